@@ -1,0 +1,79 @@
+namespace Kennelwood.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel Level, string Message);
+
+/// <summary>The game's debug log: two levels, written to the console, a log file and any attached listeners.</summary>
+public static class DebugLog
+{
+    private static readonly List<Action<LogLine>> s_listeners = new();
+    private static StreamWriter? s_file;
+    private static bool s_console = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, message);
+        string tag = level == LogLevel.Info ? "INFO " : "ERROR";
+        if (s_console)
+        {
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {message}");
+        }
+        if (s_file is not null)
+        {
+            try
+            {
+                s_file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
+                s_file.Flush();
+            }
+            catch (IOException)
+            {
+                // A full disk must not take the game down with it; the console still has the line.
+                s_file = null;
+            }
+        }
+        foreach (var listener in s_listeners)
+        {
+            listener(line);
+        }
+    }
+
+    /// <summary>Starts a fresh log session: a log file in the data folder (or none), console on or off, no listeners.</summary>
+    public static void Configure(string? logFilePath, bool console)
+    {
+        Close();
+        s_console = console;
+        if (logFilePath is null)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logFilePath))!);
+            var stream = new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            s_file = new StreamWriter(stream);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            s_file = null;
+            Error($"Could not open the log file {logFilePath}: {ex.Message}");
+        }
+    }
+
+    public static void AddListener(Action<LogLine> listener) => s_listeners.Add(listener);
+
+    public static void Close()
+    {
+        s_listeners.Clear();
+        s_file?.Dispose();
+        s_file = null;
+    }
+}
