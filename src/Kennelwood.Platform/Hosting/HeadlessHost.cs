@@ -1,7 +1,11 @@
+using System.Numerics;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Platform.Hosting;
 
@@ -20,6 +24,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         DebugLog.Configure(Path.Combine(dataFolder, "kennelwood.log"), console: echoLog);
         DebugLog.AddListener(_log.Add);
         PrefStore.Open(dataFolder);
+        Audio.Audio.Device = Sound;
         var registry = new SceneRegistry();
         registerScenes(registry);
         Engine = new Engine(this, registry, seed, rethrowComponentErrors: true);
@@ -27,6 +32,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The silent device: what the game asked to play.</summary>
+    public SilentAudioDevice Sound { get; } = new();
 
     public Engine Engine { get; }
 
@@ -99,6 +107,57 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     public int Pref(string key) => PrefStore.GetInt(key);
+
+    /// <summary>Holds a key down from the next frame on.</summary>
+    public void KeyDown(Key key) => InputState.ReportKey(key, true);
+
+    public void KeyUp(Key key) => InputState.ReportKey(key, false);
+
+    /// <summary>A key pressed and released within one frame, then that frame runs.</summary>
+    public void Tap(Key key)
+    {
+        InputState.ReportTap(key);
+        Frame();
+    }
+
+    /// <summary>Moves the mouse by a look delta (window pixels) for the next frame.</summary>
+    public void Look(Vector2 delta) => InputState.ReportLook(delta);
+
+    /// <summary>The centre of an active user-interface object, in canvas units.</summary>
+    public Vector2 CenterOf(string objectName)
+    {
+        var obj = Scene.Find(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}' in {Scene.Name}.");
+        if (!obj.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"'{objectName}' is not active, so it cannot be clicked.");
+        }
+        return UiLayout.RectOf(obj).Center;
+    }
+
+    /// <summary>A mouse click at the centre of the named element: a press frame, then a release frame.</summary>
+    public void Click(string objectName) => ClickAt(CenterOf(objectName));
+
+    public void ClickAt(Vector2 position)
+    {
+        PointerDownAt(0, position);
+        PointerUp(0);
+    }
+
+    /// <summary>Puts a pointer (0 the mouse, 1.. fingers) down on the named element and runs a frame.</summary>
+    public void PointerDown(int pointer, string objectName) => PointerDownAt(pointer, CenterOf(objectName));
+
+    public void PointerDownAt(int pointer, Vector2 position)
+    {
+        InputState.ReportPointer(pointer, position, true);
+        Frame();
+    }
+
+    /// <summary>Lifts a pointer where it is and runs a frame.</summary>
+    public void PointerUp(int pointer)
+    {
+        InputState.ReportPointer(pointer, InputState.Pointer(pointer).Position, false);
+        Frame();
+    }
 
     public bool Logged(string message) => _log.Any(l => l.Message == message);
 

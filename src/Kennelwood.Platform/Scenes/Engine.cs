@@ -1,7 +1,12 @@
 using System.Reflection;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
+using Kennelwood.Platform.Tweening;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Platform.Scenes;
 
@@ -32,8 +37,21 @@ public sealed class Engine
         _sceneSeed = seed;
         RethrowComponentErrors = rethrowComponentErrors;
         GameTime.Reset();
+        InputState.Reset();
+        AudioListener.Reset();
+        UiLayout.CanvasSize = Canvas.ReferenceSize;
         Current = this;
+        // Keys become kit buttons before the on-screen buttons report theirs.
+        FpsInput = AddSystem(new FpsInputManager());
+        Ui = AddSystem(new UiEventSystem(this));
+        Tweens = AddSystem(new Tweens());
     }
+
+    public FpsInputManager FpsInput { get; }
+
+    public UiEventSystem Ui { get; }
+
+    public Tweens Tweens { get; }
 
     /// <summary>The running engine; a new engine replaces it, as a new process would.</summary>
     public static Engine? Current { get; private set; }
@@ -147,6 +165,7 @@ public sealed class Engine
         PrefStore.CommitIfChanged();
         Host.Render(this);
         DispatchFocus();
+        InputState.BeginFrame();
     }
 
     private enum Phase

@@ -1,0 +1,52 @@
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Platform.Audio;
+
+/// <summary>A sound player on an object: a clip to play (looping or not), one-shots on top, volume, mute and an output group.</summary>
+public sealed class AudioSource : Component
+{
+    private float _volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Mute { get; set; }
+    public bool PlayOnStart { get; set; }
+    public AudioMixerGroup? OutputGroup { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool IsPlaying => Audio.Device.IsPlaying(this);
+
+    /// <summary>Plays the clip from its start.</summary>
+    public void Play()
+    {
+        Audio.Device.Stop(this);
+        if (Clip is not null)
+        {
+            Audio.Device.Play(this);
+        }
+    }
+
+    public void Stop() => Audio.Device.Stop(this);
+
+    /// <summary>Plays a clip once over whatever else this source plays.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Audio.Device.PlayOneShot(this, clip, volumeScale);
+    }
+
+    protected internal override void Start()
+    {
+        if (PlayOnStart)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDestroy() => Audio.Device.Stop(this);
+}

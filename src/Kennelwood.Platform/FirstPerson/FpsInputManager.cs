@@ -1,0 +1,88 @@
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Platform.FirstPerson;
+
+/// <summary>
+/// The kit's input manager: virtual buttons held from a press report until a release report, fed by the keys
+/// (E, Tab, F, Esc) and by on-screen buttons. Reports are queued, so a press and release sent back to back in one
+/// call still reach the kit as one press and one release.
+/// </summary>
+public sealed class FpsInputManager : IEngineSystem
+{
+    private static readonly int ButtonCount = Enum.GetValues<KitButton>().Length;
+
+    private readonly bool[] _held = new bool[ButtonCount];
+    private readonly int[] _presses = new int[ButtonCount];
+    private readonly int[] _releases = new int[ButtonCount];
+    private readonly Queue<(KitButton Button, bool Down)> _reports = new();
+
+    public FpsInputManager()
+    {
+        Instance = this;
+    }
+
+    /// <summary>The kit's single running input manager.</summary>
+    public static FpsInputManager? Instance { get; private set; }
+
+    public bool IsHeld(KitButton button) => _held[(int)button];
+
+    /// <summary>Press reports received since the engine started, for diagnostics and tests.</summary>
+    public int PressCount(KitButton button) => _presses[(int)button];
+
+    public int ReleaseCount(KitButton button) => _releases[(int)button];
+
+    public void Press(KitButton button)
+    {
+        _held[(int)button] = true;
+        _presses[(int)button]++;
+        _reports.Enqueue((button, true));
+    }
+
+    public void Release(KitButton button)
+    {
+        _held[(int)button] = false;
+        _releases[(int)button]++;
+        _reports.Enqueue((button, false));
+    }
+
+    /// <summary>Takes the oldest report not yet handled by the kit.</summary>
+    public bool TryTakeReport(out KitButton button, out bool down)
+    {
+        if (_reports.TryDequeue(out var report))
+        {
+            button = report.Button;
+            down = report.Down;
+            return true;
+        }
+        button = default;
+        down = false;
+        return false;
+    }
+
+    public void BeforeUpdate()
+    {
+        Map(Key.E, KitButton.Interact);
+        Map(Key.Tab, KitButton.Inventory);
+        Map(Key.F, KitButton.PutInInventory);
+        Map(Key.Escape, KitButton.Undock);
+    }
+
+    private void Map(Key key, KitButton button)
+    {
+        if (InputState.WasPressed(key))
+        {
+            Press(button);
+        }
+        if (InputState.WasReleased(key))
+        {
+            Release(button);
+        }
+    }
+
+    public void SceneActivated(Scene scene)
+    {
+        Array.Clear(_held);
+        _reports.Clear();
+    }
+}

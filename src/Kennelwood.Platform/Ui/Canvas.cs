@@ -1,0 +1,20 @@
+using System.Numerics;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Platform.Ui;
+
+/// <summary>The root of a user-interface tree, laid out on the 1920×1080 reference and scaled to the window.</summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
+
+    /// <summary>Canvases draw in ascending order; the highest is on top and takes the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit: the whole reference always fits.</summary>
+    public static float ScaleFor(Vector2 windowSize) =>
+        MathF.Max(0.01f, MathF.Min(windowSize.X / ReferenceSize.X, windowSize.Y / ReferenceSize.Y));
+
+    /// <summary>Canvas size in canvas units for a window: the reference, widened or heightened to the window's shape.</summary>
+    public static Vector2 SizeFor(Vector2 windowSize) => windowSize / ScaleFor(windowSize);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Platform.Ui;
+
+/// <summary>Computes where user-interface elements are and in which order they draw (and so which one is on top).</summary>
+public static class UiLayout
+{
+    private static readonly List<Canvas> s_canvases = new();
+
+    /// <summary>Canvas size in canvas units; the host sets it from the window each frame.</summary>
+    public static Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
+
+    public static ScreenRect RectOf(SceneObject obj) => Compute(obj).Rect;
+
+    private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
+    {
+        if (obj.GetComponent<Canvas>() is not null)
+        {
+            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One);
+        }
+        var (parent, scale) = obj.Parent is null
+            ? (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One)
+            : Compute(obj.Parent);
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is null)
+        {
+            return (parent, scale);
+        }
+        var aMin = parent.Min + new Vector2(parent.Width, parent.Height) * rect.AnchorMin;
+        var aMax = parent.Min + new Vector2(parent.Width, parent.Height) * rect.AnchorMax;
+        var local = new Vector2(obj.LocalScale.X, obj.LocalScale.Y);
+        var size = (aMax - aMin + rect.Size * scale) * local;
+        var pivot = aMin + (aMax - aMin) * rect.Pivot + rect.Position * scale;
+        var min = pivot - size * rect.Pivot;
+        return (new ScreenRect(min.X, min.Y, MathF.Max(0, size.X), MathF.Max(0, size.Y)), scale * local);
+    }
+
+    /// <summary>Every drawable graphic of the scene, bottom first: canvases by sort order, then hierarchy order.</summary>
+    public static void CollectDrawOrder(Scene scene, List<UiGraphic> into)
+    {
+        into.Clear();
+        s_canvases.Clear();
+        foreach (var root in scene.Roots)
+        {
+            FindCanvases(root, s_canvases);
+        }
+        // Stable insertion sort: equal sort orders keep scene order, and nothing is allocated.
+        for (int i = 1; i < s_canvases.Count; i++)
+        {
+            var c = s_canvases[i];
+            int j = i - 1;
+            while (j >= 0 && s_canvases[j].SortOrder > c.SortOrder)
+            {
+                s_canvases[j + 1] = s_canvases[j];
+                j--;
+            }
+            s_canvases[j + 1] = c;
+        }
+        foreach (var canvas in s_canvases)
+        {
+            Collect(canvas.Owner, into);
+        }
+    }
+
+    private static void FindCanvases(SceneObject obj, List<Canvas> into)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        var canvas = obj.GetComponent<Canvas>();
+        if (canvas is not null)
+        {
+            if (canvas.Enabled)
+            {
+                into.Add(canvas);
+            }
+            return;
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            FindCanvases(children[i], into);
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<UiGraphic> into)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic g && g.Enabled)
+            {
+                into.Add(g);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
+        }
+    }
+}
