@@ -19,25 +19,25 @@ public sealed class AudioSource : Component
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public bool IsPlaying => Audio.Device.IsPlaying(this);
+    public bool IsPlaying => AudioOutput.Device.IsPlaying(this);
 
     /// <summary>Plays the clip from its start.</summary>
     public void Play()
     {
-        Audio.Device.Stop(this);
+        AudioOutput.Device.Stop(this);
         if (Clip is not null)
         {
-            Audio.Device.Play(this);
+            AudioOutput.Device.Play(this);
         }
     }
 
-    public void Stop() => Audio.Device.Stop(this);
+    public void Stop() => AudioOutput.Device.Stop(this);
 
     /// <summary>Plays a clip once over whatever else this source plays.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.Device.PlayOneShot(this, clip, volumeScale);
+        AudioOutput.Device.PlayOneShot(this, clip, volumeScale);
     }
 
     protected internal override void Start()
@@ -48,5 +48,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDestroy() => Audio.Device.Stop(this);
+    protected internal override void OnDestroy() => AudioOutput.Device.Stop(this);
 }

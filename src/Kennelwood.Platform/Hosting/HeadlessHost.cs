@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         DebugLog.Configure(Path.Combine(dataFolder, "kennelwood.log"), console: echoLog);
         DebugLog.AddListener(_log.Add);
         PrefStore.Open(dataFolder);
-        Audio.Audio.Device = Sound;
+        AudioOutput.Device = Sound;
         var registry = new SceneRegistry();
         registerScenes(registry);
         Engine = new Engine(this, registry, seed, rethrowComponentErrors: true);
