@@ -1,0 +1,26 @@
+using Kennelwood.Platform.Rendering;
+
+namespace Kennelwood.Game.Art;
+
+/// <summary>The game's colours, in one place so that every screen feels like the same game.</summary>
+public static class Palette
+{
+    public static readonly Color Ink = Color.FromHex("#2b2d42");
+    public static readonly Color Paper = Color.FromHex("#fdf6ec");
+    public static readonly Color PanelDark = Color.FromHex("#2b2d42e6");
+    public static readonly Color Overlay = Color.FromHex("#1b1c2acc");
+    public static readonly Color Button = Color.FromHex("#f4a259");
+    public static readonly Color ButtonText = Color.FromHex("#2b2d42");
+    public static readonly Color Accent = Color.FromHex("#5b8e7d");
+    public static readonly Color Good = Color.FromHex("#6abf69");
+    public static readonly Color Medium = Color.FromHex("#f2c14e");
+    public static readonly Color Bad = Color.FromHex("#e15554");
+    public static readonly Color Sky = Color.FromHex("#8ecae6");
+    public static readonly Color Grass = Color.FromHex("#7cb46b");
+    public static readonly Color Road = Color.FromHex("#6c6f7d");
+    public static readonly Color Wall = Color.FromHex("#efe3d0");
+    public static readonly Color Roof = Color.FromHex("#bc4b51");
+    public static readonly Color Wood = Color.FromHex("#a0703f");
+    public static readonly Color Metal = Color.FromHex("#9aa5b1");
+    public static readonly Color Highlight = Color.FromHex("#ffd166");
+}

@@ -1,0 +1,15 @@
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes;
+
+/// <summary>The scenes of the game, by the names the game loads them with.</summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
+    public const string Gameplay = "GameplayScene";
+
+    public static void Register(SceneRegistry registry)
+    {
+    }
+}
