@@ -1,3 +1,6 @@
+using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Game.Scenes.Splash;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes;
@@ -11,5 +14,8 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
+        registry.Register(Splash, SplashSceneBuilder.Build);
+        registry.Register(MainMenu, MainMenuSceneBuilder.Build);
+        registry.Register(Gameplay, GameplaySceneBuilder.Build);
     }
 }
