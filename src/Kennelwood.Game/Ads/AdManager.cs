@@ -26,7 +26,7 @@ public abstract class AdManager : Component
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs once, on the main thread, when the reward is earned.</summary>
     public abstract void ShowRewardedAd(Action? onReward, Action? onFailed);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {
