@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
         AudioOutput.Device.PlayOneShot(this, clip, volumeScale);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart)
         {
@@ -48,5 +48,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDestroy() => AudioOutput.Device.Stop(this);
+    protected override void OnDestroy() => AudioOutput.Device.Stop(this);
 }

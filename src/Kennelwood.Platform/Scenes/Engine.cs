@@ -190,13 +190,13 @@ public sealed class Engine
                 switch (phase)
                 {
                     case Phase.Fixed:
-                        c.FixedUpdate();
+                        c.RunFixedUpdate();
                         break;
                     case Phase.Update:
-                        c.Update();
+                        c.RunUpdate();
                         break;
                     default:
-                        c.LateUpdate();
+                        c.RunLateUpdate();
                         break;
                 }
             }
@@ -349,7 +349,7 @@ public sealed class Engine
                     if (!c.Started && c.IsActiveAndEnabled)
                     {
                         c.Started = true;
-                        Call(c, static x => x.Start(), "Start");
+                        Call(c, static x => x.RunStart(), "Start");
                     }
                 }
             }
@@ -360,10 +360,10 @@ public sealed class Engine
     {
         c.Awoken = true;
         Register(c);
-        Call(c, static x => x.Awake(), "Awake");
+        Call(c, static x => x.RunAwake(), "Awake");
         if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy)
         {
-            Call(c, static x => x.OnEnable(), "OnEnable");
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
             QueueStart(c);
         }
     }
@@ -382,7 +382,7 @@ public sealed class Engine
         var type = c.GetType();
         if (!s_overrides.TryGetValue(type, out var o))
         {
-            o = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)), Overrides(type, nameof(Component.LateUpdate)));
+            o = (Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"));
             s_overrides[type] = o;
         }
         _live.Add(c);
@@ -441,7 +441,7 @@ public sealed class Engine
             }
             else if (c.Enabled)
             {
-                Call(c, static x => x.OnEnable(), "OnEnable");
+                Call(c, static x => x.RunOnEnable(), "OnEnable");
                 QueueStart(c);
             }
         }
@@ -463,7 +463,7 @@ public sealed class Engine
         {
             if (c.Awoken && c.Enabled && !c.IsDestroyed)
             {
-                Call(c, static x => x.OnDisable(), "OnDisable");
+                Call(c, static x => x.RunOnDisable(), "OnDisable");
             }
         }
         foreach (var child in obj.Children.ToArray())
@@ -480,12 +480,12 @@ public sealed class Engine
         }
         if (c.Enabled)
         {
-            Call(c, static x => x.OnEnable(), "OnEnable");
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
             QueueStart(c);
         }
         else
         {
-            Call(c, static x => x.OnDisable(), "OnDisable");
+            Call(c, static x => x.RunOnDisable(), "OnDisable");
         }
     }
 
@@ -537,7 +537,7 @@ public sealed class Engine
         {
             if (c.Awoken && c.Enabled && !c.IsDestroyed)
             {
-                Call(c, static x => x.OnDisable(), "OnDisable");
+                Call(c, static x => x.RunOnDisable(), "OnDisable");
             }
         }
         foreach (var child in obj.Children.ToArray())
@@ -558,7 +558,7 @@ public sealed class Engine
             Tasks.StopAllOf(c);
             if (c.Awoken)
             {
-                Call(c, static x => x.OnDestroy(), "OnDestroy");
+                Call(c, static x => x.RunOnDestroy(), "OnDestroy");
             }
             Tasks.StopAllOf(c);
             c.IsDestroyed = true;
@@ -592,7 +592,7 @@ public sealed class Engine
         {
             if (!c.IsDestroyed && c.Owner.ActiveInHierarchy)
             {
-                Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+                Call(c, x => x.RunOnApplicationPause(paused), "OnApplicationPause");
             }
         }
     }

@@ -55,7 +55,7 @@ public sealed class TimelinePlayer : Component
         IsPaused = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnStart)
         {
@@ -63,7 +63,7 @@ public sealed class TimelinePlayer : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsPlaying || IsPaused)
         {

@@ -75,7 +75,7 @@ public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerExit(PointerEvent e) => _hovered = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pressCount = 0;
         _hovered = false;

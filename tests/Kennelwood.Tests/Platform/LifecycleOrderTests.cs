@@ -20,24 +20,24 @@ public sealed class LifecycleOrderTests : IDisposable
 
         private void Log(string what) => Record.Add($"{Tag}.{what}");
 
-        protected internal override void Awake() => Log("Awake");
-        protected internal override void OnEnable() => Log("OnEnable");
-        protected internal override void Start()
+        protected override void Awake() => Log("Awake");
+        protected override void OnEnable() => Log("OnEnable");
+        protected override void Start()
         {
             Log("Start");
             StartTask(Routine());
             Invoke(nameof(Delayed), 0.03f);
         }
-        protected internal override void FixedUpdate() => Log("FixedUpdate");
-        protected internal override void Update()
+        protected override void FixedUpdate() => Log("FixedUpdate");
+        protected override void Update()
         {
             Log("Update");
             OnUpdate?.Invoke(this);
         }
-        protected internal override void LateUpdate() => Log("LateUpdate");
-        protected internal override void OnDisable() => Log("OnDisable");
-        protected internal override void OnDestroy() => Log("OnDestroy");
-        protected internal override void OnApplicationPause(bool paused) => Log($"Pause({paused})");
+        protected override void LateUpdate() => Log("LateUpdate");
+        protected override void OnDisable() => Log("OnDisable");
+        protected override void OnDestroy() => Log("OnDestroy");
+        protected override void OnApplicationPause(bool paused) => Log($"Pause({paused})");
 
         private void Delayed() => Log("Delayed");
 
@@ -211,7 +211,7 @@ public sealed class LifecycleOrderTests : IDisposable
         public List<int> Steps = null!;
         public bool AutoStart = true;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             if (AutoStart)
             {

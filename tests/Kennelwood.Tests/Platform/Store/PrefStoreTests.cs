@@ -1,0 +1,102 @@
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Platform.Store;
+
+public sealed class PrefStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private sealed class Writer : Component
+    {
+        public int Frame;
+
+        protected override void Update()
+        {
+            Frame++;
+            PrefStore.SetInt("Frame", Frame);
+        }
+    }
+
+    private HeadlessHost NewHost() => new HeadlessHost(_folder.Path, r => r.Register("S", scene => scene.CreateObject("W").AddComponent<Writer>()));
+
+    [Fact]
+    public void A_value_written_by_one_host_is_read_by_a_fresh_host_on_the_same_folder()
+    {
+        using (var first = NewHost())
+        {
+            PrefStore.SetInt("Levels", 7);
+            PrefStore.SetInt("Unlock", -3);
+        }
+        using var second = NewHost();
+        Assert.Equal(7, second.Pref("Levels"));
+        Assert.Equal(-3, second.Pref("Unlock"));
+        Assert.Equal(0, second.Pref("NeverWritten"));
+    }
+
+    [Fact]
+    public void A_host_dropped_without_quitting_keeps_every_finished_frame()
+    {
+        var host = NewHost().Load("S");
+        host.Frames(4);
+        // Written after the last finished frame: a crash loses it.
+        PrefStore.SetInt("Unfinished", 1);
+        host.Crash();
+
+        using var fresh = NewHost();
+        Assert.Equal(5, fresh.Pref("Frame"));
+        Assert.Equal(0, fresh.Pref("Unfinished"));
+    }
+
+    [Fact]
+    public void A_corrupt_store_is_kept_aside_reported_and_replaced_by_defaults()
+    {
+        string path = Path.Combine(_folder.Path, PrefStore.FileName);
+        byte[] garbage = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 % 251)).ToArray();
+        File.WriteAllBytes(path, garbage);
+
+        using var host = NewHost();
+
+        Assert.Equal(0, host.Pref("Levels"));
+        var asides = Directory.GetFiles(_folder.Path, PrefStore.FileName + ".unreadable-*");
+        var aside = Assert.Single(asides);
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        var error = Assert.Single(host.Log, l => l.Level == LogLevel.Error);
+        Assert.Contains(path, error.Message);
+        Assert.Contains(aside, error.Message);
+
+        PrefStore.SetInt("Levels", 2);
+        PrefStore.CommitIfChanged();
+        Assert.Equal(2, host.Pref("Levels"));
+    }
+
+    [Fact]
+    public void Two_copies_on_one_folder_both_keep_their_writes()
+    {
+        using var host = NewHost();
+        PrefStore.SetInt("Mine", 1);
+        PrefStore.CommitIfChanged();
+
+        // A second copy of the game, writing through its own connection to the same file.
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder.Path, PrefStore.FileName)};Pooling=False"))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "PRAGMA busy_timeout=5000; INSERT INTO prefs(key, value) VALUES ('Theirs', 2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
+            cmd.ExecuteNonQuery();
+        }
+        PrefStore.SetInt("Mine", 3);
+        PrefStore.CommitIfChanged();
+        host.Dispose();
+
+        using var fresh = NewHost();
+        Assert.Equal(3, fresh.Pref("Mine"));
+        Assert.Equal(2, fresh.Pref("Theirs"));
+        Assert.Empty(fresh.Errors);
+    }
+}
