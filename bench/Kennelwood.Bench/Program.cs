@@ -1,0 +1,4 @@
+using BenchmarkDotNet.Running;
+
+// BenchmarkDotNet suites: dotnet run -c Release --project bench/Kennelwood.Bench -- --filter '*'
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
