@@ -25,6 +25,11 @@ public sealed class ShelterFixture
 {
     public static readonly string[] Hints = ["tip 0", "tip 1", "tip 2", "tip 3", "tip 4", "tip 5", "tip 6", "tip 7", "tip 8", "tip 9"];
 
+    public const string CoinKey = "TestCoins";
+    public const string DiamondKey = "TestDiamonds";
+    public const string InterestKey = "TestInterest";
+    public const string LoanKey = "TestLoan";
+
     public List<string> AdCalls { get; } = new();
     public AudioClip Click { get; } = new("click", new float[16]);
     public AudioClip Music { get; } = new("music", new float[16]);
@@ -86,6 +91,10 @@ public sealed class ShelterFixture
         m.btnClicked = Click;
         m.completionMusic = Music;
         m.fireWork = Firework;
+        m.coinString = CoinKey;
+        m.diamondString = DiamondKey;
+        m.interestString = InterestKey;
+        m.loanString = LoanKey;
         if (VersionSource is not null)
         {
             m.versionSource = VersionSource;
