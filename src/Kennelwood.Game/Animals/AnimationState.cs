@@ -12,11 +12,12 @@ public sealed class AnimationState : Component
 
     public SceneObject? Dog;
 
-    /// <summary>Set by the first Complete of the run and read by the next-level button; never saved.</summary>
-    public static bool CompleteFive { get; private set; }
+    // The run of the application in which the flag was raised. A new engine stands for a new run, as a new
+    // process would, so the flag reads false again there without anyone having to reset it.
+    private static Engine? s_raisedIn;
 
-    /// <summary>A new engine stands for a new run of the application, so it starts with the flag down again.</summary>
-    internal static void ResetForNewProcess() => CompleteFive = false;
+    /// <summary>Raised by the first Complete of the run and read by the next-level button; kept across scene loads, never saved.</summary>
+    public static bool CompleteFive => s_raisedIn is not null && s_raisedIn == Engine.Current;
 
     public void PickUp() => SetPickedUp(true);
 
@@ -25,7 +26,7 @@ public sealed class AnimationState : Component
     public void Complete()
     {
         StartTask(Wait());
-        CompleteFive = true;
+        s_raisedIn = Engine.Current;
     }
 
     private void SetPickedUp(bool value) => Dog?.GetComponentInChildren<AnimFlags>()?.SetBool(PickedUpFlag, value);
