@@ -12,12 +12,11 @@ public sealed class AnimationState : Component
 
     public SceneObject? Dog;
 
-    // The run of the application in which the flag was raised. A new engine stands for a new run, as a new
-    // process would, so the flag reads false again there without anyone having to reset it.
-    private static Engine? s_raisedIn;
-
     /// <summary>Raised by the first Complete of the run and read by the next-level button; kept across scene loads, never saved.</summary>
-    public static bool CompleteFive => s_raisedIn is not null && s_raisedIn == Engine.Current;
+    public static bool CompleteFive { get; private set; }
+
+    /// <summary>A new engine stands for a new run of the application, which starts with the flag down.</summary>
+    internal static void ResetForNewProcess() => CompleteFive = false;
 
     public void PickUp() => SetPickedUp(true);
 
@@ -26,7 +25,7 @@ public sealed class AnimationState : Component
     public void Complete()
     {
         StartTask(Wait());
-        s_raisedIn = Engine.Current;
+        CompleteFive = true;
     }
 
     private void SetPickedUp(bool value) => Dog?.GetComponentInChildren<AnimFlags>()?.SetBool(PickedUpFlag, value);
@@ -34,6 +33,6 @@ public sealed class AnimationState : Component
     private IEnumerator<Wait> Wait()
     {
         yield return Platform.Time.Wait.Seconds(3f);
-        // PENDING-CORE: GameManager.instance?.Complete();
+        GameManager.instance?.Complete();
     }
 }

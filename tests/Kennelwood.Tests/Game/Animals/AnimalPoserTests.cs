@@ -18,11 +18,8 @@ public sealed class AnimalPoserTests : IDisposable
 
     public AnimalPoserTests()
     {
-        _host = new HeadlessHost(_folder.Path, r =>
-        {
-            r.Register("Pose", scene => Build(scene, DogModel.Build));
-            r.Register("CatPose", scene => Build(scene, CatModel.Build));
-        });
+        _host = GameHosts.Create(_folder, scene => Build(scene, DogModel.Build),
+            more: r => r.Register("CatPose", scene => Build(scene, CatModel.Build)));
     }
 
     public void Dispose()
@@ -48,7 +45,7 @@ public sealed class AnimalPoserTests : IDisposable
     private static Vector3 Nose(SceneObject neck) => Vector3.Transform(-Vector3.UnitZ, neck.LocalRotation);
 
     [Theory]
-    [InlineData("Pose")]
+    [InlineData(GameHosts.Fixture)]
     [InlineData("CatPose")]
     public void Sitting_lowers_the_body_gradually_folds_the_hind_legs_and_standing_undoes_it(string scene)
     {
@@ -78,7 +75,7 @@ public sealed class AnimalPoserTests : IDisposable
     [InlineData("CanMove")]
     public void Legs_swing_in_diagonal_pairs_only_while_walking(string flag)
     {
-        _host.Load("Pose");
+        _host.Load(GameHosts.Fixture);
         _host.Seconds(1);
         Assert.Equal(0f, Foot(_rig.FrontLeftLeg).Z, 5);
 
@@ -106,7 +103,7 @@ public sealed class AnimalPoserTests : IDisposable
     [Fact]
     public void Eating_dips_the_head_and_being_carried_tilts_the_body()
     {
-        _host.Load("Pose");
+        _host.Load(GameHosts.Fixture);
         _host.Seconds(1);
         float restNoseY = Nose(_rig.Neck).Y;
         var restTorso = _rig.Torso.LocalRotation;
@@ -125,7 +122,7 @@ public sealed class AnimalPoserTests : IDisposable
     [Fact]
     public void Poses_stand_still_while_game_time_is_stopped()
     {
-        _host.Load("Pose");
+        _host.Load(GameHosts.Fixture);
         _flags.SetBool("CanWalk", true);
         _host.Seconds(0.5);
         var leg = _rig.FrontLeftLeg.LocalRotation;

@@ -14,7 +14,7 @@ public sealed class AnimalStatsHandlerTests
         PrefStore.SetInt("Kennel1HasAnimal", 1);
         GameTime.FixedDeltaTime = fixedStep;
         f.Host.FrameSeconds = fixedStep;
-        f.Host.Load("Cage");
+        f.Load();
         return f;
     }
 
@@ -132,7 +132,7 @@ public sealed class AnimalStatsHandlerTests
             s.cleanReduceBy = 4;
             s.healthReduceBy = 5;
         });
-        f.Host.Load("Cage");
+        f.Load();
         Assert.False(f.Stats.statsCanvas!.ActiveSelf);
         // The same seed gives the same draws: mood [80,100), hunger [60,80), thirst [50,80), clean [80,100), health [70,100).
         var expected = new RandomSource(f.Host.Scene.Random.Seed);
@@ -159,7 +159,7 @@ public sealed class AnimalStatsHandlerTests
     public void Every_drawn_value_stays_inside_its_range()
     {
         using var f = new NeedsFixture();
-        f.Host.Load("Cage");
+        f.Load();
         for (int i = 0; i < 300; i++)
         {
             f.Stats.NewAnimalAdded();
@@ -186,7 +186,7 @@ public sealed class AnimalStatsHandlerTests
     public void A_bar_is_coloured_by_its_band_and_filled_by_its_value(int value, string band)
     {
         using var f = new NeedsFixture(s => s.healthReduceBy = 1);
-        f.Host.Load("Cage");
+        f.Load();
         f.Stats.healthValue = value + 1;
 
         f.Stats.UpdateHealth();
@@ -201,7 +201,7 @@ public sealed class AnimalStatsHandlerTests
     public void An_update_by_zero_keeps_the_value_but_still_saves_and_redraws_it()
     {
         using var f = new NeedsFixture();
-        f.Host.Load("Cage");
+        f.Load();
         f.Stats.healthValue = 55;
 
         f.Stats.UpdateHealth();
@@ -216,7 +216,7 @@ public sealed class AnimalStatsHandlerTests
     public void A_meal_sets_the_need_saves_it_and_paints_the_bar_good_whatever_the_value()
     {
         using var f = new NeedsFixture();
-        f.Host.Load("Cage");
+        f.Load();
 
         f.Stats.SetHungerValue(100);
         f.Stats.SetThirstValue(20);
@@ -239,7 +239,7 @@ public sealed class AnimalStatsHandlerTests
         PrefStore.SetInt("Kennel1HasAnimal", hasAnimal);
         PrefStore.SetInt("Kennel1_HungerValue", 70);
 
-        f.Host.Load("Cage");
+        f.Load();
 
         Assert.Equal(shown, f.Stats.statsCanvas!.ActiveSelf);
         // Nothing but the panel is restored at start-up.
@@ -250,7 +250,7 @@ public sealed class AnimalStatsHandlerTests
     public void Removing_the_animal_hides_the_panel_and_stops_the_clock_but_keeps_values_and_counts()
     {
         using var f = new NeedsFixture();
-        f.Host.Load("Cage");
+        f.Load();
         f.Stats.NewAnimalAdded();
         f.Host.Frames(120);
         int hunger = f.Stats.hungerValue;
@@ -276,7 +276,7 @@ public sealed class AnimalStatsHandlerTests
     {
         AnimalStatsHandler? twin = null;
         using var f = new NeedsFixture(extra: scene => twin = scene.CreateObject("Kennel1").AddComponent<AnimalStatsHandler>());
-        f.Host.Load("Cage");
+        f.Load();
 
         f.Stats.NewAnimalAdded();
         f.Host.Frames(60);

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Animals;
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Tests.Support;
@@ -11,18 +12,30 @@ public sealed class AnimationStateTests : IDisposable
     private AnimationState _state = null!;
     private AnimFlags _flags = null!;
 
+    private GameManager Penal { get; set; } = null!;
+
+    private bool TakeCompletion()
+    {
+        bool shown = Penal.CompletePenal!.ActiveSelf;
+        Penal.CompletePenal.SetActive(false);
+        return shown;
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(_folder.Path, r => r.Register("Carry", scene =>
+        var host = GameHosts.Create(_folder, scene =>
         {
+            Penal = scene.CreateObject("GameManager").AddComponent<GameManager>();
+            Penal.CompletePenal = scene.CreateObject("CompletePenal");
+            Penal.CompletePenal.SetActive(false);
             var dog = scene.CreateObject("Dog");
             _flags = dog.AddChild("Model").AddComponent<AnimFlags>();
             _state = scene.CreateObject("Hands").AddComponent<AnimationState>();
             _state.Dog = dog;
-        }));
-        host.Load("Carry");
+        });
+        host.Load(GameHosts.Fixture);
         return host;
     }
 
@@ -49,11 +62,31 @@ public sealed class AnimationStateTests : IDisposable
             Assert.False(AnimationState.CompleteFive);
             _state.Complete();
             Assert.True(AnimationState.CompleteFive);
-            host.Load("Carry");
+            host.Load(GameHosts.Fixture);
             Assert.True(AnimationState.CompleteFive);
         }
 
         using var next = NewHost();
         Assert.False(AnimationState.CompleteFive);
+    }
+
+    [Fact]
+    public void Each_completion_ends_the_level_three_seconds_after_its_own_call()
+    {
+        using var host = NewHost();
+
+        _state.Complete();
+        host.Seconds(1);
+        _state.Complete();
+        host.Seconds(1.9);
+        Assert.False(TakeCompletion());
+        host.Seconds(0.2);
+        Assert.True(TakeCompletion());
+        host.Seconds(0.8);
+        Assert.False(TakeCompletion());
+        host.Seconds(0.2);
+        Assert.True(TakeCompletion());
+        host.Seconds(5);
+        Assert.False(TakeCompletion());
     }
 }

@@ -17,7 +17,7 @@ public sealed class CageHandlerTests : IDisposable
 
     public CageHandlerTests()
     {
-        _host = new HeadlessHost(_folder.Path, r => r.Register("Cages", scene =>
+        _host = GameHosts.Create(_folder, scene =>
         {
             _dogs = scene.CreateObject("DogCages").AddComponent<DogCageHandler>();
             _cats = scene.CreateObject("CatCages").AddComponent<CatCageHandler>();
@@ -30,7 +30,7 @@ public sealed class CageHandlerTests : IDisposable
             }
             (_dogs.PutDogPos_Cage0, _dogs.PutDogPos_Cage1, _dogs.PutDogPos_Cage2) = (_dogPositions[0], _dogPositions[1], _dogPositions[2]);
             (_cats.PutCatPos_Cage0, _cats.PutCatPos_Cage1, _cats.PutCatPos_Cage2) = (_catPositions[0], _catPositions[1], _catPositions[2]);
-        }));
+        });
     }
 
     public void Dispose()
@@ -64,7 +64,7 @@ public sealed class CageHandlerTests : IDisposable
     [InlineData("Cat")]
     public void Claims_take_the_slots_in_order_and_a_fourth_claim_does_nothing(string animal)
     {
-        _host.Load("Cages");
+        _host.Load(GameHosts.Fixture);
 
         Claim(animal);
         Assert.Equal(new[] { true, false, false }, Shown(animal));
@@ -93,7 +93,7 @@ public sealed class CageHandlerTests : IDisposable
         {
             PrefStore.SetInt(Key(animal, i), keys[i]);
         }
-        _host.Load("Cages");
+        _host.Load(GameHosts.Fixture);
 
         Claim(animal);
 
@@ -110,7 +110,7 @@ public sealed class CageHandlerTests : IDisposable
     [Fact]
     public void Hiding_all_positions_leaves_the_slot_keys_as_they_are()
     {
-        _host.Load("Cages");
+        _host.Load(GameHosts.Fixture);
         _dogs.EnableFreeDogPosition();
         _dogs.EnableFreeDogPosition();
         _cats.EnableFreeDogPosition();

@@ -19,12 +19,12 @@ public sealed class NeedsPanelBuilderTests : IDisposable
 
     public NeedsPanelBuilderTests()
     {
-        _host = new HeadlessHost(_folder.Path, r => r.Register("Cage", scene =>
+        _host = GameHosts.Create(_folder, scene =>
         {
             _cage = scene.CreateObject("DogCage0");
             _stats = _cage.AddComponent<AnimalStatsHandler>();
             _panel = NeedsPanelBuilder.Build(_stats, _cage, "Buddy", new Vector3(0f, 2f, 0f));
-        }));
+        });
     }
 
     public void Dispose()
@@ -36,7 +36,7 @@ public sealed class NeedsPanelBuilderTests : IDisposable
     [Fact]
     public void The_panel_is_wired_into_the_needs_and_shows_them_once_an_animal_arrives()
     {
-        _host.Load("Cage");
+        _host.Load(GameHosts.Fixture);
         Assert.Same(_panel, _stats.statsCanvas);
         Assert.False(_panel.ActiveSelf);
         Assert.Same(_cage, _panel.GetComponent<WorldPanel>()!.Target);
