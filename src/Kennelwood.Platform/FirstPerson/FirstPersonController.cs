@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Physics;
-using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Ui;
@@ -40,6 +39,15 @@ public sealed class FirstPersonController : Component
 
     /// <summary>Shows what E will do; empty when nothing is in reach.</summary>
     public Label? PromptLabel { get; set; }
+
+    /// <summary>The on-screen interaction button: shown only while something is in reach.</summary>
+    public SceneObject? InteractButton { get; set; }
+
+    /// <summary>Shows what the player has stowed; empty when nothing is.</summary>
+    public Label? InventoryLabel { get; set; }
+
+    /// <summary>The frame in which the player last left a station, so the same key press is not read twice.</summary>
+    public int LastUndockFrame { get; private set; } = -1;
 
     /// <summary>Full-screen interfaces: while one is up the player stands still and the cursor is free.</summary>
     public List<SceneObject> ModalScreens { get; } = new();
@@ -117,6 +125,8 @@ public sealed class FirstPersonController : Component
 
     protected override void Update()
     {
+        // Something else may have turned the player (a level start); the view follows.
+        SyncYaw();
         HandleReports();
         bool blocked = IsBlocked;
         InputState.CursorCaptured = !blocked && !InputState.IsHeld(Key.LeftAlt);
@@ -167,10 +177,21 @@ public sealed class FirstPersonController : Component
                     if (IsDocked)
                     {
                         IsDocked = false;
+                        LastUndockFrame = GameTime.FrameCount;
                         Carryable.Raise(OnUndocked);
                     }
                     break;
             }
+        }
+    }
+
+    private void SyncYaw()
+    {
+        var f = Owner.Forward;
+        float yaw = MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
+        if (MathF.Abs(Math.Abs(yaw - _yaw) % 360f) > 0.01f && MathF.Abs(MathF.Abs((yaw - _yaw) % 360f) - 360f) > 0.01f)
+        {
+            _yaw = yaw;
         }
     }
 
@@ -246,6 +267,7 @@ public sealed class FirstPersonController : Component
         {
             PromptLabel.Text = Prompt;
         }
+        InteractButton?.SetActive(Target is not null);
     }
 
     /// <summary>The usable thing under the reticle within reach: walls and other solid things in between block it.</summary>
@@ -340,6 +362,7 @@ public sealed class FirstPersonController : Component
         item.IsStowed = true;
         _stowed.Add(item);
         item.Owner.SetActive(false);
+        ShowInventory();
     }
 
     private void TakeOutStowed()
@@ -353,6 +376,26 @@ public sealed class FirstPersonController : Component
         item.IsStowed = false;
         item.Owner.SetActive(true);
         PickUp(item);
+        ShowInventory();
+    }
+
+    private void ShowInventory()
+    {
+        if (InventoryLabel is null)
+        {
+            return;
+        }
+        if (_stowed.Count == 0)
+        {
+            InventoryLabel.Text = "";
+            return;
+        }
+        var names = new string[_stowed.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = _stowed[i].DisplayName;
+        }
+        InventoryLabel.Text = "Bag: " + string.Join(", ", names) + "   (Tab takes out)";
     }
 
     private static void SetSolid(SceneObject obj, bool solid)
