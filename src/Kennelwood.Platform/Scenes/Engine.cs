@@ -134,16 +134,10 @@ public sealed class Engine
         while (GameTime.TryTakeFixedStep())
         {
             RunPhase(_fixedUpdaters, Phase.Fixed);
-            foreach (var system in _systems)
-            {
-                Guard(system.FixedStep);
-            }
+            RunSystems(SystemPoint.FixedStep);
         }
 
-        foreach (var system in _systems)
-        {
-            Guard(system.BeforeUpdate);
-        }
+        RunSystems(SystemPoint.BeforeUpdate);
         RunPhase(_updaters, Phase.Update);
 
         try
@@ -156,10 +150,7 @@ public sealed class Engine
         }
 
         RunPhase(_lateUpdaters, Phase.Late);
-        foreach (var system in _systems)
-        {
-            Guard(system.AfterLateUpdate);
-        }
+        RunSystems(SystemPoint.AfterLateUpdate);
 
         Sweep();
         PrefStore.CommitIfChanged();
@@ -207,15 +198,38 @@ public sealed class Engine
         }
     }
 
-    private void Guard(Action action)
+    private enum SystemPoint
     {
-        try
+        FixedStep,
+        BeforeUpdate,
+        AfterLateUpdate,
+    }
+
+    // Called directly rather than through delegates: a method-group delegate would allocate every frame.
+    private void RunSystems(SystemPoint point)
+    {
+        for (int i = 0; i < _systems.Count; i++)
         {
-            action();
-        }
-        catch (Exception ex) when (!RethrowComponentErrors)
-        {
-            DebugLog.Error($"An engine system failed: {ex}");
+            var system = _systems[i];
+            try
+            {
+                switch (point)
+                {
+                    case SystemPoint.FixedStep:
+                        system.FixedStep();
+                        break;
+                    case SystemPoint.BeforeUpdate:
+                        system.BeforeUpdate();
+                        break;
+                    default:
+                        system.AfterLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception ex) when (!RethrowComponentErrors)
+            {
+                DebugLog.Error($"{system.GetType().Name} failed: {ex}");
+            }
         }
     }
 
@@ -311,7 +325,14 @@ public sealed class Engine
         }
         foreach (var system in _systems)
         {
-            Guard(() => system.SceneActivated(scene));
+            try
+            {
+                system.SceneActivated(scene);
+            }
+            catch (Exception ex) when (!RethrowComponentErrors)
+            {
+                DebugLog.Error($"{system.GetType().Name} failed on the new scene: {ex}");
+            }
         }
     }
 
@@ -587,7 +608,12 @@ public sealed class Engine
             return;
         }
         _focusDispatched = _focused;
-        bool paused = !_focused;
+        SendPause(!_focused);
+    }
+
+    // Kept apart from DispatchFocus: the closure below would otherwise be allocated on every frame.
+    private void SendPause(bool paused)
+    {
         foreach (var c in _live.ToArray())
         {
             if (!c.IsDestroyed && c.Owner.ActiveInHierarchy)
