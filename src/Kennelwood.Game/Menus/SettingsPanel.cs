@@ -61,14 +61,14 @@ public sealed class SettingsPanel : Component
 
     public void InvertLook_Btn()
     {
-        GameManager.instance?.MenuClick();
+        GameManager.instance?.PlayClick();
         PlayerSettings.InvertLook = !PlayerSettings.InvertLook;
         Saved();
     }
 
     public void Fullscreen_Btn()
     {
-        GameManager.instance?.MenuClick();
+        GameManager.instance?.PlayClick();
         PlayerSettings.Fullscreen = !PlayerSettings.Fullscreen;
         Saved();
     }

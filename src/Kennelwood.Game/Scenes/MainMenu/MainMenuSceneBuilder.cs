@@ -284,7 +284,7 @@ public static class MainMenuSceneBuilder
 
     private static void ShowPage(SceneObject[] pages, Button[] tabs, int chosen, GameManager gm)
     {
-        gm.MenuClick();
+        gm.PlayClick();
         for (int i = 0; i < pages.Length; i++)
         {
             pages[i].SetActive(i == chosen);

@@ -36,7 +36,7 @@ public sealed class LoadingManagerTests : MenuTestBase
                     Kennelwood.Game.Art.Palette.Good, Kennelwood.Game.Art.Palette.Paper);
                 if (withAds)
                 {
-                    scene.CreateObject("Ads").AddComponent<RecordingAdManager>();
+                    scene.CreateObject("Ads").AddComponent<ScriptedAdManager>();
                 }
             });
             r.Register("Target", Counting(() => _targetBuilds++));
@@ -100,7 +100,7 @@ public sealed class LoadingManagerTests : MenuTestBase
     public void The_banner_gives_way_to_the_custom_banner_after_one_second_and_that_goes_when_the_scene_is_let_in()
     {
         using var host = Start(withAds: true);
-        var ads = host.Scene.FindComponent<RecordingAdManager>()!;
+        var ads = host.Scene.FindComponent<ScriptedAdManager>()!;
         Manager.LoadScene("Target");
 
         host.Seconds(0.9);
@@ -119,7 +119,7 @@ public sealed class LoadingManagerTests : MenuTestBase
     public void A_scene_the_game_does_not_have_gives_one_error_line_and_the_current_scene_back()
     {
         using var host = Start(withAds: true);
-        var ads = host.Scene.FindComponent<RecordingAdManager>()!;
+        var ads = host.Scene.FindComponent<ScriptedAdManager>()!;
         Manager.LoadScene("Nowhere");
         host.Seconds(1.1);
 

@@ -24,7 +24,7 @@ public sealed class MainMenuTests : MenuTestBase
                 MainMenuSceneBuilder.Build(scene);
                 if (withAds)
                 {
-                    scene.CreateObject("Ads").AddComponent<RecordingAdManager>();
+                    scene.CreateObject("Ads").AddComponent<ScriptedAdManager>();
                 }
             });
             r.Register(GameScenes.Gameplay, Counting(() => _gameplayBuilds++));
@@ -51,7 +51,7 @@ public sealed class MainMenuTests : MenuTestBase
         return host.Sound.OneShots.Count(s => s.Source == source && s.Clip.Name == "Click" && s.VolumeScale == 1f);
     }
 
-    private static RecordingAdManager Ads(HeadlessHost host) => host.Scene.FindComponent<RecordingAdManager>()!;
+    private static ScriptedAdManager Ads(HeadlessHost host) => host.Scene.FindComponent<ScriptedAdManager>()!;
 
     [Theory]
     [InlineData(0, true)]
@@ -245,7 +245,7 @@ public sealed class MainMenuTests : MenuTestBase
         host.Click("PetDogSelect");
         host.Click("DogVideo2");
         var ads = Ads(host);
-        Assert.Equal(new[] { "ShowRewardedAd" }, ads.Names);
+        Assert.Equal(new[] { "BannerShow", "ShowRewardedAd" }, ads.Names);
         Assert.Equal(3, host.Pref("Levels"));
 
         if (rewardEarned)

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
@@ -10,7 +11,7 @@ public abstract class MenuTestBase : IDisposable
 {
     protected MenuTestBase()
     {
-        RecordingAdManager.Forget();
+        GameStatics.Reset();
     }
 
     protected TempFolder Folder { get; } = new();
@@ -26,7 +27,7 @@ public abstract class MenuTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        RecordingAdManager.Forget();
+        GameStatics.Reset();
         Folder.Dispose();
         GC.SuppressFinalize(this);
     }

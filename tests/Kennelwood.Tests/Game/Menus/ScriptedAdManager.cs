@@ -4,7 +4,7 @@ using Kennelwood.Platform.Time;
 namespace Kennelwood.Tests.Game.Menus;
 
 /// <summary>An ad manager that records what the game asks of it and lets a test decide whether a rewarded video pays out.</summary>
-internal sealed class RecordingAdManager : AdManager
+internal sealed class ScriptedAdManager : AdManager
 {
     public List<(string Call, double Time)> Calls { get; } = new();
 
@@ -18,9 +18,6 @@ internal sealed class RecordingAdManager : AdManager
     public List<Action?> ShownRewards { get; } = new();
 
     public IEnumerable<string> Names => Calls.Select(c => c.Call);
-
-    /// <summary>A new test is a new process: no ad manager until one is created.</summary>
-    public static void Forget() => instance = null;
 
     protected override void Awake() => instance = this;
 
