@@ -79,10 +79,7 @@ internal static class MenuWidgets
         return image;
     }
 
-    /// <summary>
-    /// A rounded button with a caption child named "Text" and the press effect. The press effect comes first on the
-    /// object so that it hears the press and release, while the button still gets the click.
-    /// </summary>
+    /// <summary>A rounded button with a caption child named "Text" and the press effect.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 offset, Vector2 size, Action? onClick,
         Color? color = null, float fontSize = 46f, Color? textColor = null)
     {
