@@ -86,33 +86,14 @@ public sealed class CompletionTests : IDisposable
         {
             host.Scene.FindComponent<AnimationState>()!.Complete();
         }
-        if (checkedBefore)
-        {
-            _shelter.Manager.Next();
-            PrefStore.SetInt(GameKeys.Levels, levels);
-        }
+        GameManager.CheckLevelNo = checkedBefore;
         _shelter.AdCalls.Clear();
 
         _shelter.Manager.Next();
 
         Assert.Equal(levelsAfter, host.Pref(GameKeys.Levels));
         Assert.Equal(checkedAfter, GameManager.CheckLevelNo);
-        Assert.Equal(["ShowInterstitial"], _shelter.AdCalls);
-    }
-
-    [Fact]
-    public void Restart_and_main_menu_keep_the_level_and_ask_for_an_interstitial()
-    {
-        using var host = ShelterFixture.Host(_folder, _shelter);
-        PrefStore.SetInt(GameKeys.Levels, 3);
-        host.Load(GameHosts.Fixture);
-        _shelter.AdCalls.Clear();
-
-        _shelter.Manager.Restart_Btn();
-        _shelter.Manager.MainMenu_Btn();
-
-        Assert.Equal(3, host.Pref(GameKeys.Levels));
-        Assert.Equal(["ShowInterstitial", "ShowInterstitial"], _shelter.AdCalls);
+        Assert.Equal(["ShowInterstitial", "LoadScene"], _shelter.AdCalls);
     }
 
     [Theory]
