@@ -20,5 +20,5 @@ public static class GameHosts
             GameStatics.Reset();
             registry.Register(Fixture, build);
             more?.Invoke(registry);
-        }, seed, configureEngine: static engine => engine.AddSystem(new PhysicsWorld()));
+        }, seed);
 }
