@@ -23,11 +23,9 @@ public static class GameplayPanels
         Button Next,
         Button Restart,
         Button MainMenu,
-        SceneObject Fireworks,
         SceneObject PetInCageInfo,
         Button PetInCageInfoOk,
-        SceneObject TutorialFinish,
-        Button TutorialFinishOk);
+        Label Version);
 
     public static Panels Build(Scene scene)
     {
@@ -44,6 +42,7 @@ public static class GameplayPanels
         var resume = UiBuilder.Button(pauseBox, "Resume_Btn", "Resume", UiBuilder.Top, new Vector2(0, 170), new Vector2(460, 100));
         var pauseRestart = UiBuilder.Button(pauseBox, "PauseRestart_Btn", "Restart level", UiBuilder.Top, new Vector2(0, 300), new Vector2(460, 100), color: Palette.Accent);
         var pauseMenu = UiBuilder.Button(pauseBox, "PauseMainMenu_Btn", "Main menu", UiBuilder.Top, new Vector2(0, 430), new Vector2(460, 100), color: Palette.Accent);
+        var version = UiBuilder.Label(pauseBox, "VersionText", "", UiBuilder.Bottom, new Vector2(0, -20), new Vector2(600, 40), 26f, Palette.Ink.WithAlpha(0.6f));
 
         var (complete, completeBox) = Modal(canvas, "CompletePenal", new Vector2(1000, 640));
         UiBuilder.Label(completeBox, "Title", "Level complete!", UiBuilder.Top, new Vector2(0, 50), new Vector2(900, 110), 80f, Palette.Accent, bold: true);
@@ -64,14 +63,8 @@ public static class GameplayPanels
         petText.Wrap = true;
         var petOk = UiBuilder.Button(petBox, "PetInCageInfoOK", "Got it", UiBuilder.Bottom, new Vector2(0, -36), new Vector2(300, 90));
 
-        var (finish, finishBox) = Modal(canvas, "TutorialFinishScreen", new Vector2(1000, 460));
-        UiBuilder.Label(finishBox, "Title", "You finished every level!", UiBuilder.Top, new Vector2(0, 50), new Vector2(900, 90), 60f, Palette.Accent, bold: true);
-        var finishText = UiBuilder.Label(finishBox, "Text", "Thank you for looking after the animals of Kennelwood.", UiBuilder.Top, new Vector2(0, 170), new Vector2(880, 120), 36f, Palette.Ink);
-        finishText.Wrap = true;
-        var finishOk = UiBuilder.Button(finishBox, "TutorialFinishOK", "Back to the menu", UiBuilder.Bottom, new Vector2(0, -40), new Vector2(440, 100));
-
         return new Panels(canvas, intro, introTitle, introText, introOk, pause, resume, pauseRestart, pauseMenu,
-            complete, next, restart, menu, scene.CreateObject("Fireworks"), petInfo, petOk, finish, finishOk);
+            complete, next, restart, menu, petInfo, petOk, version);
     }
 
     /// <summary>A dimmed full-screen backdrop that takes every click, with a paper box in the middle; hidden.</summary>

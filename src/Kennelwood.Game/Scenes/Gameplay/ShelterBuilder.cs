@@ -83,8 +83,8 @@ public static class ShelterBuilder
             Cupboard = cupboard,
             MainGate = gate,
             DropPetPosition = drop,
-            BathStation = bath,
-            HospitalStation = hospital,
+            BathStation = Props.Marker(bath, "BathSpot", new Vector3(-20f, 0.05f, -21f), 180f),
+            HospitalStation = Props.Marker(hospital, "HospitalSpot", new Vector3(21f, 0.05f, -21f), 180f),
             NavGrid = nav,
         };
     }

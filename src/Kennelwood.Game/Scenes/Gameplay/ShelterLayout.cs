@@ -14,6 +14,7 @@ public sealed class ShelterLayout
     public required SceneObject Cupboard { get; init; }
     public required SceneObject MainGate { get; init; }
     public required SceneObject DropPetPosition { get; init; }
+    /// <summary>Where an animal stands for its bath, and for its treatment.</summary>
     public required SceneObject BathStation { get; init; }
     public required SceneObject HospitalStation { get; init; }
     public required NavGrid NavGrid { get; init; }
