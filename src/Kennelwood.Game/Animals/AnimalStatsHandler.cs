@@ -10,13 +10,6 @@ namespace Kennelwood.Game.Animals;
 /// <summary>The five needs of the animal living in a cage, shown on the cage's panel and saved under the cage's name.</summary>
 public sealed class AnimalStatsHandler : Component
 {
-    private const string HasAnimalSuffix = "HasAnimal";
-    private const string MoodSuffix = "_MoodValue";
-    private const string HungerSuffix = "_HungerValue";
-    private const string ThirstSuffix = "_ThirstValue";
-    private const string CleanSuffix = "_CleanValue";
-    private const string HealthSuffix = "_HealthValue";
-
     public SceneObject? statsCanvas;
     public Image? moodIcon;
     public SceneObject? FoodPosition;
@@ -265,13 +258,13 @@ public sealed class AnimalStatsHandler : Component
     private IEnumerator<Wait> WaitComplete()
     {
         yield return Wait.Seconds(4f);
-        // PENDING-CORE: GameManager.instance?.Complete();
+        GameManager.instance?.Complete();
     }
 
     private IEnumerator<Wait> FinishTheTutorial()
     {
         yield return Wait.Seconds(5f);
-        // PENDING-CORE: GameManager.instance?.Complete();
+        GameManager.instance?.Complete();
     }
 
     /// <summary>Builds the owner-prefixed keys again only when the owner's name has changed.</summary>
@@ -283,11 +276,11 @@ public sealed class AnimalStatsHandler : Component
             return;
         }
         _keyOwnerName = name;
-        _hasAnimalKey = name + HasAnimalSuffix;
-        _moodKey = name + MoodSuffix;
-        _hungerKey = name + HungerSuffix;
-        _thirstKey = name + ThirstSuffix;
-        _cleanKey = name + CleanSuffix;
-        _healthKey = name + HealthSuffix;
+        _hasAnimalKey = GameKeys.ForCage(name, GameKeys.HasAnimalSuffix);
+        _moodKey = GameKeys.ForCage(name, GameKeys.MoodValueSuffix);
+        _hungerKey = GameKeys.ForCage(name, GameKeys.HungerValueSuffix);
+        _thirstKey = GameKeys.ForCage(name, GameKeys.ThirstValueSuffix);
+        _cleanKey = GameKeys.ForCage(name, GameKeys.CleanValueSuffix);
+        _healthKey = GameKeys.ForCage(name, GameKeys.HealthValueSuffix);
     }
 }

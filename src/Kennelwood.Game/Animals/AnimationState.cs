@@ -12,10 +12,10 @@ public sealed class AnimationState : Component
 
     public SceneObject? Dog;
 
-    /// <summary>Set by the first Complete of the run and read by the next-level button; never saved.</summary>
+    /// <summary>Raised by the first Complete of the run and read by the next-level button; kept across scene loads, never saved.</summary>
     public static bool CompleteFive { get; private set; }
 
-    /// <summary>A new engine stands for a new run of the application, so it starts with the flag down again.</summary>
+    /// <summary>A new engine stands for a new run of the application, which starts with the flag down.</summary>
     internal static void ResetForNewProcess() => CompleteFive = false;
 
     public void PickUp() => SetPickedUp(true);
@@ -33,6 +33,6 @@ public sealed class AnimationState : Component
     private IEnumerator<Wait> Wait()
     {
         yield return Platform.Time.Wait.Seconds(3f);
-        // PENDING-CORE: GameManager.instance?.Complete();
+        GameManager.instance?.Complete();
     }
 }

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
@@ -6,11 +7,6 @@ namespace Kennelwood.Game.Animals;
 /// <summary>The three cat cage slots, shaped like the dog's.</summary>
 public sealed class CatCageHandler : Component
 {
-    // Despite the names, 0 means free and 1 taken.
-    private const string Slot0Key = "isFree_CatCage0";
-    private const string Slot1Key = "isFree_CatCage1";
-    private const string Slot2Key = "isFree_CatCage2";
-
     public SceneObject? PutCatPos_Cage0;
     public SceneObject? PutCatPos_Cage1;
     public SceneObject? PutCatPos_Cage2;
@@ -21,17 +17,17 @@ public sealed class CatCageHandler : Component
     /// <summary>Claims the first free cat slot in the order 0, 1, 2; the name is shared with the dog handler's.</summary>
     public void EnableFreeDogPosition()
     {
-        if (PrefStore.GetInt(Slot0Key) == 0)
+        if (PrefStore.GetInt(GameKeys.IsFree_CatCage0) == 0)
         {
-            Claim(PutCatPos_Cage0, Slot0Key);
+            Claim(PutCatPos_Cage0, GameKeys.IsFree_CatCage0);
         }
-        else if (PrefStore.GetInt(Slot1Key) == 0)
+        else if (PrefStore.GetInt(GameKeys.IsFree_CatCage1) == 0)
         {
-            Claim(PutCatPos_Cage1, Slot1Key);
+            Claim(PutCatPos_Cage1, GameKeys.IsFree_CatCage1);
         }
-        else if (PrefStore.GetInt(Slot2Key) == 0)
+        else if (PrefStore.GetInt(GameKeys.IsFree_CatCage2) == 0)
         {
-            Claim(PutCatPos_Cage2, Slot2Key);
+            Claim(PutCatPos_Cage2, GameKeys.IsFree_CatCage2);
         }
     }
 
@@ -43,6 +39,7 @@ public sealed class CatCageHandler : Component
         PutCatPos_Cage2?.SetActive(false);
     }
 
+    // Despite the key names, 0 means free and 1 taken.
     private static void Claim(SceneObject? position, string key)
     {
         position?.SetActive(true);

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
@@ -6,11 +7,6 @@ namespace Kennelwood.Game.Animals;
 /// <summary>The three dog cage slots: claims the first free one and shows where to put the dog down.</summary>
 public sealed class DogCageHandler : Component
 {
-    // Despite the names, 0 means free and 1 taken.
-    private const string Slot0Key = "isFree_DogCage0";
-    private const string Slot1Key = "isFree_DogCage1";
-    private const string Slot2Key = "isFree_DogCage2";
-
     public SceneObject? PutDogPos_Cage0;
     public SceneObject? PutDogPos_Cage1;
     public SceneObject? PutDogPos_Cage2;
@@ -21,17 +17,17 @@ public sealed class DogCageHandler : Component
     /// <summary>Claims the first free slot in the order 0, 1, 2 and shows its put-down position; does nothing when all are taken.</summary>
     public void EnableFreeDogPosition()
     {
-        if (PrefStore.GetInt(Slot0Key) == 0)
+        if (PrefStore.GetInt(GameKeys.IsFree_DogCage0) == 0)
         {
-            Claim(PutDogPos_Cage0, Slot0Key);
+            Claim(PutDogPos_Cage0, GameKeys.IsFree_DogCage0);
         }
-        else if (PrefStore.GetInt(Slot1Key) == 0)
+        else if (PrefStore.GetInt(GameKeys.IsFree_DogCage1) == 0)
         {
-            Claim(PutDogPos_Cage1, Slot1Key);
+            Claim(PutDogPos_Cage1, GameKeys.IsFree_DogCage1);
         }
-        else if (PrefStore.GetInt(Slot2Key) == 0)
+        else if (PrefStore.GetInt(GameKeys.IsFree_DogCage2) == 0)
         {
-            Claim(PutDogPos_Cage2, Slot2Key);
+            Claim(PutDogPos_Cage2, GameKeys.IsFree_DogCage2);
         }
     }
 
@@ -43,6 +39,7 @@ public sealed class DogCageHandler : Component
         PutDogPos_Cage2?.SetActive(false);
     }
 
+    // Despite the key names, 0 means free and 1 taken.
     private static void Claim(SceneObject? position, string key)
     {
         position?.SetActive(true);
