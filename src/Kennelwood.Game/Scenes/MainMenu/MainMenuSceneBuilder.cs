@@ -297,7 +297,6 @@ public static class MainMenuSceneBuilder
         var panel = W.Screen(root, "PatchNotes_Panel", false);
         var card = W.Card(panel, new Vector2(1280f, 840f));
         menuManager.PatchNotesHeading_Text = W.Text(card, "PatchNotesHeading_Text", "Patch Notes", new Vector2(0f, -330f), new Vector2(1200f, 110f), 70f, bold: true);
-        gm.PatchNotesHeading_Text = menuManager.PatchNotesHeading_Text;
         var box = W.Block(card, "NotesBox", new Vector2(0f, 10f), new Vector2(1140f, 460f), W.Inset, 30f).Owner;
         var notes = W.Text(box, "Notes",
             "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",

@@ -362,4 +362,24 @@ public sealed class MainMenuTests : MenuTestBase
         Assert.True(Shown(host, "Selection_Panel"));
         Assert.Equal(1f, GameTime.TimeScale);
     }
+
+    [Fact]
+    public void The_running_menu_allocates_nothing_frame_to_frame_nor_while_the_loading_bar_fills()
+    {
+        using var host = Accepted(Menu());
+        host.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.Click("Play_Btn");
+        host.Click("PetDogSelect");
+        host.Click("DogLevel1");
+        // Between two dot changes (a dot change is an activation, which the engine does not make allocation-free).
+        host.Seconds(2.05);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Shown(host, "LoadingPanel"));
+    }
 }
