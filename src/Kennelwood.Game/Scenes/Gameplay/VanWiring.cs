@@ -1,3 +1,4 @@
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Tutorial;
