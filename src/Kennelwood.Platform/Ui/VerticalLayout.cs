@@ -10,7 +10,12 @@ public sealed class VerticalLayout : Component
 
     public float Padding { get; set; }
 
-    protected override void LateUpdate()
+    // Laid out as soon as the list shows, so it is right in the very frame it appears.
+    protected override void OnEnable() => Arrange();
+
+    protected override void LateUpdate() => Arrange();
+
+    private void Arrange()
     {
         float y = Padding;
         var children = Owner.Children;

@@ -124,16 +124,16 @@ public static class OfficeComputerScreen
 
         // The sidebar: one button a screen, each showing its screen under its heading.
         var sidebar = UiBuilder.Panel(window, "Sidebar", UiBuilder.TopLeft, new Vector2(20, 130), new Vector2(340, 750), Sidebar, 20f).Owner;
-        var entries = new (string Caption, SceneObject Page, string Heading)[]
+        var entries = new (string Name, string Caption, SceneObject Page, string Heading)[]
         {
-            ("Home", home, "Welcome"), ("Notifications", notifications, "Notifications"), ("E-mail", email, "E-mail"),
-            ("Shop", shop, "Shop"), ("Shelter", shelter, "Shelter"), ("Adopt pets", adopt, "Adopt pets"),
-            ("Gallery", gallery, "Gallery"), ("Statistics", stats, "Statistics"), ("Encyclopedia", encyclopedia, "Encyclopedia"),
+            ("Home", "Home", home, "Welcome"), ("Notifications", "Notifications", notifications, "Notifications"), ("Email", "E-mail", email, "E-mail"),
+            ("Shop", "Shop", shop, "Shop"), ("Shelter", "Shelter", shelter, "Shelter"), ("AdoptPets", "Adopt pets", adopt, "Adopt pets"),
+            ("Gallery", "Gallery", gallery, "Gallery"), ("Statistics", "Statistics", stats, "Statistics"), ("Encyclopedia", "Encyclopedia", encyclopedia, "Encyclopedia"),
         };
         for (int i = 0; i < entries.Length; i++)
         {
-            var (caption, page, heading) = entries[i];
-            var button = UiBuilder.Button(sidebar, caption.Replace(" ", "", StringComparison.Ordinal) + "_Btn", caption, UiBuilder.Top, new Vector2(0, 14 + i * 80), new Vector2(300, 68),
+            var (name, caption, page, heading) = entries[i];
+            var button = UiBuilder.Button(sidebar, name + "_Btn", caption, UiBuilder.Top, new Vector2(0, 14 + i * 80), new Vector2(300, 68),
                 color: Color.FromHex("#6096ba"), fontSize: 32f, textColor: Palette.Paper);
             button.OnClick.Add(() => manager.SelectScreen(page));
             button.OnClick.Add(() => manager.ApplyScreenHeading(heading));
