@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Store;
 
 namespace Kennelwood.Game.Menus;
 
@@ -106,6 +107,15 @@ public static class PlayerSettings
         if (s_folder is null || !string.Equals(s_folder, Path.GetFullPath(dataFolder), StringComparison.Ordinal))
         {
             Load(dataFolder);
+        }
+    }
+
+    /// <summary>Loads the settings kept beside the saved progress, unless they are loaded already.</summary>
+    public static void EnsureLoadedBesideSaves()
+    {
+        if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { } folder)
+        {
+            EnsureLoaded(folder);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class PlayerSettingsApplier : Component
 
     protected override void OnEnable()
     {
+        PlayerSettings.EnsureLoadedBesideSaves();
         PlayerSettings.Changed += Apply;
         Apply();
     }
