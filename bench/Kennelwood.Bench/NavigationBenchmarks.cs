@@ -52,7 +52,7 @@ public class NavigationBenchmarks
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "kennelwood-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(_folder, r => r.Register("Shelter", BuildShelter), configureEngine: e => e.AddSystem(new PhysicsWorld()));
+        _host = new HeadlessHost(_folder, r => r.Register("Shelter", BuildShelter));
         _host.Load("Shelter");
         _grid = _host.Scene.FindComponent<NavGrid>()!;
         FindWorstQuery();

@@ -14,7 +14,7 @@ public sealed partial class GameManager
 
     public void Play_Btn()
     {
-        MenuClick();
+        PlayClick();
         Main_Panel?.SetActive(false);
         topbarPanel?.SetActive(false);
         Selection_Panel?.SetActive(true);
@@ -22,35 +22,35 @@ public sealed partial class GameManager
 
     public void SelectionPanelBack_Btn()
     {
-        MenuClick();
+        PlayClick();
         ShowMain();
         Selection_Panel?.SetActive(false);
     }
 
     public void Settings_Btn()
     {
-        MenuClick();
+        PlayClick();
         Settings_Panel?.SetActive(true);
         HideMain();
     }
 
     public void SettingsBack_Btn()
     {
-        MenuClick();
+        PlayClick();
         ShowMain();
         Settings_Panel?.SetActive(false);
     }
 
     public void RateUs_Btn()
     {
-        MenuClick();
+        PlayClick();
         RateUs_Panel?.SetActive(true);
         HideMain();
     }
 
     public void RateUsNow_Btn()
     {
-        MenuClick();
+        PlayClick();
         RateUs_Panel?.SetActive(false);
         ShowMain();
         ExternalLink.Open(storePageUrl, "store page");
@@ -58,72 +58,79 @@ public sealed partial class GameManager
 
     public void RateUsLater_Btn()
     {
-        MenuClick();
+        PlayClick();
         RateUs_Panel?.SetActive(false);
         ShowMain();
     }
 
     public void Credits_Btn()
     {
-        MenuClick();
+        PlayClick();
         HideMain();
         CreditsScreen?.SetActive(true);
     }
 
     public void CreditsBack_Btn()
     {
-        MenuClick();
+        PlayClick();
         ShowMain();
         CreditsScreen?.SetActive(false);
     }
 
     public void PatchNotes_Btn()
     {
-        MenuClick();
+        PlayClick();
         PatchNotes_Panel?.SetActive(true);
         HideMain();
     }
 
     public void PatchNotesBack_Btn()
     {
-        MenuClick();
+        PlayClick();
         PatchNotes_Panel?.SetActive(false);
         ShowMain();
     }
 
     public void Exit_Btn()
     {
-        MenuClick();
+        PlayClick();
         HideMain();
         Exit_Panel?.SetActive(true);
     }
 
     public void ExitYES_Btn()
     {
-        MenuClick();
+        PlayClick();
         Engine.Current?.Host.Quit();
     }
 
     public void ExitNO_Btn()
     {
-        MenuClick();
+        PlayClick();
         ShowMain();
         Exit_Panel?.SetActive(false);
     }
 
     public void JoinDiscord_Btn()
     {
-        MenuClick();
+        PlayClick();
         ExternalLink.Open(communityInviteUrl, "community invite");
     }
 
-    public void Profile_Btn() => MenuClick();
+    public void Profile_Btn() => PlayClick();
 
-    public void Shop_Btn() => MenuClick();
+    public void Shop_Btn() => PlayClick();
 
-    public void Share_Btn() => MenuClick();
+    public void Share_Btn() => PlayClick();
 
-    public void Cat_Gameplay() => MenuClick();
+    public void Cat_Gameplay() => PlayClick();
+
+    /// <summary>Enters the gameplay state, as the state wiring does.</summary>
+    public void Dog_Gameplay()
+    {
+        PlayClick();
+        CurrentGameState(gameState.gamePlay);
+    }
 
     /// <summary>The click of every button: the shared click sound, once, at full volume.</summary>
     internal void MenuClick()

@@ -29,21 +29,24 @@ public sealed class MainMenu_Manager : Component
     /// <summary>The store's app-page address; the application's identifier is appended to it.</summary>
     public string storePagePrefix = "";
 
+    // The version text start-up parses; the built assembly's unless a test gives another.
+    internal string versionSource = AppVersion.Text;
+
     protected override void Start()
     {
-        appVersion = ApplicationInfo.ParseVersion(ApplicationInfo.VersionText);
-        float next = appVersion + 0.1f;
+        var version = AppVersion.Describe(versionSource);
+        appVersion = version.Version;
         if (VersionText is not null)
         {
-            VersionText.Text = "Demo Version v" + ApplicationInfo.Format(appVersion);
+            VersionText.Text = "Demo Version v" + version.Shown;
         }
         if (PatchNotesText is not null)
         {
-            PatchNotesText.Text = "Patch Notes v" + ApplicationInfo.Format(next);
+            PatchNotesText.Text = "Patch Notes v" + version.PatchNotes;
         }
         if (PatchNotesHeading_Text is not null)
         {
-            PatchNotesHeading_Text.Text = "Patch Notes v" + ApplicationInfo.Format(next) + " (Coming Soon)";
+            PatchNotesHeading_Text.Text = "Patch Notes v" + version.PatchNotes + " (Coming Soon)";
         }
     }
 

@@ -91,7 +91,7 @@ public sealed class Main_Menu : Component
         PrefStore.SetInt("AcceptP", 1);
     }
 
-    private static void Click() => GameManager.instance?.MenuClick();
+    private static void Click() => GameManager.instance?.PlayClick();
 
     private static void LoadGameplay()
     {

@@ -6,8 +6,7 @@ namespace Kennelwood.Game.Menus;
 
 /// <summary>
 /// A press effect: the element shows a fixed pressed scale while a pointer holds it and returns to its start-up
-/// scale on release. Put it before the element's button so that it, not the button, hears the press and release;
-/// the button still gets the click.
+/// scale on release.
 /// </summary>
 public sealed class ScalePanel : Component, IPointerDownHandler, IPointerUpHandler
 {

@@ -23,9 +23,8 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>The physics world of the engine running this scene.</summary>
     public static PhysicsWorld Of(Scene scene) =>
-        scene.Engine?.GetSystem<PhysicsWorld>()
-        ?? throw new InvalidOperationException(
-            $"The scene '{scene.Name}' has colliders or bodies but its engine has no PhysicsWorld; add one with AddSystem.");
+        scene.Engine?.Physics
+        ?? throw new InvalidOperationException($"The scene '{scene.Name}' is not running, so it has no physics world.");
 
     internal void Add(BoxCollider collider) => _colliders.Add(collider);
 

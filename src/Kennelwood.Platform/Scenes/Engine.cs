@@ -3,6 +3,7 @@ using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Tweening;
@@ -45,7 +46,10 @@ public sealed class Engine
         FpsInput = AddSystem(new FpsInputManager());
         Ui = AddSystem(new UiEventSystem(this));
         Tweens = AddSystem(new Tweens());
+        Physics = AddSystem(new PhysicsWorld());
     }
+
+    public PhysicsWorld Physics { get; }
 
     public FpsInputManager FpsInput { get; }
 

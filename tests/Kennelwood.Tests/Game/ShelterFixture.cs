@@ -3,6 +3,7 @@ using System.Reflection;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
@@ -57,7 +58,20 @@ public sealed class ShelterFixture
     public SceneObject HintLine => Computer.computerOffice_hintsText!.Owner;
 
     public static HeadlessHost Host(TempFolder folder, ShelterFixture fixture, int seed = 12345) =>
-        GameHosts.Create(folder, fixture.Build, seed);
+        GameHosts.Create(folder, fixture.Build, seed, more: static registry =>
+        {
+            // The scenes the game loads by name, as empty stand-ins.
+            registry.Register(GameScenes.MainMenu, static scene => scene.CreateObject("Menu"));
+            registry.Register(GameScenes.Gameplay, static scene => scene.CreateObject("Shelter"));
+        });
+
+    /// <summary>Marks in <see cref="AdCalls"/> the moment the loading panel appears, so loads and ads can be ordered.</summary>
+    private sealed class LoadingPanelMark : Component
+    {
+        public List<string> Journal = null!;
+
+        protected override void OnEnable() => Journal.Add("LoadScene");
+    }
 
     public SceneObject Screen(string name) => Manager.Scene.Find(name) ?? throw new InvalidOperationException($"No object '{name}'.");
 
@@ -165,6 +179,10 @@ public sealed class ShelterFixture
         Pathways.officeComputer = Object(scene, "officeComputer", true);
         Pathways.officeComputer.AddComponent<BoxCollider>().Enabled = false;
         m.tutorialPathWays = Pathways;
+
+        var loading = scene.CreateObject("Loading").AddComponent<LoadingManager>();
+        loading.LoadingPanel = Object(scene, "LoadingPanel", false);
+        loading.LoadingPanel.AddComponent<LoadingPanelMark>().Journal = AdCalls;
 
         BuildComputer(scene, ui);
         m.computersManager = Computer;

@@ -9,7 +9,7 @@ namespace Kennelwood.Tests.Platform.Physics;
 internal static class PhysicsScene
 {
     public static HeadlessHost Start(string folder, Action<Scene> build) =>
-        new HeadlessHost(folder, r => r.Register("S", build), configureEngine: e => e.AddSystem(new PhysicsWorld())).Load("S");
+        new HeadlessHost(folder, r => r.Register("S", build)).Load("S");
 
     public static PhysicsWorld World(HeadlessHost host) => host.Engine.GetSystem<PhysicsWorld>()!;
 

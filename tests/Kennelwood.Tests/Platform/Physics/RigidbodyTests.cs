@@ -158,14 +158,4 @@ public sealed class RigidbodyTests : IDisposable
         // The legs' box reaches 0.5 m below the dog's pivot.
         Assert.Equal(0.5f, body.Owner.Position.Y, 4);
     }
-
-    [Fact]
-    public void Colliders_without_a_physics_world_are_a_clear_error()
-    {
-        using var host = new Kennelwood.Platform.Hosting.HeadlessHost(_folder.Path, r => r.Register("S", scene =>
-            PhysicsScene.Box(scene, "Wall", Vector3.Zero, Vector3.One)));
-
-        var error = Assert.Throws<InvalidOperationException>(() => host.Load("S"));
-        Assert.Contains("PhysicsWorld", error.Message);
-    }
 }
