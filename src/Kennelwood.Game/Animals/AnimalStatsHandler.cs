@@ -91,13 +91,11 @@ public sealed class AnimalStatsHandler : Component
     {
         EnsureKeys();
         hungerValue = value;
-        if (hungerFill is not null)
-        {
-            hungerFill.FillAmount = value / 100f;
-        }
         PrefStore.SetInt(_hungerKey, value);
         if (hungerFill is not null)
         {
+            // A fresh meal always shows as good, whatever the number.
+            hungerFill.FillAmount = value / 100f;
             hungerFill.Color = Good;
         }
         foodserved = true;
@@ -112,13 +110,11 @@ public sealed class AnimalStatsHandler : Component
     {
         EnsureKeys();
         thirstValue = value;
-        if (thirstFill is not null)
-        {
-            thirstFill.FillAmount = value / 100f;
-        }
         PrefStore.SetInt(_thirstKey, value);
         if (thirstFill is not null)
         {
+            // A fresh meal always shows as good, whatever the number.
+            thirstFill.FillAmount = value / 100f;
             thirstFill.Color = Good;
         }
         waterserved = true;

@@ -38,7 +38,12 @@ public sealed class WorldPanel : Component
     /// <summary>Whether the panel was placed on screen in the last frame.</summary>
     public bool IsOnScreen { get; private set; }
 
-    protected override void LateUpdate()
+    // Placed as soon as it is shown, so a panel switched on never flashes where its content was laid out.
+    protected override void OnEnable() => Follow();
+
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
     {
         var canvas = GetComponent<Canvas>();
         IsOnScreen = Place();

@@ -13,12 +13,12 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public static class NeedsPanelBuilder
 {
-    public static readonly Vector2 PanelSize = new(380f, 300f);
+    public static readonly Vector2 PanelSize = new(400f, 310f);
 
     private const float Padding = 16f;
     private const float RowTop = 100f;
     private const float RowHeight = 38f;
-    private const float LabelWidth = 150f;
+    private const float LabelWidth = 170f;
     private const float BarHeight = 20f;
 
     private static readonly Color Track = Color.FromHex("#ffffff2e");

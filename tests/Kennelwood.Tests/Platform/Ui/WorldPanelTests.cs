@@ -76,4 +76,18 @@ public sealed class WorldPanelTests : IDisposable
         _host.Frame();
         Assert.True(_canvas.Enabled);
     }
+
+    [Fact]
+    public void A_panel_switched_on_is_placed_at_once_not_a_frame_later()
+    {
+        _host.Load("World");
+        _panel.Owner.SetActive(false);
+        _host.Frame();
+        _content.Position = Vector2.Zero;
+
+        _panel.Owner.SetActive(true);
+
+        Assert.Equal(new Vector2(960f, 540f), _content.Position);
+        Assert.True(_canvas.Enabled);
+    }
 }
