@@ -10,16 +10,41 @@ public sealed class Camera : Component
     public float FarPlane { get; set; } = 250f;
     public int Priority { get; set; }
 
-    /// <summary>The camera that draws the frame: enabled, active, highest priority, the latest enabled among equals.</summary>
+    /// <summary>The camera that draws the frame: enabled, active, highest priority, the latest in scene order among equals.</summary>
     public static Camera? Main(Scene scene)
     {
+        // Asked every frame by the renderer and the interaction raycast, so it walks the tree without allocating.
         Camera? best = null;
-        foreach (var camera in scene.FindComponents<Camera>(includeInactive: false))
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (camera.IsActiveAndEnabled && (best is null || camera.Priority >= best.Priority))
+            best = Best(roots[i], best);
+        }
+        return best;
+    }
+
+    /// <summary>The better of the current best and a camera: higher priority wins, the later one among equals.</summary>
+    public static Camera? Prefer(Camera? best, Camera candidate) =>
+        candidate.IsActiveAndEnabled && (best is null || candidate.Priority >= best.Priority) ? candidate : best;
+
+    private static Camera? Best(SceneObject obj, Camera? best)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return best;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera camera)
             {
-                best = camera;
+                best = Prefer(best, camera);
             }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            best = Best(children[i], best);
         }
         return best;
     }
