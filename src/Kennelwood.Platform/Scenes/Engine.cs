@@ -134,16 +134,10 @@ public sealed class Engine
         while (GameTime.TryTakeFixedStep())
         {
             RunPhase(_fixedUpdaters, Phase.Fixed);
-            foreach (var system in _systems)
-            {
-                Guard(system.FixedStep);
-            }
+            RunSystems(Phase.Fixed);
         }
 
-        foreach (var system in _systems)
-        {
-            Guard(system.BeforeUpdate);
-        }
+        RunSystems(Phase.Update);
         RunPhase(_updaters, Phase.Update);
 
         try
@@ -156,10 +150,7 @@ public sealed class Engine
         }
 
         RunPhase(_lateUpdaters, Phase.Late);
-        foreach (var system in _systems)
-        {
-            Guard(system.AfterLateUpdate);
-        }
+        RunSystems(Phase.Late);
 
         Sweep();
         PrefStore.CommitIfChanged();
@@ -203,6 +194,34 @@ public sealed class Engine
             catch (Exception ex) when (!RethrowComponentErrors)
             {
                 DebugLog.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed: {ex}");
+            }
+        }
+    }
+
+    /// <summary>Each system's step of a phase, called directly: a method-group delegate per call would allocate every frame.</summary>
+    private void RunSystems(Phase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Fixed:
+                        system.FixedStep();
+                        break;
+                    case Phase.Update:
+                        system.BeforeUpdate();
+                        break;
+                    default:
+                        system.AfterLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception ex) when (!RethrowComponentErrors)
+            {
+                DebugLog.Error($"An engine system failed: {ex}");
             }
         }
     }
@@ -587,7 +606,12 @@ public sealed class Engine
             return;
         }
         _focusDispatched = _focused;
-        bool paused = !_focused;
+        SendApplicationPause(!_focused);
+    }
+
+    // Apart from DispatchFocus: the closure's captured state would otherwise be allocated on every frame's call.
+    private void SendApplicationPause(bool paused)
+    {
         foreach (var c in _live.ToArray())
         {
             if (!c.IsDestroyed && c.Owner.ActiveInHierarchy)

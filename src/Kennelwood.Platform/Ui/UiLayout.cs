@@ -66,9 +66,10 @@ public static class UiLayout
     {
         into.Clear();
         s_canvases.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            FindCanvases(root, s_canvases);
+            FindCanvases(roots[i], s_canvases);
         }
         // Stable insertion sort: equal sort orders keep scene order, and nothing is allocated.
         for (int i = 1; i < s_canvases.Count; i++)
