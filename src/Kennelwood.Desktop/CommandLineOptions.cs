@@ -8,6 +8,8 @@ internal sealed record CommandLineOptions
     public const string Usage =
         "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped]";
 
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed" };
+
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -43,6 +45,11 @@ internal sealed record CommandLineOptions
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"unexpected argument '{arg}'";
+                return null;
+            }
+            if (Array.IndexOf(s_valueOptions, arg) < 0)
+            {
+                error = $"unknown option '{arg}'";
                 return null;
             }
             if (i + 1 >= args.Count || args[i + 1].Length == 0)
@@ -96,9 +103,6 @@ internal sealed record CommandLineOptions
                     }
                     options = options with { Seed = seed };
                     break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    return null;
             }
         }
         if (sawAfter && options.Screenshot is null)
