@@ -26,6 +26,9 @@ public abstract class AdManager : Component
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs once, on the main thread, when the reward is earned.</summary>
     public abstract void ShowRewardedAd(Action? onReward, Action? onFailed);
 
+    /// <summary>A new run of the game starts without an ad manager until one wakes.</summary>
+    internal static void ForgetInstance() => instance = null;
+
     protected override void OnDestroy()
     {
         if (instance == this)

@@ -1,5 +1,8 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Animals;
@@ -36,4 +39,244 @@ public sealed class AnimalStatsHandler : Component
     public int healthValue;
     public bool isFoodBowlFilled;
     public bool isWaterBowlFilled;
+    private bool foodserved;
+    private bool waterserved;
+
+    // The keys are built once per owner name, so the per-step read of the presence key allocates nothing.
+    private string? _keyOwnerName;
+    private string _hasAnimalKey = "";
+    private string _moodKey = "";
+    private string _hungerKey = "";
+    private string _thirstKey = "";
+    private string _cleanKey = "";
+    private string _healthKey = "";
+
+    protected override void OnEnable()
+    {
+        foodserved = false;
+        waterserved = false;
+    }
+
+    protected override void Start()
+    {
+        EnsureKeys();
+        statsCanvas?.SetActive(PrefStore.GetInt(_hasAnimalKey) == 1);
+    }
+
+    protected override void FixedUpdate()
+    {
+        EnsureKeys();
+        if (PrefStore.GetInt(_hasAnimalKey) == 1)
+        {
+            UpdateAllStats();
+        }
+    }
+
+    public void NewAnimalAdded()
+    {
+        EnsureKeys();
+        PrefStore.SetInt(_hasAnimalKey, 1);
+        SetValues();
+    }
+
+    public void AnimalRemoved()
+    {
+        EnsureKeys();
+        statsCanvas?.SetActive(false);
+        PrefStore.SetInt(_hasAnimalKey, 0);
+    }
+
+    /// <summary>Raises hunger after a meal; the second of the two meals ends the level a little later.</summary>
+    public void SetHungerValue(int value)
+    {
+        EnsureKeys();
+        hungerValue = value;
+        PrefStore.SetInt(_hungerKey, value);
+        if (hungerFill is not null)
+        {
+            // A fresh meal always shows as good, whatever the number.
+            hungerFill.FillAmount = value / 100f;
+            hungerFill.Color = Good;
+        }
+        foodserved = true;
+        if (waterserved)
+        {
+            StartTask(FinishTheTutorial());
+        }
+    }
+
+    /// <summary>Raises thirst after a drink; the second of the two meals ends the level a little later.</summary>
+    public void SetThirstValue(int value)
+    {
+        EnsureKeys();
+        thirstValue = value;
+        PrefStore.SetInt(_thirstKey, value);
+        if (thirstFill is not null)
+        {
+            // A fresh meal always shows as good, whatever the number.
+            thirstFill.FillAmount = value / 100f;
+            thirstFill.Color = Good;
+        }
+        waterserved = true;
+        if (foodserved)
+        {
+            StartTask(FinishTheTutorial());
+        }
+    }
+
+    /// <summary>Ends the level after a short pause.</summary>
+    public void Complete()
+    {
+        StartTask(WaitComplete());
+    }
+
+    public void UpdateHealth()
+    {
+        EnsureKeys();
+        healthValue -= healthReduceBy;
+        PrefStore.SetInt(_healthKey, healthValue);
+        ShowBar(healthFill, healthValue);
+    }
+
+    private void UpdateMood()
+    {
+        moodValue -= moodReduceBy;
+        PrefStore.SetInt(_moodKey, moodValue);
+        if (moodFill is not null)
+        {
+            moodFill.FillAmount = moodValue / 100f;
+        }
+        if (moodIcon is not null && GameManager.instance is { } manager)
+        {
+            moodIcon.Sprite = MoodSprite(manager, moodValue);
+        }
+        if (moodFill is not null)
+        {
+            moodFill.Color = BarColor(moodValue);
+        }
+    }
+
+    private void UpdateHunger()
+    {
+        hungerValue -= hungerReduceBy;
+        PrefStore.SetInt(_hungerKey, hungerValue);
+        ShowBar(hungerFill, hungerValue);
+    }
+
+    private void UpdateThirst()
+    {
+        thirstValue -= thirstReduceBy;
+        PrefStore.SetInt(_thirstKey, thirstValue);
+        ShowBar(thirstFill, thirstValue);
+    }
+
+    private void UpdateClean()
+    {
+        cleanValue -= cleanReduceBy;
+        PrefStore.SetInt(_cleanKey, cleanValue);
+        ShowBar(cleanFill, cleanValue);
+    }
+
+    private void SetValues()
+    {
+        statsCanvas?.SetActive(true);
+
+        var random = Scene.Random;
+        PrefStore.SetInt(_moodKey, random.Range(80, 100));
+        PrefStore.SetInt(_hungerKey, random.Range(60, 80));
+        PrefStore.SetInt(_thirstKey, random.Range(50, 80));
+        PrefStore.SetInt(_cleanKey, random.Range(80, 100));
+        PrefStore.SetInt(_healthKey, random.Range(70, 100));
+
+        moodValue = PrefStore.GetInt(_moodKey);
+        hungerValue = PrefStore.GetInt(_hungerKey);
+        thirstValue = PrefStore.GetInt(_thirstKey);
+        cleanValue = PrefStore.GetInt(_cleanKey);
+        healthValue = PrefStore.GetInt(_healthKey);
+
+        UpdateMood();
+        UpdateHunger();
+        UpdateThirst();
+        UpdateClean();
+        UpdateHealth();
+    }
+
+    /// <summary>The need clock: counts tenths, seconds and minutes of fixed steps; each new minute lowers hunger and thirst.</summary>
+    private void UpdateAllStats()
+    {
+        // Float arithmetic on purpose: at 0.02 s steps a counted second takes 51 steps, and that pace is the game's.
+        milliCount += 10f * GameTime.FixedDeltaTime;
+        if (milliCount >= 10f)
+        {
+            secondCount++;
+            milliCount = 0f;
+        }
+        if (secondCount >= 60)
+        {
+            minuteCount++;
+        }
+        if (prevMinuteCount < minuteCount)
+        {
+            if (hungerValue >= 10)
+            {
+                UpdateHunger();
+            }
+            if (thirstValue >= 10)
+            {
+                UpdateThirst();
+            }
+        }
+        if (secondCount >= 60)
+        {
+            secondCount = 0;
+            prevMinuteCount = minuteCount;
+        }
+    }
+
+    private void ShowBar(Image? fill, int value)
+    {
+        if (fill is null)
+        {
+            return;
+        }
+        fill.FillAmount = value / 100f;
+        fill.Color = BarColor(value);
+    }
+
+    private Color BarColor(int value) => value >= 70 ? Good : value >= 40 ? Medium : Bad;
+
+    private static Sprite? MoodSprite(GameManager manager, int mood) =>
+        mood >= 80 ? manager.chillMode
+        : mood >= 60 ? manager.happyMode
+        : mood >= 40 ? manager.sadMode
+        : manager.frustratedMode;
+
+    private IEnumerator<Wait> WaitComplete()
+    {
+        yield return Wait.Seconds(4f);
+        GameManager.instance?.Complete();
+    }
+
+    private IEnumerator<Wait> FinishTheTutorial()
+    {
+        yield return Wait.Seconds(5f);
+        GameManager.instance?.Complete();
+    }
+
+    /// <summary>Builds the owner-prefixed keys again only when the owner's name has changed.</summary>
+    private void EnsureKeys()
+    {
+        var name = Owner.Name;
+        if (ReferenceEquals(name, _keyOwnerName))
+        {
+            return;
+        }
+        _keyOwnerName = name;
+        _hasAnimalKey = GameKeys.ForCage(name, GameKeys.HasAnimalSuffix);
+        _moodKey = GameKeys.ForCage(name, GameKeys.MoodValueSuffix);
+        _hungerKey = GameKeys.ForCage(name, GameKeys.HungerValueSuffix);
+        _thirstKey = GameKeys.ForCage(name, GameKeys.ThirstValueSuffix);
+        _cleanKey = GameKeys.ForCage(name, GameKeys.CleanValueSuffix);
+        _healthKey = GameKeys.ForCage(name, GameKeys.HealthValueSuffix);
+    }
 }

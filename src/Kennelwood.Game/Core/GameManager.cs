@@ -1,10 +1,14 @@
-#pragma warning disable CS0169, CS0414 // scaffolding: the core work fills these in
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Core;
@@ -92,4 +96,218 @@ public sealed partial class GameManager : Component
     public string n_Description = "";
     public bool canPutBackDog;
     public LevelData? levelData;
+
+    // The version text start-up parses; the built assembly's unless a test gives another.
+    internal string versionSource = AppVersion.Text;
+
+    // What the top bar shows now, so that a frame rewrites it only when the count changed.
+    private int? _shownCoins;
+    private int? _shownDiamonds;
+
+    /// <summary>The state last stored by <see cref="CurrentGameState"/>.</summary>
+    public gameState GameState => _gameState;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        AdManager.instance?.BannerShow();
+
+        var version = AppVersion.Describe(versionSource);
+        appVersion = version.Version;
+        if (VersionText is not null)
+        {
+            VersionText.Text = "Demo Version v" + version.Shown;
+        }
+        if (PatchNotesText is not null)
+        {
+            PatchNotesText.Text = "Patch Notes v" + version.PatchNotes;
+        }
+
+        interactionButton?.SetActive(false);
+        no = PrefStore.GetInt(GameKeys.Levels);
+        ApplyLevelRow(no);
+    }
+
+    protected override void Update() => ShowEarnings();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Plays the shared click: <see cref="btnClicked"/> once on <see cref="C_audioSound"/>.</summary>
+    public void PlayClick() => PlayOneShot(btnClicked);
+
+    public void CurrentGameState(gameState state)
+    {
+        _gameState = state;
+        switch (state)
+        {
+            case gameState.mainMenu:
+                mainMenuState();
+                break;
+            case gameState.tutorial:
+                tutorialState();
+                break;
+            case gameState.gamePlay:
+                gamePlayState();
+                break;
+        }
+    }
+
+    /// <summary>The adopt button of a listing: the van drives in, and a second later the receive-pet screen shows.</summary>
+    public void InitializePetAdoption()
+    {
+        transportVehicleObject?.SetActive(true);
+        StartTask(ShowRecievePetInfo());
+    }
+
+    public void demoInfoOKBtn()
+    {
+        tutorialPathWays?.ShowOfficeEntrancePathway();
+        SetReticleVisible(true);
+    }
+
+    public void Pause_Btn()
+    {
+        GameTime.TimeScale = 0f;
+        AudioListener.Pause = true;
+    }
+
+    public void Resume_Btn()
+    {
+        GameTime.TimeScale = 1f;
+        AudioListener.Pause = false;
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        CheckLevelNo = false;
+    }
+
+    private void ApplyLevelRow(int level)
+    {
+        var outlines = interactionOutline_Handler;
+        switch (level)
+        {
+            case 0:
+                tutorialPathWays?.ShowOfficeEntrancePathway();
+                ResetGuidance();
+                PrefStore.SetInt(GameKeys.IsFree_DogCage0, 0);
+                PetAnimal?.SetActive(true);
+                break;
+            case 1:
+                PrefStore.SetInt(GameKeys.CanShowShowCuboard, 0);
+                tutorialPathWays?.ShowCuboard();
+                PetAnimal?.SetActive(true);
+                break;
+            case 2:
+                DebugLog.Info("Levels 3");
+                StartTask(CageParentTask());
+                PlaceCurrentDog();
+                PetAnimal?.SetActive(true);
+                break;
+            case 3:
+                DebugLog.Info("Levels 4");
+                PlaceCurrentDog();
+                PetAnimal?.SetActive(true);
+                break;
+            case 4:
+                InteractionOutline_Handler.Switch(outlines?.Bath_Entrance, true);
+                PetAnimal?.SetActive(true);
+                break;
+            case 5:
+                tutorialPathWays?.ShowOfficeEntrancePathway();
+                ResetGuidance();
+                PrefStore.SetInt(GameKeys.IsFree_CatCage0, 0);
+                CatAnimal?.SetActive(true);
+                break;
+            case 6:
+                InteractionOutline_Handler.Switch(outlines?.C1_Entrance, true);
+                CatAnimal?.SetActive(true);
+                break;
+            case 7:
+                InteractionOutline_Handler.Switch(outlines?.Hospital_EntranceFront, true);
+                CatAnimal?.SetActive(true);
+                break;
+            case 8:
+                CatAnimal?.SetActive(true);
+                InteractionOutline_Handler.Switch(outlines?.C1_Entrance, true);
+                break;
+            case 9:
+                CatAnimal?.SetActive(true);
+                InteractionOutline_Handler.Switch(outlines?.Bath_Entrance, true);
+                break;
+        }
+    }
+
+    private static void ResetGuidance()
+    {
+        foreach (var key in GameKeys.GuidanceReset)
+        {
+            PrefStore.SetInt(key, 0);
+        }
+    }
+
+    private void PlaceCurrentDog()
+    {
+        if (CurrentDog is null || DropPetPosition is null)
+        {
+            return;
+        }
+        CurrentDog.Position = DropPetPosition.Position;
+        CurrentDog.Rotation = DropPetPosition.Rotation;
+    }
+
+    private void mainMenuState()
+    {
+        gamePlayObject?.SetActive(false);
+        tutorialObject?.SetActive(false);
+        mainMenuObject?.SetActive(true);
+    }
+
+    private void tutorialState()
+    {
+        gamePlayObject?.SetActive(false);
+        mainMenuObject?.SetActive(false);
+        tutorialObject?.SetActive(true);
+    }
+
+    private void gamePlayState()
+    {
+        if (PrefStore.GetInt(GameKeys.CanShowPathways) != 0)
+        {
+            return;
+        }
+        StartTask(DisablePlayerIcon());
+        PrefStore.SetInt(GameKeys.CanShowPathways, 1);
+    }
+
+    // The reticle is hidden this way once per installation, a second into the first play.
+    private IEnumerator<Wait> DisablePlayerIcon()
+    {
+        yield return Wait.Seconds(1f);
+        SetReticleVisible(false);
+    }
+
+    private IEnumerator<Wait> ShowRecievePetInfo()
+    {
+        yield return Wait.Seconds(1f);
+        computersManager?.RecievePetInfoScreen?.SetActive(true);
+    }
+
+    private static void SetReticleVisible(bool visible) => FirstPersonHud.Instance?.SetReticleVisible(visible);
+
+    private void PlayOneShot(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            C_audioSound?.PlayOneShot(clip, 1f);
+        }
+    }
 }

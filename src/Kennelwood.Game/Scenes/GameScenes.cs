@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Game.Scenes.Splash;
@@ -12,8 +13,10 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string Gameplay = "GameplayScene";
 
+    /// <summary>Registers the game's scenes for a new engine, which also starts the game's process-wide state afresh.</summary>
     public static void Register(SceneRegistry registry)
     {
+        GameStatics.Reset();
         registry.Register(Splash, SplashSceneBuilder.Build);
         registry.Register(MainMenu, MainMenuSceneBuilder.Build);
         registry.Register(Gameplay, GameplaySceneBuilder.Build);

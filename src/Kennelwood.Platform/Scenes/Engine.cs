@@ -3,6 +3,7 @@ using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Tweening;
@@ -45,7 +46,10 @@ public sealed class Engine
         FpsInput = AddSystem(new FpsInputManager());
         Ui = AddSystem(new UiEventSystem(this));
         Tweens = AddSystem(new Tweens());
+        Physics = AddSystem(new PhysicsWorld());
     }
+
+    public PhysicsWorld Physics { get; }
 
     public FpsInputManager FpsInput { get; }
 
@@ -134,10 +138,10 @@ public sealed class Engine
         while (GameTime.TryTakeFixedStep())
         {
             RunPhase(_fixedUpdaters, Phase.Fixed);
-            RunSystems(Phase.Fixed);
+            RunSystems(SystemPoint.FixedStep);
         }
 
-        RunSystems(Phase.Update);
+        RunSystems(SystemPoint.BeforeUpdate);
         RunPhase(_updaters, Phase.Update);
 
         try
@@ -150,7 +154,7 @@ public sealed class Engine
         }
 
         RunPhase(_lateUpdaters, Phase.Late);
-        RunSystems(Phase.Late);
+        RunSystems(SystemPoint.AfterLateUpdate);
 
         Sweep();
         PrefStore.CommitIfChanged();
@@ -198,20 +202,27 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Each system's step of a phase, called directly: a method-group delegate per call would allocate every frame.</summary>
-    private void RunSystems(Phase phase)
+    private enum SystemPoint
+    {
+        FixedStep,
+        BeforeUpdate,
+        AfterLateUpdate,
+    }
+
+    // Called directly rather than through delegates: a method-group delegate would allocate every frame.
+    private void RunSystems(SystemPoint point)
     {
         for (int i = 0; i < _systems.Count; i++)
         {
             var system = _systems[i];
             try
             {
-                switch (phase)
+                switch (point)
                 {
-                    case Phase.Fixed:
+                    case SystemPoint.FixedStep:
                         system.FixedStep();
                         break;
-                    case Phase.Update:
+                    case SystemPoint.BeforeUpdate:
                         system.BeforeUpdate();
                         break;
                     default:
@@ -221,20 +232,8 @@ public sealed class Engine
             }
             catch (Exception ex) when (!RethrowComponentErrors)
             {
-                DebugLog.Error($"An engine system failed: {ex}");
+                DebugLog.Error($"{system.GetType().Name} failed: {ex}");
             }
-        }
-    }
-
-    private void Guard(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex) when (!RethrowComponentErrors)
-        {
-            DebugLog.Error($"An engine system failed: {ex}");
         }
     }
 
@@ -330,7 +329,14 @@ public sealed class Engine
         }
         foreach (var system in _systems)
         {
-            Guard(() => system.SceneActivated(scene));
+            try
+            {
+                system.SceneActivated(scene);
+            }
+            catch (Exception ex) when (!RethrowComponentErrors)
+            {
+                DebugLog.Error($"{system.GetType().Name} failed on the new scene: {ex}");
+            }
         }
     }
 
@@ -606,11 +612,11 @@ public sealed class Engine
             return;
         }
         _focusDispatched = _focused;
-        SendApplicationPause(!_focused);
+        SendPause(!_focused);
     }
 
-    // Apart from DispatchFocus: the closure's captured state would otherwise be allocated on every frame's call.
-    private void SendApplicationPause(bool paused)
+    // Kept apart from DispatchFocus: the closure below would otherwise be allocated on every frame.
+    private void SendPause(bool paused)
     {
         foreach (var c in _live.ToArray())
         {

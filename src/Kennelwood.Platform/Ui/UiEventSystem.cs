@@ -58,22 +58,43 @@ public sealed class UiEventSystem : IEngineSystem
             {
                 PointerOverUi = hit is not null;
                 UpdateHover(hit, e);
-                if (InputState.Scroll != 0 && hit is not null)
+                if (InputState.Scroll != 0 && NearestWith<IScrollHandler>(hit) is { } scrolled)
                 {
-                    Handler<IScrollHandler>(hit)?.OnScroll(e, InputState.Scroll);
+                    foreach (var c in scrolled.Components)
+                    {
+                        if (c is IScrollHandler h && c.IsActiveAndEnabled)
+                        {
+                            h.OnScroll(e, InputState.Scroll);
+                        }
+                    }
                 }
             }
             if (p.Pressed)
             {
                 _pressed[id] = hit;
-                if (hit is not null)
+                if (NearestWith<IPointerDownHandler>(hit) is { } down)
                 {
-                    Handler<IPointerDownHandler>(hit)?.OnPointerDown(e);
+                    foreach (var c in down.Components)
+                    {
+                        if (c is IPointerDownHandler h && c.IsActiveAndEnabled)
+                        {
+                            h.OnPointerDown(e);
+                        }
+                    }
                 }
             }
             else if (p.Down && _pressed[id] is { } dragged && !dragged.IsDestroyed)
             {
-                Handler<IDragHandler>(dragged)?.OnDrag(e);
+                if (NearestWith<IDragHandler>(dragged) is { } drag)
+                {
+                    foreach (var c in drag.Components)
+                    {
+                        if (c is IDragHandler h && c.IsActiveAndEnabled)
+                        {
+                            h.OnDrag(e);
+                        }
+                    }
+                }
             }
             if (p.Released)
             {
@@ -83,11 +104,26 @@ public sealed class UiEventSystem : IEngineSystem
                 {
                     continue;
                 }
-                Handler<IPointerUpHandler>(pressed)?.OnPointerUp(e);
-                var click = Handler<IPointerClickHandler>(pressed);
-                if (click is not null && hit is not null && Handler<IPointerClickHandler>(hit) == click && IsLive(click))
+                if (NearestWith<IPointerUpHandler>(pressed) is { } up)
                 {
-                    click.OnPointerClick(e);
+                    foreach (var c in up.Components)
+                    {
+                        if (c is IPointerUpHandler h && c.IsActiveAndEnabled)
+                        {
+                            h.OnPointerUp(e);
+                        }
+                    }
+                }
+                var clicked = NearestWith<IPointerClickHandler>(pressed);
+                if (clicked is not null && NearestWith<IPointerClickHandler>(hit) == clicked)
+                {
+                    foreach (var c in clicked.Components)
+                    {
+                        if (c is IPointerClickHandler h && c.IsActiveAndEnabled)
+                        {
+                            h.OnPointerClick(e);
+                        }
+                    }
                 }
             }
         }
@@ -99,30 +135,43 @@ public sealed class UiEventSystem : IEngineSystem
         {
             return;
         }
-        if (_hovered is not null && !_hovered.IsDestroyed)
+        if (_hovered is not null && !_hovered.IsDestroyed && NearestWith<IPointerExitHandler>(_hovered) is { } left)
         {
-            Handler<IPointerExitHandler>(_hovered)?.OnPointerExit(e);
+            foreach (var c in left.Components)
+            {
+                if (c is IPointerExitHandler h && c.IsActiveAndEnabled)
+                {
+                    h.OnPointerExit(e);
+                }
+            }
         }
         _hovered = hit;
-        if (hit is not null)
+        if (NearestWith<IPointerEnterHandler>(hit) is { } entered)
         {
-            Handler<IPointerEnterHandler>(hit)?.OnPointerEnter(e);
+            foreach (var c in entered.Components)
+            {
+                if (c is IPointerEnterHandler h && c.IsActiveAndEnabled)
+                {
+                    h.OnPointerEnter(e);
+                }
+            }
         }
     }
 
-    private static bool IsLive(object handler) => handler is not Component c || c.IsActiveAndEnabled;
-
-    /// <summary>The nearest handler of the kind on the object or its ancestors.</summary>
-    private static T? Handler<T>(SceneObject obj) where T : class
+    /// <summary>
+    /// The object nearest to the hit, itself or an ancestor, with a live handler of the kind; every such handler on it
+    /// gets the event (a button and a press effect on one element both react).
+    /// </summary>
+    private static SceneObject? NearestWith<T>(SceneObject? obj) where T : class
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
             var components = o.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is T t && components[i].IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                 {
-                    return t;
+                    return o;
                 }
             }
         }

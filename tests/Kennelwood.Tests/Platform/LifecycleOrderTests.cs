@@ -206,6 +206,47 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal(2, _record.Count(x => x == "A.OnEnable"));
     }
 
+    private sealed class Busy : Component
+    {
+        private int _n;
+
+        protected override void Update() => _n++;
+
+        protected override void FixedUpdate() => _n++;
+
+        protected override void LateUpdate() => _n++;
+
+        protected override void Start() => StartTask(Loop());
+
+        private IEnumerator<Wait> Loop()
+        {
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                yield return Wait.Seconds(0.01f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Steady_state_frames_allocate_nothing()
+    {
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                scene.CreateObject("O" + i).AddComponent<Busy>();
+            }
+        })).Load("S");
+        host.Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     internal sealed class Counter : Component
     {
         public List<int> Steps = null!;

@@ -1,10 +1,187 @@
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
+/// <summary>
+/// "GameplayScene": the shelter with its animals, van, office computer, guidance and the ten level objects,
+/// wired for the level stored under "Levels".
+/// </summary>
 public static class GameplaySceneBuilder
 {
     public static void Build(Scene scene)
     {
+        int levelIndex = PrefStore.GetInt(GameKeys.Levels);
+        var level = levelIndex >= 0 && levelIndex < LevelCatalog.Levels.Length ? LevelCatalog.Levels[levelIndex] : null;
+        var animal = level?.Animal ?? LevelAnimal.Dog;
+
+        scene.CreateObject("Environment").AddComponent<SceneLighting>().SkyColor = Palette.Sky;
+        var layout = ShelterBuilder.Build(scene);
+
+        var gm = GameManagerObject(scene, layout);
+        var loading = LoadingScreenBuilder.Build(scene);
+        gm.loadingScreen = loading.LoadingPanel;
+
+        var hud = GameplayHud.Build(scene, TickSprites.Empty());
+        var panels = GameplayPanels.Build(scene);
+        gm.mainGameplayScreen = hud.Root;
+        gm.mobileControls = hud.MobileControls;
+        gm.coinText = hud.CoinText;
+        gm.diamondText = hud.DiamondText;
+        gm.interactionButton = hud.InteractionButton;
+        gm.demoInfoScreen = panels.Intro;
+        gm.CompletePenal = panels.Complete;
+        gm.PetInCageInfoScreen = panels.PetInCageInfo;
+        gm.VersionText = panels.Version;
+        hud.Root.AddComponent<FirstPersonHud>().Reticle = hud.Reticle;
+
+        var player = PlayerBuilder.Build(scene, level, hud);
+
+        var dogStats = CageWiring.CageStats(layout.DogCages, "Dog kennel");
+        var catStats = CageWiring.CageStats(layout.CatCages, "Cat kennel");
+        var dogCages = DogCages(layout, animal == LevelAnimal.Dog ? dogStats[0] : catStats[0]);
+        var catCages = CatCages(layout);
+        gm.dogCageHandler = dogCages;
+        gm.catCageHandler = catCages;
+
+        var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid);
+        var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid);
+        gm.PetAnimal = dog.Root;
+        gm.CatAnimal = cat.Root;
+        gm.CurrentDog = dog.Root;
+        var pet = animal == LevelAnimal.Dog ? dog : cat;
+
+        var van = VanBuilder.Build(scene, GameplaySounds.EngineHum());
+        gm.transportVehicleObject = van.Root;
+
+        var outlines = GuidanceBuilder.Outlines(scene, layout, van.Root);
+        gm.interactionOutline_Handler = outlines;
+        var guidance = GuidanceBuilder.Trails(scene, layout, outlines);
+        gm.tutorialPathWays = guidance;
+        if (levelIndex == 5)
+        {
+            // The first cat level's first trail is out from the start; the van's hint takes it away.
+            guidance.FootStep1Level5!.SetActive(true);
+        }
+
+        var computer = OfficeComputerScreen.Build(scene, gm, animal, listAnAnimal: levelIndex is 0 or 5);
+        gm.officeComputerGUI = computer.Root;
+        gm.computersManager = computer.Manager;
+        OfficeWiring.Computer(layout, gm, player, computer, levelIndex);
+        OfficeWiring.Doors(layout, guidance);
+
+        if (level is not null)
+        {
+            WireLevel(level, layout, gm, guidance, pet, van, dogCages, catCages, dogStats, catStats);
+            panels.IntroTitle.Text = level.Title;
+            panels.IntroText.Text = level.Intro;
+            hud.Title.Text = level.Title;
+            panels.Intro.SetActive(true);
+        }
+        else
+        {
+            VanWiring.Wire(van, layout, gm, guidance, null, static () => { });
+        }
+
+        LevelObjects.Build(scene, hud, player);
+        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!);
+        Ambience.Build(scene);
+    }
+
+    private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)
+    {
+        var obj = scene.CreateObject("GameManager");
+        var gm = obj.AddComponent<GameManager>();
+        gm.C_audioSound = obj.AddComponent<AudioSource>();
+        gm.btnClicked = MenuArt.Click;
+        gm.completionMusic = GameplaySounds.CompletionFanfare();
+        gm.fireWork = GameplaySounds.Firework();
+        gm.chillMode = MoodSprites.Chill();
+        gm.happyMode = MoodSprites.Happy();
+        gm.sadMode = MoodSprites.Sad();
+        gm.frustratedMode = MoodSprites.Frustrated();
+        gm.DropPetPosition = layout.DropPetPosition;
+        return gm;
+    }
+
+    private static DogCageHandler DogCages(ShelterLayout layout, AnimalStatsHandler feedingCage)
+    {
+        var handler = layout.DogCages[0].Cage.Parent!.AddComponent<DogCageHandler>();
+        handler.PutDogPos_Cage0 = layout.DogCages[0].PutDownPosition;
+        handler.PutDogPos_Cage1 = layout.DogCages[1].PutDownPosition;
+        handler.PutDogPos_Cage2 = layout.DogCages[2].PutDownPosition;
+        // The level's animal is fed through this reference. On a cat level it names the first cat cage's needs,
+        // so the cat walks to its own bowls and its own panel shows the meal.
+        handler.DogCage_0 = feedingCage;
+        handler.DogCage_1 = layout.DogCages[1].Cage;
+        handler.DogCage_2 = layout.DogCages[2].Cage;
+        return handler;
+    }
+
+    private static CatCageHandler CatCages(ShelterLayout layout)
+    {
+        var handler = layout.CatCages[0].Cage.Parent!.AddComponent<CatCageHandler>();
+        handler.PutCatPos_Cage0 = layout.CatCages[0].PutDownPosition;
+        handler.PutCatPos_Cage1 = layout.CatCages[1].PutDownPosition;
+        handler.PutCatPos_Cage2 = layout.CatCages[2].PutDownPosition;
+        handler.CatCage_0 = layout.CatCages[0].Cage;
+        handler.CatCage_1 = layout.CatCages[1].Cage;
+        handler.CatCage_2 = layout.CatCages[2].Cage;
+        return handler;
+    }
+
+    /// <summary>Where the level's animal starts and what taking it, setting it down and feeding it do on this level.</summary>
+    private static void WireLevel(LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
+        ShelterAnimal pet, VanBuilder.Van van, DogCageHandler dogCages, CatCageHandler catCages,
+        AnimalStatsHandler[] dogStats, AnimalStatsHandler[] catStats)
+    {
+        bool isDog = level.Animal == LevelAnimal.Dog;
+        var sites = isDog ? layout.DogCages : layout.CatCages;
+        var feeding = isDog ? dogStats[0] : catStats[0];
+        Action claim = isDog ? dogCages.EnableFreeDogPosition : catCages.EnableFreeDogPosition;
+        Action hideMarkers = isDog ? dogCages.DiableAllDogPositions : catCages.DiableAllCatPositions;
+
+        CageWiring.PutDownSpots(level, gm, guidance, pet, sites, feeding, hideMarkers);
+        CageWiring.Feeding(layout, gm, pet, level, sites[0]);
+
+        bool delivered = level.Index is 0 or 5;
+        VanWiring.Wire(van, layout, gm, guidance, delivered ? pet : null, claim);
+        if (level.Index is 3 or 6)
+        {
+            pet.Carry.OnPickUp.Add(claim);
+            pet.Carry.OnPickUp.Add(gm.UpdateTask);
+        }
+
+        switch (level.Index)
+        {
+            case 1:
+            case 8:
+                Place(pet, sites[0].RestPosition);
+                pet.Root.AddComponent<LevelSetup>().ResidentCage = feeding;
+                break;
+            case 4:
+            case 9:
+                Place(pet, layout.BathStation);
+                break;
+            case 6:
+                Place(pet, layout.DropPetPosition);
+                break;
+            case 7:
+                Place(pet, layout.HospitalStation);
+                break;
+        }
+    }
+
+    private static void Place(ShelterAnimal pet, SceneObject at)
+    {
+        pet.Root.Position = at.Position;
+        pet.Root.Rotation = at.Rotation;
     }
 }

@@ -1,10 +1,357 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+using W = Kennelwood.Game.Scenes.MenuWidgets;
 
 namespace Kennelwood.Game.Scenes.MainMenu;
 
+/// <summary>
+/// The main menu: privacy panel on first start, main panel and top bar, dog-or-cat and level screens, settings,
+/// rate-us, credits, patch notes and exit panels, and the loading panel on a canvas above everything.
+/// The panel buttons call the game manager's operations, which also hide and show the top bar.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
+    public const int DogLevels = 5;
+    public const int CatLevels = 5;
+    public const int FirstCatLevel = 5;
+
+    public const string StorePageAddress = "https://store.example.com/app/" + ApplicationInfo.Identifier;
+    public const string StorePagePrefix = "https://store.example.com/app/";
+    public const string CommunityInviteAddress = "https://chat.example.com/invite/kennelwood";
+    public const string PrivacyPolicyAddress = "https://www.example.com/kennelwood/privacy";
+
+    private static readonly Vector2 GridButton = new(440f, 112f);
+    private static readonly Color PlayColor = Palette.Good;
+    private static readonly Color BackColor = Color.FromHex("#d8cfc0");
+    private static readonly Color LockShade = Palette.Ink.WithAlpha(0.55f);
+
     public static void Build(Scene scene)
     {
+        MenuBackdrop.Build(scene);
+
+        var managers = scene.CreateObject("MenuManagers");
+        var clickSource = managers.AddComponent<AudioSource>();
+        var gm = managers.AddComponent<GameManager>();
+        gm.C_audioSound = clickSource;
+        gm.btnClicked = MenuArt.Click;
+        gm.storePageUrl = StorePageAddress;
+        gm.communityInviteUrl = CommunityInviteAddress;
+        var mainMenu = managers.AddComponent<Main_Menu>();
+        mainMenu.privacyPolicyUrl = PrivacyPolicyAddress;
+        var menuManager = managers.AddComponent<MainMenu_Manager>();
+        menuManager.gameManager = gm;
+        menuManager.storePagePrefix = StorePagePrefix;
+        menuManager.BtnClick_Sound = managers.AddChild("MenuClick").AddComponent<AudioSource>();
+        menuManager.BtnClick_Sound.Clip = MenuArt.Click;
+        Music(managers);
+
+        var canvas = UiBuilder.Canvas(scene, "MenuCanvas");
+        var root = UiBuilder.Stretched(canvas, "MainMenu");
+        root.SetActive(false);
+        mainMenu.MainMenu = root;
+
+        gm.topbarPanel = TopBar(root, gm);
+        gm.Main_Panel = MainPanel(root, gm);
+        menuManager.Main_Panel = gm.Main_Panel;
+        gm.Selection_Panel = SelectionPanel(root, gm, mainMenu);
+        menuManager.Selection_Panel = gm.Selection_Panel;
+        gm.Settings_Panel = SettingsPanel(root, gm);
+        menuManager.Settings_Panel = gm.Settings_Panel;
+        gm.RateUs_Panel = RateUsPanel(root, gm);
+        menuManager.RateUs_Panel = gm.RateUs_Panel;
+        gm.CreditsScreen = CreditsScreen(root, gm);
+        menuManager.CreditsScreen = gm.CreditsScreen;
+        gm.PatchNotes_Panel = PatchNotesPanel(root, gm, menuManager);
+        menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
+        gm.Exit_Panel = ExitPanel(root, gm);
+        menuManager.Exit_Panel = gm.Exit_Panel;
+        var version = UiBuilder.Label(root, "VersionText", "", UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f),
+            30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
+        gm.VersionText = version;
+
+        mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
+
+        var loading = LoadingCanvas(scene);
+        gm.loadingScreen = loading.LoadingPanel;
+        menuManager.loadingScreen = loading.LoadingPanel;
+    }
+
+    private static void Music(SceneObject managers)
+    {
+        var obj = managers.AddChild("Music");
+        var source = obj.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = PlayerSettings.MusicVolume;
+        var music = obj.AddComponent<Music_Handler>();
+        music.Music = source;
+        music.Music_Clips = MenuArt.Music;
+        obj.AddComponent<MusicVolumeSetting>().Music = source;
+    }
+
+    private static SceneObject TopBar(SceneObject root, GameManager gm)
+    {
+        var bar = root.AddChild("TopBar");
+        bar.AddComponent<UiRect>().Anchor(UiBuilder.Top, Vector2.Zero, new Vector2(1920f, 124f));
+        var strip = UiBuilder.Stretched(bar, "Strip").AddComponent<Image>();
+        strip.Color = Palette.Paper.WithAlpha(0.92f);
+        strip.RaycastTarget = false;
+        W.Icon(bar, "Logo", MenuArt.Paw, new Vector2(-880f, 0f), new Vector2(70f, 70f));
+        W.Text(bar, "Name", "Kennelwood", new Vector2(-640f, 0f), new Vector2(400f, 80f), 54f, bold: true, align: TextAlign.Left);
+        gm.coinText = Counter(bar, "Coins", MenuArt.Coin, new Vector2(460f, 0f));
+        gm.diamondText = Counter(bar, "Diamonds", MenuArt.Diamond, new Vector2(780f, 0f));
+        return bar;
+    }
+
+    private static Label Counter(SceneObject bar, string name, Sprite icon, Vector2 at)
+    {
+        var pill = W.Block(bar, name + "Pill", at, new Vector2(280f, 84f), W.Inset, 42f);
+        W.Icon(pill.Owner, name + "Icon", icon, new Vector2(-96f, 0f), new Vector2(68f, 68f));
+        return W.Text(pill.Owner, name + "Text", "0", new Vector2(30f, 0f), new Vector2(180f, 70f), 46f, bold: true);
+    }
+
+    private static SceneObject MainPanel(SceneObject root, GameManager gm)
+    {
+        var panel = W.Screen(root, "Main_Panel", true);
+        W.Text(panel, "TitleShadow", "Kennelwood", new Vector2(6f, -286f), new Vector2(1500f, 200f), 170f, Palette.Ink.WithAlpha(0.2f), bold: true);
+        W.Text(panel, "Title", "Kennelwood", new Vector2(0f, -294f), new Vector2(1500f, 200f), 170f, Palette.Paper, bold: true);
+        var tagline = W.Block(panel, "TaglinePill", new Vector2(0f, -160f), new Vector2(820f, 76f), Palette.Ink.WithAlpha(0.55f), 38f);
+        W.Text(tagline.Owner, "Tagline", "Every paw deserves a home", Vector2.Zero, new Vector2(800f, 70f), 46f, Palette.Paper);
+
+        W.Button(panel, "Play_Btn", "Play", new Vector2(0f, -10f), new Vector2(620f, 150f), gm.Play_Btn, PlayColor, 78f);
+        float row1 = 170f, row2 = 310f, left = -480f, right = 480f;
+        W.Button(panel, "Settings_Btn", "Settings", new Vector2(left, row1), GridButton, gm.Settings_Btn);
+        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(0f, row1), GridButton, gm.RateUs_Btn);
+        W.Button(panel, "Credits_Btn", "Credits", new Vector2(right, row1), GridButton, gm.Credits_Btn);
+        var notes = W.Button(panel, "PatchNotes_Btn", "Patch Notes", new Vector2(left, row2), GridButton, gm.PatchNotes_Btn, fontSize: 42f);
+        gm.PatchNotesText = notes.Owner.FindChild("Text")!.GetComponent<Label>();
+        W.Button(panel, "JoinDiscord_Btn", "Community", new Vector2(0f, row2), GridButton, gm.JoinDiscord_Btn);
+        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, row2), GridButton, gm.Exit_Btn, BackColor);
+        return panel;
+    }
+
+    private static SceneObject SelectionPanel(SceneObject root, GameManager gm, Main_Menu menu)
+    {
+        var panel = W.Screen(root, "Selection_Panel", false);
+        var card = W.Card(panel, new Vector2(1640f, 880f));
+        var unlock = panel.AddComponent<unlock>();
+
+        var pets = W.Screen(card, "PetScreen", true);
+        W.Text(pets, "Heading", "Who needs you today?", new Vector2(0f, -330f), new Vector2(1400f, 110f), 80f, bold: true);
+        PetChoice(pets, "PetDogSelect", "Dogs", MenuArt.Dog, new Vector2(-330f, 10f), menu.PetDogSelect);
+        PetChoice(pets, "CatSelect", "Cats", MenuArt.Cat, new Vector2(330f, 10f), menu.CatSelect);
+        W.Button(pets, "SelectionPanelBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SelectionPanelBack_Btn, BackColor);
+
+        menu.PetScreen = pets;
+        menu.LevelsScreen = LevelScreen(card, "LevelsScreen", "Dog", "Dog levels", 0, menu, unlock.Locks = new SceneObject[DogLevels],
+            unlock.Button = new SceneObject[DogLevels], unlock.rewardedDogLvl);
+        menu.CatLevelsScreen = LevelScreen(card, "CatLevelsScreen", "Cat", "Cat levels", FirstCatLevel, menu, unlock.Lock = new SceneObject[CatLevels],
+            unlock.Button2 = new SceneObject[CatLevels], unlock.rewardedCatLvl);
+        return panel;
+    }
+
+    private static void PetChoice(SceneObject parent, string name, string caption, Sprite face, Vector2 at, Action onClick)
+    {
+        var button = W.Button(parent, name, "", at, new Vector2(540f, 500f), onClick, W.Inset);
+        W.Icon(button.Owner, "Face", face, new Vector2(0f, -50f), new Vector2(320f, 320f));
+        W.Text(button.Owner, "Text", caption, new Vector2(0f, 175f), new Vector2(500f, 100f), 72f, bold: true);
+    }
+
+    /// <summary>Five level buttons: each carries its lock overlay and its watch-a-video marker, both switched by the unlock pass.</summary>
+    private static SceneObject LevelScreen(SceneObject card, string name, string animal, string heading, int firstIndex, Main_Menu menu,
+        SceneObject[] locks, SceneObject[] buttons, List<SceneObject> markers)
+    {
+        var screen = W.Screen(card, name, false);
+        W.Text(screen, "Heading", heading, new Vector2(0f, -330f), new Vector2(1400f, 110f), 80f, bold: true);
+        W.Text(screen, "Hint", "Finish a level to open the next one, or watch a video to play it once.", new Vector2(0f, -232f),
+            new Vector2(1500f, 70f), 40f, W.Soft);
+        for (int p = 0; p < buttons.Length; p++)
+        {
+            int level = firstIndex + p;
+            var at = new Vector2((p - 2) * 290f, 0f);
+            var button = W.Button(screen, $"{animal}Level{p + 1}", (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at,
+                new Vector2(250f, 270f), () => menu.ClickLevels(level), Palette.Button, 110f);
+            button.Interactable = false;
+            var caption = button.Owner.FindChild("Text")!;
+            caption.GetComponent<UiRect>()!.Stretch(10f, 10f, 10f, 90f);
+            W.Icon(button.Owner, "Paw", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, new Vector2(0f, 80f), new Vector2(84f, 84f));
+
+            var lockObj = W.Block(button.Owner, $"{animal}Lock{p + 1}", Vector2.Zero, new Vector2(250f, 270f), LockShade, 34f).Owner;
+            W.Icon(lockObj, "LockIcon", MenuArt.Lock, new Vector2(0f, -30f), new Vector2(120f, 120f));
+
+            var marker = W.Button(button.Owner, $"{animal}Video{p + 1}", "Watch", new Vector2(0f, 96f), new Vector2(220f, 70f),
+                () => menu.WatchVideoForLevel(level), Palette.Accent, 36f, Palette.Paper);
+            var markerCaption = marker.Owner.FindChild("Text")!;
+            markerCaption.GetComponent<UiRect>()!.Stretch(64f, 6f, 10f, 6f);
+            W.Icon(marker.Owner, "VideoIcon", MenuArt.Video, new Vector2(-70f, 0f), new Vector2(50f, 50f));
+            marker.Owner.SetActive(false);
+
+            buttons[p] = button.Owner;
+            locks[p] = lockObj;
+            markers.Add(marker.Owner);
+        }
+        W.Button(screen, $"{animal}LevelsBack", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), menu.LevelsBack, BackColor);
+        return screen;
+    }
+
+    private static SceneObject SettingsPanel(SceneObject root, GameManager gm)
+    {
+        var panel = W.Screen(root, "Settings_Panel", false);
+        var card = W.Card(panel, new Vector2(1200f, 860f));
+        var settings = panel.AddComponent<SettingsPanel>();
+        W.Text(card, "Heading", "Settings", new Vector2(0f, -350f), new Vector2(1000f, 110f), 80f, bold: true);
+
+        float y = -210f;
+        settings.masterVolumeSlider = SliderRow(card, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
+        settings.musicVolumeSlider = SliderRow(card, "MusicVolume", "Music volume", y + 110f, settings.SetMusicVolume, out settings.musicVolumeText);
+        settings.mouseSensitivitySlider = SliderRow(card, "MouseSensitivity", "Mouse sensitivity", y + 220f, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
+        settings.invertLookText = ToggleRow(card, "InvertLook_Btn", "Invert look", y + 330f, settings.InvertLook_Btn);
+        settings.fullscreenText = ToggleRow(card, "Fullscreen_Btn", "Fullscreen", y + 440f, settings.Fullscreen_Btn);
+
+        W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SettingsBack_Btn, BackColor);
+        return panel;
+    }
+
+    private static Slider SliderRow(SceneObject card, string name, string caption, float y, Action<float> onChange, out Label value)
+    {
+        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 46f, align: TextAlign.Left);
+        var slider = W.Control(card, name + "Slider", new Vector2(150f, y), 420f, onChange);
+        value = W.Text(card, name + "Value", "", new Vector2(460f, y), new Vector2(160f, 80f), 44f, bold: true);
+        return slider;
+    }
+
+    private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick)
+    {
+        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 46f, align: TextAlign.Left);
+        var button = W.Button(card, name, "Off", new Vector2(150f, y), new Vector2(220f, 84f), onClick, Palette.Accent, 44f, Palette.Paper);
+        return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
+    }
+
+    private static SceneObject RateUsPanel(SceneObject root, GameManager gm)
+    {
+        var panel = W.Screen(root, "RateUs_Panel", false);
+        var card = W.Card(panel, new Vector2(1040f, 640f));
+        W.Text(card, "Heading", "Enjoying Kennelwood?", new Vector2(0f, -220f), new Vector2(960f, 110f), 76f, bold: true);
+        for (int i = 0; i < 5; i++)
+        {
+            W.Icon(card, "Star", MenuArt.Star, new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f));
+        }
+        W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
+        W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), gm.RateUsNow_Btn, PlayColor);
+        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), gm.RateUsLater_Btn, BackColor);
+        return panel;
+    }
+
+    private static SceneObject CreditsScreen(SceneObject root, GameManager gm)
+    {
+        var panel = W.Screen(root, "CreditsScreen", false);
+        var card = W.Card(panel, new Vector2(1440f, 900f));
+        W.Text(card, "Heading", "Credits", new Vector2(0f, -370f), new Vector2(1200f, 110f), 80f, bold: true);
+
+        // The tab strip and the view below it: the tabs choose the page, the view shows it.
+        var tabs = W.Centered(card, "CreditsTabs", new Vector2(0f, -255f), new Vector2(1200f, 90f));
+        var view = W.Block(card, "CreditsView", new Vector2(0f, 50f), new Vector2(1260f, 480f), W.Inset, 30f).Owner;
+        (string Tab, string Text)[] pages =
+        [
+            ("Team", "Kennelwood was made by a small team who love animals.\n\nDesign, code, art and sound: the Kennelwood team.\nEvery model, picture and tune in the game is made in code."),
+            ("Thanks", "Thank you to every shelter worker and volunteer who gives a dog or a cat a second chance.\n\nAnd thank you for playing: every paw deserves a home."),
+            ("Made with", ".NET and C#\nRaylib and Raylib-cs\nSQLite\nDejaVu fonts\n\nSee the licence files that ship with the game."),
+        ];
+        var pageObjects = new SceneObject[pages.Length];
+        var tabButtons = new Button[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var page = W.Screen(view, "CreditsPage" + pages[i].Tab.Replace(" ", "", StringComparison.Ordinal), i == 0);
+            var text = W.Text(page, "Text", pages[i].Text, Vector2.Zero, new Vector2(1160f, 420f), 42f, wrap: true);
+            text.VerticalAlign = 0f;
+            pageObjects[i] = page;
+        }
+        for (int i = 0; i < pages.Length; i++)
+        {
+            int chosen = i;
+            tabButtons[i] = W.Button(tabs, "CreditsTab" + pages[i].Tab.Replace(" ", "", StringComparison.Ordinal), pages[i].Tab,
+                new Vector2((i - 1) * 340f, 0f), new Vector2(310f, 84f), () => ShowPage(pageObjects, tabButtons, chosen, gm), W.Inset.Scaled(0.94f), 40f);
+        }
+        tabButtons[0].IsSelected = true;
+        W.Button(card, "CreditsBack_Btn", "Back", new Vector2(0f, 370f), new Vector2(320f, 100f), gm.CreditsBack_Btn, BackColor);
+        return panel;
+    }
+
+    private static void ShowPage(SceneObject[] pages, Button[] tabs, int chosen, GameManager gm)
+    {
+        gm.PlayClick();
+        for (int i = 0; i < pages.Length; i++)
+        {
+            pages[i].SetActive(i == chosen);
+            tabs[i].IsSelected = i == chosen;
+        }
+    }
+
+    private static SceneObject PatchNotesPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
+    {
+        var panel = W.Screen(root, "PatchNotes_Panel", false);
+        var card = W.Card(panel, new Vector2(1280f, 840f));
+        menuManager.PatchNotesHeading_Text = W.Text(card, "PatchNotesHeading_Text", "Patch Notes", new Vector2(0f, -330f), new Vector2(1200f, 110f), 70f, bold: true);
+        var box = W.Block(card, "NotesBox", new Vector2(0f, 10f), new Vector2(1140f, 460f), W.Inset, 30f).Owner;
+        var notes = W.Text(box, "Notes",
+            "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",
+            Vector2.Zero, new Vector2(1040f, 400f), 44f, align: TextAlign.Left, wrap: true);
+        notes.VerticalAlign = 0f;
+        W.Button(card, "PatchNotesBack_Btn", "Back", new Vector2(0f, 320f), new Vector2(320f, 100f), gm.PatchNotesBack_Btn, BackColor);
+        return panel;
+    }
+
+    private static SceneObject ExitPanel(SceneObject root, GameManager gm)
+    {
+        var panel = W.Screen(root, "Exit_Panel", false);
+        var card = W.Card(panel, new Vector2(960f, 540f));
+        W.Icon(card, "Paw", MenuArt.Paw, new Vector2(0f, -170f), new Vector2(90f, 90f));
+        W.Text(card, "Heading", "Leave the shelter?", new Vector2(0f, -60f), new Vector2(900f, 110f), 76f, bold: true);
+        W.Text(card, "Body", "The animals will be waiting for you.", new Vector2(0f, 40f), new Vector2(880f, 70f), 42f, W.Soft);
+        W.Button(card, "ExitYES_Btn", "Yes", new Vector2(-190f, 170f), new Vector2(320f, 110f), gm.ExitYES_Btn, Palette.Bad, textColor: Palette.Paper);
+        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), gm.ExitNO_Btn, PlayColor);
+        return panel;
+    }
+
+    private static SceneObject PrivacyPanel(SceneObject canvas, Main_Menu menu)
+    {
+        var panel = W.Screen(canvas, "PrivacyPolicyPenal", true);
+        var card = W.Card(panel, new Vector2(1240f, 720f));
+        W.Icon(card, "Paw", MenuArt.Paw, new Vector2(0f, -250f), new Vector2(100f, 100f));
+        W.Text(card, "Heading", "Welcome to Kennelwood", new Vector2(0f, -145f), new Vector2(1140f, 110f), 76f, bold: true);
+        W.Text(card, "Body",
+            "Your progress is kept on this computer, and the game shows test adverts. Please read our privacy policy, then accept it to start.",
+            new Vector2(0f, 10f), new Vector2(1060f, 190f), 42f, W.Soft, wrap: true);
+        W.Button(card, "ViewPrivacy", "Read policy", new Vector2(-230f, 220f), new Vector2(400f, 110f), menu.ViewPrivacy, W.Inset.Scaled(0.94f));
+        W.Button(card, "PrivacyAccept", "Accept", new Vector2(230f, 220f), new Vector2(400f, 110f), menu.PrivacyAccept, PlayColor);
+        return panel;
+    }
+
+    /// <summary>The loading panel on the top canvas: while it is up it covers the screen and takes every press.</summary>
+    private static LoadingManager LoadingCanvas(Scene scene)
+    {
+        var canvas = UiBuilder.Canvas(scene, "LoadingCanvas", sortOrder: 100);
+        var manager = canvas.AddComponent<LoadingManager>();
+        var panel = W.Screen(canvas, "LoadingPanel", false);
+        var cover = panel.AddComponent<Image>();
+        cover.Color = Color.FromHex("#3f6f61");
+        W.Icon(panel, "Paw", MenuArt.PawLight, new Vector2(0f, -220f), new Vector2(170f, 170f));
+        W.Text(panel, "LoadingText", "Loading", new Vector2(-40f, -40f), new Vector2(400f, 110f), 84f, Palette.Paper, bold: true);
+        var dots = W.Centered(panel, "LoadingDots", new Vector2(250f, -24f), new Vector2(200f, 40f));
+        var dotsComponent = dots.AddComponent<LoadingImage>();
+        dotsComponent.Dots = new SceneObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            dotsComponent.Dots[i] = W.Block(dots, $"Dot{i + 1}", new Vector2(-66f + i * 44f, 0f), new Vector2(26f, 26f), Palette.Highlight, 13f).Owner;
+        }
+        manager.sliderBar = W.Bar(panel, "LoadingBar", new Vector2(0f, 110f), new Vector2(960f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.3f));
+        W.Text(panel, "Tip", "Tip: a clean, well-fed animal is a happy one.", new Vector2(0f, 230f), new Vector2(1400f, 70f), 44f, Palette.Paper.WithAlpha(0.9f));
+        manager.LoadingPanel = panel;
+        return manager;
     }
 }

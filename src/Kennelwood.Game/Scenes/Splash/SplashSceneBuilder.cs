@@ -1,10 +1,37 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Menus;
+using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Splash;
 
+/// <summary>The first scene: the game's name, a few paw prints and the bar that fills while the main menu loads.</summary>
 public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
+        UiBuilder.Backdrop(canvas, "Background", Palette.Sky);
+        UiBuilder.Panel(canvas, "Hill", UiBuilder.Bottom, new Vector2(0f, 260f), new Vector2(2600f, 700f), Palette.Grass, 350f).RaycastTarget = false;
+
+        var trail = new (Vector2 At, float Size)[] { (new(-720, 300), 90), (new(-560, 200), 100), (new(560, 210), 100), (new(720, 310), 90) };
+        foreach (var (at, size) in trail)
+        {
+            MenuWidgets.Icon(canvas, "Paw", MenuArt.PawLight, at, new Vector2(size, size), Palette.Paper.WithAlpha(0.7f));
+        }
+
+        MenuWidgets.Icon(canvas, "Logo", MenuArt.Paw, new Vector2(0f, -300f), new Vector2(170f, 170f));
+        MenuWidgets.Text(canvas, "TitleShadow", "Kennelwood", new Vector2(6f, -96f), new Vector2(1600f, 240f), 210f, Palette.Ink.WithAlpha(0.18f), bold: true);
+        MenuWidgets.Text(canvas, "Title", "Kennelwood", new Vector2(0f, -104f), new Vector2(1600f, 240f), 210f, Palette.Ink, bold: true);
+        MenuWidgets.Text(canvas, "Tagline", "Every paw deserves a home", new Vector2(0f, 50f), new Vector2(1400f, 80f), 60f, Palette.Ink);
+
+        var bar = MenuWidgets.Bar(canvas, "SplashBar", new Vector2(0f, 330f), new Vector2(900f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
+        MenuWidgets.Text(bar.Owner, "LoadingText", "Loading the shelter...", new Vector2(0f, -66f), new Vector2(900f, 60f), 44f, Palette.Paper, bold: true);
+        bar.Owner.SetActive(false);
+
+        var splash = scene.CreateObject("Splash").AddComponent<Menus.Splash>();
+        splash.LoadingSceneName = GameScenes.MainMenu;
+        splash.sliderBar = bar;
     }
 }

@@ -74,6 +74,39 @@ public sealed class UiEventSystemTests : IDisposable
         Assert.Equal(ButtonLook.Disabled, a.Look);
     }
 
+    private sealed class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public List<string> Log = new();
+
+        public void OnPointerDown(PointerEvent e) => Log.Add($"down{e.PointerId}");
+
+        public void OnPointerUp(PointerEvent e) => Log.Add($"up{e.PointerId}");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_element_hears_the_press_and_two_pointers_report_independently()
+    {
+        var clicks = new List<string>();
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
+        {
+            var canvas = scene.CreateObject("C");
+            canvas.AddComponent<Canvas>();
+            AddButton(canvas, "A", new Vector2(0, 0), new Vector2(100, 100), clicks).Owner.AddComponent<PressRecorder>();
+            AddButton(canvas, "B", new Vector2(300, 0), new Vector2(100, 100), clicks).Owner.AddComponent<PressRecorder>();
+        })).Load("S");
+        var a = host.Scene.Find("A")!.GetComponent<PressRecorder>()!;
+        var b = host.Scene.Find("B")!.GetComponent<PressRecorder>()!;
+
+        host.PointerDown(1, "A");
+        host.PointerDown(2, "B");
+        host.PointerUp(1);
+        Assert.Equal(new[] { "down1", "up1" }, a.Log);
+        Assert.Equal(new[] { "down2" }, b.Log);
+        host.PointerUp(2);
+        Assert.Equal(new[] { "down2", "up2" }, b.Log);
+        Assert.Equal(new[] { "A", "B" }, clicks);
+    }
+
     [Fact]
     public void Layout_scales_children_with_their_parent_about_the_pivot()
     {

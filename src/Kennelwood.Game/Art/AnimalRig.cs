@@ -1,0 +1,45 @@
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Art;
+
+/// <summary>
+/// The moving parts of a low-poly animal model: pivots that a poser turns and moves. Each pivot sits where the part
+/// bends (hip, neck, tail root), so turning it swings the meshes hanging under it.
+/// </summary>
+public sealed class AnimalRig
+{
+    public AnimalRig(SceneObject root, SceneObject torso, SceneObject neck, SceneObject tail,
+        SceneObject frontLeftLeg, SceneObject frontRightLeg, SceneObject hindLeftLeg, SceneObject hindRightLeg,
+        float sitDrop, float strideRate)
+    {
+        Root = root;
+        Torso = torso;
+        Neck = neck;
+        Tail = tail;
+        FrontLeftLeg = frontLeftLeg;
+        FrontRightLeg = frontRightLeg;
+        HindLeftLeg = hindLeftLeg;
+        HindRightLeg = hindRightLeg;
+        SitDrop = sitDrop;
+        StrideRate = strideRate;
+    }
+
+    /// <summary>The model's own root under the animal's object; its origin is on the floor under the body.</summary>
+    public SceneObject Root { get; }
+
+    /// <summary>The body; everything else hangs under it.</summary>
+    public SceneObject Torso { get; }
+
+    public SceneObject Neck { get; }
+    public SceneObject Tail { get; }
+    public SceneObject FrontLeftLeg { get; }
+    public SceneObject FrontRightLeg { get; }
+    public SceneObject HindLeftLeg { get; }
+    public SceneObject HindRightLeg { get; }
+
+    /// <summary>How far the body lowers when the animal sits, in metres.</summary>
+    public float SitDrop { get; }
+
+    /// <summary>Full walk cycles per second.</summary>
+    public float StrideRate { get; }
+}

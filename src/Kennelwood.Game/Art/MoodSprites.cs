@@ -1,0 +1,119 @@
+using System.Numerics;
+using Kennelwood.Platform.Rendering;
+
+namespace Kennelwood.Game.Art;
+
+/// <summary>
+/// The four mood icons of the needs panels: a round puppy face with floppy ears whose colour and expression tell
+/// the mood at a glance, even at the small size of a cage panel.
+/// </summary>
+public static class MoodSprites
+{
+    public const int Size = 128;
+
+    private static readonly Color Outline = Color.FromHex("#2b2d42");
+    private static readonly Color Muzzle = Color.FromHex("#fff4e0");
+    private static readonly Color Tongue = Color.FromHex("#e76f6f");
+    private static readonly Color Tear = Color.FromHex("#4ea8de");
+    private static readonly Color Blush = Color.FromHex("#f29e8e99");
+
+    private static readonly Vector2 Center = new(64f, 70f);
+    private static readonly Vector2 LeftEye = new(48f, 60f);
+    private static readonly Vector2 RightEye = new(80f, 60f);
+    private static readonly Vector2 Mouth = new(64f, 92f);
+
+    /// <summary>Content and calm: eyes closed in a soft curve, a small smile.</summary>
+    public static Sprite Chill() => Face("chillMode", Color.FromHex("#8fd3c7"), Color.FromHex("#5fa89b"), p =>
+    {
+        ClosedEye(p, LeftEye);
+        ClosedEye(p, RightEye);
+        p.Arc(Mouth + new Vector2(0f, -6f), 10f, 0.2f * MathF.PI, 0.8f * MathF.PI, 4f, Outline);
+    });
+
+    /// <summary>Bright eyes and an open smile with the tongue out.</summary>
+    public static Sprite Happy() => Face("happyMode", Color.FromHex("#ffd166"), Color.FromHex("#d9a441"), p =>
+    {
+        OpenEye(p, LeftEye);
+        OpenEye(p, RightEye);
+        // An open mouth: a dark half disc with the tongue inside.
+        p.FillShape(q => HalfDisc(q, Mouth + new Vector2(0f, -4f), 15f), Outline);
+        p.Circle(Mouth + new Vector2(0f, 6f), 7f, Tongue);
+        p.Circle(LeftEye + new Vector2(-8f, 20f), 6f, Blush);
+        p.Circle(RightEye + new Vector2(8f, 20f), 6f, Blush);
+    });
+
+    /// <summary>Worried brows, a frown and a tear.</summary>
+    public static Sprite Sad() => Face("sadMode", Color.FromHex("#a9c5e8"), Color.FromHex("#7f9cc4"), p =>
+    {
+        OpenEye(p, LeftEye + new Vector2(0f, 3f));
+        OpenEye(p, RightEye + new Vector2(0f, 3f));
+        p.Line(LeftEye + new Vector2(-9f, -10f), LeftEye + new Vector2(7f, -15f), 4f, Outline);
+        p.Line(RightEye + new Vector2(9f, -10f), RightEye + new Vector2(-7f, -15f), 4f, Outline);
+        p.Arc(Mouth + new Vector2(0f, 10f), 11f, 1.2f * MathF.PI, 1.8f * MathF.PI, 4f, Outline);
+        p.FillShape(q => TearDrop(q, RightEye + new Vector2(6f, 16f), 5f), Tear);
+    });
+
+    /// <summary>Angry brows and a clenched zig-zag mouth.</summary>
+    public static Sprite Frustrated() => Face("frustratedMode", Color.FromHex("#f28c6b"), Color.FromHex("#c8603f"), p =>
+    {
+        OpenEye(p, LeftEye + new Vector2(0f, 3f));
+        OpenEye(p, RightEye + new Vector2(0f, 3f));
+        p.Line(LeftEye + new Vector2(-10f, -15f), LeftEye + new Vector2(8f, -8f), 5f, Outline);
+        p.Line(RightEye + new Vector2(10f, -15f), RightEye + new Vector2(-8f, -8f), 5f, Outline);
+        var m = Mouth + new Vector2(0f, 2f);
+        p.Line(m + new Vector2(-14f, 2f), m + new Vector2(-7f, -3f), 4f, Outline);
+        p.Line(m + new Vector2(-7f, -3f), m + new Vector2(0f, 2f), 4f, Outline);
+        p.Line(m + new Vector2(0f, 2f), m + new Vector2(7f, -3f), 4f, Outline);
+        p.Line(m + new Vector2(7f, -3f), m + new Vector2(14f, 2f), 4f, Outline);
+    });
+
+    private static Sprite Face(string name, Color fur, Color ears, Action<SpritePainter> expression)
+    {
+        var p = new SpritePainter(Size, Size);
+        // Floppy ears behind the head, outlined like the head.
+        p.FillShape(q => Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f) - 3f, Outline);
+        p.FillShape(q => Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f) - 3f, Outline);
+        p.FillShape(q => Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f), ears);
+        p.FillShape(q => Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f), ears);
+        p.Circle(Center, 47f, Outline);
+        p.Circle(Center, 43f, fur);
+        p.FillShape(q => Ellipse(q, Center + new Vector2(0f, 20f), new Vector2(24f, 18f), 0f), Muzzle);
+        p.FillShape(q => Ellipse(q, Center + new Vector2(0f, 10f), new Vector2(7f, 5f), 0f), Outline);
+        expression(p);
+        return p.ToSprite(name);
+    }
+
+    private static void OpenEye(SpritePainter p, Vector2 at)
+    {
+        p.Circle(at, 6.5f, Outline);
+        p.Circle(at + new Vector2(2f, -2.5f), 2.2f, Color.White);
+    }
+
+    private static void ClosedEye(SpritePainter p, Vector2 at) =>
+        p.Arc(at + new Vector2(0f, -3f), 7f, 0.15f * MathF.PI, 0.85f * MathF.PI, 4f, Outline);
+
+    /// <summary>Approximate signed distance to a rotated ellipse (good enough for soft-edged sprite shapes).</summary>
+    private static float Ellipse(Vector2 p, Vector2 center, Vector2 radii, float angle)
+    {
+        var d = p - center;
+        float c = MathF.Cos(angle);
+        float s = MathF.Sin(angle);
+        var local = new Vector2(c * d.X + s * d.Y, -s * d.X + c * d.Y);
+        float k = (local / radii).Length();
+        return (k - 1f) * MathF.Min(radii.X, radii.Y);
+    }
+
+    /// <summary>The lower half of a disc: an open, smiling mouth.</summary>
+    private static float HalfDisc(Vector2 p, Vector2 center, float radius) =>
+        MathF.Max(Vector2.Distance(p, center) - radius, center.Y - p.Y);
+
+    /// <summary>A drop: a circle with a point on top.</summary>
+    private static float TearDrop(Vector2 p, Vector2 center, float radius)
+    {
+        float circle = Vector2.Distance(p, center) - radius;
+        var tip = center + new Vector2(0f, -radius * 2.2f);
+        float cone = MathF.Abs(p.X - center.X) - radius * Math.Clamp((p.Y - tip.Y) / (center.Y - tip.Y), 0f, 1f);
+        float inside = p.Y < tip.Y || p.Y > center.Y ? float.MaxValue : cone;
+        return MathF.Min(circle, inside);
+    }
+}

@@ -1,0 +1,135 @@
+using Kennelwood.Game.Ads;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Time;
+
+namespace Kennelwood.Game.Core;
+
+// What the player does in the shelter: the office computer, the bowls, the cage, the money displays.
+public sealed partial class GameManager
+{
+    public void toggleOfficeComputer_ON()
+    {
+        mobileControls?.SetActive(false);
+        mainGameplayScreen?.SetActive(false);
+        officeComputerGUI?.SetActive(true);
+        computersManager?.CheckForNotifications(false);
+        SetReticleVisible(false);
+    }
+
+    public void toggleOfficeComputer_OFF()
+    {
+        mobileControls?.SetActive(true);
+        mainGameplayScreen?.SetActive(true);
+        officeComputerGUI?.SetActive(false);
+        SetReticleVisible(true);
+        TapKitButton(KitButton.Undock);
+    }
+
+    public void PetIsCollected() => isPetCollected = true;
+
+    /// <summary>Fills the food bowl of dog cage slot 0, whichever animal the level has.</summary>
+    public void FillFood()
+    {
+        var cage = dogCageHandler?.DogCage_0;
+        if (cage is not null)
+        {
+            cage.isFoodBowlFilled = true;
+        }
+        TapKitButton(KitButton.PutInInventory);
+    }
+
+    public void FillWater()
+    {
+        var cage = dogCageHandler?.DogCage_0;
+        if (cage is not null)
+        {
+            cage.isWaterBowlFilled = true;
+        }
+        TapKitButton(KitButton.PutInInventory);
+    }
+
+    public void SetDogCage_0_Parent() => StartTask(CageParentTask());
+
+    /// <summary>Takes one more dog level as done and freezes the game until something sets the time scale again.</summary>
+    public void DoubleDogPick()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.IsKinematic = true;
+        }
+        Owner.SetActive(true);
+        PrefStore.SetInt(GameKeys.Unlock, PrefStore.GetInt(GameKeys.Unlock) + 1);
+        AudioListener.Volume = 1f;
+        var box = GetComponent<BoxCollider>();
+        if (box is not null)
+        {
+            box.Enabled = true;
+        }
+        GameTime.TimeScale = 0f;
+    }
+
+    public void FinishTutorial() => TutorialFinishScreen?.SetActive(true);
+
+    public void tutorialFinishOkBtn()
+    {
+        LoadScene(GameScenes.MainMenu);
+        AdManager.instance?.ShowInterstitial();
+    }
+
+    public void ShowUserStatsOnComputerScreen()
+    {
+        if (BalanceText is not null)
+        {
+            BalanceText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(coinString));
+        }
+        if (DiamondReservesText is not null)
+        {
+            DiamondReservesText.Text = MoneyText.Statistic("", PrefStore.GetInt(diamondString));
+        }
+        if (InterestText is not null)
+        {
+            InterestText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(interestString));
+        }
+        if (LoanText is not null)
+        {
+            LoanText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(loanString));
+        }
+    }
+
+    /// <summary>Ticks the next task of the current level's checklist.</summary>
+    public void UpdateTask() => levelData?.UpdateTask();
+
+    private void ShowEarnings()
+    {
+        MoneyText.ShowTopBar(coinText, coinString, ref _shownCoins);
+        MoneyText.ShowTopBar(diamondText, diamondString, ref _shownDiamonds);
+    }
+
+
+    // After two seconds of game time the current dog moves into dog cage slot 0, where it stands.
+    private IEnumerator<Wait> CageParentTask()
+    {
+        yield return Wait.Seconds(2f);
+        var slot = dogCageHandler?.DogCage_0;
+        if (CurrentDog is not null && slot is not null)
+        {
+            CurrentDog.SetParent(slot.Owner, keepWorldPose: true);
+        }
+    }
+
+    // The kit sees a press and its release within the same call.
+    private static void TapKitButton(KitButton button)
+    {
+        var input = FpsInputManager.Instance;
+        if (input is not null)
+        {
+            input.Press(button);
+            input.Release(button);
+        }
+    }
+}

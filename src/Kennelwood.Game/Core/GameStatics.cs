@@ -1,0 +1,21 @@
+using Kennelwood.Game.Ads;
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Tutorial;
+
+namespace Kennelwood.Game.Core;
+
+/// <summary>
+/// The game's process-wide state: singletons and the flags that live for one run of the application. A new engine
+/// stands for a new run, so whoever starts one calls <see cref="Reset"/> first (the scene registration does).
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.ResetStatics();
+        Complete.ResetStatics();
+        TutorialPathWays.ResetStatics();
+        AdManager.ForgetInstance();
+        AnimationState.ResetForNewProcess();
+    }
+}

@@ -1,0 +1,40 @@
+using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Menus;
+
+/// <summary>Opens the menus' web links. Only absolute http and https addresses are handed to the desktop.</summary>
+public static class ExternalLink
+{
+    /// <summary>True when the address was opened; anything else writes one error line and opens nothing.</summary>
+    public static bool Open(string? address, string purpose)
+    {
+        if (!TryParseWebAddress(address, out var uri))
+        {
+            DebugLog.Error($"The {purpose} link '{address}' is not an absolute http or https address; nothing was opened.");
+            return false;
+        }
+        var engine = Engine.Current;
+        if (engine is null)
+        {
+            DebugLog.Error($"The {purpose} link could not be opened: the game is not running.");
+            return false;
+        }
+        // The normalised form: spaces and the like arrive escaped at the desktop's handler.
+        engine.Host.OpenLink(uri.AbsoluteUri);
+        return true;
+    }
+
+    private static bool TryParseWebAddress(string? address, out Uri uri)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps)
+            && parsed.Host.Length > 0)
+        {
+            uri = parsed;
+            return true;
+        }
+        uri = null!;
+        return false;
+    }
+}

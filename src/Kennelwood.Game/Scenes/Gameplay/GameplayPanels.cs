@@ -1,0 +1,78 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The full-screen panels over the gameplay: the level intro, pause, level complete and the information screens.</summary>
+public static class GameplayPanels
+{
+    public sealed record Panels(
+        SceneObject Root,
+        SceneObject Intro,
+        Label IntroTitle,
+        Label IntroText,
+        Button IntroOk,
+        SceneObject Pause,
+        Button Resume,
+        Button PauseRestart,
+        Button PauseMainMenu,
+        SceneObject Complete,
+        Button Next,
+        Button Restart,
+        Button MainMenu,
+        SceneObject PetInCageInfo,
+        Button PetInCageInfoOk,
+        Label Version);
+
+    public static Panels Build(Scene scene)
+    {
+        var canvas = UiBuilder.Canvas(scene, "GameplayPanels", sortOrder: 40);
+
+        var (intro, introBox) = Modal(canvas, "DemoInfoScreen", new Vector2(1100, 560));
+        var introTitle = UiBuilder.Label(introBox, "Title", "", UiBuilder.Top, new Vector2(0, 40), new Vector2(1000, 80), 60f, Palette.Ink, bold: true);
+        var introText = UiBuilder.Label(introBox, "Text", "", UiBuilder.Top, new Vector2(0, 140), new Vector2(960, 240), 36f, Palette.Ink);
+        introText.Wrap = true;
+        var introOk = UiBuilder.Button(introBox, "DemoInfoOK", "Let's go!", UiBuilder.Bottom, new Vector2(0, -40), new Vector2(360, 100));
+
+        var (pause, pauseBox) = Modal(canvas, "PausePanel", new Vector2(700, 620));
+        UiBuilder.Label(pauseBox, "Title", "Paused", UiBuilder.Top, new Vector2(0, 40), new Vector2(600, 90), 64f, Palette.Ink, bold: true);
+        var resume = UiBuilder.Button(pauseBox, "Resume_Btn", "Resume", UiBuilder.Top, new Vector2(0, 170), new Vector2(460, 100));
+        var pauseRestart = UiBuilder.Button(pauseBox, "PauseRestart_Btn", "Restart level", UiBuilder.Top, new Vector2(0, 300), new Vector2(460, 100), color: Palette.Accent);
+        var pauseMenu = UiBuilder.Button(pauseBox, "PauseMainMenu_Btn", "Main menu", UiBuilder.Top, new Vector2(0, 430), new Vector2(460, 100), color: Palette.Accent);
+        var version = UiBuilder.Label(pauseBox, "VersionText", "", UiBuilder.Bottom, new Vector2(0, -20), new Vector2(600, 40), 26f, Palette.Ink.WithAlpha(0.6f));
+
+        var (complete, completeBox) = Modal(canvas, "CompletePenal", new Vector2(1000, 640));
+        UiBuilder.Label(completeBox, "Title", "Level complete!", UiBuilder.Top, new Vector2(0, 50), new Vector2(900, 110), 80f, Palette.Accent, bold: true);
+        UiBuilder.Label(completeBox, "Text", "Well done — the animals are happy.", UiBuilder.Top, new Vector2(0, 180), new Vector2(900, 70), 38f, Palette.Ink);
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UiBuilder.Panel(completeBox, "Star" + i, UiBuilder.Top, new Vector2((i - 1) * 130, 270), new Vector2(100, 100), Palette.Highlight, 50f);
+            star.RaycastTarget = false;
+        }
+        var next = UiBuilder.Button(completeBox, "Next_Btn", "Next level", UiBuilder.Bottom, new Vector2(0, -160), new Vector2(520, 100));
+        var restart = UiBuilder.Button(completeBox, "Restart_Btn", "Replay", UiBuilder.Bottom, new Vector2(-170, -40), new Vector2(300, 90), color: Palette.Accent, fontSize: 36f);
+        var menu = UiBuilder.Button(completeBox, "MainMenu_Btn", "Main menu", UiBuilder.Bottom, new Vector2(170, -40), new Vector2(300, 90), color: Palette.Accent, fontSize: 36f);
+
+        var (petInfo, petBox) = Modal(canvas, "PetInCageInfoScreen", new Vector2(1000, 480));
+        UiBuilder.Label(petBox, "Title", "Your animal is settled in", UiBuilder.Top, new Vector2(0, 40), new Vector2(900, 80), 52f, Palette.Ink, bold: true);
+        var petText = UiBuilder.Label(petBox, "Text", "The panel above the cage shows its mood, hunger, thirst, cleanliness and health. Fill its bowls and it will eat and drink by itself.",
+            UiBuilder.Top, new Vector2(0, 140), new Vector2(880, 180), 34f, Palette.Ink);
+        petText.Wrap = true;
+        var petOk = UiBuilder.Button(petBox, "PetInCageInfoOK", "Got it", UiBuilder.Bottom, new Vector2(0, -36), new Vector2(300, 90));
+
+        return new Panels(canvas, intro, introTitle, introText, introOk, pause, resume, pauseRestart, pauseMenu,
+            complete, next, restart, menu, petInfo, petOk, version);
+    }
+
+    /// <summary>A dimmed full-screen backdrop that takes every click, with a paper box in the middle; hidden.</summary>
+    private static (SceneObject Screen, SceneObject Box) Modal(SceneObject canvas, string name, Vector2 size)
+    {
+        var screen = UiBuilder.Backdrop(canvas, name, Palette.Overlay).Owner;
+        var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, size, Palette.Paper, 36f).Owner;
+        screen.SetActive(false);
+        return (screen, box);
+    }
+}

@@ -1,0 +1,38 @@
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The ten level objects with their checklists and start poses, under the level handler.</summary>
+public static class LevelObjects
+{
+    public static SceneObject[] Build(Scene scene, GameplayHud.Hud hud, FirstPersonController player)
+    {
+        var root = scene.CreateObject("Levels");
+        var handler = root.AddComponent<LevelHandler>();
+        var tick = TickSprites.Ticked();
+        var levels = new SceneObject[LevelCatalog.Levels.Length];
+        var starts = new SceneObject?[levels.Length];
+        foreach (var def in LevelCatalog.Levels)
+        {
+            var level = root.AddChild("Level" + def.Index);
+            level.SetActive(false);
+            var data = level.AddComponent<LevelData>();
+            data.tasksParent = hud.TasksParent;
+            data.tickSprite = tick;
+            data.totalTasks = def.Tasks.Length;
+            foreach (var text in def.Tasks)
+            {
+                data.levelTasks.Add(new LevelTasks { task = text });
+            }
+            levels[def.Index] = level;
+            starts[def.Index] = Props.Marker(root, "Start" + def.Index, def.Start, def.StartYaw);
+        }
+        handler.Levels = levels;
+        handler.StartPosition = starts;
+        handler.Player = player.Owner;
+        return levels;
+    }
+}

@@ -1,0 +1,54 @@
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Scenes;
+
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The panels' buttons: the level intro, pause and resume, level complete, and the pet-in-cage information.</summary>
+public static class PanelWiring
+{
+    public static void Wire(GameManager gm, GameplayPanels.Panels panels, GameplayHud.Hud hud, FirstPersonController player, SceneObject loadingPanel)
+    {
+        panels.IntroOk.OnClick.Add(() =>
+        {
+            panels.Intro.SetActive(false);
+            gm.demoInfoOKBtn();
+        });
+
+        void Pause()
+        {
+            gm.Pause_Btn();
+            DrivingAudioMixer.instance?.PauseCarAudio();
+            panels.Pause.SetActive(true);
+        }
+        void Resume()
+        {
+            panels.Pause.SetActive(false);
+            DrivingAudioMixer.instance?.ResumeCarAudio();
+            gm.Resume_Btn();
+        }
+        hud.PauseButton.OnClick.Add(Pause);
+        var pauseInput = hud.Root.AddComponent<PauseInput>();
+        pauseInput.Player = player;
+        pauseInput.OnPause.Add(Pause);
+        panels.Resume.OnClick.Add(Resume);
+        // Leaving a paused level resumes first, so the next scene does not start with its sound held.
+        panels.PauseRestart.OnClick.Add(Resume);
+        panels.PauseRestart.OnClick.Add(gm.Restart_Btn);
+        panels.PauseMainMenu.OnClick.Add(Resume);
+        panels.PauseMainMenu.OnClick.Add(gm.MainMenu_Btn);
+
+        panels.Next.OnClick.Add(gm.Next);
+        panels.Restart.OnClick.Add(gm.Restart_Btn);
+        panels.MainMenu.OnClick.Add(gm.MainMenu_Btn);
+        panels.PetInCageInfoOk.OnClick.Add(() => panels.PetInCageInfo.SetActive(false));
+
+        player.ModalScreens.Add(panels.Intro);
+        player.ModalScreens.Add(panels.Pause);
+        player.ModalScreens.Add(panels.Complete);
+        player.ModalScreens.Add(panels.PetInCageInfo);
+        player.ModalScreens.Add(loadingPanel);
+    }
+}

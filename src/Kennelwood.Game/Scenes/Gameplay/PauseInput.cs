@@ -1,0 +1,31 @@
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>Esc while walking pauses the game; at a station the same key leaves the station instead.</summary>
+public sealed class PauseInput : Component
+{
+    public FirstPersonController? Player;
+
+    /// <summary>Scene wiring: what pausing does (the pause button's wiring).</summary>
+    public List<Action> OnPause { get; } = new();
+
+    protected override void Update()
+    {
+        if (!InputState.WasPressed(Key.Escape) || Player is null)
+        {
+            return;
+        }
+        if (Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Player.IsBlocked)
+        {
+            return;
+        }
+        foreach (var action in OnPause)
+        {
+            action();
+        }
+    }
+}

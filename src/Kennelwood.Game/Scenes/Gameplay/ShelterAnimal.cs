@@ -1,0 +1,52 @@
+using System.Numerics;
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.Animation;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>A dog or a cat of the shelter: the model, its animation flags and poser, a body, a navigation agent, carrying.</summary>
+public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent Agent, Rigidbody Body, Carryable Carry, AnimationState PickState, Animal_Physics Behaviour)
+{
+    public static ShelterAnimal Build(Scene scene, string name, LevelAnimal kind, NavGrid grid)
+    {
+        var root = scene.CreateObject(name);
+        var rig = kind == LevelAnimal.Dog ? DogModel.Build(root) : CatModel.Build(root);
+        var flags = root.AddComponent<AnimFlags>();
+        var poser = root.AddComponent<AnimalPoser>();
+        poser.animator = flags;
+        poser.rig = rig;
+
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.3f, 0f);
+        collider.Size = kind == LevelAnimal.Dog ? new Vector3(0.45f, 0.6f, 0.8f) : new Vector3(0.35f, 0.45f, 0.6f);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+
+        var agent = root.AddComponent<NavAgent>();
+        agent.Grid = grid;
+        agent.Speed = kind == LevelAnimal.Dog ? 1.8f : 1.5f;
+        agent.Radius = 0.3f;
+
+        var behaviour = root.AddComponent<Animal_Physics>();
+        behaviour.animator = flags;
+        behaviour.agent = agent;
+        behaviour.dogParent = root;
+
+        var pick = root.AddComponent<AnimationState>();
+        pick.Dog = root;
+
+        var carry = root.AddComponent<Carryable>();
+        carry.DisplayName = kind == LevelAnimal.Dog ? "dog" : "cat";
+        carry.HoldOffset = new Vector3(0f, -0.55f, -0.85f);
+        carry.OnPickUp.Add(pick.PickUp);
+        carry.OnPutDown.Add(pick.PutBack);
+
+        root.SetActive(false);
+        return new ShelterAnimal(root, flags, agent, body, carry, pick, behaviour);
+    }
+}

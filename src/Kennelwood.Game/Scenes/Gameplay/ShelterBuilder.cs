@@ -1,0 +1,328 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Lays the shelter out from one floor plan: grounds, road and main gate, the office, the dog and cat buildings with
+/// three kennel rooms each, the bath station and the hospital. The same walls give the colliders and the navigation grid.
+/// North is -Z; the main gate is in the south fence.
+/// </summary>
+public static class ShelterBuilder
+{
+    public const float WallHeight = 3.2f;
+    public const float DoorHeight = 2.4f;
+    private const float WallThickness = 0.25f;
+
+    public static readonly Vector2 GroundMin = new(-42f, -36f);
+    public static readonly Vector2 GroundMax = new(42f, 32f);
+
+    private static readonly Color Floor = Color.FromHex("#d9cbb3");
+    private static readonly Color KennelFloor = Color.FromHex("#c9d6c2");
+    private static readonly Color DoorColor = Color.FromHex("#7a9cc6");
+
+    public static ShelterLayout Build(Scene scene)
+    {
+        var root = scene.CreateObject("Shelter");
+        var doors = new Dictionary<string, Door>();
+
+        Grounds(root);
+        var gate = MainGate(root);
+
+        var office = Building(root, "Office", new Vector2(-7, -6), new Vector2(7, 6), Palette.Wall, Floor, doors,
+            south: new[] { ("Office_Entrance", 0f, 1.8f) });
+        InnerWall(office, "OfficeBackWall", new Vector2(-7, -1), new Vector2(7, -1), doors, ("Office_Door_0", -3.5f, 1.4f), ("Office_Door_1", 3.5f, 1.4f));
+        InnerWall(office, "OfficeMiddleWall", new Vector2(0, -6), new Vector2(0, -1), doors);
+        var computer = OfficeDesk(office);
+        var cupboard = Cupboard(office);
+        Sign(office, "OfficeSign", new Vector3(0, 3.6f, 6.2f), Palette.Button);
+
+        var dogBuilding = Building(root, "DogBuilding", new Vector2(-32, -8), new Vector2(-14, 8), Color.FromHex("#f3e1c7"), Floor, doors,
+            east: new[] { ("C0_Entrance", 0f, 1.8f) });
+        var dogCages = KennelRooms(dogBuilding, "Dog", "C0", corridorX: -20f, farX: -32f, doors);
+        Sign(dogBuilding, "DogSign", new Vector3(-13.8f, 3.6f, 0), Color.FromHex("#c98b4f"));
+
+        var catBuilding = Building(root, "CatBuilding", new Vector2(14, -8), new Vector2(32, 8), Color.FromHex("#e6dcf0"), Floor, doors,
+            west: new[] { ("C1_Entrance", 0f, 1.8f) });
+        var catCages = KennelRooms(catBuilding, "Cat", "C1", corridorX: 20f, farX: 32f, doors);
+        Sign(catBuilding, "CatSign", new Vector3(13.8f, 3.6f, 0), Color.FromHex("#9b7fc4"));
+
+        var bath = Building(root, "BathStation", new Vector2(-26, -26), new Vector2(-14, -16), Color.FromHex("#d5ecf2"), Color.FromHex("#bfe0ea"), doors,
+            south: new[] { ("Bath_Entrance", -20f, 1.8f) });
+        var hospital = Building(root, "Hospital", new Vector2(14, -26), new Vector2(28, -16), Color.White, Color.FromHex("#e4eef0"), doors,
+            south: new[] { ("Hospital_EntranceFront", 21f, 1.8f) }, north: new[] { ("Hospital_EntranceRare", 21f, 1.8f) });
+        Sign(hospital, "HospitalCross", new Vector3(21, 3.7f, -15.8f), Palette.Bad);
+
+        var drop = Props.Marker(root, "DropPetPosition", new Vector3(2.2f, 0.05f, 17f), 180f);
+
+        var navObject = root.AddChild("NavGrid");
+        var nav = navObject.AddComponent<NavGrid>();
+        nav.Center = new Vector3((GroundMin.X + GroundMax.X) / 2f, 0f, (GroundMin.Y + GroundMax.Y) / 2f);
+        nav.Size = GroundMax - GroundMin;
+        nav.CellSize = 0.25f;
+        nav.AgentRadius = 0.3f;
+        nav.AgentHeight = 1.0f;
+        foreach (var door in doors.Values)
+        {
+            nav.AddDoor(door.Leaf!.GetComponent<BoxCollider>()!);
+        }
+
+        return new ShelterLayout
+        {
+            Root = root,
+            Doors = doors,
+            DogCages = dogCages,
+            CatCages = catCages,
+            OfficeComputer = computer,
+            Cupboard = cupboard,
+            MainGate = gate,
+            DropPetPosition = drop,
+            BathStation = Props.Marker(bath, "BathSpot", new Vector3(-20f, 0.05f, -21f), 180f),
+            HospitalStation = Props.Marker(hospital, "HospitalSpot", new Vector3(21f, 0.05f, -21f), 180f),
+            NavGrid = nav,
+        };
+    }
+
+    private static void Grounds(SceneObject root)
+    {
+        var size = GroundMax - GroundMin;
+        var center = (GroundMin + GroundMax) / 2f;
+        Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Palette.Grass);
+        Props.Box(root, "Road", new Vector3(0, 0.01f, 36f), new Vector3(180f, 0.04f, 7f), Palette.Road, solid: false);
+        Props.Box(root, "Driveway", new Vector3(0, 0.01f, 22f), new Vector3(6f, 0.04f, 22f), Color.FromHex("#8d909c"), solid: false);
+        for (int i = -8; i <= 8; i++)
+        {
+            Props.Box(root, "RoadLine" + i, new Vector3(i * 10f, 0.04f, 36f), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+        }
+        // Paths from the yard to each building's door.
+        Props.Box(root, "PathOffice", new Vector3(0, 0.02f, 8.5f), new Vector3(3f, 0.04f, 5f), Color.FromHex("#cdb892"), solid: false);
+        Props.Box(root, "PathDogs", new Vector3(-10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Color.FromHex("#cdb892"), solid: false);
+        Props.Box(root, "PathCats", new Vector3(10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Color.FromHex("#cdb892"), solid: false);
+
+        // The fence keeps the player on the grounds; the gate is a gap in its south side.
+        float fenceH = 1.3f;
+        var fence = Color.FromHex("#b08d57");
+        Fence(root, "FenceNorth", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMin.Y), fenceH, fence);
+        Fence(root, "FenceWest", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMin.X, GroundMax.Y), fenceH, fence);
+        Fence(root, "FenceEast", new Vector2(GroundMax.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMax.Y), fenceH, fence);
+        Fence(root, "FenceSouthWest", new Vector2(GroundMin.X, GroundMax.Y), new Vector2(-3.5f, GroundMax.Y), fenceH, fence);
+        Fence(root, "FenceSouthEast", new Vector2(3.5f, GroundMax.Y), new Vector2(GroundMax.X, GroundMax.Y), fenceH, fence);
+
+        var trees = new[]
+        {
+            new Vector2(-36, 24), new Vector2(-30, 26), new Vector2(-24, 22), new Vector2(26, 24), new Vector2(33, 20),
+            new Vector2(-36, -30), new Vector2(36, -30), new Vector2(-6, -30), new Vector2(6, -31), new Vector2(-36, 10),
+            new Vector2(37, 8), new Vector2(-12, 24), new Vector2(12, 25),
+        };
+        for (int i = 0; i < trees.Length; i++)
+        {
+            Props.Tree(root, "Tree" + i, new Vector3(trees[i].X, 0, trees[i].Y), 4f + (i % 3));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            Props.Shape(root, "Flowers" + i, Mesh.Sphere, new Vector3(-5f + i * 2f, 0.2f, 7.6f), new Vector3(0.7f, 0.4f, 0.7f),
+                i % 2 == 0 ? Color.FromHex("#f28482") : Color.FromHex("#f6bd60"), isStatic: true);
+        }
+    }
+
+    /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
+    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color)
+    {
+        var center = (from + to) / 2f;
+        var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
+        Props.Box(root, name, new Vector3(center.X, height - 0.15f, center.Y), new Vector3(size.X, 0.18f, size.Y), color, solid: false);
+        Props.Box(root, name + "Low", new Vector3(center.X, height * 0.45f, center.Y), new Vector3(size.X, 0.14f, size.Y), color, solid: false);
+        Props.Blocker(root, name + "Blocker", new Vector3(center.X, 1.2f, center.Y), new Vector3(size.X, 2.4f, size.Y));
+        float length = MathF.Max(size.X, size.Y);
+        int posts = (int)(length / 3f);
+        for (int i = 0; i <= posts; i++)
+        {
+            var p = Vector2.Lerp(from, to, posts == 0 ? 0 : i / (float)posts);
+            Props.Box(root, $"{name}Post{i}", new Vector3(p.X, height / 2f, p.Y), new Vector3(0.2f, height, 0.2f), color.Scaled(0.85f), solid: false);
+        }
+    }
+
+    private static SceneObject MainGate(SceneObject root)
+    {
+        var gate = root.AddChild("MainGate");
+        gate.LocalPosition = new Vector3(0, 0, GroundMax.Y);
+        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof);
+        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof);
+        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Palette.Roof, solid: false);
+        Sign(gate, "GateSign", new Vector3(0, 3.35f, 0.3f), Palette.Button);
+        return gate;
+    }
+
+    private static void Sign(SceneObject parent, string name, Vector3 worldPosition, Color color)
+    {
+        var sign = Props.Box(parent, name, Vector3.Zero, new Vector3(2.4f, 0.6f, 0.12f), color, solid: false);
+        sign.Position = worldPosition;
+    }
+
+    /// <summary>A rectangular building: floor, roof, four walls with door openings. Door lists are (name, centre along the wall, width).</summary>
+    private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Color floor,
+        Dictionary<string, Door> doors,
+        (string, float, float)[]? north = null, (string, float, float)[]? south = null,
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null)
+    {
+        var b = root.AddChild(name);
+        var size = max - min;
+        var center = (min + max) / 2f;
+        Props.Box(b, "Floor", new Vector3(center.X, 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), floor, solid: false);
+        Props.Box(b, "Roof", new Vector3(center.X, WallHeight + 0.15f, center.Y), new Vector3(size.X + 0.8f, 0.3f, size.Y + 0.8f), Palette.Roof);
+        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Color.FromHex("#f7f3ea"), solid: false);
+        Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north);
+        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south);
+        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
+        Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
+        return b;
+    }
+
+    private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
+        Walls(building, name, from, to, Color.FromHex("#efe9dd"), doors, openings);
+
+    private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings)
+    {
+        var run = new WallRun(from, to, WallHeight);
+        var gaps = (openings ?? Array.Empty<(string, float, float)>()).Select(o => (o.Center, o.Width)).ToArray();
+        int i = 0;
+        foreach (var (a, b) in run.Pieces(gaps))
+        {
+            var mid = (a + b) / 2f;
+            var extent = run.AlongX ? new Vector3(b.X - a.X + WallThickness, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, b.Y - a.Y + WallThickness);
+            Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color);
+        }
+        foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
+        {
+            var at = run.AlongX ? new Vector2(center, from.Y) : new Vector2(from.X, center);
+            var lintel = run.AlongX ? new Vector3(width, WallHeight - DoorHeight, WallThickness) : new Vector3(WallThickness, WallHeight - DoorHeight, width);
+            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (WallHeight + DoorHeight) / 2f, at.Y), lintel, color, solid: false);
+            doors[doorName] = MakeDoor(parent, doorName, at, run.AlongX, width);
+        }
+    }
+
+    private static Door MakeDoor(SceneObject parent, string name, Vector2 at, bool alongX, float width)
+    {
+        var obj = parent.AddChild(name);
+        obj.LocalPosition = new Vector3(at.X, 0, at.Y);
+        obj.LocalRotation = alongX ? Quaternion.Identity : Props.Yaw(90f);
+        var leaf = Props.Box(obj, "Leaf", new Vector3(0, DoorHeight / 2f, 0), new Vector3(width, DoorHeight, 0.12f), DoorColor, isStatic: false);
+        Props.Box(leaf, "Handle", new Vector3(0.38f, 0f, 0.9f), new Vector3(0.06f, 0.05f, 2f), Palette.Metal, solid: false, isStatic: false);
+        var door = obj.AddComponent<Door>();
+        door.Leaf = leaf;
+        door.Width = width;
+        var interactable = leaf.AddComponent<Interactable>();
+        interactable.Prompt = "Open the door";
+        interactable.CanInteract = () => !door.IsOpen;
+        interactable.OnInteract.Add(door.Open);
+        var outline = obj.AddComponent<Outline>();
+        outline.Enabled = false;
+        return door;
+    }
+
+    private static SceneObject OfficeDesk(SceneObject office)
+    {
+        // The desk stands in the main hall against the back wall, between the two inner doors.
+        Props.Box(office, "Desk", new Vector3(0f, 0.4f, -0.2f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood);
+        Props.Box(office, "Chair", new Vector3(0f, 0.3f, 1.0f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#3d405b"));
+        for (int i = 0; i < 3; i++)
+        {
+            Props.Box(office, "RecordShelf" + i, new Vector3(-6.4f, 1f, -5f + i * 1.6f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"));
+        }
+        var computer = office.AddChild("OfficeComputer");
+        computer.LocalPosition = new Vector3(0f, 0.8f, -0.45f);
+        Props.Box(computer, "Screen", new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.65f, 0.08f), Color.FromHex("#22223b"), solid: false, isStatic: false);
+        Props.Box(computer, "Glow", new Vector3(0, 0.45f, 0.045f), new Vector3(0.9f, 0.55f, 0.01f), Color.FromHex("#4ea8de"), solid: false, isStatic: false);
+        Props.Box(computer, "Stand", new Vector3(0, 0.06f, 0), new Vector3(0.3f, 0.12f, 0.2f), Palette.Metal, solid: false, isStatic: false);
+        var collider = computer.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.45f, 0.05f);
+        collider.Size = new Vector3(1.1f, 0.8f, 0.3f);
+        var outline = computer.AddComponent<Outline>();
+        outline.Enabled = false;
+        Props.Shape(office, "Plant", Mesh.Cylinder, new Vector3(-6.3f, 0.35f, 5.2f), new Vector3(0.5f, 0.7f, 0.5f), Color.FromHex("#d08c60"), solid: true, isStatic: true);
+        Props.Shape(office, "PlantLeaves", Mesh.Sphere, new Vector3(-6.3f, 1.0f, 5.2f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#52a35a"), isStatic: true);
+        return computer;
+    }
+
+    private static SceneObject Cupboard(SceneObject office)
+    {
+        var cupboard = office.AddChild("Cuboard");
+        cupboard.LocalPosition = new Vector3(3.5f, 0f, -5.4f);
+        Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false);
+        Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
+        var outline = cupboard.AddComponent<Outline>();
+        outline.Enabled = false;
+        return cupboard;
+    }
+
+    /// <summary>Three kennel rooms beside a corridor, each a cage with bowls, a bed and the spot to put the animal down.</summary>
+    private static CageSite[] KennelRooms(SceneObject building, string animal, string prefix, float corridorX, float farX, Dictionary<string, Door> doors)
+    {
+        float z0 = -8f, z1 = 8f;
+        float step = (z1 - z0) / 3f;
+        var rooms = new[] { "A", "B", "C" };
+        InnerWall(building, animal + "CorridorWall", new Vector2(corridorX, z0), new Vector2(corridorX, z1), doors,
+            rooms.Select((r, i) => ($"{prefix}_Room{r}", z0 + step * (i + 0.5f), 1.4f)).ToArray());
+        InnerWall(building, animal + "RoomWall0", new Vector2(MathF.Min(farX, corridorX), z0 + step), new Vector2(MathF.Max(farX, corridorX), z0 + step), doors);
+        InnerWall(building, animal + "RoomWall1", new Vector2(MathF.Min(farX, corridorX), z0 + step * 2), new Vector2(MathF.Max(farX, corridorX), z0 + step * 2), doors);
+
+        float dir = MathF.Sign(farX - corridorX);
+        var sites = new CageSite[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float zc = z0 + step * (i + 0.5f);
+            var cage = building.AddChild($"{animal}Cage{i}");
+            cage.LocalPosition = new Vector3(corridorX + dir * 6f, 0f, zc);
+            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), KennelFloor, solid: false);
+            var restPos = Props.Marker(cage, "RestPosition", new Vector3(dir * 4.2f, 0.05f, 0f), dir > 0 ? -90f : 90f);
+            Props.Shape(cage, "Bed", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.08f, 0f), new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
+            Props.Shape(cage, "BedCushion", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.16f, 0f), new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            var foodBowl = Bowl(cage, "FoodBowl", new Vector3(dir * 1.8f, 0f, -1.3f), Color.FromHex("#e63946"));
+            var waterBowl = Bowl(cage, "WaterBowl", new Vector3(dir * 1.8f, 0f, 1.3f), Color.FromHex("#457b9d"));
+            var food = Props.Marker(cage, "FoodPosition", new Vector3(dir * 1.1f, 0.05f, -1.3f), dir > 0 ? -90f : 90f);
+            var water = Props.Marker(cage, "WaterPosition", new Vector3(dir * 1.1f, 0.05f, 1.3f), dir > 0 ? -90f : 90f);
+            var put = PutDownMarker(cage, $"Put{animal}Pos_Cage{i}", new Vector3(-dir * 2.5f, 0.05f, 0f), dir > 0 ? -90f : 90f);
+            var anchor = Props.Marker(cage, "PanelAnchor", new Vector3(-dir * 4.6f, 2.6f, 0f));
+            sites[i] = new CageSite(cage, put, food, water, restPos, foodBowl, waterBowl, anchor);
+        }
+        return sites;
+    }
+
+    private static SceneObject Bowl(SceneObject cage, string name, Vector3 position, Color color)
+    {
+        var bowl = cage.AddChild(name);
+        bowl.LocalPosition = position;
+        Props.Shape(bowl, "Rim", Mesh.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
+            name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
+        fill.SetActive(false);
+        var collider = bowl.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.3f, 0);
+        collider.Size = new Vector3(0.7f, 0.6f, 0.7f);
+        collider.IsTrigger = true;
+        return bowl;
+    }
+
+    /// <summary>The glowing ring that shows where to set the animal down; hidden until a slot is claimed.</summary>
+    private static SceneObject PutDownMarker(SceneObject cage, string name, Vector3 position, float yaw)
+    {
+        var marker = Props.Marker(cage, name, position, yaw);
+        var ring = Props.Shape(marker, "Ring", Mesh.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(1.3f, 0.03f, 1.3f), Palette.Highlight, isStatic: false);
+        ring.GetComponent<MeshRenderer>()!.Lit = false;
+        Props.Shape(marker, "Arrow", Mesh.Sphere, new Vector3(0, 1.2f, 0), new Vector3(0.25f, 0.25f, 0.25f), Palette.Highlight, isStatic: false)
+            .GetComponent<MeshRenderer>()!.Lit = false;
+        var collider = marker.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.6f, 0);
+        collider.Size = new Vector3(1.4f, 1.2f, 1.4f);
+        collider.IsTrigger = true;
+        marker.AddComponent<PutDownSpot>().Prompt = "Put the {0} in this cage";
+        marker.SetActive(false);
+        return marker;
+    }
+}

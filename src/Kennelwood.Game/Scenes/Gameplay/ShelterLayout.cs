@@ -1,0 +1,21 @@
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>What the shelter builder made, for the scene builder to wire: doors by name, cages, stations and spots.</summary>
+public sealed class ShelterLayout
+{
+    public required SceneObject Root { get; init; }
+    public required Dictionary<string, Door> Doors { get; init; }
+    public required CageSite[] DogCages { get; init; }
+    public required CageSite[] CatCages { get; init; }
+    public required SceneObject OfficeComputer { get; init; }
+    public required SceneObject Cupboard { get; init; }
+    public required SceneObject MainGate { get; init; }
+    public required SceneObject DropPetPosition { get; init; }
+    /// <summary>Where an animal stands for its bath, and for its treatment.</summary>
+    public required SceneObject BathStation { get; init; }
+    public required SceneObject HospitalStation { get; init; }
+    public required NavGrid NavGrid { get; init; }
+}

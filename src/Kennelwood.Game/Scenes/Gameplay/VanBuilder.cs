@@ -1,0 +1,78 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Timeline;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The delivery van: its model, the spot where the animal rides, and its drive as a timeline.</summary>
+public static class VanBuilder
+{
+    /// <summary>Moments of the drive, in seconds of the timeline.</summary>
+    public const float ShowHighlightAt = 1f;
+    public const float AtMainGateAt = 8.5f;
+    public const float AtDropOffAt = 12f;
+    public const float GoneAt = 25f;
+
+    public static readonly Vector3 DropOff = new(0f, 0f, 19.5f);
+
+    public sealed record Van(SceneObject Root, SceneObject Body, SceneObject Cargo, TimelinePlayer Timeline, BoxCollider Collider, AudioSource Engine);
+
+    public static Van Build(Scene scene, AudioClip engineHum)
+    {
+        var root = scene.CreateObject("DeliveryVan");
+        var body = root.AddChild("Body");
+        var paint = Color.FromHex("#f1faee");
+        var stripe = Palette.Button;
+        Props.Box(body, "Box", new Vector3(0, 1.45f, 0.6f), new Vector3(2.2f, 2.1f, 3.6f), paint, solid: false, isStatic: false);
+        Props.Box(body, "Cab", new Vector3(0, 1.15f, -1.8f), new Vector3(2.1f, 1.5f, 1.4f), paint, solid: false, isStatic: false);
+        Props.Box(body, "Windscreen", new Vector3(0, 1.55f, -2.46f), new Vector3(1.8f, 0.6f, 0.05f), Color.FromHex("#a8dadc"), solid: false, isStatic: false);
+        Props.Box(body, "StripeLeft", new Vector3(-1.11f, 1.2f, 0.6f), new Vector3(0.02f, 0.4f, 3.6f), stripe, solid: false, isStatic: false);
+        Props.Box(body, "StripeRight", new Vector3(1.11f, 1.2f, 0.6f), new Vector3(0.02f, 0.4f, 3.6f), stripe, solid: false, isStatic: false);
+        Props.Shape(body, "Paw", Mesh.Sphere, new Vector3(1.12f, 1.8f, 0.6f), new Vector3(0.02f, 0.6f, 0.6f), Palette.Roof, isStatic: false);
+        Props.Shape(body, "PawLeft", Mesh.Sphere, new Vector3(-1.12f, 1.8f, 0.6f), new Vector3(0.02f, 0.6f, 0.6f), Palette.Roof, isStatic: false);
+        foreach (var (x, z) in new[] { (-1.05f, -1.6f), (1.05f, -1.6f), (-1.05f, 1.5f), (1.05f, 1.5f) })
+        {
+            Props.Shape(body, $"Wheel{x}{z}", Mesh.Cylinder, new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.3f, 0.8f), Color.FromHex("#2b2d42"),
+                isStatic: false, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        }
+        // The animal rides on the open tailboard at the back.
+        var cargo = root.AddChild("Cargo");
+        cargo.LocalPosition = new Vector3(0f, 0.55f, 2.9f);
+        cargo.LocalRotation = Props.Yaw(180f);
+        Props.Box(root, "Tailboard", new Vector3(0f, 0.5f, 2.85f), new Vector3(2f, 0.1f, 1f), Palette.Metal, solid: false, isStatic: false);
+
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 1.3f, 0f);
+        collider.Size = new Vector3(2.3f, 2.6f, 6.4f);
+        // A trigger: the van is aimed at and used, but it must never pin the player against a wall.
+        collider.IsTrigger = true;
+        root.AddComponent<Outline>().Enabled = false;
+
+        var engine = root.AddComponent<AudioSource>();
+        engine.Clip = engineHum;
+        engine.Loop = true;
+        engine.Volume = 0.35f;
+        engine.PlayOnStart = true;
+
+        var timeline = root.AddComponent<TimelinePlayer>();
+        timeline.PlayOnStart = true;
+        timeline.AddTrack(new TimelineTrack(root, new[]
+        {
+            new PoseKey(0f, new Vector3(62f, 0f, 36f), Props.Yaw(90f)),
+            new PoseKey(6.5f, new Vector3(5f, 0f, 36f), Props.Yaw(90f)),
+            new PoseKey(AtMainGateAt, new Vector3(0f, 0f, 33.5f), Props.Yaw(0f)),
+            new PoseKey(AtDropOffAt, DropOff, Props.Yaw(0f)),
+            new PoseKey(AtDropOffAt + 1f, DropOff, Props.Yaw(0f)),
+            new PoseKey(17.5f, new Vector3(0f, 0f, 34f), Props.Yaw(0f)),
+            new PoseKey(19.5f, new Vector3(-6f, 0f, 36f), Props.Yaw(90f)),
+            new PoseKey(GoneAt, new Vector3(-66f, 0f, 36f), Props.Yaw(90f)),
+        }));
+        root.SetActive(false);
+        return new Van(root, body, cargo, timeline, collider, engine);
+    }
+}

@@ -1,0 +1,75 @@
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
+using Kennelwood.Game.Tutorial;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Physics;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The van's drive: its highlight and stop at the main gate, the player letting it in, the stop at the drop-off
+/// while the animal is taken off, and leaving again.
+/// </summary>
+public static class VanWiring
+{
+    public static VanHighlight Wire(VanBuilder.Van van, ShelterLayout layout, GameManager gm, TutorialPathWays guidance,
+        ShelterAnimal? delivered, Action claimSlot)
+    {
+        var highlight = van.Root.AddComponent<VanHighlight>();
+        highlight.tutorialPathWays = guidance;
+        highlight.playable = van.Timeline;
+
+        bool atGate = false;
+        bool letIn = false;
+        bool atDropOff = false;
+        van.Timeline.AddSignal(VanBuilder.ShowHighlightAt, "ShowVanHighlight", highlight.ShowVanHighlight);
+        van.Timeline.AddSignal(VanBuilder.AtMainGateAt, "PauseVanOnMainGate", () =>
+        {
+            atGate = true;
+            highlight.PauseVanOnMainGate();
+        });
+        van.Timeline.AddSignal(VanBuilder.AtDropOffAt, "AtDropOff", () =>
+        {
+            atDropOff = true;
+            van.Timeline.Pause();
+        });
+        van.Timeline.AddSignal(VanBuilder.GoneAt, "DisableVanObject", highlight.DisableVanObject);
+
+        var use = van.Root.AddComponent<Interactable>();
+        use.Prompt = "Open the gate and let the van in";
+        use.CanInteract = () => atGate && !letIn;
+        use.OnInteract.Add(() =>
+        {
+            letIn = true;
+            highlight.ContinueVanAnimation();
+            gm.UpdateTask();
+        });
+
+        if (delivered is not null)
+        {
+            delivered.Root.SetParent(van.Cargo, keepWorldPose: false);
+            delivered.Carry.OnPickUp.Add(() =>
+            {
+                gm.PetIsCollected();
+                guidance.DisbaleVanPathway();
+                claimSlot();
+                van.Timeline.Resume();
+            });
+            var ready = delivered.Carry.CanPickUp;
+            delivered.Carry.CanPickUp = () => atDropOff && (ready?.Invoke() ?? true);
+        }
+
+        // The van drives through the gate posts; its own sounds go out through the "Driving" group.
+        var posts = layout.MainGate.GetComponentsInChildren<BoxCollider>();
+        var ignore = van.Root.AddComponent<IgnoreTransportVanCollision>();
+        ignore.VanCollider = van.Collider;
+        ignore.WallCollider_0 = posts.Count > 0 ? posts[0] : null;
+        ignore.WallCollider_1 = posts.Count > 1 ? posts[1] : null;
+        ignore.WallCollider_2 = layout.Root.FindDescendant("FenceSouthWestBlocker")?.GetComponent<BoxCollider>();
+        var mixer = van.Root.AddComponent<DrivingAudioMixer>();
+        mixer.Mixer = new AudioMixer("Vehicles", DrivingAudioMixer.GroupName);
+        return highlight;
+    }
+}

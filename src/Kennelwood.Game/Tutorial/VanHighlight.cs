@@ -1,0 +1,42 @@
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Timeline;
+
+namespace Kennelwood.Game.Tutorial;
+
+/// <summary>The delivery van's timeline signals: the van's hint, the stop at the main gate, and driving on.</summary>
+public sealed class VanHighlight : Component
+{
+    public TutorialPathWays? tutorialPathWays;
+    public TimelinePlayer? playable;
+
+    public void ShowVanHighlight() => tutorialPathWays?.ShowVanPathway();
+
+    public void PauseVanOnMainGate() => playable?.Pause();
+
+    public void ContinueVanAnimation()
+    {
+        int level = PrefStore.GetInt(GameKeys.Levels);
+        if (level == 0)
+        {
+            tutorialPathWays?.ShowDogCageEntranceDoor();
+        }
+        else if (level == 5)
+        {
+            tutorialPathWays?.ShowCatCageEntranceDoor();
+        }
+        playable?.Resume();
+    }
+
+    public void DisableVanObject()
+    {
+        var manager = GameManager.instance;
+        if (manager is null)
+        {
+            return;
+        }
+        manager.isPetCollected = false;
+        manager.transportVehicleObject?.SetActive(false);
+    }
+}

@@ -1,0 +1,408 @@
+using System.Numerics;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+using Kennelwood.Platform.Ui;
+
+namespace Kennelwood.Platform.FirstPerson;
+
+/// <summary>
+/// The player: walks with WASD or the arrows, looks with the mouse, uses what the reticle points at within reach,
+/// carries one object at a time, keeps stowed objects in an inventory, and docks at stations such as a computer.
+/// </summary>
+public sealed class FirstPersonController : Component
+{
+    private const float MaxPitch = 85f;
+
+    private readonly List<Carryable> _stowed = new();
+    private CharacterMotor? _motor;
+    private float _yaw;
+    private float _pitch;
+    private object? _lastTarget;
+    private bool _lastWasCarrying;
+
+    public static FirstPersonController? Instance { get; private set; }
+
+    /// <summary>The eye: a child object with the player's camera.</summary>
+    public SceneObject? Eye { get; set; }
+
+    public float WalkSpeed { get; set; } = 4.2f;
+
+    /// <summary>Degrees of turn per pixel of mouse movement.</summary>
+    public float LookSensitivity { get; set; } = 0.12f;
+
+    public bool InvertLook { get; set; }
+
+    /// <summary>How far away something can be used, in metres.</summary>
+    public float Reach { get; set; } = 2.8f;
+
+    /// <summary>Shows what E will do; empty when nothing is in reach.</summary>
+    public Label? PromptLabel { get; set; }
+
+    /// <summary>The on-screen interaction button: shown only while something is in reach.</summary>
+    public SceneObject? InteractButton { get; set; }
+
+    /// <summary>Shows what the player has stowed; empty when nothing is.</summary>
+    public Label? InventoryLabel { get; set; }
+
+    /// <summary>The frame in which the player last left a station, so the same key press is not read twice.</summary>
+    public int LastUndockFrame { get; private set; } = -1;
+
+    /// <summary>Full-screen interfaces: while one is up the player stands still and the cursor is free.</summary>
+    public List<SceneObject> ModalScreens { get; } = new();
+
+    public Carryable? Carried { get; private set; }
+
+    public IReadOnlyList<Carryable> Stowed => _stowed;
+
+    public bool IsDocked { get; private set; }
+
+    /// <summary>Scene wiring when the player leaves a station (the undock input while docked).</summary>
+    public List<Action> OnUndocked { get; } = new();
+
+    /// <summary>What interact would act on right now: an Interactable, a Carryable or a PutDownSpot, or null.</summary>
+    public Component? Target { get; private set; }
+
+    public string Prompt { get; private set; } = "";
+
+    public float Yaw => _yaw;
+
+    public float Pitch => _pitch;
+
+    /// <summary>Walking and looking are held: docked, a modal screen up, or the game paused.</summary>
+    public bool IsBlocked
+    {
+        get
+        {
+            if (IsDocked || GameTime.TimeScale == 0f)
+            {
+                return true;
+            }
+            for (int i = 0; i < ModalScreens.Count; i++)
+            {
+                if (ModalScreens[i].ActiveInHierarchy)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _motor = Owner.GetComponent<CharacterMotor>() ?? Owner.AddComponent<CharacterMotor>();
+        FaceRotation(Owner.Rotation);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Turns the player to look the way a rotation faces (its yaw; pitch level).</summary>
+    public void FaceRotation(Quaternion rotation)
+    {
+        var f = Vector3.Transform(-Vector3.UnitZ, rotation);
+        _yaw = MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
+        _pitch = 0f;
+        ApplyView();
+    }
+
+    /// <summary>Places the player at a pose, as the level start does.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Owner.Position = position;
+        FaceRotation(rotation);
+    }
+
+    public void Dock() => IsDocked = true;
+
+    protected override void Update()
+    {
+        // Something else may have turned the player (a level start); the view follows.
+        SyncYaw();
+        HandleReports();
+        bool blocked = IsBlocked;
+        InputState.CursorCaptured = !blocked && !InputState.IsHeld(Key.LeftAlt);
+        if (!blocked)
+        {
+            Look();
+            Walk();
+        }
+        FindTarget(blocked);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Carried is not null && Eye is not null)
+        {
+            Carried.Owner.LocalPosition = Carried.HoldOffset;
+        }
+    }
+
+    private void HandleReports()
+    {
+        var input = FpsInputManager.Instance;
+        if (input is null)
+        {
+            return;
+        }
+        while (input.TryTakeReport(out var button, out bool down))
+        {
+            if (!down)
+            {
+                continue;
+            }
+            switch (button)
+            {
+                case KitButton.Interact:
+                    if (!IsBlocked)
+                    {
+                        InteractWithTarget();
+                    }
+                    break;
+                case KitButton.PutInInventory:
+                    StowCarried();
+                    break;
+                case KitButton.Inventory:
+                    TakeOutStowed();
+                    break;
+                case KitButton.Undock:
+                    if (IsDocked)
+                    {
+                        IsDocked = false;
+                        LastUndockFrame = GameTime.FrameCount;
+                        Carryable.Raise(OnUndocked);
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void SyncYaw()
+    {
+        var f = Owner.Forward;
+        float yaw = MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI;
+        if (MathF.Abs(Math.Abs(yaw - _yaw) % 360f) > 0.01f && MathF.Abs(MathF.Abs((yaw - _yaw) % 360f) - 360f) > 0.01f)
+        {
+            _yaw = yaw;
+        }
+    }
+
+    private void Look()
+    {
+        var delta = InputState.LookDelta;
+        if (delta == Vector2.Zero || !InputState.CursorCaptured)
+        {
+            return;
+        }
+        _yaw -= delta.X * LookSensitivity;
+        _pitch = Math.Clamp(_pitch - delta.Y * LookSensitivity * (InvertLook ? -1f : 1f), -MaxPitch, MaxPitch);
+        ApplyView();
+    }
+
+    private void ApplyView()
+    {
+        Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathF.PI / 180f);
+        if (Eye is not null)
+        {
+            Eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _pitch * MathF.PI / 180f);
+        }
+    }
+
+    private void Walk()
+    {
+        var move = Vector2.Zero;
+        if (InputState.IsHeld(Key.W) || InputState.IsHeld(Key.Up))
+        {
+            move.Y += 1f;
+        }
+        if (InputState.IsHeld(Key.S) || InputState.IsHeld(Key.Down))
+        {
+            move.Y -= 1f;
+        }
+        if (InputState.IsHeld(Key.D) || InputState.IsHeld(Key.Right))
+        {
+            move.X += 1f;
+        }
+        if (InputState.IsHeld(Key.A) || InputState.IsHeld(Key.Left))
+        {
+            move.X -= 1f;
+        }
+        if (move != Vector2.Zero)
+        {
+            move = Vector2.Normalize(move);
+        }
+        float yaw = _yaw * MathF.PI / 180f;
+        var forward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
+        var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
+        var step = (forward * move.Y + right * move.X) * WalkSpeed * GameTime.DeltaTime;
+        _motor!.Move(step);
+    }
+
+    private void FindTarget(bool blocked)
+    {
+        Target = blocked || Eye is null ? null : Aim();
+        bool carrying = Carried is not null;
+        if (Target == _lastTarget && carrying == _lastWasCarrying)
+        {
+            return;
+        }
+        _lastTarget = Target;
+        _lastWasCarrying = carrying;
+        Prompt = Target switch
+        {
+            Interactable i => "[E]  " + i.Prompt,
+            Carryable c => "[E]  Pick up the " + c.DisplayName,
+            PutDownSpot s when Carried is not null => "[E]  " + string.Format(System.Globalization.CultureInfo.InvariantCulture, s.Prompt, Carried.DisplayName),
+            _ => "",
+        };
+        if (PromptLabel is not null)
+        {
+            PromptLabel.Text = Prompt;
+        }
+        InteractButton?.SetActive(Target is not null);
+    }
+
+    /// <summary>The usable thing under the reticle within reach: walls and other solid things in between block it.</summary>
+    private Component? Aim()
+    {
+        var world = PhysicsWorld.Of(Scene);
+        var origin = Eye!.Position;
+        var direction = Eye.Forward;
+        if (!world.Raycast(origin, direction, Reach, out var hit, includeTriggers: true))
+        {
+            return null;
+        }
+        for (var o = hit.Collider.Owner; o is not null; o = o.Parent)
+        {
+            if (Carried is not null && o.GetComponent<PutDownSpot>() is { } spot && spot.Takes(Carried))
+            {
+                return spot;
+            }
+            if (o.GetComponent<Interactable>() is { } interactable && interactable.IsAvailable)
+            {
+                return interactable;
+            }
+            if (Carried is null && o.GetComponent<Carryable>() is { } carryable && carryable.IsAvailable)
+            {
+                return carryable;
+            }
+        }
+        return null;
+    }
+
+    private void InteractWithTarget()
+    {
+        switch (Target)
+        {
+            case Interactable i when i.IsAvailable:
+                i.Interact();
+                break;
+            case Carryable c when c.IsAvailable && Carried is null:
+                PickUp(c);
+                break;
+            case PutDownSpot s when Carried is not null && s.Takes(Carried):
+                PutDown(s);
+                break;
+        }
+        _lastTarget = null;
+    }
+
+    /// <summary>Takes an object into the hands, as looking at it and pressing interact does.</summary>
+    public void PickUp(Carryable item)
+    {
+        if (Carried is not null || Eye is null)
+        {
+            return;
+        }
+        Carried = item;
+        item.IsCarried = true;
+        SetSolid(item.Owner, false);
+        item.SetCarriedPhysics(true);
+        item.Owner.SetParent(Eye, keepWorldPose: false);
+        item.Owner.LocalPosition = item.HoldOffset;
+        item.Owner.LocalRotation = Quaternion.Identity;
+        Carryable.Raise(item.OnPickUp);
+    }
+
+    /// <summary>Sets the carried object down at the spot's pose.</summary>
+    public void PutDown(PutDownSpot spot)
+    {
+        var item = Carried;
+        if (item is null)
+        {
+            return;
+        }
+        Carried = null;
+        item.IsCarried = false;
+        item.Owner.SetParent(null);
+        item.Owner.Position = spot.Owner.Position;
+        item.Owner.Rotation = spot.Owner.Rotation;
+        SetSolid(item.Owner, true);
+        Carryable.Raise(item.OnPutDown);
+        spot.Placed(item);
+    }
+
+    private void StowCarried()
+    {
+        var item = Carried;
+        if (item is null)
+        {
+            return;
+        }
+        Carried = null;
+        item.IsCarried = false;
+        item.IsStowed = true;
+        _stowed.Add(item);
+        item.Owner.SetActive(false);
+        ShowInventory();
+    }
+
+    private void TakeOutStowed()
+    {
+        if (Carried is not null || _stowed.Count == 0)
+        {
+            return;
+        }
+        var item = _stowed[0];
+        _stowed.RemoveAt(0);
+        item.IsStowed = false;
+        item.Owner.SetActive(true);
+        PickUp(item);
+        ShowInventory();
+    }
+
+    private void ShowInventory()
+    {
+        if (InventoryLabel is null)
+        {
+            return;
+        }
+        if (_stowed.Count == 0)
+        {
+            InventoryLabel.Text = "";
+            return;
+        }
+        var names = new string[_stowed.Count];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = _stowed[i].DisplayName;
+        }
+        InventoryLabel.Text = "Bag: " + string.Join(", ", names) + "   (Tab takes out)";
+    }
+
+    private static void SetSolid(SceneObject obj, bool solid)
+    {
+        foreach (var collider in obj.GetComponentsInChildren<BoxCollider>())
+        {
+            collider.Enabled = solid;
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+
+namespace Kennelwood.Platform.Physics;
+
+/// <summary>
+/// The colliders and bodies of the running scene: integrates simulated bodies in the fixed steps and answers
+/// raycasts and overlap queries. Colliders and bodies join while they are enabled on an active object.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem
+{
+    private readonly List<BoxCollider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly HashSet<ColliderPair> _ignored = new();
+    private readonly List<BoxCollider> _shape = new();
+    private readonly List<Bounds> _obstacles = new();
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Colliders enabled on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<BoxCollider> Colliders => _colliders;
+
+    /// <summary>The physics world of the engine running this scene.</summary>
+    public static PhysicsWorld Of(Scene scene) =>
+        scene.Engine?.Physics
+        ?? throw new InvalidOperationException($"The scene '{scene.Name}' is not running, so it has no physics world.");
+
+    internal void Add(BoxCollider collider) => _colliders.Add(collider);
+
+    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
+
+    internal void Add(Rigidbody body) => _bodies.Add(body);
+
+    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+
+    /// <summary>Lets the two colliders pass through each other (or stops that again with ignore false).</summary>
+    public void IgnoreCollision(BoxCollider a, BoxCollider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (ignore)
+        {
+            _ignored.Add(new ColliderPair(a, b));
+        }
+        else
+        {
+            _ignored.Remove(new ColliderPair(a, b));
+        }
+    }
+
+    /// <summary>
+    /// The nearest collider the ray enters within maxDistance. A collider the ray starts inside is not hit, so a
+    /// ray cast from inside the caster's own box sees past it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = false, BoxCollider? ignore = null)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 0f) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+        var dir = direction / length;
+        float best = maxDistance;
+        BoxCollider? bestCollider = null;
+        Vector3 bestNormal = default;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c == ignore || (c.IsTrigger && !includeTriggers))
+            {
+                continue;
+            }
+            if (RayEnters(origin, dir, c.Bounds, out float t, out var normal) && t <= best)
+            {
+                best = t;
+                bestCollider = c;
+                bestNormal = normal;
+            }
+        }
+        if (bestCollider is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(bestCollider, origin + dir * best, best, bestNormal);
+        return true;
+    }
+
+    /// <summary>Fills results with the colliders sharing volume with the box (touching is not enough); returns their count.</summary>
+    public int OverlapBox(Bounds box, List<BoxCollider> results, bool includeTriggers = false)
+    {
+        results.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if ((!c.IsTrigger || includeTriggers) && c.Bounds.Overlaps(box))
+            {
+                results.Add(c);
+            }
+        }
+        return results.Count;
+    }
+
+    void IEngineSystem.FixedStep()
+    {
+        float dt = GameTime.FixedDeltaTime;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic)
+            {
+                Step(body, dt);
+            }
+        }
+    }
+
+    void IEngineSystem.SceneActivated(Scene scene)
+    {
+        // Pairs of the replaced scene would otherwise keep its colliders alive.
+        _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+    }
+
+    /// <summary>
+    /// The solid colliders near a moving box that it must not pass: everything registered except triggers, the mover's
+    /// own hierarchy, and colliders told to ignore one of the mover's shape colliders.
+    /// </summary>
+    internal void GatherObstacles(Bounds swept, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+            var bounds = c.Bounds;
+            if (!bounds.Overlaps(swept) || c.Owner == self || c.Owner.IsDescendantOf(self) || IgnoresAny(c, shape))
+            {
+                continue;
+            }
+            into.Add(bounds);
+        }
+    }
+
+    private bool IgnoresAny(BoxCollider c, List<BoxCollider>? shape)
+    {
+        if (shape is null || _ignored.Count == 0)
+        {
+            return false;
+        }
+        for (int i = 0; i < shape.Count; i++)
+        {
+            if (_ignored.Contains(new ColliderPair(c, shape[i])))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Step(Rigidbody body, float dt)
+    {
+        var v = body.Velocity;
+        if (body.UseGravity)
+        {
+            v += Gravity * dt;
+        }
+        var owner = body.Owner;
+        _shape.Clear();
+        CollectShape(owner, _shape);
+        var box = ShapeBounds(owner, _shape);
+        var d = v * dt;
+        GatherObstacles(BoxSweep.Swept(box, d), owner, _shape, _obstacles);
+        var moved = BoxSweep.Move(box, d, _obstacles);
+
+        body.IsGrounded = d.Y < 0f && moved.Y != d.Y;
+        // No bounce: a blocked axis loses its speed.
+        if (moved.X != d.X)
+        {
+            v.X = 0f;
+        }
+        if (moved.Y != d.Y)
+        {
+            v.Y = 0f;
+        }
+        if (moved.Z != d.Z)
+        {
+            v.Z = 0f;
+        }
+        body.Velocity = v;
+        if (moved != Vector3.Zero)
+        {
+            owner.Position += moved;
+        }
+    }
+
+    /// <summary>The body's solid colliders: on its object and on children that carry no body of their own.</summary>
+    private static void CollectShape(SceneObject obj, List<BoxCollider> into)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider { IsTrigger: false } c && c.IsActiveAndEnabled)
+            {
+                into.Add(c);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && child.GetComponent<Rigidbody>() is null)
+            {
+                CollectShape(child, into);
+            }
+        }
+    }
+
+    /// <summary>The box around the shape; a body without solid colliders is a point at its position.</summary>
+    private static Bounds ShapeBounds(SceneObject owner, List<BoxCollider> shape)
+    {
+        if (shape.Count == 0)
+        {
+            var p = owner.Position;
+            return new Bounds(p, p);
+        }
+        var box = shape[0].Bounds;
+        for (int i = 1; i < shape.Count; i++)
+        {
+            box = box.Union(shape[i].Bounds);
+        }
+        return box;
+    }
+
+    /// <summary>Slab test: where a ray from outside the box first enters it, and through which face.</summary>
+    private static bool RayEnters(Vector3 origin, Vector3 dir, Bounds box, out float enter, out Vector3 normal)
+    {
+        enter = float.NegativeInfinity;
+        float exit = float.PositiveInfinity;
+        normal = default;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis];
+            float d = dir[axis];
+            float min = box.Min[axis];
+            float max = box.Max[axis];
+            if (d == 0f)
+            {
+                // Parallel to these faces: inside the slab or never. A ray along a face grazes it and misses.
+                if (!(o > min && o < max))
+                {
+                    return false;
+                }
+                continue;
+            }
+            float t0 = (min - o) / d;
+            float t1 = (max - o) / d;
+            if (t0 > t1)
+            {
+                (t0, t1) = (t1, t0);
+            }
+            if (t0 > enter)
+            {
+                enter = t0;
+                normal = Vector3.Zero;
+                normal[axis] = d > 0f ? -1f : 1f;
+            }
+            exit = MathF.Min(exit, t1);
+        }
+        return enter >= 0f && enter <= exit;
+    }
+}

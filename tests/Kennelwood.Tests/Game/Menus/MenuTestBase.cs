@@ -1,0 +1,34 @@
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Game.Menus;
+
+/// <summary>A fresh data folder and no ad manager left over from another test.</summary>
+public abstract class MenuTestBase : IDisposable
+{
+    protected MenuTestBase()
+    {
+        GameStatics.Reset();
+    }
+
+    protected TempFolder Folder { get; } = new();
+
+    protected static IEnumerable<string> Errors(HeadlessHost host) => host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    /// <summary>An empty scene that counts how often it was built, standing in for a scene another part of the game makes.</summary>
+    protected static Action<Scene> Counting(Action onBuild) => scene =>
+    {
+        onBuild();
+        scene.CreateObject("Placeholder");
+    };
+
+    public virtual void Dispose()
+    {
+        GameStatics.Reset();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Kennelwood.Game.Menus;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Game.Menus;
+
+public sealed class PlayerSettingsTests : MenuTestBase
+{
+    private string SettingsFile => Path.Combine(Folder.Path, PlayerSettings.FileName);
+
+    /// <summary>A running host, for its log.</summary>
+    private HeadlessHost Host()
+    {
+        var host = new HeadlessHost(Folder.Path, r => r.Register("S", s => s.CreateObject("Nothing")));
+        host.Load("S");
+        return host;
+    }
+
+    [Fact]
+    public void Saved_settings_come_back_on_the_next_load_and_another_folder_starts_from_defaults()
+    {
+        using var host = Host();
+        PlayerSettings.Load(Folder.Path);
+        PlayerSettings.MasterVolume = 0.3f;
+        PlayerSettings.MusicVolume = 0.45f;
+        PlayerSettings.MouseSensitivity = 2.5f;
+        PlayerSettings.InvertLook = true;
+        PlayerSettings.Fullscreen = true;
+        PlayerSettings.Save();
+
+        using var other = new TempFolder();
+        PlayerSettings.Load(other.Path);
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, PlayerSettings.MasterVolume);
+        Assert.False(PlayerSettings.Fullscreen);
+        Assert.False(File.Exists(Path.Combine(other.Path, PlayerSettings.FileName)));
+
+        PlayerSettings.Load(Folder.Path);
+        Assert.Equal(0.3f, PlayerSettings.MasterVolume);
+        Assert.Equal(0.45f, PlayerSettings.MusicVolume);
+        Assert.Equal(2.5f, PlayerSettings.MouseSensitivity);
+        Assert.True(PlayerSettings.InvertLook);
+        Assert.True(PlayerSettings.Fullscreen);
+        Assert.Equal(0.3f, AudioListener.Volume);
+        Assert.Empty(Errors(host));
+    }
+
+    [Theory]
+    [InlineData("{ this is not json")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"MasterVolume\": \"loud\"}")]
+    public void An_unreadable_file_is_kept_aside_with_one_error_line_and_the_defaults_are_used(string content)
+    {
+        using var host = Host();
+        File.WriteAllText(SettingsFile, content);
+
+        PlayerSettings.Load(Folder.Path);
+
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, PlayerSettings.MasterVolume);
+        Assert.Equal(PlayerSettings.DefaultMouseSensitivity, PlayerSettings.MouseSensitivity);
+        Assert.Contains(PlayerSettings.FileName, Assert.Single(Errors(host)));
+        var aside = Assert.Single(Directory.GetFiles(Folder.Path, PlayerSettings.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        PlayerSettings.Fullscreen = true;
+        PlayerSettings.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+        PlayerSettings.Load(Folder.Path);
+        Assert.True(PlayerSettings.Fullscreen);
+        Assert.Single(Errors(host));
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_brought_into_range_and_missing_ones_keep_their_defaults()
+    {
+        using var host = Host();
+        File.WriteAllText(SettingsFile, "{\"MasterVolume\": 7, \"MusicVolume\": -1, \"MouseSensitivity\": 100}");
+        PlayerSettings.Load(Folder.Path);
+
+        Assert.Equal(1f, PlayerSettings.MasterVolume);
+        Assert.Equal(0f, PlayerSettings.MusicVolume);
+        Assert.Equal(PlayerSettings.MaxMouseSensitivity, PlayerSettings.MouseSensitivity);
+        Assert.False(PlayerSettings.InvertLook);
+
+        PlayerSettings.MouseSensitivity = float.NaN;
+        Assert.Equal(PlayerSettings.MaxMouseSensitivity, PlayerSettings.MouseSensitivity);
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void A_change_applies_at_once_and_is_announced_once_while_setting_the_same_value_is_no_change()
+    {
+        using var host = Host();
+        PlayerSettings.Load(Folder.Path);
+        int changes = 0;
+        void Count() => changes++;
+        PlayerSettings.Changed += Count;
+        try
+        {
+            PlayerSettings.MasterVolume = 0.4f;
+            PlayerSettings.MasterVolume = 0.4f;
+            PlayerSettings.Fullscreen = true;
+            Assert.Equal(2, changes);
+            Assert.Equal(0.4f, AudioListener.Volume);
+        }
+        finally
+        {
+            PlayerSettings.Changed -= Count;
+        }
+    }
+
+    [Fact]
+    public void The_settings_panel_changes_saves_and_shows_the_settings_and_the_music_follows_its_volume()
+    {
+        using (var host = Menu())
+        {
+            host.Click("Settings_Btn");
+            var slider = host.Scene.Find("MasterVolumeSlider")!;
+            var rect = UiLayout.RectOf(slider);
+            host.PointerDownAt(0, new Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y));
+            host.PointerUp(0);
+            Assert.Equal(0.25f, PlayerSettings.MasterVolume, 2);
+            Assert.Equal(0.25f, AudioListener.Volume, 2);
+            Assert.Equal("25%", host.Scene.Find("MasterVolumeValue")!.GetComponent<Label>()!.Text);
+
+            var music = host.Scene.Find("MusicVolumeSlider")!;
+            rect = UiLayout.RectOf(music);
+            host.PointerDownAt(0, new Vector2(rect.X + rect.Width * 0.8f, rect.Center.Y));
+            host.PointerUp(0);
+            Assert.Equal(0.8f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.Volume, 2);
+
+            host.Click("Fullscreen_Btn");
+            Assert.True(PlayerSettings.Fullscreen);
+            Assert.Equal("On", host.Scene.Find("Fullscreen_Btn")!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        }
+
+        Assert.Contains("\"Fullscreen\": true", File.ReadAllText(SettingsFile));
+        // Another run of the game: nothing in memory, the panel reads the file beside the saves.
+        using (var elsewhere = new TempFolder())
+        {
+            PlayerSettings.Load(elsewhere.Path);
+        }
+        using var again = Menu();
+        again.Click("Settings_Btn");
+        Assert.Equal(0.25f, again.Scene.Find("MasterVolumeSlider")!.GetComponent<Slider>()!.Value, 2);
+        Assert.Equal("On", again.Scene.Find("Fullscreen_Btn")!.FindChild("Text")!.GetComponent<Label>()!.Text);
+    }
+
+    private HeadlessHost Menu()
+    {
+        var host = new HeadlessHost(Folder.Path, r => r.Register(GameScenes.MainMenu, MainMenuSceneBuilder.Build));
+        PrefStore.SetInt("AcceptP", 1);
+        host.Load(GameScenes.MainMenu);
+        return host;
+    }
+}

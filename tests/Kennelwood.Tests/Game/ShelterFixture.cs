@@ -1,0 +1,279 @@
+using System.Numerics;
+using System.Reflection;
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Computer;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Tutorial;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Support;
+using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
+
+namespace Kennelwood.Tests.Game;
+
+/// <summary>
+/// A small shelter: a game manager wired to the screens, animals, cages, guidance, computer and reticle it acts on.
+/// Screens start as a gameplay scene has them; every outline starts switched off.
+/// </summary>
+public sealed class ShelterFixture
+{
+    public static readonly string[] Hints = ["tip 0", "tip 1", "tip 2", "tip 3", "tip 4", "tip 5", "tip 6", "tip 7", "tip 8", "tip 9"];
+
+    public const string CoinKey = "TestCoins";
+    public const string DiamondKey = "TestDiamonds";
+    public const string InterestKey = "TestInterest";
+    public const string LoanKey = "TestLoan";
+
+    public List<string> AdCalls { get; } = new();
+    public AudioClip Click { get; } = new("click", new float[16]);
+    public AudioClip Music { get; } = new("music", new float[16]);
+    public AudioClip Firework { get; } = new("firework", new float[16]);
+    public Sprite TickSprite { get; } = new("tick", 1, 1, new byte[4]);
+
+    /// <summary>Set before the host loads, to change the scene as it is built.</summary>
+    public Action<ShelterFixture, Scene>? BeforeManagerStarts { get; set; }
+
+    public string? VersionSource { get; set; }
+
+    /// <summary>The tips the computer gets; null keeps the ten standard ones.</summary>
+    public string[]? ComputerHints { get; set; }
+
+    public Func<DateTime> Clock { get; set; } = static () => new DateTime(2026, 3, 13, 9, 41, 0);
+
+    public GameManager Manager { get; private set; } = null!;
+    public RecordingAdManager Ads { get; private set; } = null!;
+    public FirstPersonHud Hud { get; private set; } = null!;
+    public TutorialPathWays Pathways { get; private set; } = null!;
+    public InteractionOutline_Handler Outlines { get; private set; } = null!;
+    public DogCageHandler DogCages { get; private set; } = null!;
+    public AnimalStatsHandler Cage0 { get; private set; } = null!;
+    public ComputersManager Computer { get; private set; } = null!;
+    public SceneObject HintLine => Computer.computerOffice_hintsText!.Owner;
+
+    public static HeadlessHost Host(TempFolder folder, ShelterFixture fixture, int seed = 12345) =>
+        GameHosts.Create(folder, fixture.Build, seed, more: static registry =>
+        {
+            // The scenes the game loads by name, as empty stand-ins.
+            registry.Register(GameScenes.MainMenu, static scene => scene.CreateObject("Menu"));
+            registry.Register(GameScenes.Gameplay, static scene => scene.CreateObject("Shelter"));
+        });
+
+    /// <summary>Marks in <see cref="AdCalls"/> the moment the loading panel appears, so loads and ads can be ordered.</summary>
+    private sealed class LoadingPanelMark : Component
+    {
+        public List<string> Journal = null!;
+
+        protected override void OnEnable() => Journal.Add("LoadScene");
+    }
+
+    public SceneObject Screen(string name) => Manager.Scene.Find(name) ?? throw new InvalidOperationException($"No object '{name}'.");
+
+    public OutlineHighlight Outline(string field) =>
+        (OutlineHighlight)typeof(InteractionOutline_Handler).GetField(field)!.GetValue(Outlines)!;
+
+    /// <summary>The names of the outlines that are switched on, in the handler's order.</summary>
+    public List<string> OutlinesOn()
+    {
+        var on = new List<string>();
+        foreach (var field in OutlineFields())
+        {
+            if (((OutlineHighlight)field.GetValue(Outlines)!).Enabled)
+            {
+                on.Add(field.Name);
+            }
+        }
+        return on;
+    }
+
+    public void Build(Scene scene)
+    {
+        var ads = scene.CreateObject("Ads");
+        Ads = ads.AddComponent<RecordingAdManager>();
+        Ads.Calls = AdCalls;
+
+        var managerObject = scene.CreateObject("GameManager");
+        Manager = managerObject.AddComponent<GameManager>();
+        var m = Manager;
+        m.C_audioSound = managerObject.AddComponent<AudioSource>();
+        m.btnClicked = Click;
+        m.completionMusic = Music;
+        m.fireWork = Firework;
+        m.coinString = CoinKey;
+        m.diamondString = DiamondKey;
+        m.interestString = InterestKey;
+        m.loanString = LoanKey;
+        if (VersionSource is not null)
+        {
+            m.versionSource = VersionSource;
+        }
+
+        var hudObject = scene.CreateObject("Hud");
+        Hud = hudObject.AddComponent<FirstPersonHud>();
+        Hud.Reticle = hudObject.AddChild("Reticle");
+
+        var ui = UiBuilder.Canvas(scene, "Canvas");
+        m.VersionText = UiBuilder.Label(ui, "VersionText", "", UiBuilder.Top, Vector2.Zero, new Vector2(400, 40));
+        m.PatchNotesText = UiBuilder.Label(ui, "PatchNotesText", "", UiBuilder.Top, new Vector2(0, 40), new Vector2(400, 40));
+        m.coinText = UiBuilder.Label(ui, "coinText", "", UiBuilder.TopLeft, Vector2.Zero, new Vector2(100, 40));
+        m.diamondText = UiBuilder.Label(ui, "diamondText", "", UiBuilder.TopLeft, new Vector2(0, 40), new Vector2(100, 40));
+        m.BalanceText = UiBuilder.Label(ui, "BalanceText", "", UiBuilder.Left, Vector2.Zero, new Vector2(100, 40));
+        m.DiamondReservesText = UiBuilder.Label(ui, "DiamondReservesText", "", UiBuilder.Left, new Vector2(0, 40), new Vector2(100, 40));
+        m.InterestText = UiBuilder.Label(ui, "InterestText", "", UiBuilder.Left, new Vector2(0, 80), new Vector2(100, 40));
+        m.LoanText = UiBuilder.Label(ui, "LoanText", "", UiBuilder.Left, new Vector2(0, 120), new Vector2(100, 40));
+
+        m.mobileControls = Object(scene, "mobileControls", true);
+        m.mainGameplayScreen = Object(scene, "mainGameplayScreen", true);
+        m.officeComputerGUI = Object(scene, "officeComputerGUI", false);
+        m.interactionButton = Object(scene, "interactionButton", true);
+        m.transportVehicleObject = Object(scene, "transportVehicleObject", false);
+        m.TutorialFinishScreen = Object(scene, "TutorialFinishScreen", false);
+        m.CompletePenal = Object(scene, "CompletePenal", false);
+        m.PetInCageInfoScreen = Object(scene, "PetInCageInfoScreen", false);
+        m.mainMenuObject = Object(scene, "mainMenuObject", true);
+        m.tutorialObject = Object(scene, "tutorialObject", true);
+        m.gamePlayObject = Object(scene, "gamePlayObject", true);
+        m.PetAnimal = Object(scene, "PetAnimal", false);
+        m.CatAnimal = Object(scene, "CatAnimal", false);
+        m.DropPetPosition = Object(scene, "DropPetPosition", true);
+        m.DropPetPosition.Position = new Vector3(4f, 0f, -7f);
+        m.DropPetPosition.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        m.CurrentDog = Object(scene, "CurrentDog", true);
+        m.CurrentDog.Position = new Vector3(-20f, 0f, 3f);
+
+        var cages = scene.CreateObject("DogCages");
+        DogCages = cages.AddComponent<DogCageHandler>();
+        var cage0 = cages.AddChild("DogCage_0");
+        cage0.LocalPosition = new Vector3(10f, 0f, 10f);
+        cage0.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Cage0 = cage0.AddComponent<AnimalStatsHandler>();
+        DogCages.DogCage_0 = Cage0;
+        m.dogCageHandler = DogCages;
+
+        var outlines = scene.CreateObject("Outlines");
+        Outlines = outlines.AddComponent<InteractionOutline_Handler>();
+        foreach (var field in OutlineFields())
+        {
+            var highlight = outlines.AddChild(field.Name).AddComponent<OutlineHighlight>();
+            highlight.Enabled = false;
+            field.SetValue(Outlines, highlight);
+        }
+        m.interactionOutline_Handler = Outlines;
+
+        var pathways = scene.CreateObject("Pathways");
+        Pathways = pathways.AddComponent<TutorialPathWays>();
+        Pathways.interactionOutline_Handler = Outlines;
+        Pathways.Footsetp1 = Object(scene, "Footsetp1", false);
+        Pathways.Footsetp2 = Object(scene, "Footsetp2", false);
+        Pathways.Footsetp3 = Object(scene, "Footsetp3", false);
+        Pathways.Footsetp4 = Object(scene, "Footsetp4", false);
+        Pathways.FootStep1Level5 = Object(scene, "FootStep1Level5", false);
+        Pathways.FootStep2Level5 = Object(scene, "FootStep2Level5", false);
+        Pathways.FootStep3Level5 = Object(scene, "FootStep3Level5", false);
+        Pathways.officeComputer = Object(scene, "officeComputer", true);
+        Pathways.officeComputer.AddComponent<BoxCollider>().Enabled = false;
+        m.tutorialPathWays = Pathways;
+
+        var loading = scene.CreateObject("Loading").AddComponent<LoadingManager>();
+        loading.LoadingPanel = Object(scene, "LoadingPanel", false);
+        loading.LoadingPanel.AddComponent<LoadingPanelMark>().Journal = AdCalls;
+
+        BuildComputer(scene, ui);
+        m.computersManager = Computer;
+
+        BeforeManagerStarts?.Invoke(this, scene);
+    }
+
+    private void BuildComputer(Scene scene, SceneObject ui)
+    {
+        // The controller sits on an object that stays active while the computer's screens are hidden.
+        Computer = scene.CreateObject("ComputersManager").AddComponent<ComputersManager>();
+        var c = Computer;
+        c.LocalClock = () => Clock();
+        c.OfficeConputerHints = ComputerHints ?? Hints;
+        var desk = UiBuilder.Stretched(ui, "Desktop");
+        c.coinText = UiBuilder.Label(desk, "pcCoinText", "", UiBuilder.TopRight, Vector2.Zero, new Vector2(100, 40));
+        c.diamondText = UiBuilder.Label(desk, "pcDiamondText", "", UiBuilder.TopRight, new Vector2(0, 40), new Vector2(100, 40));
+        c.computerOffice_headingText = UiBuilder.Label(desk, "heading", "", UiBuilder.Top, Vector2.Zero, new Vector2(600, 60));
+        c.computerOffice_hintsText = UiBuilder.Label(desk, "hints", "", UiBuilder.Bottom, Vector2.Zero, new Vector2(900, 60));
+        c.computerOffice_timeText = UiBuilder.Label(desk, "time", "", UiBuilder.BottomRight, Vector2.Zero, new Vector2(100, 40));
+        c.computerOffice_timeModeText = UiBuilder.Label(desk, "timeMode", "", UiBuilder.BottomRight, new Vector2(0, -40), new Vector2(100, 40));
+        c.computerOffice_dateText = UiBuilder.Label(desk, "date", "", UiBuilder.BottomRight, new Vector2(0, -80), new Vector2(100, 40));
+        c.computerOffice_monthText = UiBuilder.Label(desk, "month", "", UiBuilder.BottomRight, new Vector2(0, -120), new Vector2(100, 40));
+        c.computerOffice_dayText = UiBuilder.Label(desk, "day", "", UiBuilder.BottomRight, new Vector2(0, -160), new Vector2(300, 40));
+        c.newNotification_icon = UiBuilder.Panel(desk, "newNotification_icon", UiBuilder.TopLeft, Vector2.Zero, new Vector2(20, 20), Color.White);
+        c.computerOffice_homeScreen = desk.AddChild("homeScreen");
+        c.computerOffice_notificationScreen = desk.AddChild("notificationScreen");
+        c.computerOffice_emailScreen = desk.AddChild("emailScreen");
+        c.computerOffice_shopScreen = desk.AddChild("shopScreen");
+        c.computerOffice_shelterScreen = desk.AddChild("shelterScreen");
+        c.computerOffice_adoptPetsScreen = desk.AddChild("adoptPetsScreen");
+        c.computerOffice_galleryScreen = desk.AddChild("galleryScreen");
+        c.computerOffice_statisticScreen = desk.AddChild("statisticScreen");
+        c.computerOffice_encyclopediaScreen = desk.AddChild("encyclopediaScreen");
+
+        c.Encyclo_Heading = UiBuilder.Label(c.computerOffice_encyclopediaScreen, "Encyclo_Heading", "", UiBuilder.Top, Vector2.Zero, new Vector2(600, 60));
+        c.AllEncycloScreens = [Object(scene, "page0", false), Object(scene, "page1", true), Object(scene, "page2", false)];
+        var tabs = scene.CreateObject("Tabs").AddComponent<ButtonSpriteSelection>();
+        tabs.btnSelected = new Sprite("selected", 1, 1, new byte[4]);
+        tabs.btnNotSelected = new Sprite("notSelected", 1, 1, new byte[4]);
+        tabs.allBtns = [Tab(tabs.Owner, "tab0"), Tab(tabs.Owner, "tab1"), Tab(tabs.Owner, "tab2")];
+        c.encycloBtnSpriteSelection = tabs;
+
+        c.NotificationsParent = c.computerOffice_notificationScreen.AddChild("NotificationsParent");
+        c.NoNotifications = UiBuilder.Label(c.computerOffice_notificationScreen, "NoNotifications", "No notifications", UiBuilder.Center, Vector2.Zero, new Vector2(400, 60));
+        c.NotificationWithRewardInfoPrefab = NotificationTemplate("NotificationWithReward");
+        c.NotificationWithoutRewardInfoPrefab = NotificationTemplate("NotificationWithoutReward");
+        c.AdoptPetsNotificationParent = c.computerOffice_adoptPetsScreen.AddChild("AdoptPetsNotificationParent");
+        c.NoPetsToAdopt = UiBuilder.Label(c.computerOffice_adoptPetsScreen, "NoPetsToAdopt", "No pets to adopt", UiBuilder.Center, Vector2.Zero, new Vector2(400, 60));
+        c.AdoptPetPrefab = new Template("AdoptPet", s =>
+        {
+            var entry = s.CreateObject("AdoptPet");
+            entry.LocalScale = new Vector3(0.5f);
+            var pet = entry.AddComponent<PetPrefab>();
+            pet.nameText = entry.AddChild("name").AddComponent<Label>();
+            return entry;
+        });
+        c.RecievePetInfoScreen = Object(scene, "RecievePetInfoScreen", false);
+    }
+
+    private static Image Tab(SceneObject row, string name)
+    {
+        var image = row.AddChild(name).AddComponent<Image>();
+        return image;
+    }
+
+    private static Template NotificationTemplate(string name) => new(name, s =>
+    {
+        var entry = s.CreateObject(name);
+        entry.LocalScale = new Vector3(2f);
+        var notification = entry.AddComponent<NotificationPrefab>();
+        notification.descriptionText = entry.AddChild("description").AddComponent<Label>();
+        notification.descriptionText.Text = "template text";
+        return entry;
+    });
+
+    private static SceneObject Object(Scene scene, string name, bool active)
+    {
+        var obj = scene.CreateObject(name);
+        obj.SetActive(active);
+        return obj;
+    }
+
+    private static IEnumerable<FieldInfo> OutlineFields()
+    {
+        foreach (var field in typeof(InteractionOutline_Handler).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType == typeof(OutlineHighlight))
+            {
+                yield return field;
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Platform.FirstPerson;
+
+public sealed class FirstPersonControllerTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static BoxCollider Box(Scene scene, string name, Vector3 center, Vector3 size, bool trigger = false)
+    {
+        var obj = scene.CreateObject(name);
+        obj.LocalPosition = center;
+        var c = obj.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    /// <summary>A floor, a wall 4 m ahead (north), a switch on a post 2 m ahead, a crate and a shelf spot.</summary>
+    private HeadlessHost Yard(Action<Scene>? more = null) =>
+        new HeadlessHost(_folder.Path, r => r.Register("Yard", scene =>
+        {
+            Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            Box(scene, "Wall", new Vector3(0, 1.5f, -4.5f), new Vector3(10, 3, 1));
+            var player = scene.CreateObject("Player");
+            var controller = player.AddComponent<FirstPersonController>();
+            var eye = player.AddChild("Eye");
+            eye.LocalPosition = new Vector3(0, 1.6f, 0);
+            controller.Eye = eye;
+            more?.Invoke(scene);
+        }), configureEngine: e => e.AddSystem(new PhysicsWorld())).Load("Yard");
+
+    private static FirstPersonController Player(HeadlessHost host) => host.Scene.Find("Player")!.GetComponent<FirstPersonController>()!;
+
+    [Fact]
+    public void Walking_into_a_wall_stops_at_it()
+    {
+        using var host = Yard();
+        host.KeyDown(Key.W);
+        host.Seconds(3);
+        host.KeyUp(Key.W);
+
+        var z = host.Scene.Find("Player")!.Position.Z;
+        Assert.InRange(z, -4.0f - 0.31f, -3.6f);
+        Assert.True(z >= -4.0f - 0.3f - 1e-3f, "the player went into the wall");
+    }
+
+    [Fact]
+    public void The_prompt_names_what_E_will_do_only_within_reach()
+    {
+        int uses = 0;
+        using var host = Yard(scene =>
+        {
+            var post = Box(scene, "Switch", new Vector3(0, 1.6f, -2f), new Vector3(0.4f, 0.4f, 0.4f));
+            var i = post.Owner.AddComponent<Interactable>();
+            i.Prompt = "Press the switch";
+            i.OnInteract.Add(() => uses++);
+        });
+        var player = Player(host);
+        host.Frame();
+        Assert.Equal("[E]  Press the switch", player.Prompt);
+
+        host.Tap(Key.E);
+        host.Frame();
+        Assert.Equal(1, uses);
+
+        host.Scene.Find("Player")!.Position = new Vector3(0, 0, 3f);
+        host.Frame();
+        Assert.Equal("", player.Prompt);
+        host.Tap(Key.E);
+        host.Frame();
+        Assert.Equal(1, uses);
+    }
+
+    [Fact]
+    public void A_carried_object_is_set_down_at_a_spot_that_takes_it_and_can_be_stowed_and_taken_out()
+    {
+        var placed = new List<string>();
+        using var host = Yard(scene =>
+        {
+            var crate = Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
+            crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
+            var spot = Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+            spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
+        });
+        var player = Player(host);
+        host.Frame();
+        Assert.Equal("[E]  Pick up the crate", player.Prompt);
+        host.Tap(Key.E);
+        host.Frame();
+        Assert.Equal("crate", player.Carried?.DisplayName);
+
+        // Turn towards the spot: 45 degrees to the right.
+        player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f));
+        host.Frame();
+        Assert.Equal("[E]  Put the crate down here", player.Prompt);
+        host.Tap(Key.E);
+        host.Frame();
+        Assert.Null(player.Carried);
+        Assert.Equal(new[] { "Crate" }, placed);
+        Assert.Equal(new Vector3(1.5f, 1.4f, -1.5f), host.Scene.Find("Crate")!.Position);
+
+        player.PickUp(host.Scene.Find("Crate")!.GetComponent<Carryable>()!);
+        host.Tap(Key.F);
+        Assert.Null(player.Carried);
+        Assert.False(host.Scene.Find("Crate")!.ActiveSelf);
+        host.Tap(Key.Tab);
+        Assert.Equal("crate", player.Carried?.DisplayName);
+    }
+
+    [Fact]
+    public void Docked_the_player_stands_still_with_a_free_cursor_until_the_undock_input()
+    {
+        int undocked = 0;
+        using var host = Yard();
+        var player = Player(host);
+        player.OnUndocked.Add(() => undocked++);
+        player.Dock();
+        host.KeyDown(Key.W);
+        host.Seconds(1);
+        Assert.Equal(0f, host.Scene.Find("Player")!.Position.Z, 3);
+        Assert.False(InputState.CursorCaptured);
+
+        FpsInputManager.Instance!.Press(KitButton.Undock);
+        FpsInputManager.Instance.Release(KitButton.Undock);
+        host.Frame();
+        Assert.False(player.IsDocked);
+        Assert.Equal(1, undocked);
+        host.Seconds(0.5);
+        Assert.True(host.Scene.Find("Player")!.Position.Z < -0.5f);
+        Assert.True(InputState.CursorCaptured);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Navigation;
+
+namespace Kennelwood.Tests.Playthroughs;
+
+/// <summary>
+/// Plays like a person at the keyboard: turns with the mouse, walks with W, presses E, clicks buttons. It finds its way
+/// around walls with the scene's walkable grid, as a player would with their eyes.
+/// </summary>
+public sealed class PlayerDriver
+{
+    private readonly HeadlessHost _host;
+    private readonly List<Vector3> _corners = new();
+
+    public PlayerDriver(HeadlessHost host)
+    {
+        _host = host;
+    }
+
+    public FirstPersonController Player => FirstPersonController.Instance ?? throw new InvalidOperationException("No player in the scene.");
+
+    public Vector3 Position => Player.Owner.Position;
+
+    /// <summary>Turns the view (with mouse movement) until the reticle points at the point.</summary>
+    public void LookAt(Vector3 point)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            var eye = Player.Eye!.Position;
+            var to = point - eye;
+            float yaw = MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI;
+            float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+            float dYaw = Wrap(yaw - Player.Yaw);
+            float dPitch = pitch - Player.Pitch;
+            if (MathF.Abs(dYaw) < 0.05f && MathF.Abs(dPitch) < 0.05f)
+            {
+                return;
+            }
+            float s = Player.LookSensitivity;
+            _host.Look(new Vector2(-dYaw / s, -dPitch / s));
+            _host.Frame();
+        }
+    }
+
+    /// <summary>Walks to a point on the ground along the walkable grid, re-aiming at each corner. False if it got stuck.</summary>
+    public bool WalkTo(Vector2 target, float within = 0.35f, float maxSeconds = 40f)
+    {
+        var grid = _host.Scene.FindComponent<NavGrid>() ?? throw new InvalidOperationException("No walkable grid.");
+        var goal = new Vector3(target.X, 0f, target.Y);
+        if (!grid.FindPath(Position with { Y = 0f }, goal, _corners))
+        {
+            _corners.Clear();
+            _corners.Add(goal);
+        }
+        var corners = _corners.ToArray();
+        int frames = (int)(maxSeconds * 60);
+        int next = 0;
+        _host.KeyDown(Key.W);
+        try
+        {
+            for (int f = 0; f < frames && next < corners.Length; f++)
+            {
+                var flat = new Vector2(Position.X, Position.Z);
+                var corner = new Vector2(corners[next].X, corners[next].Z);
+                float reach = next == corners.Length - 1 ? within : 0.3f;
+                if (Vector2.Distance(flat, corner) <= reach)
+                {
+                    next++;
+                    continue;
+                }
+                var to = corner - flat;
+                float yaw = MathF.Atan2(-to.X, -to.Y) * 180f / MathF.PI;
+                float dYaw = Wrap(yaw - Player.Yaw);
+                _host.Look(new Vector2(-dYaw / Player.LookSensitivity, Player.Pitch / Player.LookSensitivity));
+                _host.Frame();
+            }
+        }
+        finally
+        {
+            _host.KeyUp(Key.W);
+            _host.Frame();
+        }
+        return Vector2.Distance(new Vector2(Position.X, Position.Z), target) <= within + 0.1f;
+    }
+
+    /// <summary>Looks at the point and presses E; returns the prompt that was shown.</summary>
+    public string UseAt(Vector3 point)
+    {
+        LookAt(point);
+        _host.Frame();
+        string prompt = Player.Prompt;
+        _host.Tap(Key.E);
+        _host.Frame();
+        return prompt;
+    }
+
+    public void Press(Key key) => _host.Tap(key);
+
+    public void Click(string buttonName) => _host.Click(buttonName);
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f)
+        {
+            degrees -= 360f;
+        }
+        if (degrees < -180f)
+        {
+            degrees += 360f;
+        }
+        return degrees;
+    }
+}
