@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
+using Kennelwood.Bench.Window;
 
 // BenchmarkDotNet suites: dotnet run -c Release --project bench/Kennelwood.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Window frame times:     dotnet run -c Release --project bench/Kennelwood.Bench -- frametime [SCENE]
+if (args.Length > 0 && args[0] is "frametime" or "showcase")
+{
+    return WindowBench.Run(args[0], args[1..]);
+}
+BenchmarkSwitcher.FromAssembly(typeof(WindowBench).Assembly).Run(args);
+return 0;

@@ -21,6 +21,13 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => AudioOutput.Device.IsPlaying(this);
 
+    /// <summary>
+    /// What the device plays at: this source's volume times its group's and the listener's; silent when the source
+    /// or its group is muted.
+    /// </summary>
+    public float EffectiveVolume =>
+        Mute || OutputGroup is { Muted: true } ? 0f : Math.Clamp(Volume * (OutputGroup?.Volume ?? 1f) * AudioListener.Volume, 0f, 1f);
+
     /// <summary>Plays the clip from its start.</summary>
     public void Play()
     {

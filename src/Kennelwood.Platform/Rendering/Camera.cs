@@ -33,25 +33,41 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * canvas.X, (1f - ndcY) * 0.5f * canvas.Y, depth);
     }
 
-    /// <summary>The camera that draws the frame: enabled, active, highest priority, the latest enabled among equals.</summary>
-    public static Camera? Main(Scene scene) => Main(scene, new List<Camera>());
-
-    /// <summary>The same choice, gathering the cameras into a list the caller keeps, so per-frame callers allocate nothing.</summary>
-    public static Camera? Main(Scene scene, List<Camera> scratch)
+    /// <summary>The camera that draws the frame: enabled, active, highest priority, the latest in scene order among equals.</summary>
+    public static Camera? Main(Scene scene)
     {
-        scratch.Clear();
+        // Asked every frame by the renderer and the interaction raycast, so it walks the tree without allocating.
+        Camera? best = null;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            roots[i].GetComponentsInChildren(scratch, includeInactive: false);
+            best = Best(roots[i], best);
         }
-        Camera? best = null;
-        foreach (var camera in scratch)
+        return best;
+    }
+
+    /// <summary>The better of the current best and a camera: higher priority wins, the later one among equals.</summary>
+    public static Camera? Prefer(Camera? best, Camera candidate) =>
+        candidate.IsActiveAndEnabled && (best is null || candidate.Priority >= best.Priority) ? candidate : best;
+
+    private static Camera? Best(SceneObject obj, Camera? best)
+    {
+        if (!obj.ActiveSelf)
         {
-            if (camera.IsActiveAndEnabled && (best is null || camera.Priority >= best.Priority))
+            return best;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera camera)
             {
-                best = camera;
+                best = Prefer(best, camera);
             }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            best = Best(children[i], best);
         }
         return best;
     }

@@ -28,7 +28,7 @@ public sealed class UiEventSystem : IEngineSystem
         for (int i = _drawOrder.Count - 1; i >= 0; i--)
         {
             var g = _drawOrder[i];
-            if (g.RaycastTarget && !g.IsDestroyed && UiLayout.RectOf(g.Owner).Contains(position))
+            if (g.RaycastTarget && !g.IsDestroyed && UiLayout.RectOf(g.Owner).Contains(position) && UiLayout.IsVisibleAt(g.Owner, position))
             {
                 return g.Owner;
             }

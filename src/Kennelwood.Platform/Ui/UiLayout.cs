@@ -13,6 +13,31 @@ public static class UiLayout
 
     public static ScreenRect RectOf(SceneObject obj) => Compute(obj).Rect;
 
+    /// <summary>
+    /// The area an element may show in: the viewports of the scroll views it sits in, intersected. False when no
+    /// scroll view clips it.
+    /// </summary>
+    public static bool TryGetClip(SceneObject obj, out ScreenRect clip)
+    {
+        clip = default;
+        bool clipped = false;
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+        {
+            var view = p.GetComponent<ScrollView>();
+            if (view is null || !view.Enabled)
+            {
+                continue;
+            }
+            var viewport = RectOf(p);
+            clip = clipped ? clip.Intersect(viewport) : viewport;
+            clipped = true;
+        }
+        return clipped;
+    }
+
+    /// <summary>Whether a point on the element is shown, not cut away by a scroll view it sits in.</summary>
+    public static bool IsVisibleAt(SceneObject obj, Vector2 point) => !TryGetClip(obj, out var clip) || clip.Contains(point);
+
     private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
     {
         if (obj.GetComponent<Canvas>() is not null)

@@ -12,7 +12,6 @@ namespace Kennelwood.Platform.Ui;
 /// </summary>
 public sealed class WorldPanel : Component
 {
-    private static readonly List<Camera> s_cameras = new();
     private static Camera? s_camera;
     private static Scene? s_cameraScene;
     private static int s_cameraFrame = -1;
@@ -81,7 +80,7 @@ public sealed class WorldPanel : Component
     {
         if (s_cameraFrame != GameTime.FrameCount || s_cameraScene != scene)
         {
-            s_camera = Camera.Main(scene, s_cameras);
+            s_camera = Camera.Main(scene);
             s_cameraScene = scene;
             s_cameraFrame = GameTime.FrameCount;
         }

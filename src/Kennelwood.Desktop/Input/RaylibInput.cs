@@ -1,0 +1,98 @@
+using System.Numerics;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Ui;
+using Raylib_cs;
+
+namespace Kennelwood.Desktop.Input;
+
+/// <summary>
+/// Reports the keyboard and mouse to the game before each frame: held keys and the taps that came and went between two
+/// frames, the mouse as pointer 0 in canvas units, the wheel, and the mouse movement while the cursor is captured.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private readonly bool[] _pressedThisFrame = new bool[Enum.GetValues<Key>().Length];
+    private bool _captured;
+    private int _dropDeltas;
+
+    /// <summary>Reads this frame's input; the window size turns mouse pixels into canvas units.</summary>
+    public void Poll(Vector2 windowSize)
+    {
+        Array.Clear(_pressedThisFrame);
+        // The press queue holds every key that went down since the last frame, even if it is already up again.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (KeyMap.TryMap((KeyboardKey)k, out var key))
+            {
+                _pressedThisFrame[(int)key] = true;
+            }
+        }
+        foreach (var (key, primary, secondary) in KeyMap.Entries)
+        {
+            bool down = Raylib.IsKeyDown(primary) || (secondary != KeyboardKey.Null && Raylib.IsKeyDown(secondary));
+            bool pressed = _pressedThisFrame[(int)key];
+            if (pressed && !down)
+            {
+                InputState.ReportTap(key);
+            }
+            else if (pressed && InputState.IsHeld(key))
+            {
+                // Released and pressed again between two frames: both edges count.
+                InputState.ReportKey(key, false);
+                InputState.ReportKey(key, true);
+            }
+            else
+            {
+                InputState.ReportKey(key, down);
+            }
+        }
+
+        ApplyCursorWish();
+        float scale = Canvas.ScaleFor(windowSize);
+        var mouse = _captured ? windowSize / 2f : Raylib.GetMousePosition();
+        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click whose press and release both fell between two frames leaves the button up but registers a tap gesture.
+        bool quickClick = !buttonDown && !Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsGestureDetected(Gesture.Tap);
+        if (quickClick)
+        {
+            InputState.ReportPointer(0, mouse / scale, true);
+        }
+        InputState.ReportPointer(0, mouse / scale, buttonDown);
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            InputState.ReportScroll(wheel);
+        }
+        var delta = Raylib.GetMouseDelta();
+        if (_dropDeltas > 0)
+        {
+            _dropDeltas--;
+        }
+        else if (_captured && delta != Vector2.Zero)
+        {
+            InputState.ReportLook(delta);
+        }
+    }
+
+    private void ApplyCursorWish()
+    {
+        bool wish = InputState.CursorCaptured;
+        if (wish == _captured)
+        {
+            return;
+        }
+        if (wish)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+        _captured = wish;
+        // Capturing or releasing warps the cursor, and the jump shows in the next frame's movement: that is not the
+        // player looking around. This frame's movement was measured before the change, so it goes too.
+        _dropDeltas = 2;
+    }
+}

@@ -1,0 +1,50 @@
+using Kennelwood.Desktop;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+
+var options = CommandLineOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Kennelwood: {error}");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
+}
+
+var scenes = new SceneRegistry();
+GameScenes.Register(scenes);
+string startScene = options.Scene ?? GameScenes.Splash;
+if (!scenes.Contains(startScene))
+{
+    Console.Error.WriteLine($"Kennelwood: there is no scene named '{startScene}' (scenes: {string.Join(", ", scenes.Names)})");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DisplayCheck.Message);
+    return 2;
+}
+
+string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
+PrefStore.Open(dataDir);
+try
+{
+    if (options.Level is int level)
+    {
+        PrefStore.SetInt("Levels", level);
+    }
+    return GameWindow.Run(options, scenes, startScene, Console.Out);
+}
+finally
+{
+    PrefStore.Close();
+    DebugLog.Close();
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kennelwood.Desktop.Rendering;
+using Kennelwood.Desktop.Ui;
+using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
+using Raylib_cs;
+
+namespace Kennelwood.Desktop;
+
+/// <summary>The desktop window as the engine's host: draws each frame, opens links, quits, and takes screenshots.</summary>
+internal sealed class RaylibHost : IHost
+{
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly LinkOpener _links;
+
+    public RaylibHost(SceneRenderer scene, UiRenderer ui, LinkOpener links)
+    {
+        _scene = scene;
+        _ui = ui;
+        _links = links;
+    }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The desktop does not dim a window that is being played; kept for the game's settings.</summary>
+    public bool KeepScreenAwake { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Where the next rendered frame is saved as a PNG, if anywhere.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Set once a screenshot was written (true) or failed (false).</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
+    public SceneRenderer SceneRenderer => _scene;
+
+    public UiRenderer UiRenderer => _ui;
+
+    public static Vector2 WindowSize => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+    public void Render(Engine engine)
+    {
+        var size = WindowSize;
+        var scene = engine.ActiveScene;
+        Raylib.BeginDrawing();
+        _scene.Render(scene, size);
+        if (scene is not null)
+        {
+            _ui.Render(scene, size);
+        }
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            ScreenshotSaved = SaveScreenshot(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void OpenLink(string url) => _links.Open(url);
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Saves what has been drawn so far this frame, 2D included.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"Could not make the folder for the screenshot {path}: {ex.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            DebugLog.Info($"Screenshot saved to {path}.");
+        }
+        else
+        {
+            DebugLog.Error($"Could not save the screenshot to {path}.");
+        }
+        return saved;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Kennelwood.Desktop.Rendering;
+
+/// <summary>Triangles ready for the graphics card: positions, normals, vertex colours and 16-bit indices.</summary>
+internal sealed class MeshData
+{
+    /// <summary>16-bit indices reach this many vertices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    public MeshData(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices, int vertexCount, int indexCount)
+    {
+        Positions = positions;
+        Normals = normals;
+        Colors = colors;
+        Indices = indices;
+        VertexCount = vertexCount;
+        IndexCount = indexCount;
+    }
+
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+
+    /// <summary>RGBA bytes packed little-endian (red in the lowest byte).</summary>
+    public uint[] Colors { get; }
+
+    public ushort[] Indices { get; }
+    public int VertexCount { get; }
+    public int IndexCount { get; }
+
+    /// <summary>Local-space bounds of the vertices.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (VertexCount == 0)
+        {
+            return (Vector3.Zero, Vector3.Zero);
+        }
+        var min = Positions[0];
+        var max = Positions[0];
+        for (int i = 1; i < VertexCount; i++)
+        {
+            min = Vector3.Min(min, Positions[i]);
+            max = Vector3.Max(max, Positions[i]);
+        }
+        return (min, max);
+    }
+
+    public static uint Pack(Kennelwood.Platform.Rendering.Color c)
+    {
+        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return B(c.R) | (B(c.G) << 8) | (B(c.B) << 16) | (B(c.A) << 24);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Kennelwood.Platform.Rendering;
+
+namespace Kennelwood.Desktop.Rendering;
+
+/// <summary>The light of a frame: the scene's lighting component, or the defaults when it has none.</summary>
+internal readonly record struct SceneLightingValues(
+    Vector3 LightDirection, Color LightColor, Color AmbientColor, Color SkyColor, Color FogColor, float FogStart, float FogEnd)
+{
+    private static readonly SceneLighting s_defaults = new();
+
+    public static SceneLightingValues From(SceneLighting? lighting)
+    {
+        var l = lighting ?? s_defaults;
+        return new SceneLightingValues(l.LightDirection, l.LightColor, l.AmbientColor, l.SkyColor, l.FogColor, l.FogStart, l.FogEnd);
+    }
+}

@@ -1,0 +1,406 @@
+using System.Numerics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+using Raylib_cs;
+using Color = Kennelwood.Platform.Rendering.Color;
+using Mesh = Kennelwood.Platform.Rendering.Mesh;
+using Outline = Kennelwood.Platform.Outline.Outline;
+
+namespace Kennelwood.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of the active scene: static scenery baked into few meshes per root object, every other mesh
+/// renderer instanced by mesh, outline hulls, and particles — all with one lit, fogged shader.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int SweepEveryFrames = 600;
+
+    private readonly SceneShader _shader = new();
+    private readonly MeshLibrary _meshes = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly MeshDataBuilder[] _builders = { new(), new(), new(), new() };
+    private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticBatch> _staticList = new();
+    private readonly List<StaticBatch> _gone = new();
+    private readonly Dictionary<(GpuMesh Mesh, DrawFlags Flags), DrawGroup> _groupLookup = new();
+    private readonly List<DrawGroup> _groups = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly GpuMesh _particleMesh;
+    private DrawItem[] _items = new DrawItem[1024];
+    private int _itemCount;
+    private int _frame;
+    private int _meshGeneration;
+    private Camera? _camera;
+    private SceneLighting? _lighting;
+    private float _pulse;
+    private int _litState = -1;
+
+    public SceneRenderer()
+    {
+        _particleMesh = GpuMesh.Upload(UnitMeshes.Particle())!;
+    }
+
+    /// <summary>What the last frame drew, for the frame-time runner.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>The sky colour of the last frame, for clearing the window.</summary>
+    public Color SkyColor { get; private set; } = new SceneLighting().SkyColor;
+
+    /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
+    public void Render(Scene? scene, Vector2 windowSize)
+    {
+        _frame++;
+        _camera = null;
+        _lighting = null;
+        _emitters.Clear();
+        _itemCount = 0;
+        foreach (var group in _groups)
+        {
+            group.Count = 0;
+            group.Written = 0;
+        }
+        if (_meshGeneration != _meshes.Generation)
+        {
+            _groupLookup.Clear();
+            _groups.Clear();
+            _meshGeneration = _meshes.Generation;
+        }
+        // The pulse follows real time, so highlights breathe on while the game is paused.
+        _pulse = 0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * 4.5f);
+
+        if (scene is not null)
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var root = roots[i];
+                if (!_statics.TryGetValue(root, out var batch))
+                {
+                    batch = new StaticBatch(root);
+                    _statics[root] = batch;
+                    _staticList.Add(batch);
+                }
+                batch.Current.Clear();
+                batch.SeenFrame = _frame;
+                Walk(root, Matrix4x4.Identity, batch, null);
+            }
+        }
+        ReleaseGoneRoots();
+
+        var lighting = SceneLightingValues.From(_lighting);
+        SkyColor = lighting.SkyColor;
+        Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
+        var stats = new RenderStats();
+        if (_camera is not null)
+        {
+            foreach (var batch in _staticList)
+            {
+                if (batch.IsStale())
+                {
+                    batch.Bake(_meshes, _builders, _frame);
+                    stats.Bakes++;
+                }
+            }
+            AddParticles();
+            FillInstances();
+            Draw(windowSize, lighting, ref stats);
+        }
+        if (_frame % SweepEveryFrames == 0)
+        {
+            _meshes.Sweep(_frame);
+        }
+        Stats = stats;
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _staticList)
+        {
+            batch.Unload();
+        }
+        _staticList.Clear();
+        _statics.Clear();
+        _groups.Clear();
+        _groupLookup.Clear();
+        _meshes.Unload();
+        _particleMesh.Unload();
+        _instances.Unload();
+        _shader.Unload();
+    }
+
+    private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        // Same order as SceneObject.WorldMatrix, computed once per object on the way down.
+        var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
+            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Outline o && o.Enabled)
+            {
+                outline = o;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer r when r.Enabled && r.Mesh is not null:
+                    if (r.IsStatic)
+                    {
+                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world));
+                    }
+                    else
+                    {
+                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None));
+                    }
+                    if (outline is not null)
+                    {
+                        AddOutline(r.Mesh, world, outline);
+                    }
+                    break;
+                case Camera c:
+                    _camera = Camera.Prefer(_camera, c);
+                    break;
+                case SceneLighting l when l.Enabled && _lighting is null:
+                    _lighting = l;
+                    break;
+                case ParticleEmitter e when e.Enabled && e.Count > 0:
+                    _emitters.Add(e);
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], world, batch, outline);
+        }
+    }
+
+    private void AddMesh(Mesh mesh, in Matrix4x4 world, Color color, DrawFlags flags)
+    {
+        if (world.GetDeterminant() < 0f)
+        {
+            flags |= DrawFlags.Mirrored;
+        }
+        var parts = _meshes.Get(mesh, _frame).Gpu;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            AddItem(Group(parts[p], flags), world, color);
+        }
+    }
+
+    /// <summary>A hull a little larger than the mesh on every side, drawn inside out so only its rim shows.</summary>
+    private void AddOutline(Mesh mesh, in Matrix4x4 world, Outline outline)
+    {
+        float width = MathF.Max(0.005f, outline.Width) * (0.8f + 0.4f * _pulse);
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        var glow = outline.Color.Scaled(0.75f + 0.45f * _pulse);
+        var color = new Color(MathF.Min(glow.R, 1f), MathF.Min(glow.G, 1f), MathF.Min(glow.B, 1f), 1f);
+        var parts = _meshes.Get(mesh, _frame).Gpu;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            var part = parts[p];
+            var extent = part.BoundsMax - part.BoundsMin;
+            var center = (part.BoundsMax + part.BoundsMin) * 0.5f;
+            var grow = new Vector3(Grow(extent.X * scale.X, width), Grow(extent.Y * scale.Y, width), Grow(extent.Z * scale.Z, width));
+            var hull = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(center) * world;
+            var flags = DrawFlags.Outline | (world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None);
+            AddItem(Group(part, flags), hull, color);
+        }
+    }
+
+    private static float Grow(float size, float width) => size < 1e-4f ? 1f : 1f + 2f * width / size;
+
+    private void AddParticles()
+    {
+        foreach (var emitter in _emitters)
+        {
+            var flags = DrawFlags.Particle | DrawFlags.Transparent | (emitter.Additive ? DrawFlags.Additive : DrawFlags.Lit);
+            var group = Group(_particleMesh, flags);
+            for (int i = 0; i < emitter.Count; i++)
+            {
+                float size = emitter.SizeOf(i);
+                if (size <= 0f)
+                {
+                    continue;
+                }
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(emitter.PositionOf(i));
+                AddItem(group, world, emitter.ColorOf(i));
+            }
+        }
+    }
+
+    private DrawGroup Group(GpuMesh mesh, DrawFlags flags)
+    {
+        if (!_groupLookup.TryGetValue((mesh, flags), out var group))
+        {
+            group = new DrawGroup(mesh, flags);
+            _groupLookup[(mesh, flags)] = group;
+            _groups.Add(group);
+        }
+        return group;
+    }
+
+    private void AddItem(DrawGroup group, in Matrix4x4 world, Color color)
+    {
+        if (_itemCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        _items[_itemCount++] = new DrawItem(group, world, color);
+        group.Count++;
+    }
+
+    /// <summary>Lays this frame's instances out group after group, behind one identity instance for the baked scenery.</summary>
+    private void FillInstances()
+    {
+        _instances.Clear();
+        _instances.Add(Matrix4x4.Identity, Color.White);
+        int next = 1;
+        foreach (var group in _groups)
+        {
+            group.First = next;
+            next += group.Count;
+        }
+        _instances.Reserve(next - 1);
+        for (int i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            var group = item.Group;
+            _instances.Set(group.First + group.Written++, item.World, item.Color);
+        }
+        _instances.Upload();
+    }
+
+    private void Draw(Vector2 windowSize, in SceneLightingValues lighting, ref RenderStats stats)
+    {
+        var camera = _camera!;
+        var eye = camera.Owner.Position;
+        var view = CameraMath.View(eye, camera.Owner.Rotation);
+        var projection = CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        _shader.Begin(view * projection, eye, lighting);
+        _litState = -1;
+
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (!chunk.Transparent)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        DrawGroups(DrawFlags.None, ref stats);
+
+        Rlgl.SetCullFace(CullFront);
+        DrawGroups(DrawFlags.Outline, ref stats);
+        Rlgl.SetCullFace(CullBack);
+
+        Rlgl.DisableDepthMask();
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Transparent)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        DrawGroups(DrawFlags.Transparent, ref stats);
+        DrawGroups(DrawFlags.Particle | DrawFlags.Transparent, ref stats);
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        _shader.Rebind();
+        DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+
+        SceneShader.End();
+        Rlgl.DisableDepthTest();
+        stats.Instances = _instances.Count;
+    }
+
+    private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
+    {
+        SetLit(chunk.Lit);
+        _instances.Draw(chunk.Mesh, 0, 1);
+        stats.Draws++;
+        stats.StaticChunks++;
+    }
+
+    /// <summary>Draws the groups of one pass: those whose pass flags (outline, particle, additive, transparent) are exactly these.</summary>
+    private void DrawGroups(DrawFlags pass, ref RenderStats stats)
+    {
+        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent;
+        bool outlines = (pass & DrawFlags.Outline) != 0;
+        foreach (var group in _groups)
+        {
+            if (group.Count == 0 || (group.Flags & passFlags) != pass)
+            {
+                continue;
+            }
+            bool mirrored = group.Has(DrawFlags.Mirrored);
+            if (mirrored)
+            {
+                Rlgl.SetCullFace(outlines ? CullBack : CullFront);
+            }
+            SetLit(group.Has(DrawFlags.Lit));
+            _instances.Draw(group.Mesh, group.First, group.Count);
+            stats.Draws++;
+            if (mirrored)
+            {
+                Rlgl.SetCullFace(outlines ? CullFront : CullBack);
+            }
+        }
+    }
+
+    private void SetLit(bool lit)
+    {
+        int state = lit ? 1 : 0;
+        if (state != _litState)
+        {
+            _shader.SetLit(lit);
+            _litState = state;
+        }
+    }
+
+    private void ReleaseGoneRoots()
+    {
+        _gone.Clear();
+        foreach (var batch in _staticList)
+        {
+            if (batch.SeenFrame != _frame)
+            {
+                _gone.Add(batch);
+            }
+        }
+        foreach (var batch in _gone)
+        {
+            batch.Unload();
+            _statics.Remove(batch.Root);
+            _staticList.Remove(batch);
+        }
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+}

@@ -1,0 +1,4 @@
+namespace Kennelwood.Desktop.Rendering;
+
+/// <summary>Baked scenery: many static renderers merged into one mesh, in world space with their colours.</summary>
+internal readonly record struct StaticChunk(GpuMesh Mesh, bool Lit, bool Transparent);

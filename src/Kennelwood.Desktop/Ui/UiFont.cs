@@ -1,0 +1,131 @@
+using System.Numerics;
+using Kennelwood.Platform.Logging;
+using Raylib_cs;
+
+namespace Kennelwood.Desktop.Ui;
+
+/// <summary>
+/// A TTF font rasterised once at a large size for every character the game's texts use (Latin-1, Latin Extended-A
+/// and common punctuation), drawn smaller with filtering. Characters outside that set draw as '?'.
+/// </summary>
+internal sealed unsafe class UiFont : IGlyphMetrics
+{
+    /// <summary>Rasterised size in pixels; labels are drawn at or below it.</summary>
+    public const int LoadSize = 72;
+
+    private static readonly int[] s_extra =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2030, 0x2039, 0x203A,
+        0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x25B6, 0x25C0, 0x2605, 0x2606, 0x2665, 0x2713,
+        0x2714, 0x2715, 0x2716,
+    };
+
+    private readonly short[] _glyphByCodepoint = new short[0x2800];
+    private readonly float[] _advance;
+    private readonly Rectangle[] _source;
+    private readonly Vector2[] _offset;
+    private Font _font;
+    private readonly int _fallback;
+
+    private UiFont(Font font)
+    {
+        _font = font;
+        Array.Fill(_glyphByCodepoint, (short)-1);
+        _advance = new float[font.GlyphCount];
+        _source = new Rectangle[font.GlyphCount];
+        _offset = new Vector2[font.GlyphCount];
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            var rec = font.Recs[i];
+            if (glyph.Value >= 0 && glyph.Value < _glyphByCodepoint.Length)
+            {
+                _glyphByCodepoint[glyph.Value] = (short)i;
+            }
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+            _source[i] = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            _offset[i] = new Vector2(glyph.OffsetX - pad, glyph.OffsetY - pad);
+        }
+        _fallback = Math.Max(0, (int)_glyphByCodepoint['?']);
+    }
+
+    public float BaseSize => _font.BaseSize;
+
+    /// <summary>Every codepoint loaded from the file.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(s_extra);
+        return list.ToArray();
+    }
+
+    /// <summary>The font from the file, or raylib's built-in font (ASCII only) with an error line when the file is missing.</summary>
+    public static UiFont Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            DebugLog.Error($"The font {path} is missing; texts use the built-in font and lose their accents.");
+            return new UiFont(Raylib.GetFontDefault());
+        }
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            DebugLog.Error($"The font {path} could not be read; texts use the built-in font.");
+            return new UiFont(Raylib.GetFontDefault());
+        }
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new UiFont(font);
+    }
+
+    public float Advance(int codepoint, float fontSize) => _advance[Index(codepoint)] * fontSize / _font.BaseSize;
+
+    /// <summary>Draws one character with its pen position at the top-left of the line.</summary>
+    public void DrawGlyph(int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
+    {
+        int i = Index(codepoint);
+        if (codepoint == ' ' || codepoint == 0xA0)
+        {
+            return;
+        }
+        float scale = fontSize / _font.BaseSize;
+        var src = _source[i];
+        var dst = new Rectangle(pen.X + _offset[i].X * scale, pen.Y + _offset[i].Y * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    public bool Has(int codepoint) => codepoint >= 0 && codepoint < _glyphByCodepoint.Length && _glyphByCodepoint[codepoint] >= 0;
+
+    public void Unload()
+    {
+        // The built-in font belongs to raylib.
+        if (_font.Texture.Id != 0 && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(_font);
+        }
+        _font = default;
+    }
+
+    private int Index(int codepoint)
+    {
+        if (codepoint >= 0 && codepoint < _glyphByCodepoint.Length)
+        {
+            int i = _glyphByCodepoint[codepoint];
+            if (i >= 0)
+            {
+                return i;
+            }
+        }
+        return _fallback;
+    }
+}

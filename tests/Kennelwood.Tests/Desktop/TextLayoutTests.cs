@@ -1,0 +1,65 @@
+using Kennelwood.Desktop.Ui;
+
+namespace Kennelwood.Tests.Desktop;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>Every character 10 pixels wide at size 10, wider or narrower in proportion.</summary>
+    private sealed class Monospace : IGlyphMetrics
+    {
+        public float Advance(int codepoint, float fontSize) => fontSize;
+    }
+
+    private static string[] Lines(string text, bool wrap, float width, out float[] widths)
+    {
+        var layout = new TextLayout();
+        layout.Layout(text, new Monospace(), 10f, wrap, width);
+        var lines = layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
+        widths = layout.Lines.Select(l => l.Width).ToArray();
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("the quick brown fox", 100f, new[] { "the quick", "brown fox" })]
+    [InlineData("the quick brown fox", 90f, new[] { "the quick", "brown fox" })]
+    [InlineData("the quick brown fox", 89f, new[] { "the", "quick", "brown", "fox" })]
+    [InlineData("unbreakable words", 50f, new[] { "unbreakable", "words" })]
+    [InlineData("one\ntwo three", 1000f, new[] { "one", "two three" })]
+    [InlineData("a  b", 20f, new[] { "a ", "b" })]
+    [InlineData("", 100f, new[] { "" })]
+    public void Wrapping_breaks_at_the_last_space_that_fits_and_at_line_feeds(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, wrap: true, width, out _));
+    }
+
+    [Fact]
+    public void Widths_leave_out_trailing_spaces_and_without_wrapping_only_line_feeds_break()
+    {
+        Assert.Equal(new[] { "the quick brown fox" }, Lines("the quick brown fox", wrap: false, 30f, out var unwrapped));
+        Assert.Equal(new[] { 190f }, unwrapped);
+
+        Lines("ab  \ncd", wrap: false, 0f, out var widths);
+        Assert.Equal(new[] { 20f, 20f }, widths);
+
+        Lines("the quick brown", wrap: true, 100f, out var wrapped);
+        Assert.Equal(new[] { 90f, 50f }, wrapped);
+    }
+
+    [Fact]
+    public void Characters_outside_the_basic_plane_count_once_and_laying_out_again_allocates_nothing()
+    {
+        var layout = new TextLayout();
+        var metrics = new Monospace();
+        layout.Layout("a😀b", metrics, 10f, false, 0f);
+        Assert.Equal(30f, layout.Width);
+
+        string text = "Café, Größe, Ñandú — a line long enough to wrap twice over";
+        layout.Layout(text, metrics, 10f, true, 200f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            layout.Layout(text, metrics, 10f, true, 200f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

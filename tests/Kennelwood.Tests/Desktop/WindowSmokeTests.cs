@@ -1,0 +1,89 @@
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Desktop;
+
+/// <summary>The built game in a real window (under Xvfb when there is no display): every scene starts, draws and exits cleanly.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> SceneNames()
+    {
+        var registry = new SceneRegistry();
+        GameScenes.Register(registry);
+        var names = new TheoryData<string>();
+        foreach (var name in registry.Names)
+        {
+            names.Add(name);
+        }
+        return names;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(SceneNames))]
+    public void Each_scene_starts_draws_a_screenshot_and_exits_cleanly(string scene)
+    {
+        Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
+        string data = Path.Combine(_folder.Path, "data");
+        string png = Path.Combine(_folder.Path, "shot.png");
+
+        var run = GameProcess.RunWindowed("--data-dir", data, "--scene", scene, "--screenshot", png, "--after", "3");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(png), $"no screenshot\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(File.Exists(Path.Combine(data, "kennelwood.log")));
+        if (DrawsAnything(scene))
+        {
+            Assert.True(image.ShareOffDominantColor() > 0.01, $"the screenshot of {scene} is one flat colour");
+        }
+        else
+        {
+            // A scene with nothing to draw shows only the sky it is cleared to.
+            Assert.Equal(0.0, image.ShareOffDominantColor());
+        }
+    }
+
+    /// <summary>Whether the scene, three seconds in, has anything the window would draw: UI, or meshes seen by a camera.</summary>
+    private bool DrawsAnything(string scene)
+    {
+        using var host = new HeadlessHost(Path.Combine(_folder.Path, "headless"), GameScenes.Register).Load(scene);
+        host.Seconds(3);
+        var active = host.Scene;
+        bool meshes = Camera.Main(active) is not null && active.FindComponents<MeshRenderer>(includeInactive: false).Exists(r => r.IsActiveAndEnabled);
+        var graphics = new List<UiGraphic>();
+        UiLayout.CollectDrawOrder(active, graphics);
+        return meshes || graphics.Exists(g => g.Color.A > 0.01f);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--level", "ten")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--after", "2")]
+    public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = GameProcess.RunPlain(removeDisplay: false, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: Kennelwood", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_2()
+    {
+        var run = GameProcess.RunPlain(removeDisplay: true, "--data-dir", Path.Combine(_folder.Path, "data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("needs a graphical display", run.Errors);
+    }
+}
