@@ -216,8 +216,9 @@ internal sealed class SceneRenderer : IDisposable
             var center = (part.BoundsMax + part.BoundsMin) * 0.5f;
             var grow = new Vector3(Grow(extent.X * scale.X, width), Grow(extent.Y * scale.Y, width), Grow(extent.Z * scale.Z, width));
             var hull = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(center) * world;
-            var flags = DrawFlags.Outline | (world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None);
-            AddItem(Group(part, flags), hull, color);
+            var mirrored = world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None;
+            AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
+            AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled(0.18f + 0.22f * _pulse));
         }
     }
 
@@ -328,6 +329,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Additive);
         _shader.Rebind();
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
+        DrawGroups(DrawFlags.Glow, ref stats);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
@@ -347,7 +349,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the groups of one pass: those whose pass flags (outline, particle, additive, transparent) are exactly these.</summary>
     private void DrawGroups(DrawFlags pass, ref RenderStats stats)
     {
-        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent;
+        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent | DrawFlags.Glow;
         bool outlines = (pass & DrawFlags.Outline) != 0;
         foreach (var group in _groups)
         {
