@@ -63,6 +63,7 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
+        YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
 
         var van = VanBuilder.Build(scene, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
