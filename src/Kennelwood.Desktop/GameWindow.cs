@@ -153,6 +153,8 @@ internal static class GameWindow
         if (stats is not null)
         {
             output.WriteLine(stats.Summary());
+            var drawn = host.SceneRenderer.Stats;
+            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics");
             report?.Invoke(stats);
         }
         return 0;

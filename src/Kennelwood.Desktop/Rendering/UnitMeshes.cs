@@ -10,8 +10,8 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    private const int Slices = 20;
-    private const int CapRings = 8;
+    private const int Slices = 14;
+    private const int CapRings = 5;
 
     public static MeshData Create(MeshShape shape)
     {
