@@ -10,7 +10,8 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    private const int Slices = 14;
+    // A multiple of four, so that round shapes touch all four sides of their box.
+    private const int Slices = 16;
     private const int CapRings = 5;
 
     public static MeshData Create(MeshShape shape)
