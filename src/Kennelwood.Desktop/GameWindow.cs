@@ -3,6 +3,7 @@ using Kennelwood.Desktop.Audio;
 using Kennelwood.Desktop.Input;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
@@ -53,6 +54,8 @@ internal static class GameWindow
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             var engine = new Engine(host, scenes, options.Seed ?? Environment.TickCount);
+            // A new engine resets the listener; the player's volume goes back on.
+            PlayerSettings.Apply();
             if (!engine.StartScene(startScene))
             {
                 return 1;
@@ -101,8 +104,12 @@ internal static class GameWindow
         double started = clock.Elapsed.TotalSeconds;
         double last = started;
         bool focused = true;
+        bool fullscreen = false;
         bool screenshotPending = options.Screenshot is not null;
         int frames = 0;
+        // Allocation is counted once the first scene has settled (loading, baking, first text layouts).
+        const int SettleFrames = 120;
+        long allocatedAtSettle = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -114,7 +121,17 @@ internal static class GameWindow
             input.Poll(size);
             if (InputState.WasPressed(Key.F11) || (InputState.WasPressed(Key.Enter) && InputState.IsHeld(Key.LeftAlt)))
             {
+                PlayerSettings.Fullscreen = !PlayerSettings.Fullscreen;
+                if (PlayerSettings.FilePath is not null)
+                {
+                    PlayerSettings.Save();
+                }
+            }
+            // The settings panel and the keys both change the setting; the window follows it.
+            if (PlayerSettings.Fullscreen != fullscreen)
+            {
                 Raylib.ToggleBorderlessWindowed();
+                fullscreen = !fullscreen;
             }
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -133,6 +150,10 @@ internal static class GameWindow
 
             stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
             frames++;
+            if (frames == SettleFrames)
+            {
+                allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)
@@ -150,9 +171,16 @@ internal static class GameWindow
                 WaitUntil(clock, frameStart + 1.0 / host.TargetFrameRate);
             }
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle;
         if (stats is not null)
         {
             output.WriteLine(stats.Summary());
+            var drawn = host.SceneRenderer.Stats;
+            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics");
+            if (frames > SettleFrames)
+            {
+                output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");
+            }
             report?.Invoke(stats);
         }
         return 0;

@@ -1,4 +1,5 @@
 using Kennelwood.Desktop;
+using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
@@ -35,6 +36,7 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
 PrefStore.Open(dataDir);
+PlayerSettings.EnsureLoaded(dataDir);
 try
 {
     if (options.Level is int level)

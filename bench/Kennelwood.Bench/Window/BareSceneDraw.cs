@@ -47,6 +47,7 @@ internal sealed class BareSceneDraw : IDisposable
                 _instances.Add(world, color);
             }
             _draws.Add((mesh, lit, first, list.Count));
+            TriangleCount += mesh.IndexCount / 3 * list.Count;
         }
         _instances.Upload();
         var camera = Camera.Main(scene) ?? throw new InvalidOperationException($"The scene '{scene.Name}' has no camera to draw with.");
@@ -61,6 +62,8 @@ internal sealed class BareSceneDraw : IDisposable
     public int MeshCount { get; }
 
     public int InstanceCount { get; }
+
+    public int TriangleCount { get; }
 
     public void Draw()
     {

@@ -17,6 +17,7 @@ namespace Kennelwood.Bench.Window;
 ///   frametime [SCENE] [--frames N] [--level N]   median frame time of an empty frame, of the scene's meshes drawn bare,
 ///                                                and of the engine running the scene; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
+///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
 /// </summary>
 public static class WindowBench
 {
@@ -31,12 +32,13 @@ public static class WindowBench
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TourScenes.Register(scenes);
         string folder = Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
         DebugLog.Configure(Path.Combine(folder, "kennelwood.log"), console: true);
         PrefStore.Open(folder);
         try
         {
-            return mode == "showcase" ? Showcase(scenes, args) : FrameTime(scenes, args);
+            return mode is "showcase" or "tour" ? Showcase(scenes, args) : FrameTime(scenes, args);
         }
         finally
         {
@@ -96,6 +98,7 @@ public static class WindowBench
         double empty = Measure(frames, null);
         int meshes = 0;
         int instances = 0;
+        int triangles = 0;
         double bare = Measure(frames, () =>
         {
             var host = new NullHost();
@@ -108,6 +111,7 @@ public static class WindowBench
             var draw = new BareSceneDraw(engine.ActiveScene!, new Vector2(GameWindow.Width, GameWindow.Height));
             meshes = draw.MeshCount;
             instances = draw.InstanceCount;
+            triangles = draw.TriangleCount;
             return draw;
         });
         double full = 0;
@@ -117,7 +121,7 @@ public static class WindowBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"Scene {scene}, 1280x720, {frames} frames after {WarmUpFrames} warm-up, uncapped:"));
         Console.WriteLine(string.Create(inv, $"  (a) empty frame (clear and swap)       median {empty:F3} ms"));
-        Console.WriteLine(string.Create(inv, $"  (b) bare draw of the scene's meshes    median {bare:F3} ms  ({instances} meshes in {meshes} instanced draws)"));
+        Console.WriteLine(string.Create(inv, $"  (b) bare draw of the scene's meshes    median {bare:F3} ms  ({instances} meshes, {triangles} triangles, in {meshes} instanced draws)"));
         Console.WriteLine(string.Create(inv, $"  (c) engine running the scene           median {full:F3} ms"));
         Console.WriteLine(string.Create(inv, $"  ratios: b/a {bare / empty:F2}, c/a {full / empty:F2}, c/b {full / bare:F2}"));
         return 0;
@@ -128,6 +132,10 @@ public static class WindowBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
         Raylib.SetTargetFPS(0);
         var draw = makeDraw?.Invoke();
         var stats = new FrameTimeStats(frames);
@@ -164,7 +172,11 @@ public static class WindowBench
             return 2;
         }
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly.GetEntryAssembly()!.Location, mode })
+        // A free display is searched for from a random number: other programs may be starting displays at the same time.
+        // The runner opens and closes several windows; without -noreset the server restarts after each and refuses
+        // the next window while it does.
+        string start = Random.Shared.Next(200, 900).ToString(CultureInfo.InvariantCulture);
+        foreach (var a in new[] { "-a", "-n", start, "-s", "-screen 0 1280x720x24 -noreset", "dotnet", Assembly.GetEntryAssembly()!.Location, mode })
         {
             info.ArgumentList.Add(a);
         }

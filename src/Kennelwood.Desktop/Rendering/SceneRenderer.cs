@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader _shader = new();
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
-    private readonly MeshDataBuilder[] _builders = { new(), new(), new(), new() };
+    private readonly MeshDataBuilder _builder = new();
     private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _staticList = new();
     private readonly List<StaticBatch> _gone = new();
@@ -35,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _frame;
     private int _meshGeneration;
     private Camera? _camera;
+    private Frustum _frustum;
     private SceneLighting? _lighting;
     private float _pulse;
     private int _litState = -1;
@@ -54,7 +55,13 @@ internal sealed class SceneRenderer : IDisposable
     public void Render(Scene? scene, Vector2 windowSize)
     {
         _frame++;
-        _camera = null;
+        _camera = scene is null ? null : Camera.Main(scene);
+        Matrix4x4 viewProjection = default;
+        if (_camera is not null)
+        {
+            viewProjection = ViewProjection(_camera, windowSize);
+            _frustum = Frustum.FromViewProjection(viewProjection);
+        }
         _lighting = null;
         _emitters.Clear();
         _itemCount = 0;
@@ -101,13 +108,13 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (batch.IsStale())
                 {
-                    batch.Bake(_meshes, _builders, _frame);
+                    batch.Bake(_meshes, _builder, _frame);
                     stats.Bakes++;
                 }
             }
             AddParticles();
             FillInstances();
-            Draw(windowSize, lighting, ref stats);
+            Draw(viewProjection, lighting, ref stats);
         }
         if (_frame % SweepEveryFrames == 0)
         {
@@ -153,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             switch (components[i])
             {
-                case MeshRenderer r when r.Enabled && r.Mesh is not null:
+                case MeshRenderer r when r.Enabled && r.Mesh is not null && _camera is not null:
                     if (r.IsStatic)
                     {
                         batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world));
@@ -166,9 +173,6 @@ internal sealed class SceneRenderer : IDisposable
                     {
                         AddOutline(r.Mesh, world, outline);
                     }
-                    break;
-                case Camera c:
-                    _camera = Camera.Prefer(_camera, c);
                     break;
                 case SceneLighting l when l.Enabled && _lighting is null:
                     _lighting = l;
@@ -194,7 +198,12 @@ internal sealed class SceneRenderer : IDisposable
         var parts = _meshes.Get(mesh, _frame).Gpu;
         for (int p = 0; p < parts.Length; p++)
         {
-            AddItem(Group(parts[p], flags), world, color);
+            var part = parts[p];
+            var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
+            if (_frustum.IntersectsSphere(center, radius))
+            {
+                AddItem(Group(part, flags), world, color);
+            }
         }
     }
 
@@ -216,8 +225,14 @@ internal sealed class SceneRenderer : IDisposable
             var center = (part.BoundsMax + part.BoundsMin) * 0.5f;
             var grow = new Vector3(Grow(extent.X * scale.X, width), Grow(extent.Y * scale.Y, width), Grow(extent.Z * scale.Z, width));
             var hull = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(center) * world;
-            var flags = DrawFlags.Outline | (world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None);
-            AddItem(Group(part, flags), hull, color);
+            var (middle, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, hull);
+            if (!_frustum.IntersectsSphere(middle, radius))
+            {
+                continue;
+            }
+            var mirrored = world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None;
+            AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
+            AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled(0.18f + 0.22f * _pulse));
         }
     }
 
@@ -284,16 +299,16 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Upload();
     }
 
-    private void Draw(Vector2 windowSize, in SceneLightingValues lighting, ref RenderStats stats)
+    private static Matrix4x4 ViewProjection(Camera camera, Vector2 windowSize) =>
+        CameraMath.View(camera.Owner.Position, camera.Owner.Rotation)
+        * CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
+
+    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
     {
-        var camera = _camera!;
-        var eye = camera.Owner.Position;
-        var view = CameraMath.View(eye, camera.Owner.Rotation);
-        var projection = CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _shader.Begin(view * projection, eye, lighting);
+        _shader.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _litState = -1;
 
         foreach (var batch in _staticList)
@@ -328,6 +343,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Additive);
         _shader.Rebind();
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
+        DrawGroups(DrawFlags.Glow, ref stats);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
@@ -338,6 +354,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
     {
+        if (!_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
+        {
+            return;
+        }
         SetLit(chunk.Lit);
         _instances.Draw(chunk.Mesh, 0, 1);
         stats.Draws++;
@@ -347,7 +367,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the groups of one pass: those whose pass flags (outline, particle, additive, transparent) are exactly these.</summary>
     private void DrawGroups(DrawFlags pass, ref RenderStats stats)
     {
-        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent;
+        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent | DrawFlags.Glow;
         bool outlines = (pass & DrawFlags.Outline) != 0;
         foreach (var group in _groups)
         {

@@ -23,7 +23,10 @@ internal sealed unsafe class SceneShader
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
-            worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // For a rotation times a scale, the inverse transpose is the matrix divided by the squared scales.
+            mat3 m = mat3(instanceTransform);
+            vec3 inverseScale2 = 1.0 / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            worldNormal = m * (vertexNormal * inverseScale2);
             color = vertexColor * instanceColor;
             gl_Position = viewProjection * world;
         }

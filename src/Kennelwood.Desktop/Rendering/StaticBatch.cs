@@ -3,11 +3,17 @@ using Kennelwood.Platform.Scenes;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// The static renderers under one root object, merged into few meshes. The renderers seen each frame are compared
-/// with those baked; when one appears, disappears, moves or changes colour, the root's scenery is baked again.
+/// The static renderers under one root object, merged into few meshes: one per patch of ground and kind of shading,
+/// so that patches out of view can be left out. The renderers seen each frame are compared with those baked; when one
+/// appears, disappears, moves or changes colour, the root's scenery is baked again.
 /// </summary>
 internal sealed class StaticBatch
 {
+    /// <summary>Side of a patch of ground, in metres.</summary>
+    public const float CellSize = 12f;
+
+    private readonly List<(long Key, int Index)> _order = new();
+
     public StaticBatch(SceneObject root)
     {
         Root = root;
@@ -42,20 +48,41 @@ internal sealed class StaticBatch
         return false;
     }
 
+    /// <summary>
+    /// The order in which the current renderers are merged: patch by patch, and within a patch by kind of shading
+    /// (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
+    /// </summary>
+    public IReadOnlyList<(long Key, int Index)> MergeOrder()
+    {
+        _order.Clear();
+        for (int i = 0; i < Current.Count; i++)
+        {
+            var entry = Current[i];
+            long cx = (long)MathF.Floor(entry.World.M41 / CellSize) & 0xFFFFFF;
+            long cz = (long)MathF.Floor(entry.World.M43 / CellSize) & 0xFFFFFF;
+            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0);
+            _order.Add(((cx << 26) | (cz << 2) | kind, i));
+        }
+        _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
+        return _order;
+    }
+
     /// <summary>Merges the current renderers into chunks on the graphics card.</summary>
-    public void Bake(MeshLibrary meshes, MeshDataBuilder[] builders, int frame)
+    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame)
     {
         Unload();
         Baked.Clear();
         Baked.AddRange(Current);
-        foreach (var b in builders)
+        builder.Clear();
+        long runKey = -1;
+        foreach (var (key, index) in MergeOrder())
         {
-            b.Clear();
-        }
-        foreach (var entry in Current)
-        {
-            int kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0);
-            var builder = builders[kind];
+            if (key != runKey)
+            {
+                Flush(builder, runKey);
+                runKey = key;
+            }
+            var entry = Current[index];
             uint color = MeshData.Pack(entry.Color);
             foreach (var part in meshes.Get(entry.Mesh, frame).Data)
             {
@@ -63,17 +90,14 @@ internal sealed class StaticBatch
                 {
                     continue;
                 }
-                Flush(builder, kind);
+                Flush(builder, runKey);
                 if (!builder.TryAppend(part, entry.World, color))
                 {
                     throw new InvalidOperationException($"A part of mesh '{entry.Mesh.Name}' does not fit one chunk.");
                 }
             }
         }
-        for (int kind = 0; kind < builders.Length; kind++)
-        {
-            Flush(builders[kind], kind);
-        }
+        Flush(builder, runKey);
     }
 
     public void Unload()
@@ -85,7 +109,7 @@ internal sealed class StaticBatch
         Chunks.Clear();
     }
 
-    private void Flush(MeshDataBuilder builder, int kind)
+    private void Flush(MeshDataBuilder builder, long key)
     {
         if (builder.IndexCount == 0)
         {
@@ -95,7 +119,7 @@ internal sealed class StaticBatch
         builder.Clear();
         if (mesh is not null)
         {
-            Chunks.Add(new StaticChunk(mesh, Lit: (kind & 1) != 0, Transparent: (kind & 2) != 0));
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0));
         }
     }
 }

@@ -10,8 +10,9 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    private const int Slices = 20;
-    private const int CapRings = 8;
+    // A multiple of four, so that round shapes touch all four sides of their box.
+    private const int Slices = 16;
+    private const int CapRings = 5;
 
     public static MeshData Create(MeshShape shape)
     {

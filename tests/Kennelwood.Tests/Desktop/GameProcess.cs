@@ -58,7 +58,10 @@ public static class GameProcess
         }
     }
 
-    /// <summary>Runs the game with a window (under xvfb-run when there is no display).</summary>
+    /// <summary>
+    /// Runs the game with a window (under xvfb-run when there is no display). Other programs on the machine may start
+    /// virtual displays at the same moment; a run that could not reach its display is tried again.
+    /// </summary>
     public static Result RunWindowed(params string[] args)
     {
         if (HasDisplay)
@@ -66,7 +69,16 @@ public static class GameProcess
             return Run(Dotnet, Prepend(GameDll, args), removeDisplay: false);
         }
         var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
-        return Run(xvfb, Prepend("-a", "-s", "-screen 0 1280x720x24", Dotnet, GameDll, args), removeDisplay: false);
+        Result result;
+        int attempt = 0;
+        do
+        {
+            // Searching for a free display from a random number makes two searches at once unlikely to collide.
+            string start = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            result = Run(xvfb, Prepend("-a", "-n", start, "-s", "-screen 0 1280x720x24", Dotnet, GameDll, args), removeDisplay: false);
+        }
+        while (++attempt < 3 && result.Errors.Contains("Failed to open display", StringComparison.Ordinal));
+        return result;
     }
 
     /// <summary>Runs the game directly, with or without the display variables.</summary>

@@ -57,7 +57,8 @@ public sealed class PlaythroughTests : IDisposable
                     Assert.Equal(level, host.Pref(GameKeys.Levels));
                 }
             }
-            Assert.DoesNotContain(host.Errors, e => e != "here");
+            // "here" and "reached" are the animals' progress lines, written at error level by design.
+            Assert.DoesNotContain(host.Errors, e => e is not ("here" or "reached"));
         }
         finally
         {

@@ -37,6 +37,7 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
         behaviour.agent = agent;
         behaviour.dogParent = root;
 
+        root.AddComponent<AnimationsHandler_Gameplay>();
         var pick = root.AddComponent<AnimationState>();
         pick.Dog = root;
 

@@ -78,7 +78,7 @@ public static class MainMenuSceneBuilder
 
         mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
 
-        var loading = LoadingCanvas(scene);
+        var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
         menuManager.loadingScreen = loading.LoadingPanel;
     }
@@ -362,28 +362,5 @@ public static class MainMenuSceneBuilder
         W.Button(card, "ViewPrivacy", "Read policy", new Vector2(-230f, 220f), new Vector2(400f, 110f), menu.ViewPrivacy, W.Inset.Scaled(0.94f));
         W.Button(card, "PrivacyAccept", "Accept", new Vector2(230f, 220f), new Vector2(400f, 110f), menu.PrivacyAccept, PlayColor);
         return panel;
-    }
-
-    /// <summary>The loading panel on the top canvas: while it is up it covers the screen and takes every press.</summary>
-    private static LoadingManager LoadingCanvas(Scene scene)
-    {
-        var canvas = UiBuilder.Canvas(scene, "LoadingCanvas", sortOrder: 100);
-        var manager = canvas.AddComponent<LoadingManager>();
-        var panel = W.Screen(canvas, "LoadingPanel", false);
-        var cover = panel.AddComponent<Image>();
-        cover.Color = Color.FromHex("#3f6f61");
-        W.Icon(panel, "Paw", MenuArt.PawLight, new Vector2(0f, -220f), new Vector2(170f, 170f));
-        W.Text(panel, "LoadingText", "Loading", new Vector2(-40f, -40f), new Vector2(400f, 110f), 84f, Palette.Paper, bold: true);
-        var dots = W.Centered(panel, "LoadingDots", new Vector2(250f, -24f), new Vector2(200f, 40f));
-        var dotsComponent = dots.AddComponent<LoadingImage>();
-        dotsComponent.Dots = new SceneObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            dotsComponent.Dots[i] = W.Block(dots, $"Dot{i + 1}", new Vector2(-66f + i * 44f, 0f), new Vector2(26f, 26f), Palette.Highlight, 13f).Owner;
-        }
-        manager.sliderBar = W.Bar(panel, "LoadingBar", new Vector2(0f, 110f), new Vector2(960f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.3f));
-        W.Text(panel, "Tip", "Tip: a clean, well-fed animal is a happy one.", new Vector2(0f, 230f), new Vector2(1400f, 70f), 44f, Palette.Paper.WithAlpha(0.9f));
-        manager.LoadingPanel = panel;
-        return manager;
     }
 }

@@ -45,4 +45,30 @@ public sealed class StaticBatchTests : IDisposable
             Assert.True(batch.IsStale(), why);
         }
     }
+
+    [Fact]
+    public void Scenery_merges_patch_by_patch_and_by_kind_of_shading_keeping_scene_order_within_each()
+    {
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene => scene.CreateObject("World").AddComponent<MeshRenderer>())).Load("S");
+        var r = host.Scene.FindComponent<MeshRenderer>()!;
+        var batch = new StaticBatch(host.Scene.Find("World")!);
+        StaticEntry At(float x, float z, float alpha = 1f) => new(r, r.Mesh, Color.White.WithAlpha(alpha), true, Matrix4x4.CreateTranslation(x, 0, z));
+        batch.Current.AddRange(new[]
+        {
+            At(1, 1),          // 0: patch (0, 0)
+            At(30, 1),         // 1: patch (2, 0)
+            At(5, 11),         // 2: patch (0, 0)
+            At(2, 2, 0.5f),    // 3: patch (0, 0), see-through
+            At(-1, 1),         // 4: patch (-1, 0)
+        });
+
+        var order = batch.MergeOrder();
+
+        var runs = order.GroupBy(o => o.Key).Select(g => g.Select(o => o.Index).ToArray()).ToList();
+        Assert.Equal(4, runs.Count);
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 0, 2 }));
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 3 }));
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 1 }));
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 4 }));
+    }
 }

@@ -43,10 +43,11 @@ public sealed class UnitMeshesTests
     }
 
     [Theory]
+    // Round shapes are low-poly, so a little smaller than the true solid; inside-out triangles would give negative volume.
     [InlineData(MeshShape.Box, 1.0f, 0.001f)]
-    [InlineData(MeshShape.Sphere, 0.5236f, 0.03f)]
-    [InlineData(MeshShape.Cylinder, 0.7854f, 0.02f)]
-    [InlineData(MeshShape.Capsule, 0.6545f, 0.03f)]
+    [InlineData(MeshShape.Sphere, 0.5236f, 0.06f)]
+    [InlineData(MeshShape.Cylinder, 0.7854f, 0.03f)]
+    [InlineData(MeshShape.Capsule, 0.6545f, 0.07f)]
     public void The_closed_shapes_fill_the_unit_box_face_outwards_and_have_their_volume(MeshShape shape, float volume, float tolerance)
     {
         var mesh = UnitMeshes.Create(shape);
