@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -25,6 +25,7 @@ public static class TourScenes
         scenes.Register("Tour.CatKennel", s => Build(s, 8, CatKennel));
         scenes.Register("Tour.Marker", s => Build(s, 0, Marker));
         scenes.Register("Tour.Door", s => Build(s, 0, OutlinedDoor));
+        scenes.Register("Tour.Carry", s => Build(s, 3, Carry));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -42,6 +43,14 @@ public static class TourScenes
         {
             scene.Find(name)!.GetComponent<Door>()!.Open();
         }
+    }
+
+    private static IEnumerator<Wait> Carry(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.3f);
+        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
     }
 
     private static IEnumerator<Wait> OutlinedDoor(Scene scene)

@@ -350,7 +350,7 @@ public sealed class FirstPersonController : Component
         item.SetCarriedPhysics(true);
         item.Owner.SetParent(Eye, keepWorldPose: false);
         item.Owner.LocalPosition = item.HoldOffset;
-        item.Owner.LocalRotation = Quaternion.Identity;
+        item.Owner.LocalRotation = item.HoldRotation;
         Carryable.Raise(item.OnPickUp);
     }
 
