@@ -52,7 +52,7 @@ public static class Ambience
             cloud.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 28f + (float)random.NextDouble() * 10f);
             for (int puff = 0; puff < 3; puff++)
             {
-                var p = Props.Shape(cloud, "Puff" + puff, Mesh.Sphere, new Vector3((puff - 1) * 4f, 0f, puff == 1 ? 1.5f : 0f),
+                var p = Props.Shape(cloud, "Puff" + puff, LowPolyMeshes.Blob, new Vector3((puff - 1) * 4f, 0f, puff == 1 ? 1.5f : 0f),
                     new Vector3(7f, 5f, 4f), Color.White, isStatic: false);
                 p.GetComponent<MeshRenderer>()!.Lit = false;
             }

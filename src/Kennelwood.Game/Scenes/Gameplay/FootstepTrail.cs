@@ -39,17 +39,7 @@ public static class FootstepTrail
 
     private static void Print(SceneObject trail, string name, Vector3 position, float yaw)
     {
-        var print = Props.Marker(trail, name, position, yaw);
-        Pad(print, "Pad", new Vector3(0, 0, 0.05f), new Vector3(0.22f, 0.02f, 0.26f));
-        for (int t = 0; t < 3; t++)
-        {
-            Pad(print, "Toe" + t, new Vector3((t - 1) * 0.1f, 0, -0.16f + MathF.Abs(t - 1) * 0.03f), new Vector3(0.08f, 0.02f, 0.09f));
-        }
-    }
-
-    private static void Pad(SceneObject print, string name, Vector3 position, Vector3 size)
-    {
-        var pad = Props.Shape(print, name, Mesh.Sphere, position, size, Palette.Highlight);
-        pad.GetComponent<MeshRenderer>()!.Lit = false;
+        var print = Props.Shape(trail, name, LowPolyMeshes.Paw, position, Vector3.One, Palette.Highlight, rotation: Props.Yaw(yaw));
+        print.GetComponent<MeshRenderer>()!.Lit = false;
     }
 }

@@ -126,7 +126,7 @@ public static class ShelterBuilder
         }
         for (int i = 0; i < 6; i++)
         {
-            Props.Shape(root, "Flowers" + i, Mesh.Sphere, new Vector3(-5f + i * 2f, 0.2f, 7.6f), new Vector3(0.7f, 0.4f, 0.7f),
+            Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, new Vector3(-5f + i * 2f, 0.2f, 7.6f), new Vector3(0.7f, 0.4f, 0.7f),
                 i % 2 == 0 ? Color.FromHex("#f28482") : Color.FromHex("#f6bd60"), isStatic: true);
         }
     }

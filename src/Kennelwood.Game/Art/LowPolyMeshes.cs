@@ -1,0 +1,78 @@
+using System.Numerics;
+using Kennelwood.Platform.Rendering;
+
+namespace Kennelwood.Game.Art;
+
+/// <summary>
+/// Faceted shapes for scenery that is round but never looked at closely (clouds, tree crowns, flower beds) and the
+/// flat paw print of the guidance trails: a handful of triangles each, where a smooth sphere costs hundreds.
+/// </summary>
+public static class LowPolyMeshes
+{
+    /// <summary>An icosahedron fitting the unit box: twenty facets.</summary>
+    public static Mesh Blob { get; } = Icosahedron();
+
+    /// <summary>One paw print lying flat, about 0.3 m long, pointing along -Z: a pad and three toes.</summary>
+    public static Mesh Paw { get; } = PawPrint();
+
+    private static Mesh Icosahedron()
+    {
+        float t = (1f + MathF.Sqrt(5f)) / 2f;
+        var v = new[]
+        {
+            new Vector3(-1, t, 0), new Vector3(1, t, 0), new Vector3(-1, -t, 0), new Vector3(1, -t, 0),
+            new Vector3(0, -1, t), new Vector3(0, 1, t), new Vector3(0, -1, -t), new Vector3(0, 1, -t),
+            new Vector3(t, 0, -1), new Vector3(t, 0, 1), new Vector3(-t, 0, -1), new Vector3(-t, 0, 1),
+        };
+        int[] faces =
+        {
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        };
+        // Each facet gets its own corners, so the light shows the facets.
+        var vertices = new Vector3[faces.Length];
+        var indices = new int[faces.Length];
+        float scale = 0.5f / new Vector3(-1, t, 0).Length();
+        for (int i = 0; i < faces.Length; i += 3)
+        {
+            // The table above winds clockwise seen from outside; swapping two corners makes the facets face out.
+            vertices[i] = v[faces[i]] * scale;
+            vertices[i + 1] = v[faces[i + 2]] * scale;
+            vertices[i + 2] = v[faces[i + 1]] * scale;
+            indices[i] = i;
+            indices[i + 1] = i + 1;
+            indices[i + 2] = i + 2;
+        }
+        return Mesh.Custom("Blob", vertices, indices);
+    }
+
+    private static Mesh PawPrint()
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        void Disc(Vector2 center, Vector2 radius, int sides)
+        {
+            int middle = vertices.Count;
+            vertices.Add(new Vector3(center.X, 0f, center.Y));
+            for (int i = 0; i < sides; i++)
+            {
+                float a = i * MathF.PI * 2f / sides;
+                vertices.Add(new Vector3(center.X + MathF.Cos(a) * radius.X, 0f, center.Y + MathF.Sin(a) * radius.Y));
+            }
+            for (int i = 0; i < sides; i++)
+            {
+                // Wound so the face looks up.
+                indices.Add(middle);
+                indices.Add(middle + 1 + (i + 1) % sides);
+                indices.Add(middle + 1 + i);
+            }
+        }
+        Disc(new Vector2(0f, 0.05f), new Vector2(0.11f, 0.13f), 8);
+        Disc(new Vector2(-0.1f, -0.13f), new Vector2(0.045f, 0.05f), 6);
+        Disc(new Vector2(0f, -0.16f), new Vector2(0.045f, 0.05f), 6);
+        Disc(new Vector2(0.1f, -0.13f), new Vector2(0.045f, 0.05f), 6);
+        var up = new Vector3[vertices.Count];
+        Array.Fill(up, Vector3.UnitY);
+        return Mesh.Custom("Paw", vertices.ToArray(), indices.ToArray(), up);
+    }
+}
