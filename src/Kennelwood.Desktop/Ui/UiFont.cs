@@ -83,8 +83,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
             DebugLog.Error($"The font {path} could not be read; texts use the built-in font.");
             return new UiFont(Raylib.GetFontDefault());
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new UiFont(font);
     }
 
