@@ -51,9 +51,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew, for the frame-time runner.</summary>
     public RenderStats Stats { get; private set; }
 
-    /// <summary>The sky colour of the last frame, for clearing the window.</summary>
-    public Color SkyColor { get; private set; } = new SceneLighting().SkyColor;
-
     /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
     public void Render(Scene? scene, Vector2 windowSize)
     {
@@ -104,7 +101,6 @@ internal sealed class SceneRenderer : IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
-        SkyColor = lighting.SkyColor;
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         var stats = new RenderStats();
         if (_camera is not null)

@@ -50,8 +50,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         _fallback = Math.Max(0, (int)_glyphByCodepoint['?']);
     }
 
-    public float BaseSize => _font.BaseSize;
-
     /// <summary>Every codepoint loaded from the file.</summary>
     public static int[] Codepoints()
     {
@@ -102,8 +100,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         var dst = new Rectangle(pen.X + _offset[i].X * scale, pen.Y + _offset[i].Y * scale, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
-
-    public bool Has(int codepoint) => codepoint >= 0 && codepoint < _glyphByCodepoint.Length && _glyphByCodepoint[codepoint] >= 0;
 
     public void Unload()
     {
