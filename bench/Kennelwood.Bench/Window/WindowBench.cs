@@ -17,6 +17,7 @@ namespace Kennelwood.Bench.Window;
 ///   frametime [SCENE] [--frames N] [--level N]   median frame time of an empty frame, of the scene's meshes drawn bare,
 ///                                                and of the engine running the scene; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
+///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
 /// </summary>
 public static class WindowBench
 {
@@ -31,12 +32,13 @@ public static class WindowBench
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        TourScenes.Register(scenes);
         string folder = Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
         DebugLog.Configure(Path.Combine(folder, "kennelwood.log"), console: true);
         PrefStore.Open(folder);
         try
         {
-            return mode == "showcase" ? Showcase(scenes, args) : FrameTime(scenes, args);
+            return mode is "showcase" or "tour" ? Showcase(scenes, args) : FrameTime(scenes, args);
         }
         finally
         {

@@ -13,4 +13,7 @@ internal enum DrawFlags
     Outline = 8,
     Particle = 16,
     Additive = 32,
+
+    /// <summary>The pulsing tint laid over an outlined object, so it stands out even where its rim is hidden.</summary>
+    Glow = 64,
 }

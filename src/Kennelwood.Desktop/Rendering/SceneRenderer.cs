@@ -235,8 +235,9 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var flags = DrawFlags.Outline | (world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None);
-            AddItem(Group(part, flags), hull, color);
+            var mirrored = world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None;
+            AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
+            AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled(0.18f + 0.22f * _pulse));
         }
     }
 
@@ -347,6 +348,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Additive);
         _shader.Rebind();
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
+        DrawGroups(DrawFlags.Glow, ref stats);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
@@ -370,7 +372,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the groups of one pass: those whose pass flags (outline, particle, additive, transparent) are exactly these.</summary>
     private void DrawGroups(DrawFlags pass, ref RenderStats stats)
     {
-        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent;
+        const DrawFlags passFlags = DrawFlags.Outline | DrawFlags.Particle | DrawFlags.Additive | DrawFlags.Transparent | DrawFlags.Glow;
         bool outlines = (pass & DrawFlags.Outline) != 0;
         foreach (var group in _groups)
         {

@@ -119,7 +119,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         var font = label.Bold ? _bold : _regular;
-        float size = MathF.Max(1f, label.FontSize * _scale);
+        float size = MathF.Max(1f, label.FontSize * _scale * UiLayout.ScaleOf(label.Owner));
         var box = Pixels(rect);
         var text = label.Text.AsSpan();
         _layout.Layout(text, font, size, label.Wrap, box.Width);

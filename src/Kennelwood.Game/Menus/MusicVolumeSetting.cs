@@ -8,6 +8,9 @@ public sealed class MusicVolumeSetting : Component
 {
     public AudioSource? Music;
 
+    // The menu's music may start before anything else has read the player's settings.
+    protected override void Awake() => PlayerSettings.EnsureLoadedBesideSaves();
+
     protected override void Update()
     {
         if (Music is not null)

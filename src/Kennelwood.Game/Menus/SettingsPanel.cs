@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
-using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Menus;
@@ -20,14 +19,8 @@ public sealed class SettingsPanel : Component
 
     private bool _refreshing;
 
-    protected override void Awake()
-    {
-        // The desktop loads the settings before the first scene; a host that did not gets the store's folder.
-        if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { } folder)
-        {
-            PlayerSettings.EnsureLoaded(folder);
-        }
-    }
+    // The desktop loads the settings before the first scene; a host that did not gets those beside the saves.
+    protected override void Awake() => PlayerSettings.EnsureLoadedBesideSaves();
 
     protected override void OnEnable() => Refresh();
 

@@ -8,7 +8,10 @@ using W = Kennelwood.Game.Scenes.MenuWidgets;
 
 namespace Kennelwood.Game.Scenes;
 
-/// <summary>The loading manager and its panel — a paw, "Loading" with dots, the bar and a tip — on the topmost canvas.</summary>
+/// <summary>
+/// The loading manager and its panel — a paw, "Loading" with dots, the bar and a tip — on the topmost canvas: while it
+/// is up it covers the screen and takes every press.
+/// </summary>
 public static class LoadingScreenBuilder
 {
     public static LoadingManager Build(Scene scene)

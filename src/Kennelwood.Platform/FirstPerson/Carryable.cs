@@ -15,6 +15,9 @@ public sealed class Carryable : Component
     /// <summary>Where the carried object is held, relative to the camera.</summary>
     public System.Numerics.Vector3 HoldOffset { get; set; } = new(0f, -0.45f, -0.9f);
 
+    /// <summary>How the carried object is turned relative to the camera.</summary>
+    public System.Numerics.Quaternion HoldRotation { get; set; } = System.Numerics.Quaternion.Identity;
+
     public List<Action> OnPickUp { get; } = new();
 
     public List<Action> OnPutDown { get; } = new();

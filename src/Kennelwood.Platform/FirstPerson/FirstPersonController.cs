@@ -21,6 +21,7 @@ public sealed class FirstPersonController : Component
     private float _pitch;
     private object? _lastTarget;
     private bool _lastWasCarrying;
+    private bool _promptStale = true;
 
     public static FirstPersonController? Instance { get; private set; }
 
@@ -250,10 +251,11 @@ public sealed class FirstPersonController : Component
     {
         Target = blocked || Eye is null ? null : Aim();
         bool carrying = Carried is not null;
-        if (Target == _lastTarget && carrying == _lastWasCarrying)
+        if (Target == _lastTarget && carrying == _lastWasCarrying && !_promptStale)
         {
             return;
         }
+        _promptStale = false;
         _lastTarget = Target;
         _lastWasCarrying = carrying;
         Prompt = Target switch
@@ -270,17 +272,36 @@ public sealed class FirstPersonController : Component
         InteractButton?.SetActive(Target is not null);
     }
 
-    /// <summary>The usable thing under the reticle within reach: walls and other solid things in between block it.</summary>
+    /// <summary>
+    /// The usable thing under the reticle within reach: solid things in between block it; a trigger volume with
+    /// nothing to use (a vehicle's bounds, a room's floor spot) is looked through.
+    /// </summary>
     private Component? Aim()
     {
         var world = PhysicsWorld.Of(Scene);
         var origin = Eye!.Position;
         var direction = Eye.Forward;
-        if (!world.Raycast(origin, direction, Reach, out var hit, includeTriggers: true))
+        float reach = Reach;
+        BoxCollider? skip = null;
+        for (int tries = 0; tries < 4; tries++)
         {
-            return null;
+            if (!world.Raycast(origin, direction, reach, out var hit, includeTriggers: true, ignore: skip))
+            {
+                return null;
+            }
+            var usable = UsableAt(hit.Collider.Owner);
+            if (usable is not null || !hit.Collider.IsTrigger)
+            {
+                return usable;
+            }
+            skip = hit.Collider;
         }
-        for (var o = hit.Collider.Owner; o is not null; o = o.Parent)
+        return null;
+    }
+
+    private Component? UsableAt(SceneObject hitObject)
+    {
+        for (var o = hitObject; o is not null; o = o.Parent)
         {
             if (Carried is not null && o.GetComponent<PutDownSpot>() is { } spot && spot.Takes(Carried))
             {
@@ -312,7 +333,8 @@ public sealed class FirstPersonController : Component
                 PutDown(s);
                 break;
         }
-        _lastTarget = null;
+        // What the player used may now read differently, or not be usable at all.
+        _promptStale = true;
     }
 
     /// <summary>Takes an object into the hands, as looking at it and pressing interact does.</summary>
@@ -328,7 +350,7 @@ public sealed class FirstPersonController : Component
         item.SetCarriedPhysics(true);
         item.Owner.SetParent(Eye, keepWorldPose: false);
         item.Owner.LocalPosition = item.HoldOffset;
-        item.Owner.LocalRotation = Quaternion.Identity;
+        item.Owner.LocalRotation = item.HoldRotation;
         Carryable.Raise(item.OnPickUp);
     }
 

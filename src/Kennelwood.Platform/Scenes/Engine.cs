@@ -448,14 +448,18 @@ public sealed class Engine
         }
     }
 
+    // Index loops rather than copies: showing and hiding objects happens often and must not allocate. A callback
+    // that adds components or children is fine (they are visited too); one that removes them ends the walk early.
     private void Activated(SceneObject obj, bool isRoot = false)
     {
         if ((!isRoot && !obj.ActiveSelf) || obj.IsDestroyed)
         {
             return;
         }
-        foreach (var c in obj.Components.ToArray())
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || !obj.ActiveInHierarchy)
             {
                 continue;
@@ -470,9 +474,10 @@ public sealed class Engine
                 QueueStart(c);
             }
         }
-        foreach (var child in obj.Children.ToArray())
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Activated(child);
+            Activated(children[i]);
         }
     }
 
@@ -484,16 +489,19 @@ public sealed class Engine
             return;
         }
         Tasks.StopTasksOn(obj);
-        foreach (var c in obj.Components.ToArray())
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Awoken && c.Enabled && !c.IsDestroyed)
             {
                 Call(c, static x => x.RunOnDisable(), "OnDisable");
             }
         }
-        foreach (var child in obj.Children.ToArray())
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Deactivated(child);
+            Deactivated(children[i]);
         }
     }
 

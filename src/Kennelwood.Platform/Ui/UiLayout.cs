@@ -13,6 +13,9 @@ public static class UiLayout
 
     public static ScreenRect RectOf(SceneObject obj) => Compute(obj).Rect;
 
+    /// <summary>How much the element is scaled by its own and its parents' scale (text and corners follow it).</summary>
+    public static float ScaleOf(SceneObject obj) => Compute(obj).Scale.Y;
+
     /// <summary>
     /// The area an element may show in: the viewports of the scroll views it sits in, intersected. False when no
     /// scroll view clips it.

@@ -247,6 +247,30 @@ public sealed class LifecycleOrderTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    private sealed class Blinker : Component
+    {
+        public SceneObject? Target;
+
+        protected override void Update() => Target!.SetActive(!Target.ActiveSelf);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_an_object_every_frame_allocates_nothing()
+    {
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
+        {
+            var target = scene.CreateObject("Target");
+            target.AddComponent<Busy>();
+            target.AddChild("Child").AddComponent<Busy>();
+            scene.CreateObject("Blinker").AddComponent<Blinker>().Target = target;
+        })).Load("S");
+        host.Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     internal sealed class Counter : Component
     {
         public List<int> Steps = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
+using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -44,12 +45,14 @@ public static class GameplayPanels
         var pauseMenu = UiBuilder.Button(pauseBox, "PauseMainMenu_Btn", "Main menu", UiBuilder.Top, new Vector2(0, 430), new Vector2(460, 100), color: Palette.Accent);
         var version = UiBuilder.Label(pauseBox, "VersionText", "", UiBuilder.Bottom, new Vector2(0, -20), new Vector2(600, 40), 26f, Palette.Ink.WithAlpha(0.6f));
 
-        var (complete, completeBox) = Modal(canvas, "CompletePenal", new Vector2(1000, 640));
+        // A lighter veil here, so the fireworks behind the panel shine through.
+        var (complete, completeBox) = Modal(canvas, "CompletePenal", new Vector2(1000, 640), Palette.Overlay.WithAlpha(0.35f));
         UiBuilder.Label(completeBox, "Title", "Level complete!", UiBuilder.Top, new Vector2(0, 50), new Vector2(900, 110), 80f, Palette.Accent, bold: true);
         UiBuilder.Label(completeBox, "Text", "Well done — the animals are happy.", UiBuilder.Top, new Vector2(0, 180), new Vector2(900, 70), 38f, Palette.Ink);
         for (int i = 0; i < 3; i++)
         {
-            var star = UiBuilder.Panel(completeBox, "Star" + i, UiBuilder.Top, new Vector2((i - 1) * 130, 270), new Vector2(100, 100), Palette.Highlight, 50f);
+            var star = UiBuilder.Element(completeBox, "Star" + i, UiBuilder.Top, new Vector2((i - 1) * 130, 262), new Vector2(110, 110)).AddComponent<Image>();
+            star.Sprite = MenuArt.Star;
             star.RaycastTarget = false;
         }
         var next = UiBuilder.Button(completeBox, "Next_Btn", "Next level", UiBuilder.Bottom, new Vector2(0, -160), new Vector2(520, 100));
@@ -68,9 +71,9 @@ public static class GameplayPanels
     }
 
     /// <summary>A dimmed full-screen backdrop that takes every click, with a paper box in the middle; hidden.</summary>
-    private static (SceneObject Screen, SceneObject Box) Modal(SceneObject canvas, string name, Vector2 size)
+    private static (SceneObject Screen, SceneObject Box) Modal(SceneObject canvas, string name, Vector2 size, Color? veil = null)
     {
-        var screen = UiBuilder.Backdrop(canvas, name, Palette.Overlay).Owner;
+        var screen = UiBuilder.Backdrop(canvas, name, veil ?? Palette.Overlay).Owner;
         var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, size, Palette.Paper, 36f).Owner;
         screen.SetActive(false);
         return (screen, box);

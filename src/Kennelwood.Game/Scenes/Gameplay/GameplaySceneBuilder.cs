@@ -22,7 +22,12 @@ public static class GameplaySceneBuilder
         var level = levelIndex >= 0 && levelIndex < LevelCatalog.Levels.Length ? LevelCatalog.Levels[levelIndex] : null;
         var animal = level?.Animal ?? LevelAnimal.Dog;
 
-        scene.CreateObject("Environment").AddComponent<SceneLighting>().SkyColor = Palette.Sky;
+        var lighting = scene.CreateObject("Environment").AddComponent<SceneLighting>();
+        lighting.SkyColor = Palette.Sky;
+        lighting.FogColor = Palette.Sky;
+        // Soft daylight: floors facing the sun stay short of white.
+        lighting.LightColor = new Color(0.78f, 0.75f, 0.7f);
+        lighting.AmbientColor = new Color(0.36f, 0.38f, 0.42f);
         var layout = ShelterBuilder.Build(scene);
 
         var gm = GameManagerObject(scene, layout);
@@ -41,6 +46,7 @@ public static class GameplaySceneBuilder
         gm.PetInCageInfoScreen = panels.PetInCageInfo;
         gm.VersionText = panels.Version;
         hud.Root.AddComponent<FirstPersonHud>().Reticle = hud.Reticle;
+        FireworksShow.Build(scene, panels.Complete);
 
         var player = PlayerBuilder.Build(scene, level, hud);
 
@@ -57,6 +63,7 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
+        YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
 
         var van = VanBuilder.Build(scene, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;

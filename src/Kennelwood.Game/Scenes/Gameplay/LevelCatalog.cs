@@ -45,7 +45,7 @@ public static class LevelCatalog
                 "Carry the dog into a cage",
             }),
         new(4, LevelAnimal.Dog, "Bath day",
-            "The dog needs a wash. Take it to the bath station north-west of the dog building.",
+            "The dog needs a wash at the bath station north-west of the dog building. The station's tools are still being fitted: this level opens fully in the next update.",
             new Vector3(-10f, 0f, -10f), 0f, new[]
             {
                 "Wet the dog with the nozzle",
@@ -72,7 +72,7 @@ public static class LevelCatalog
                 "Carry the cat into a cage",
             }),
         new(7, LevelAnimal.Cat, "A visit to the vet",
-            "The cat is feeling poorly. Treat it at the hospital north-east of the cat building.",
+            "The cat is feeling poorly and needs the hospital north-east of the cat building. Its tools are still being fitted: this level opens fully in the next update.",
             new Vector3(10f, 0f, -10f), 0f, new[]
             {
                 "Spray the wound",
@@ -90,7 +90,7 @@ public static class LevelCatalog
                 "Fill the water bowl in cage A",
             }),
         new(9, LevelAnimal.Cat, "Cat bath",
-            "The cat needs a wash. Take it to the bath station.",
+            "The cat needs a wash at the bath station. The station's tools are still being fitted: this level opens fully in the next update.",
             new Vector3(-10f, 0f, -10f), 0f, new[]
             {
                 "Wet the cat with the nozzle",

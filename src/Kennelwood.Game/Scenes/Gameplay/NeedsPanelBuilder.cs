@@ -43,6 +43,10 @@ public static class NeedsPanelBuilder
         follow.Target = anchor;
         follow.Offset = offset;
         follow.Content = rect;
+        // Readable from the kennel door: full size within six metres, never smaller than three quarters.
+        follow.ReferenceDistance = 6f;
+        follow.MinScale = 0.75f;
+        follow.MaxScale = 1.1f;
 
         var icon = UiBuilder.Element(panel, "MoodIcon", UiBuilder.TopLeft, new Vector2(Padding, Padding), new Vector2(72f, 72f))
             .AddComponent<Image>();

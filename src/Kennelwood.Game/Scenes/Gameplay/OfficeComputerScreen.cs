@@ -93,6 +93,8 @@ public static class OfficeComputerScreen
         {
             Attach(manager.AdoptPetPrefab.Instantiate(scene), adoptList);
         }
+        // The empty label starts as the list starts; adding and removing entries keeps it right from then on.
+        manager.NoPetsToAdopt.Enabled = !listAnAnimal;
 
         var gallery = Page(content, "GalleryScreen");
         var moods = new[] { gm.chillMode, gm.happyMode, gm.sadMode, gm.frustratedMode };

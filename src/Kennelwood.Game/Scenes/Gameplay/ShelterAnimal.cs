@@ -37,12 +37,15 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
         behaviour.agent = agent;
         behaviour.dogParent = root;
 
+        root.AddComponent<AnimationsHandler_Gameplay>();
         var pick = root.AddComponent<AnimationState>();
         pick.Dog = root;
 
         var carry = root.AddComponent<Carryable>();
         carry.DisplayName = kind == LevelAnimal.Dog ? "dog" : "cat";
-        carry.HoldOffset = new Vector3(0f, -0.55f, -0.85f);
+        // Held low and sideways in the arms, so the way ahead stays in view.
+        carry.HoldOffset = new Vector3(0.35f, -1.0f, -1.3f);
+        carry.HoldRotation = Props.Yaw(80f);
         carry.OnPickUp.Add(pick.PickUp);
         carry.OnPutDown.Add(pick.PutBack);
 

@@ -288,7 +288,8 @@ public static class ShelterBuilder
             var food = Props.Marker(cage, "FoodPosition", new Vector3(dir * 1.1f, 0.05f, -1.3f), dir > 0 ? -90f : 90f);
             var water = Props.Marker(cage, "WaterPosition", new Vector3(dir * 1.1f, 0.05f, 1.3f), dir > 0 ? -90f : 90f);
             var put = PutDownMarker(cage, $"Put{animal}Pos_Cage{i}", new Vector3(-dir * 2.5f, 0.05f, 0f), dir > 0 ? -90f : 90f);
-            var anchor = Props.Marker(cage, "PanelAnchor", new Vector3(-dir * 4.6f, 2.6f, 0f));
+            // Over the middle of the kennel, at head height, so it reads from the doorway.
+            var anchor = Props.Marker(cage, "PanelAnchor", new Vector3(dir * 1.5f, 1.9f, 0f));
             sites[i] = new CageSite(cage, put, food, water, restPos, foodBowl, waterBowl, anchor);
         }
         return sites;

@@ -26,10 +26,11 @@ public static class MainMenuSceneBuilder
     public const string CommunityInviteAddress = "https://chat.example.com/invite/kennelwood";
     public const string PrivacyPolicyAddress = "https://www.example.com/kennelwood/privacy";
 
-    private static readonly Vector2 GridButton = new(440f, 112f);
+    private static readonly Vector2 GridButton = new(380f, 105f);
+    private static readonly Vector2 LevelButton = new(270f, 300f);
     private static readonly Color PlayColor = Palette.Good;
     private static readonly Color BackColor = Color.FromHex("#d8cfc0");
-    private static readonly Color LockShade = Palette.Ink.WithAlpha(0.55f);
+    private static readonly Color LockShade = Color.FromHex("#6b6a78");
 
     public static void Build(Scene scene)
     {
@@ -77,7 +78,7 @@ public static class MainMenuSceneBuilder
 
         mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
 
-        var loading = LoadingCanvas(scene);
+        var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
         menuManager.loadingScreen = loading.LoadingPanel;
     }
@@ -115,23 +116,25 @@ public static class MainMenuSceneBuilder
         return W.Text(pill.Owner, name + "Text", "0", new Vector2(30f, 0f), new Vector2(180f, 70f), 46f, bold: true);
     }
 
+    /// <summary>The title and the buttons in a column on the left; the shelter stands in the open on the right.</summary>
     private static SceneObject MainPanel(SceneObject root, GameManager gm)
     {
         var panel = W.Screen(root, "Main_Panel", true);
-        W.Text(panel, "TitleShadow", "Kennelwood", new Vector2(6f, -286f), new Vector2(1500f, 200f), 170f, Palette.Ink.WithAlpha(0.2f), bold: true);
-        W.Text(panel, "Title", "Kennelwood", new Vector2(0f, -294f), new Vector2(1500f, 200f), 170f, Palette.Paper, bold: true);
-        var tagline = W.Block(panel, "TaglinePill", new Vector2(0f, -160f), new Vector2(820f, 76f), Palette.Ink.WithAlpha(0.55f), 38f);
-        W.Text(tagline.Owner, "Tagline", "Every paw deserves a home", Vector2.Zero, new Vector2(800f, 70f), 46f, Palette.Paper);
+        const float column = -470f;
+        W.Text(panel, "TitleShadow", "Kennelwood", new Vector2(column + 6f, -282f), new Vector2(900f, 190f), 150f, Palette.Ink.WithAlpha(0.45f), bold: true);
+        W.Text(panel, "Title", "Kennelwood", new Vector2(column, -290f), new Vector2(900f, 190f), 150f, Palette.Paper, bold: true);
+        var tagline = W.Block(panel, "TaglinePill", new Vector2(column, -170f), new Vector2(760f, 72f), Palette.Ink.WithAlpha(0.55f), 36f);
+        W.Text(tagline.Owner, "Tagline", "Every paw deserves a home", Vector2.Zero, new Vector2(740f, 66f), 44f, Palette.Paper);
 
-        W.Button(panel, "Play_Btn", "Play", new Vector2(0f, -10f), new Vector2(620f, 150f), gm.Play_Btn, PlayColor, 78f);
-        float row1 = 170f, row2 = 310f, left = -480f, right = 480f;
-        W.Button(panel, "Settings_Btn", "Settings", new Vector2(left, row1), GridButton, gm.Settings_Btn);
-        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(0f, row1), GridButton, gm.RateUs_Btn);
-        W.Button(panel, "Credits_Btn", "Credits", new Vector2(right, row1), GridButton, gm.Credits_Btn);
-        var notes = W.Button(panel, "PatchNotes_Btn", "Patch Notes", new Vector2(left, row2), GridButton, gm.PatchNotes_Btn, fontSize: 42f);
+        W.Button(panel, "Play_Btn", "Play", new Vector2(column, -30f), new Vector2(780f, 150f), gm.Play_Btn, PlayColor, 80f);
+        float left = column - 200f, right = column + 200f;
+        W.Button(panel, "Settings_Btn", "Settings", new Vector2(left, 120f), GridButton, gm.Settings_Btn);
+        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(right, 120f), GridButton, gm.RateUs_Btn);
+        W.Button(panel, "Credits_Btn", "Credits", new Vector2(left, 245f), GridButton, gm.Credits_Btn);
+        var notes = W.Button(panel, "PatchNotes_Btn", "Patch Notes", new Vector2(right, 245f), GridButton, gm.PatchNotes_Btn, fontSize: 40f);
         gm.PatchNotesText = notes.Owner.FindChild("Text")!.GetComponent<Label>();
-        W.Button(panel, "JoinDiscord_Btn", "Community", new Vector2(0f, row2), GridButton, gm.JoinDiscord_Btn);
-        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, row2), GridButton, gm.Exit_Btn, BackColor);
+        W.Button(panel, "JoinDiscord_Btn", "Community", new Vector2(left, 370f), GridButton, gm.JoinDiscord_Btn);
+        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, 370f), GridButton, gm.Exit_Btn, BackColor);
         return panel;
     }
 
@@ -173,18 +176,19 @@ public static class MainMenuSceneBuilder
         for (int p = 0; p < buttons.Length; p++)
         {
             int level = firstIndex + p;
-            var at = new Vector2((p - 2) * 290f, 0f);
+            var at = new Vector2((p - 2) * 300f, 20f);
             var button = W.Button(screen, $"{animal}Level{p + 1}", (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at,
-                new Vector2(250f, 270f), () => menu.ClickLevels(level), Palette.Button, 110f);
+                LevelButton, () => menu.ClickLevels(level), Palette.Button, 120f);
             button.Interactable = false;
             var caption = button.Owner.FindChild("Text")!;
-            caption.GetComponent<UiRect>()!.Stretch(10f, 10f, 10f, 90f);
-            W.Icon(button.Owner, "Paw", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, new Vector2(0f, 80f), new Vector2(84f, 84f));
+            caption.GetComponent<UiRect>()!.Stretch(10f, 10f, 10f, 110f);
+            W.Icon(button.Owner, "Face", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, new Vector2(0f, 90f), new Vector2(96f, 96f));
 
-            var lockObj = W.Block(button.Owner, $"{animal}Lock{p + 1}", Vector2.Zero, new Vector2(250f, 270f), LockShade, 34f).Owner;
-            W.Icon(lockObj, "LockIcon", MenuArt.Lock, new Vector2(0f, -30f), new Vector2(120f, 120f));
+            // The lock covers the whole button, number and all, until the level opens.
+            var lockObj = W.Block(button.Owner, $"{animal}Lock{p + 1}", Vector2.Zero, LevelButton, LockShade, 34f).Owner;
+            W.Icon(lockObj, "LockIcon", MenuArt.Lock, new Vector2(0f, -45f), new Vector2(150f, 150f));
 
-            var marker = W.Button(button.Owner, $"{animal}Video{p + 1}", "Watch", new Vector2(0f, 96f), new Vector2(220f, 70f),
+            var marker = W.Button(button.Owner, $"{animal}Video{p + 1}", "Watch", new Vector2(0f, 100f), new Vector2(230f, 74f),
                 () => menu.WatchVideoForLevel(level), Palette.Accent, 36f, Palette.Paper);
             var markerCaption = marker.Owner.FindChild("Text")!;
             markerCaption.GetComponent<UiRect>()!.Stretch(64f, 6f, 10f, 6f);
@@ -206,12 +210,12 @@ public static class MainMenuSceneBuilder
         var settings = panel.AddComponent<SettingsPanel>();
         W.Text(card, "Heading", "Settings", new Vector2(0f, -350f), new Vector2(1000f, 110f), 80f, bold: true);
 
-        float y = -210f;
+        const float y = -225f, row = 100f;
         settings.masterVolumeSlider = SliderRow(card, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
-        settings.musicVolumeSlider = SliderRow(card, "MusicVolume", "Music volume", y + 110f, settings.SetMusicVolume, out settings.musicVolumeText);
-        settings.mouseSensitivitySlider = SliderRow(card, "MouseSensitivity", "Mouse sensitivity", y + 220f, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
-        settings.invertLookText = ToggleRow(card, "InvertLook_Btn", "Invert look", y + 330f, settings.InvertLook_Btn);
-        settings.fullscreenText = ToggleRow(card, "Fullscreen_Btn", "Fullscreen", y + 440f, settings.Fullscreen_Btn);
+        settings.musicVolumeSlider = SliderRow(card, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
+        settings.mouseSensitivitySlider = SliderRow(card, "MouseSensitivity", "Mouse sensitivity", y + 2f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
+        settings.invertLookText = ToggleRow(card, "InvertLook_Btn", "Invert look", y + 3f * row, settings.InvertLook_Btn);
+        settings.fullscreenText = ToggleRow(card, "Fullscreen_Btn", "Fullscreen", y + 4f * row, settings.Fullscreen_Btn);
 
         W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SettingsBack_Btn, BackColor);
         return panel;
@@ -253,43 +257,71 @@ public static class MainMenuSceneBuilder
         var card = W.Card(panel, new Vector2(1440f, 900f));
         W.Text(card, "Heading", "Credits", new Vector2(0f, -370f), new Vector2(1200f, 110f), 80f, bold: true);
 
-        // The tab strip and the view below it: the tabs choose the page, the view shows it.
-        var tabs = W.Centered(card, "CreditsTabs", new Vector2(0f, -255f), new Vector2(1200f, 90f));
-        var view = W.Block(card, "CreditsView", new Vector2(0f, 50f), new Vector2(1260f, 480f), W.Inset, 30f).Owner;
-        (string Tab, string Text)[] pages =
-        [
-            ("Team", "Kennelwood was made by a small team who love animals.\n\nDesign, code, art and sound: the Kennelwood team.\nEvery model, picture and tune in the game is made in code."),
-            ("Thanks", "Thank you to every shelter worker and volunteer who gives a dog or a cat a second chance.\n\nAnd thank you for playing: every paw deserves a home."),
-            ("Made with", ".NET and C#\nRaylib and Raylib-cs\nSQLite\nDejaVu fonts\n\nSee the licence files that ship with the game."),
-        ];
-        var pageObjects = new SceneObject[pages.Length];
-        var tabButtons = new Button[pages.Length];
-        for (int i = 0; i < pages.Length; i++)
+        var tabs = W.Centered(card, "CreditsTabs", new Vector2(0f, -255f), new Vector2(1020f, 84f)).AddComponent<TabGroup>();
+        tabs.Spacing = 24f;
+        var box = W.Block(card, "CreditsView", new Vector2(0f, 50f), new Vector2(1260f, 480f), W.Inset, 30f).Owner;
+        foreach (var (tab, text, height) in CreditsPages)
         {
-            var page = W.Screen(view, "CreditsPage" + pages[i].Tab.Replace(" ", "", StringComparison.Ordinal), i == 0);
-            var text = W.Text(page, "Text", pages[i].Text, Vector2.Zero, new Vector2(1160f, 420f), 42f, wrap: true);
-            text.VerticalAlign = 0f;
-            pageObjects[i] = page;
+            string id = tab.Replace(" ", "", StringComparison.Ordinal);
+            var button = W.Button(tabs.Owner, "CreditsTab" + id, tab, Vector2.Zero, new Vector2(320f, 84f), gm.PlayClick, W.Inset.Scaled(0.94f), 40f);
+            tabs.AddTab(button, ScrollingPage(box, "CreditsPage" + id, text, height));
         }
-        for (int i = 0; i < pages.Length; i++)
-        {
-            int chosen = i;
-            tabButtons[i] = W.Button(tabs, "CreditsTab" + pages[i].Tab.Replace(" ", "", StringComparison.Ordinal), pages[i].Tab,
-                new Vector2((i - 1) * 340f, 0f), new Vector2(310f, 84f), () => ShowPage(pageObjects, tabButtons, chosen, gm), W.Inset.Scaled(0.94f), 40f);
-        }
-        tabButtons[0].IsSelected = true;
         W.Button(card, "CreditsBack_Btn", "Back", new Vector2(0f, 370f), new Vector2(320f, 100f), gm.CreditsBack_Btn, BackColor);
         return panel;
     }
 
-    private static void ShowPage(SceneObject[] pages, Button[] tabs, int chosen, GameManager gm)
+    /// <summary>The credits, page by page: the tab's caption, the text and the height the text needs.</summary>
+    private static readonly (string Tab, string Text, float Height)[] CreditsPages =
+    [
+        ("Team",
+            "Kennelwood\nA game about giving dogs and cats a second chance.\n\n"
+            + "Game design\nThe Kennelwood team\n\n"
+            + "Programming\nThe Kennelwood team\n\n"
+            + "Models, pictures and animation\nMade in code by the Kennelwood team\n\n"
+            + "Music and sounds\nSynthesised in code by the Kennelwood team\n\n"
+            + "Testing\nEveryone who played the early builds",
+            860f),
+        ("Thanks",
+            "Thank you to every shelter worker and volunteer who feeds, washes, treats and cuddles the animals in their care.\n\n"
+            + "And thank you for playing. Every paw deserves a home.",
+            440f),
+        ("Made with",
+            ".NET and C#\nRaylib and Raylib-cs\nSQLite\nDejaVu fonts\n\nTheir licences ship with the game.",
+            440f),
+    ];
+
+    /// <summary>A page that scrolls its text inside the credits view, with a thin bar that shows where the reader is.</summary>
+    private static SceneObject ScrollingPage(SceneObject box, string name, string text, float height)
     {
-        gm.PlayClick();
-        for (int i = 0; i < pages.Length; i++)
-        {
-            pages[i].SetActive(i == chosen);
-            tabs[i].IsSelected = i == chosen;
-        }
+        var page = UiBuilder.Stretched(box, name, 20f);
+        // Clear, but it takes the pointer, so that the wheel and a drag anywhere on the page scroll it.
+        page.AddComponent<Image>().Color = Color.Clear;
+        var view = page.AddComponent<ScrollView>();
+        var content = page.AddChild("Content");
+        content.AddComponent<UiRect>().Anchor(UiBuilder.Top, Vector2.Zero, new Vector2(1140f, height));
+        var label = UiBuilder.Stretched(content, "Text").AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 42f;
+        label.Color = Palette.Ink;
+        label.Wrap = true;
+        label.VerticalAlign = 0f;
+        view.Content = content;
+
+        var track = UiBuilder.Element(page, "ScrollTrack", UiBuilder.Right, new Vector2(-4f, 0f), new Vector2(10f, 400f));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Color = Palette.Ink.WithAlpha(0.08f);
+        trackImage.CornerRadius = 5f;
+        trackImage.RaycastTarget = false;
+        var thumb = UiBuilder.Element(track, "ScrollThumb", UiBuilder.Top, Vector2.Zero, new Vector2(10f, 120f));
+        var thumbImage = thumb.AddComponent<Image>();
+        thumbImage.Color = Palette.Accent.WithAlpha(0.7f);
+        thumbImage.CornerRadius = 5f;
+        thumbImage.RaycastTarget = false;
+        var thumbRect = thumb.GetComponent<UiRect>()!;
+        view.OnScrolled.Add(_ => thumbRect.Position = new Vector2(0f, view.NormalizedPosition * (400f - 120f)));
+        // Text that fits needs no bar.
+        track.SetActive(height > 440f);
+        return page;
     }
 
     private static SceneObject PatchNotesPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
@@ -330,28 +362,5 @@ public static class MainMenuSceneBuilder
         W.Button(card, "ViewPrivacy", "Read policy", new Vector2(-230f, 220f), new Vector2(400f, 110f), menu.ViewPrivacy, W.Inset.Scaled(0.94f));
         W.Button(card, "PrivacyAccept", "Accept", new Vector2(230f, 220f), new Vector2(400f, 110f), menu.PrivacyAccept, PlayColor);
         return panel;
-    }
-
-    /// <summary>The loading panel on the top canvas: while it is up it covers the screen and takes every press.</summary>
-    private static LoadingManager LoadingCanvas(Scene scene)
-    {
-        var canvas = UiBuilder.Canvas(scene, "LoadingCanvas", sortOrder: 100);
-        var manager = canvas.AddComponent<LoadingManager>();
-        var panel = W.Screen(canvas, "LoadingPanel", false);
-        var cover = panel.AddComponent<Image>();
-        cover.Color = Color.FromHex("#3f6f61");
-        W.Icon(panel, "Paw", MenuArt.PawLight, new Vector2(0f, -220f), new Vector2(170f, 170f));
-        W.Text(panel, "LoadingText", "Loading", new Vector2(-40f, -40f), new Vector2(400f, 110f), 84f, Palette.Paper, bold: true);
-        var dots = W.Centered(panel, "LoadingDots", new Vector2(250f, -24f), new Vector2(200f, 40f));
-        var dotsComponent = dots.AddComponent<LoadingImage>();
-        dotsComponent.Dots = new SceneObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            dotsComponent.Dots[i] = W.Block(dots, $"Dot{i + 1}", new Vector2(-66f + i * 44f, 0f), new Vector2(26f, 26f), Palette.Highlight, 13f).Owner;
-        }
-        manager.sliderBar = W.Bar(panel, "LoadingBar", new Vector2(0f, 110f), new Vector2(960f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.3f));
-        W.Text(panel, "Tip", "Tip: a clean, well-fed animal is a happy one.", new Vector2(0f, 230f), new Vector2(1400f, 70f), 44f, Palette.Paper.WithAlpha(0.9f));
-        manager.LoadingPanel = panel;
-        return manager;
     }
 }

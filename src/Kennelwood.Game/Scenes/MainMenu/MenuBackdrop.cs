@@ -14,7 +14,7 @@ internal static class MenuBackdrop
     private static readonly Color Cloud = Color.FromHex("#ffffff");
     private static readonly Color Crane = Color.FromHex("#f2b134");
     private static readonly Color Window = Color.FromHex("#bfe3f2");
-    private static readonly Color Coin = Color.FromHex("#f2c14e");
+    private static readonly Color Coin = Color.FromHex("#ffd35c");
 
     public static void Build(Scene scene)
     {
@@ -24,21 +24,23 @@ internal static class MenuBackdrop
         lighting.FogColor = Color.FromHex("#cfe8f3");
         lighting.FogStart = 40f;
         lighting.FogEnd = 120f;
+        lighting.AmbientColor = new Color(0.62f, 0.6f, 0.58f);
 
         var camera = world.AddChild("MenuCamera");
-        camera.LocalPosition = new Vector3(0f, 3.4f, 13f);
-        camera.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
+        // Off to the left, so that the shelter stands in the right half beside the menu column.
+        camera.LocalPosition = new Vector3(-7f, 3.6f, 13f);
+        camera.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.06f, -0.1f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
 
         Part(world, "Lawn", Mesh.Box, Palette.Grass, new Vector3(0f, -0.1f, -20f), new Vector3(160f, 0.2f, 90f), isStatic: true);
-        Part(world, "Path", Mesh.Box, Palette.Wall.Scaled(0.92f), new Vector3(0f, 0.01f, 4f), new Vector3(2.4f, 0.04f, 14f), isStatic: true);
+        Part(world, "Path", Mesh.Box, Palette.Wall.Scaled(0.92f), new Vector3(0f, 0.01f, 3f), new Vector3(2.4f, 0.04f, 12f), isStatic: true);
         Shelter(world);
         Fence(world);
         Trees(world);
-        Windmill(world, new Vector3(-10f, 0f, -9f));
-        CraneAt(world, new Vector3(10.5f, 0f, -12f));
+        Windmill(world, new Vector3(8.5f, 0f, -10f));
+        CraneAt(world, new Vector3(-3f, 0f, -20f));
         Clouds(world);
-        Coins(world, new Vector3(0f, 6.4f, -4f));
+        Coins(world, new Vector3(0f, 6.6f, -3f));
     }
 
     private static void Shelter(SceneObject world)
@@ -65,7 +67,7 @@ internal static class MenuBackdrop
     private static void Fence(SceneObject world)
     {
         var fence = world.AddChild("Fence");
-        for (int i = -7; i <= 7; i++)
+        for (int i = -14; i <= 9; i++)
         {
             if (i is -1 or 0 or 1)
             {
@@ -73,14 +75,14 @@ internal static class MenuBackdrop
             }
             Part(fence, "Post", Mesh.Box, Palette.Paper, new Vector3(i * 1.2f, 0.5f, 5.5f), new Vector3(0.16f, 1f, 0.16f), isStatic: true);
         }
-        Part(fence, "RailLeft", Mesh.Box, Palette.Paper, new Vector3(-5.4f, 0.7f, 5.5f), new Vector3(7.4f, 0.1f, 0.08f), isStatic: true);
-        Part(fence, "RailRight", Mesh.Box, Palette.Paper, new Vector3(5.4f, 0.7f, 5.5f), new Vector3(7.4f, 0.1f, 0.08f), isStatic: true);
+        Part(fence, "RailLeft", Mesh.Box, Palette.Paper, new Vector3(-9.6f, 0.7f, 5.5f), new Vector3(15.8f, 0.1f, 0.08f), isStatic: true);
+        Part(fence, "RailRight", Mesh.Box, Palette.Paper, new Vector3(6.6f, 0.7f, 5.5f), new Vector3(9.8f, 0.1f, 0.08f), isStatic: true);
     }
 
     private static void Trees(SceneObject world)
     {
         var trees = world.AddChild("Trees");
-        Vector3[] spots = [new(-6.5f, 0f, -1f), new(-14f, 0f, -4f), new(-4.5f, 0f, -11f), new(6f, 0f, -9f), new(15f, 0f, -5f), new(-18f, 0f, -14f), new(19f, 0f, -16f)];
+        Vector3[] spots = [new(-6f, 0f, -2f), new(7f, 0f, -0.5f), new(12.5f, 0f, -7f), new(-1.5f, 0f, -13f), new(17f, 0f, -15f), new(3.5f, 0f, -18f), new(-12f, 0f, -6f)];
         for (int i = 0; i < spots.Length; i++)
         {
             float size = 1f + (i % 3) * 0.25f;
@@ -153,8 +155,8 @@ internal static class MenuBackdrop
         {
             float angle = i * MathF.Tau / 5f;
             var holder = ring.AddChild("CoinHolder");
-            holder.LocalPosition = new Vector3(MathF.Cos(angle) * 3.2f, MathF.Sin(angle * 2f) * 0.3f, MathF.Sin(angle) * 3.2f);
-            var coin = Part(holder, "Coin", Mesh.Cylinder, Coin, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f));
+            holder.LocalPosition = new Vector3(MathF.Cos(angle) * 2.6f, MathF.Sin(angle * 2f) * 0.3f, MathF.Sin(angle) * 2.6f);
+            var coin = Part(holder, "Coin", Mesh.Cylinder, Coin, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), lit: false);
             coin.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             coin.AddComponent<CoinRotation>().parent = holder;
         }

@@ -3,6 +3,7 @@ using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Scenes.Splash;
 
@@ -13,7 +14,12 @@ public static class SplashSceneBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
         UiBuilder.Backdrop(canvas, "Background", Palette.Sky);
-        UiBuilder.Panel(canvas, "Hill", UiBuilder.Bottom, new Vector2(0f, 260f), new Vector2(2600f, 700f), Palette.Grass, 350f).RaycastTarget = false;
+        var meadow = canvas.AddChild("Meadow");
+        var meadowRect = meadow.AddComponent<UiRect>();
+        meadowRect.AnchorMin = new Vector2(0f, 0.6f);
+        meadowRect.AnchorMax = Vector2.One;
+        meadowRect.Size = Vector2.Zero;
+        meadow.AddComponent<Image>().Color = Palette.Grass;
 
         var trail = new (Vector2 At, float Size)[] { (new(-720, 300), 90), (new(-560, 200), 100), (new(560, 210), 100), (new(720, 310), 90) };
         foreach (var (at, size) in trail)

@@ -382,4 +382,25 @@ public sealed class MainMenuTests : MenuTestBase
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Shown(host, "LoadingPanel"));
     }
+
+    [Fact]
+    public void The_credits_tabs_show_one_page_each_and_the_long_page_scrolls()
+    {
+        using var host = Accepted(Menu());
+        host.Click("Credits_Btn");
+        Assert.True(Shown(host, "CreditsPageTeam"));
+        Assert.False(Shown(host, "CreditsPageThanks"));
+
+        host.Click("CreditsTabThanks");
+        Assert.True(Shown(host, "CreditsPageThanks"));
+        Assert.False(Shown(host, "CreditsPageTeam"));
+        Assert.False(Shown(host, "CreditsPageMadewith"));
+
+        host.Click("CreditsTabTeam");
+        var view = host.Scene.Find("CreditsPageTeam")!.GetComponent<Kennelwood.Platform.Ui.ScrollView>()!;
+        Kennelwood.Platform.Input.InputState.ReportPointer(0, host.CenterOf("CreditsPageTeam"), false);
+        Kennelwood.Platform.Input.InputState.ReportScroll(-2f);
+        host.Frame();
+        Assert.True(view.Offset > 0f);
+    }
 }

@@ -159,4 +159,18 @@ public sealed class PlayerSettingsTests : MenuTestBase
         host.Load(GameScenes.MainMenu);
         return host;
     }
+
+    [Fact]
+    public void The_menu_music_starts_at_the_saved_music_volume_and_the_saved_master_volume_applies()
+    {
+        File.WriteAllText(SettingsFile, "{\"MasterVolume\": 0.5, \"MusicVolume\": 0.2}");
+        using (var elsewhere = new TempFolder())
+        {
+            PlayerSettings.Load(elsewhere.Path);
+        }
+        using var host = Menu();
+        host.Frame();
+        Assert.Equal(0.2f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.Volume);
+        Assert.Equal(0.5f, AudioListener.Volume);
+    }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Time;
+
+namespace Kennelwood.Bench.Window;
+
+/// <summary>
+/// The shelter set up at moments worth looking at, for screenshots of the real window ("tour NAME --screenshot F
+/// --after S"): each is the gameplay scene of a level with a few of the game's own operations run on a timer.
+/// </summary>
+public static class TourScenes
+{
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry" };
+
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register("Tour.Kennel", s => Build(s, 0, KennelWithDog));
+        scenes.Register("Tour.DogWalking", s => Build(s, 1, DogWalking));
+        scenes.Register("Tour.Van", s => Build(s, 0, VanAtGate));
+        scenes.Register("Tour.Complete", s => Build(s, 2, Completed));
+        scenes.Register("Tour.CatKennel", s => Build(s, 8, CatKennel));
+        scenes.Register("Tour.Marker", s => Build(s, 0, Marker));
+        scenes.Register("Tour.Door", s => Build(s, 0, OutlinedDoor));
+        scenes.Register("Tour.Carry", s => Build(s, 3, Carry));
+    }
+
+    private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
+    {
+        PrefStore.SetInt(GameKeys.Levels, level);
+        GameplaySceneBuilder.Build(scene);
+        scene.CreateObject("TourDirector").AddComponent<TourDirector>().Script = script;
+    }
+
+    private static FirstPersonController Player => FirstPersonController.Instance!;
+
+    private static void Open(Scene scene, params string[] doors)
+    {
+        foreach (var name in doors)
+        {
+            scene.Find(name)!.GetComponent<Door>()!.Open();
+        }
+    }
+
+    private static IEnumerator<Wait> Carry(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.3f);
+        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+    }
+
+    private static IEnumerator<Wait> OutlinedDoor(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
+        yield break;
+    }
+
+    private static void CloseIntro(Scene scene)
+    {
+        scene.Find("DemoInfoScreen")!.SetActive(false);
+        GameManager.instance!.demoInfoOKBtn();
+    }
+
+    private static void Stand(Vector3 at, Vector3 lookAt)
+    {
+        Player.Teleport(at, Quaternion.Identity);
+        var to = lookAt - (at + new Vector3(0, 1.62f, 0));
+        Player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
+    }
+
+    private static IEnumerator<Wait> KennelWithDog(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.2f);
+        var dog = scene.Find("Dog")!.GetComponent<Carryable>()!;
+        dog.Owner.SetParent(null);
+        GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
+        Player.PickUp(dog);
+        Player.PutDown(scene.Find("DogCage0")!.FindChild("KennelSpot")!.GetComponent<PutDownSpot>()!);
+        scene.Find("PetInCageInfoScreen")!.SetActive(false);
+        Open(scene, "C0_Entrance", "C0_RoomA");
+        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-27f, 0.6f, -5.33f));
+    }
+
+    private static IEnumerator<Wait> DogWalking(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "C0_Entrance", "C0_RoomA");
+        Stand(new Vector3(-21f, 0, -3.6f), new Vector3(-28f, 0.3f, -6.5f));
+        yield return Wait.Seconds(0.5f);
+        GameManager.instance!.FillFood();
+        scene.Find("Dog")!.GetComponent<Kennelwood.Game.Animals.Animal_Physics>()!.CheckForHunger();
+    }
+
+    private static IEnumerator<Wait> VanAtGate(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(3f, 0, 27f), new Vector3(0f, 1.5f, 34f));
+        GameManager.instance!.InitializePetAdoption();
+        yield break;
+    }
+
+    private static IEnumerator<Wait> Completed(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        yield return Wait.Seconds(0.5f);
+        GameManager.instance!.Complete();
+    }
+
+    private static IEnumerator<Wait> CatKennel(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "C1_Entrance", "C1_RoomA");
+        Stand(new Vector3(19.2f, 0, -5.33f), new Vector3(27f, 0.6f, -5.33f));
+        yield break;
+    }
+
+    private static IEnumerator<Wait> Marker(Scene scene)
+    {
+        CloseIntro(scene);
+        GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
+        Open(scene, "C0_Entrance", "C0_RoomA");
+        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-23.5f, 0.3f, -5.33f));
+        yield break;
+    }
+}

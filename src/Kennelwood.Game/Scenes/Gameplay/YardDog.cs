@@ -1,0 +1,42 @@
+using System.Numerics;
+using Kennelwood.Game.Animals;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.Animation;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The shelter's own old dog, who trots from the office porch to the shade of a tree when the day starts.</summary>
+public static class YardDog
+{
+    public static SceneObject Build(Scene scene, NavGrid grid, BoxCollider levelAnimal)
+    {
+        var dog = scene.CreateObject("Buddy");
+        dog.LocalPosition = new Vector3(4.5f, 0f, 9f);
+        dog.LocalRotation = Props.Yaw(-120f);
+        var rig = DogModel.Build(dog, Color.FromHex("#6b4f3a"));
+        var flags = dog.AddComponent<AnimFlags>();
+        var poser = dog.AddComponent<AnimalPoser>();
+        poser.animator = flags;
+        poser.rig = rig;
+        dog.AddComponent<AnimationsHandler_Gameplay>();
+        var collider = dog.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.3f, 0f);
+        collider.Size = new Vector3(0.45f, 0.6f, 0.8f);
+        var agent = dog.AddComponent<NavAgent>();
+        agent.Grid = grid;
+        agent.Speed = 1.1f;
+        var walk = dog.AddComponent<Test>();
+        walk.agent = agent;
+        walk.animator = flags;
+        walk.destination = Props.Marker(dog.Scene.Find("Shelter")!, "BuddysShade", new Vector3(11.2f, 0f, 23.2f));
+        // Two dogs meeting in the yard walk past each other rather than shoving.
+        var apart = dog.AddComponent<IgnoreCollision>();
+        apart.col_0 = collider;
+        apart.col_1 = levelAnimal;
+        return dog;
+    }
+}

@@ -1,0 +1,71 @@
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Time;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Playthroughs;
+
+public sealed class PauseAndEdgeTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Esc_pauses_resume_runs_on_and_restart_from_pause_starts_the_level_again_unpaused()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 3);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+
+        host.Tap(Key.Escape);
+        Assert.True(host.Scene.Find("PausePanel")!.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.True(AudioListener.Pause);
+
+        host.Click("Resume_Btn");
+        Assert.False(host.Scene.Find("PausePanel")!.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(AudioListener.Pause);
+
+        host.Click("PauseButton");
+        Assert.True(host.Scene.Find("PausePanel")!.ActiveSelf);
+        host.Click("PauseRestart_Btn");
+        Assert.False(AudioListener.Pause);
+        var first = host.Scene;
+        Assert.True(host.RunUntil(() => host.Scene != first, 30), "the level did not restart");
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(3, host.Pref(GameKeys.Levels));
+        Assert.True(host.Scene.Find("DemoInfoScreen")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_at_the_office_computer_leaves_it_without_pausing()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 1);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.OpenDoor("Office_Entrance", new System.Numerics.Vector2(0f, 8f));
+        Assert.True(route.Driver.WalkTo(new System.Numerics.Vector2(0f, 1.9f)));
+        route.Driver.UseAt(new System.Numerics.Vector3(0f, 1.25f, -0.45f));
+        Assert.True(host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
+
+        host.Tap(Key.Escape);
+        host.Frame();
+        Assert.False(host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
+        Assert.False(host.Scene.Find("PausePanel")!.ActiveSelf);
+        Assert.False(route.Driver.Player.IsDocked);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_start_after_the_last_level_goes_back_to_the_main_menu()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 10);
+        Assert.Contains(host.Log, l => l.Level == Kennelwood.Platform.Logging.LogLevel.Info && l.Message.Contains("level index 10", StringComparison.Ordinal));
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu, 30), "the game did not return to the menu");
+    }
+}
