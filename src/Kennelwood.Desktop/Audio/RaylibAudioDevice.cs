@@ -22,6 +22,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private bool _paused;
     private int _frame;
 
+    /// <summary>Sounds playing or held by the listener's pause now.</summary>
+    public int VoiceCount => _voices.Count;
+
     public void Play(AudioSource source)
     {
         StopMain(source);

@@ -50,14 +50,9 @@ internal sealed class RaylibInput
         ApplyCursorWish();
         float scale = Canvas.ScaleFor(windowSize);
         var mouse = _captured ? windowSize / 2f : Raylib.GetMousePosition();
-        bool buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click whose press and release both fell between two frames leaves the button up but registers a tap gesture.
-        bool quickClick = !buttonDown && !Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsGestureDetected(Gesture.Tap);
-        if (quickClick)
-        {
-            InputState.ReportPointer(0, mouse / scale, true);
-        }
-        InputState.ReportPointer(0, mouse / scale, buttonDown);
+        // raylib keeps only the button's state at each frame: a press and release that both fall between two frames
+        // (a synthetic click) leave no trace. A hand's click lasts longer than a frame.
+        InputState.ReportPointer(0, mouse / scale, Raylib.IsMouseButtonDown(MouseButton.Left));
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int SweepEveryFrames = 600;
+    private const float MinOutlinePixels = 3f;
 
     private readonly SceneShader _shader = new();
     private readonly MeshLibrary _meshes = new();
@@ -36,6 +37,8 @@ internal sealed class SceneRenderer : IDisposable
     private int _meshGeneration;
     private Camera? _camera;
     private Frustum _frustum;
+    private Vector3 _eye;
+    private float _pixelAtOneMetre;
     private SceneLighting? _lighting;
     private float _pulse;
     private int _litState = -1;
@@ -48,9 +51,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last frame drew, for the frame-time runner.</summary>
     public RenderStats Stats { get; private set; }
 
-    /// <summary>The sky colour of the last frame, for clearing the window.</summary>
-    public Color SkyColor { get; private set; } = new SceneLighting().SkyColor;
-
     /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
     public void Render(Scene? scene, Vector2 windowSize)
     {
@@ -61,6 +61,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             viewProjection = ViewProjection(_camera, windowSize);
             _frustum = Frustum.FromViewProjection(viewProjection);
+            _eye = _camera.Owner.Position;
+            _pixelAtOneMetre = 2f * MathF.Tan(Math.Clamp(_camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, windowSize.Y);
         }
         _lighting = null;
         _emitters.Clear();
@@ -99,7 +101,6 @@ internal sealed class SceneRenderer : IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
-        SkyColor = lighting.SkyColor;
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         var stats = new RenderStats();
         if (_camera is not null)
@@ -207,10 +208,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A hull a little larger than the mesh on every side, drawn inside out so only its rim shows.</summary>
+    /// <summary>
+    /// A hull a little larger than the mesh on every side, drawn inside out so only its rim shows; never thinner than
+    /// a few pixels, so a highlight far away still catches the eye.
+    /// </summary>
     private void AddOutline(Mesh mesh, in Matrix4x4 world, Outline outline)
     {
-        float width = MathF.Max(0.005f, outline.Width) * (0.8f + 0.4f * _pulse);
+        float distance = Vector3.Distance(_eye, world.Translation);
+        float width = MathF.Max(MathF.Max(0.005f, outline.Width), MinOutlinePixels * _pixelAtOneMetre * distance) * (0.8f + 0.4f * _pulse);
         var scale = new Vector3(
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),

@@ -115,7 +115,7 @@ internal static class UnitMeshes
 
     private static void Sphere(MeshDataBuilder b) => RoundedColumn(b, 0.5f, 0f, 0.5f, CapRings);
 
-    private static void Capsule(MeshDataBuilder b) => RoundedColumn(b, 0.5f, 0.25f, 0.25f, CapRings / 2);
+    private static void Capsule(MeshDataBuilder b) => RoundedColumn(b, 0.5f, 0.25f, 0.25f, 3);
 
     /// <summary>
     /// A surface of revolution: half-ellipsoid caps of height <paramref name="capHeight"/> over a straight band from

@@ -50,8 +50,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         _fallback = Math.Max(0, (int)_glyphByCodepoint['?']);
     }
 
-    public float BaseSize => _font.BaseSize;
-
     /// <summary>Every codepoint loaded from the file.</summary>
     public static int[] Codepoints()
     {
@@ -83,8 +81,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics
             DebugLog.Error($"The font {path} could not be read; texts use the built-in font.");
             return new UiFont(Raylib.GetFontDefault());
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new UiFont(font);
     }
 
@@ -103,8 +100,6 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         var dst = new Rectangle(pen.X + _offset[i].X * scale, pen.Y + _offset[i].Y * scale, src.Width * scale, src.Height * scale);
         Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
-
-    public bool Has(int codepoint) => codepoint >= 0 && codepoint < _glyphByCodepoint.Length && _glyphByCodepoint[codepoint] >= 0;
 
     public void Unload()
     {

@@ -47,7 +47,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The better of the current best and a camera: higher priority wins, the later one among equals.</summary>
-    public static Camera? Prefer(Camera? best, Camera candidate) =>
+    private static Camera? Prefer(Camera? best, Camera candidate) =>
         candidate.IsActiveAndEnabled && (best is null || candidate.Priority >= best.Priority) ? candidate : best;
 
     private static Camera? Best(SceneObject obj, Camera? best)

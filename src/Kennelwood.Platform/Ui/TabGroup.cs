@@ -18,8 +18,6 @@ public sealed class TabGroup : Component
     /// <summary>The selected tab, or -1 while there are none.</summary>
     public int SelectedIndex { get; private set; } = -1;
 
-    public int TabCount => _tabs.Count;
-
     public IReadOnlyList<Button> Tabs => _tabs;
 
     public IReadOnlyList<SceneObject> Pages => _pages;

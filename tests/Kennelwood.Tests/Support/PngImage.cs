@@ -21,8 +21,6 @@ public sealed class PngImage
     /// <summary>Pixels row by row from the top, four bytes each.</summary>
     public byte[] Rgba { get; }
 
-    public uint PixelAt(int x, int y) => BinaryPrimitives.ReadUInt32LittleEndian(Rgba.AsSpan((y * Width + x) * 4, 4));
-
     /// <summary>The share of pixels (0..1) whose colour differs from the most common one.</summary>
     public double ShareOffDominantColor()
     {

@@ -1,0 +1,74 @@
+using Kennelwood.Desktop.Audio;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Tests.Support;
+using Raylib_cs;
+
+namespace Kennelwood.Tests.Desktop.Audio;
+
+/// <summary>The real sound device; skipped where the machine has none (any ALSA device will do, the null one too).</summary>
+public sealed class RaylibAudioDeviceTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [SkippableFact]
+    public void Sources_play_and_stop_one_shots_overlap_and_the_listeners_pause_holds_them()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        try
+        {
+            Skip.IfNot(Raylib.IsAudioDeviceReady(), "There is no sound device here.");
+            using var host = new HeadlessHost(_folder.Path, r => r.Register("S", s =>
+            {
+                s.CreateObject("Music").AddComponent<AudioSource>();
+                s.CreateObject("Clicks").AddComponent<AudioSource>();
+            })).Load("S");
+            var sources = host.Scene.FindComponents<AudioSource>();
+            var (music, clicks) = (sources[0], sources[1]);
+            var samples = new float[44100];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                samples[i] = MathF.Sin(i * 0.06f) * 0.3f;
+            }
+            var tune = new AudioClip("Tune", samples);
+            music.Clip = tune;
+            music.Loop = true;
+            var device = new RaylibAudioDevice();
+
+            device.Play(music);
+            device.Play(music);
+            Assert.True(device.IsPlaying(music));
+            Assert.Equal(1, device.VoiceCount);
+
+            device.PlayOneShot(clicks, tune, 0.5f);
+            device.PlayOneShot(clicks, tune, 0.5f);
+            Assert.Equal(3, device.VoiceCount);
+            Assert.False(device.IsPlaying(clicks));
+
+            // While the listener is paused nothing ends, however fast the device plays (the null device has no clock).
+            AudioListener.Pause = true;
+            device.Update();
+            Assert.Equal(3, device.VoiceCount);
+            AudioListener.Pause = false;
+            device.Update();
+            Assert.True(device.IsPlaying(music));
+
+            device.Stop(clicks);
+            Assert.False(device.IsPlaying(clicks));
+            device.Stop(music);
+            Assert.False(device.IsPlaying(music));
+            Assert.Equal(0, device.VoiceCount);
+            device.Dispose();
+        }
+        finally
+        {
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
+        }
+    }
+}
