@@ -41,4 +41,19 @@ public static class AppVersion
         float next = version + 0.1f;
         return (version, Format(version), Format(next));
     }
+
+    /// <summary>Fills the version line ("Demo Version v…") and the patch-notes title ("Patch Notes v…").</summary>
+    public static (float Version, string Shown, string PatchNotes) WriteTexts(string text, Kennelwood.Platform.Ui.Label? versionText, Kennelwood.Platform.Ui.Label? patchNotesText)
+    {
+        var version = Describe(text);
+        if (versionText is not null)
+        {
+            versionText.Text = "Demo Version v" + version.Shown;
+        }
+        if (patchNotesText is not null)
+        {
+            patchNotesText.Text = "Patch Notes v" + version.PatchNotes;
+        }
+        return version;
+    }
 }

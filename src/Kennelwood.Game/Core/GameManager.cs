@@ -113,16 +113,7 @@ public sealed partial class GameManager : Component
     {
         AdManager.instance?.BannerShow();
 
-        var version = AppVersion.Describe(versionSource);
-        appVersion = version.Version;
-        if (VersionText is not null)
-        {
-            VersionText.Text = "Demo Version v" + version.Shown;
-        }
-        if (PatchNotesText is not null)
-        {
-            PatchNotesText.Text = "Patch Notes v" + version.PatchNotes;
-        }
+        appVersion = AppVersion.WriteTexts(versionSource, VersionText, PatchNotesText).Version;
 
         interactionButton?.SetActive(false);
         no = PrefStore.GetInt(GameKeys.Levels);

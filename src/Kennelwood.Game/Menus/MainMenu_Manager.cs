@@ -34,16 +34,8 @@ public sealed class MainMenu_Manager : Component
 
     protected override void Start()
     {
-        var version = AppVersion.Describe(versionSource);
+        var version = AppVersion.WriteTexts(versionSource, VersionText, PatchNotesText);
         appVersion = version.Version;
-        if (VersionText is not null)
-        {
-            VersionText.Text = "Demo Version v" + version.Shown;
-        }
-        if (PatchNotesText is not null)
-        {
-            PatchNotesText.Text = "Patch Notes v" + version.PatchNotes;
-        }
         if (PatchNotesHeading_Text is not null)
         {
             PatchNotesHeading_Text.Text = "Patch Notes v" + version.PatchNotes + " (Coming Soon)";

@@ -85,29 +85,9 @@ internal static class MenuWidgets
     {
         var obj = Centered(parent, name, offset, size);
         obj.AddComponent<ScalePanel>();
-        var image = obj.AddComponent<Image>();
-        image.CornerRadius = MathF.Min(size.Y * 0.3f, 34f);
-        var button = obj.AddComponent<Button>();
-        var normal = color ?? Palette.Button;
-        button.TargetGraphic = image;
-        button.NormalColor = normal;
-        button.HoveredColor = normal.Scaled(1.08f);
-        button.PressedColor = normal.Scaled(0.85f);
-        button.SelectedColor = Palette.Accent;
+        var button = UiBuilder.MakeButton(obj, caption, onClick, color ?? Palette.Button, fontSize, textColor,
+            cornerRadius: MathF.Min(size.Y * 0.3f, 34f), brighten: 1.08f, darken: 0.85f, captionMargin: 10f);
         button.DisabledColor = Color.FromHex("#c9c3b8");
-        image.Color = normal;
-        if (caption.Length > 0)
-        {
-            var label = UiBuilder.Stretched(obj, "Text", 10f).AddComponent<Label>();
-            label.Text = caption;
-            label.FontSize = fontSize;
-            label.Bold = true;
-            label.Color = textColor ?? Palette.ButtonText;
-        }
-        if (onClick is not null)
-        {
-            button.OnClick.Add(onClick);
-        }
         return button;
     }
 

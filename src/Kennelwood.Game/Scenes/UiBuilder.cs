@@ -74,21 +74,26 @@ public static class UiBuilder
 
     /// <summary>A button with a background image and a centred caption child named "Text".</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action? onClick = null, Color? color = null, float fontSize = 40f, Color? textColor = null)
+        Action? onClick = null, Color? color = null, float fontSize = 40f, Color? textColor = null) =>
+        MakeButton(Element(parent, name, anchor, position, size), caption, onClick, color ?? Palette.Button, fontSize, textColor,
+            cornerRadius: MathF.Min(size.Y * 0.25f, 24f), brighten: 1.12f, darken: 0.8f, captionMargin: 8f);
+
+    /// <summary>Makes an element a button: its image shows the looks, a "Text" child the caption.</summary>
+    public static Button MakeButton(SceneObject obj, string caption, Action? onClick, Color color, float fontSize, Color? textColor,
+        float cornerRadius, float brighten, float darken, float captionMargin)
     {
-        var obj = Element(parent, name, anchor, position, size);
         var image = obj.AddComponent<Image>();
-        image.CornerRadius = MathF.Min(size.Y * 0.25f, 24f);
+        image.CornerRadius = cornerRadius;
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.NormalColor = color ?? Palette.Button;
-        button.HoveredColor = (color ?? Palette.Button).Scaled(1.12f);
-        button.PressedColor = (color ?? Palette.Button).Scaled(0.8f);
+        button.NormalColor = color;
+        button.HoveredColor = color.Scaled(brighten);
+        button.PressedColor = color.Scaled(darken);
         button.SelectedColor = Palette.Accent;
-        image.Color = button.NormalColor;
+        image.Color = color;
         if (caption.Length > 0)
         {
-            var label = Stretched(obj, "Text", 8f).AddComponent<Label>();
+            var label = Stretched(obj, "Text", captionMargin).AddComponent<Label>();
             label.Text = caption;
             label.FontSize = fontSize;
             label.Bold = true;
