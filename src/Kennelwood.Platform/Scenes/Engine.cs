@@ -317,6 +317,7 @@ public sealed class Engine
 
         scene.Engine = this;
         ActiveScene = scene;
+        DebugLog.Info($"Scene {scene.Name} started.");
         foreach (var obj in kept)
         {
             old!.RemoveRoot(obj);

@@ -52,6 +52,23 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void Started_with_no_options_the_game_goes_from_the_splash_to_the_main_menu()
+    {
+        Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
+        string data = Path.Combine(_folder.Path, "data");
+        string png = Path.Combine(_folder.Path, "menu.png");
+
+        // Only the data folder (kept out of the real home) and the screenshot; the splash's bar takes about 12 s.
+        var run = GameProcess.RunWindowed("--data-dir", data, "--screenshot", png, "--after", "16");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllText(Path.Combine(data, "kennelwood.log"));
+        Assert.Contains("Scene Splash started.", log);
+        Assert.Contains("Scene MainMenu started.", log);
+        Assert.True(PngImage.Read(png).ShareOffDominantColor() > 0.01);
+    }
+
     /// <summary>Whether the scene, three seconds in, has anything the window would draw: UI, or meshes seen by a camera.</summary>
     private bool DrawsAnything(string scene)
     {
