@@ -15,9 +15,12 @@ public sealed class PlaythroughTests : IDisposable
     [InlineData(1, GameKeys.Unlock, 2)]
     [InlineData(2, GameKeys.Unlock, 3)]
     [InlineData(3, GameKeys.Unlock, 4)]
+    [InlineData(4, GameKeys.Unlock, 5)]
     [InlineData(5, GameKeys.UnlockTwo, 1)]
     [InlineData(6, GameKeys.UnlockTwo, 2)]
+    [InlineData(7, GameKeys.UnlockTwo, 3)]
     [InlineData(8, GameKeys.UnlockTwo, 4)]
+    [InlineData(9, GameKeys.UnlockTwo, 5)]
     public void A_level_is_played_to_its_completion_panel_and_recorded(int level, string key, int recorded)
     {
         using var host = ShelterHost.StartLevel(_folder, level);

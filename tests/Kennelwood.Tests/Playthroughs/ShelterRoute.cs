@@ -116,4 +116,15 @@ public sealed class ShelterRoute
         Assert.True(Driver.WalkTo(new Vector2(s * 26.2f, z), within: 0.4f));
         Assert.Equal($"[E]  Fill the {bowl} bowl", Driver.UseAt(new Vector3(s * 27.8f, 0.3f, z)));
     }
+
+    /// <summary>At a care station: take up the glowing tool from the shelf, press its button, wait for the step to end.</summary>
+    public void UseStationTool(string tool, string button, Vector2 standAt, float stepSeconds)
+    {
+        Assert.True(Driver.WalkTo(standAt), $"could not reach the {tool}: stopped at {Driver.Position}");
+        var target = _host.Scene.Find(tool)!;
+        Assert.StartsWith("[E]  Take the", Driver.UseAt(target.Position));
+        Driver.Click(button);
+        Assert.True(target.IsDestroyed, $"the {tool} was not used up");
+        _host.Seconds(stepSeconds + 0.2);
+    }
 }

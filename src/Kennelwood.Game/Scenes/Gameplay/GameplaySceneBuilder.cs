@@ -86,7 +86,7 @@ public static class GameplaySceneBuilder
 
         if (level is not null)
         {
-            WireLevel(level, layout, gm, guidance, pet, van, dogCages, catCages, dogStats, catStats);
+            WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
@@ -145,8 +145,8 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>Where the level's animal starts and what taking it, setting it down and feeding it do on this level.</summary>
-    private static void WireLevel(LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
-        ShelterAnimal pet, VanBuilder.Van van, DogCageHandler dogCages, CatCageHandler catCages,
+    private static void WireLevel(Scene scene, LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
+        ShelterAnimal pet, VanBuilder.Van van, FirstPersonController player, DogCageHandler dogCages, CatCageHandler catCages,
         AnimalStatsHandler[] dogStats, AnimalStatsHandler[] catStats)
     {
         bool isDog = level.Animal == LevelAnimal.Dog;
@@ -175,13 +175,13 @@ public static class GameplaySceneBuilder
                 break;
             case 4:
             case 9:
-                Place(pet, layout.BathStation);
+                CareStationBuilder.Bath(scene, layout, pet, player, dog: isDog);
                 break;
             case 6:
                 Place(pet, layout.DropPetPosition);
                 break;
             case 7:
-                Place(pet, layout.HospitalStation);
+                CareStationBuilder.Hospital(scene, layout, pet, player);
                 break;
         }
     }

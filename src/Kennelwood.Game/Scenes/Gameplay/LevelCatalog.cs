@@ -45,14 +45,12 @@ public static class LevelCatalog
                 "Carry the dog into a cage",
             }),
         new(4, LevelAnimal.Dog, "Bath day",
-            "The dog needs a wash at the bath station north-west of the dog building. The station's tools are still being fitted: this level opens fully in the next update.",
+            "The dog is waiting in the tub of the bath station, north-west of the dog building. Take up each glowing tool on the shelf in turn.",
             new Vector3(-10f, 0f, -10f), 0f, new[]
             {
                 "Wet the dog with the nozzle",
                 "Lather it with shampoo",
                 "Scrub it with the sponge",
-                "Rinse it",
-                "Dry it",
             }),
         new(5, LevelAnimal.Cat, "A cat comes home",
             "A cat needs a home. Adopt it on the office computer, meet the van at the main gate, carry the cat into a free cat cage and fill its bowls.",
@@ -72,7 +70,7 @@ public static class LevelCatalog
                 "Carry the cat into a cage",
             }),
         new(7, LevelAnimal.Cat, "A visit to the vet",
-            "The cat is feeling poorly and needs the hospital north-east of the cat building. Its tools are still being fitted: this level opens fully in the next update.",
+            "The cat is feeling poorly and waits on the table of the hospital, north-east of the cat building. Use each glowing tool on the cabinet in turn.",
             new Vector3(10f, 0f, -10f), 0f, new[]
             {
                 "Spray the wound",
@@ -90,7 +88,7 @@ public static class LevelCatalog
                 "Fill the water bowl in cage A",
             }),
         new(9, LevelAnimal.Cat, "Cat bath",
-            "The cat needs a wash at the bath station. The station's tools are still being fitted: this level opens fully in the next update.",
+            "The cat is waiting in the tub of the bath station, north-west of the dog building. Take up each glowing tool on the shelf in turn.",
             new Vector3(-10f, 0f, -10f), 0f, new[]
             {
                 "Wet the cat with the nozzle",

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Care;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+using Camera = Kennelwood.Platform.Rendering.Camera;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The bath and the hospital table for the care levels. Each tool lies on a shelf; looking at the usable (outlined)
+/// one and pressing E brings up its button, and the button runs the step: the close-up camera shows the work, then
+/// the next tool lights up.
+/// </summary>
+public static class CareStationBuilder
+{
+    private static readonly Vector3 Tub = new(-20f, 0f, -22f);
+    private static readonly Vector3 Table = new(21f, 0f, -22f);
+
+    public static void Bath(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player, bool dog)
+    {
+        var station = layout.BathStation.Parent!.AddChild("WashStation");
+        Props.Box(station, "Tub", Tub + new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 1.5f), Color.FromHex("#f1faee"));
+        Props.Box(station, "TubWater", Tub + new Vector3(0f, 0.66f, 0f), new Vector3(2.1f, 0.04f, 1.2f), Color.FromHex("#a8dadc"), solid: false);
+        Props.Box(station, "Shelf", new Vector3(-15.2f, 0.5f, -21.5f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood);
+        pet.Root.Position = Tub + new Vector3(0f, 0.7f, 0f);
+        pet.Root.Rotation = Props.Yaw(90f);
+
+        var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
+        var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
+
+        WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
+        wash.Camera = CloseUp(station, "WashCamera", Tub + new Vector3(2.6f, 1.9f, 2.2f), Tub + new Vector3(0f, 0.9f, 0f));
+        wash.Camera2 = CloseUp(station, "DryerCamera", Tub + new Vector3(-2.6f, 1.7f, 2.0f), Tub + new Vector3(0f, 0.9f, 0f));
+        wash.Nozzle = Working(station, "Nozzle", Tub + new Vector3(0f, 2.1f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f);
+        wash.Shampo = Working(station, "Shampoo", Tub + new Vector3(0.3f, 1.8f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f);
+        wash.Sponge = Working(station, "Sponge", Tub + new Vector3(0f, 1.3f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f);
+        wash.Drayer = Working(station, "Dryer", Tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f);
+        wash.ParticalEffect = Foam(station, Tub + new Vector3(0f, 1f, 0f));
+
+        wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", new Vector3(-15.2f, 1.1f, -23.2f), Palette.Metal, usable: true, body: false);
+        wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", new Vector3(-15.2f, 1.1f, -22.4f), Color.FromHex("#f28482"));
+        wash.playerHandSponge = Tool(station, "HandSponge", "sponge", new Vector3(-15.2f, 1.1f, -21.6f), Color.FromHex("#ffd166"));
+        wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", new Vector3(-15.2f, 1.1f, -20.8f), Palette.Metal);
+        // The dryer has no collider of its own to switch: it can be aimed at all along, and is taken once it glows.
+        wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", new Vector3(-15.2f, 1.1f, -20.0f), Color.FromHex("#6d597a"));
+        wash.PlayerHandDrayer.GetComponent<BoxCollider>()!.Enabled = true;
+
+        wash.NozzleButton = StepButton(buttons, "NozzleBtn", "Spray with the nozzle", wash.NozzleBtn, wash.PlayerHandNozzle, player);
+        wash.ShampooButton = StepButton(buttons, "ShampooBtn", "Lather with shampoo", wash.ShampooBtn, wash.playerhandShampoo, player);
+        wash.SpangeButton = StepButton(buttons, "SpongeBtn", "Scrub with the sponge", wash.SpangeBtn, wash.playerHandSponge, player);
+        var rinse = StepButton(buttons, "NozzleBtn2", "Rinse", wash.NozzleBtn2, wash.PlayerhandNozzle2, player);
+        wash.DrayerButton = StepButton(buttons, "DryerBtn", "Blow-dry", wash.DrayerBtn, wash.PlayerHandDrayer, player);
+        if (wash is WashCatHandler cat)
+        {
+            cat.NozzleButton2 = rinse;
+        }
+        else if (wash is WashDogHandler dogWash)
+        {
+            dogWash.nozzlleButton2 = rinse;
+            dogWash.PetDog = pet.Root;
+            pet.Root.AddComponent<Outline>().Enabled = false;
+        }
+    }
+
+    public static void Hospital(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player)
+    {
+        var station = layout.HospitalStation.Parent!.AddChild("MedicalStation");
+        Props.Box(station, "ExamTable", Table + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 1.2f), Color.FromHex("#caf0f8"));
+        Props.Box(station, "Cabinet", new Vector3(26.8f, 0.5f, -21.5f), new Vector3(0.8f, 1f, 3.6f), Color.White);
+        Props.Shape(station, "CrossSign", Mesh.Box, new Vector3(21f, 2.4f, -25.8f), new Vector3(0.9f, 0.9f, 0.05f), Palette.Bad, isStatic: true);
+        pet.Root.Position = Table + new Vector3(0f, 0.9f, 0f);
+        pet.Root.Rotation = Props.Yaw(90f);
+        // The cat is held still on the table until the treatment is over.
+        pet.Flags.SetBool("PickedUp", true);
+
+        var canvas = UiBuilder.Canvas(scene, "MedicalControls", sortOrder: 20);
+        var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
+        var medic = station.AddComponent<Medical_Handler>();
+        medic.Cat = pet.Root;
+        medic.DummyCamera = CloseUp(station, "TableCamera", Table + new Vector3(-2.4f, 2.1f, 2.0f), Table + new Vector3(0f, 1.1f, 0f));
+        medic.MedicalSpray = Working(station, "Spray", Table + new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), Color.FromHex("#caf0f8"), gravity: 4f);
+        medic.Siranj = Working(station, "Syringe", Table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), null, gravity: 0f);
+        medic.Vacine = Working(station, "Vaccine", Table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), null, gravity: 0f);
+        medic.SunnyPlastic = Working(station, "Plaster", Table + new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), null, gravity: 0f);
+
+        medic.PlayerMedicalSpray = Tool(station, "HandSpray", "spray", new Vector3(26.8f, 1.1f, -23f), Color.FromHex("#48cae4"), usable: true, body: false);
+        medic.PlayerSiranj = Tool(station, "HandSyringe", "syringe", new Vector3(26.8f, 1.1f, -22f), Color.FromHex("#e9ecef"));
+        medic.PlayerVacine = Tool(station, "HandVaccine", "vaccine", new Vector3(26.8f, 1.1f, -21f), Color.FromHex("#80ed99"));
+        medic.PlayerSunnyPlastic = Tool(station, "HandPlaster", "plaster", new Vector3(26.8f, 1.1f, -20f), Color.FromHex("#ffb4a2"));
+
+        medic.MedicalSprayBtn = StepButton(buttons, "MedicalSprayBtn", "Spray the wound", medic.MedicalSprayButton, medic.PlayerMedicalSpray, player);
+        medic.SiranjBtn = StepButton(buttons, "SiranjBtn", "Give the injection", medic.SiranjButton, medic.PlayerSiranj, player);
+        medic.VacineBtn = StepButton(buttons, "VacineBtn", "Give the vaccine", medic.VeccineButton, medic.PlayerVacine, player);
+        medic.SunnyPlasticBtn = StepButton(buttons, "SunnyPlasticBtn", "Put on the plaster", medic.SunnyPlasticButton, medic.PlayerSunnyPlastic, player);
+    }
+
+    /// <summary>A close-up camera, inactive; while shown it outranks the player's view.</summary>
+    private static SceneObject CloseUp(SceneObject station, string name, Vector3 at, Vector3 lookAt)
+    {
+        var obj = station.AddChild(name);
+        obj.Position = at;
+        obj.Rotation = LookRotation(lookAt - at);
+        obj.AddComponent<Camera>().Priority = 10;
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        var f = Vector3.Normalize(forward);
+        float yaw = MathF.Atan2(-f.X, -f.Z);
+        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+    }
+
+    /// <summary>A tool at work over the animal, with an optional spray of particles; hidden until its step.</summary>
+    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity)
+    {
+        var obj = station.AddChild(name);
+        obj.Position = at;
+        Props.Box(obj, "Body", Vector3.Zero, new Vector3(0.25f, 0.35f, 0.25f), body, solid: false, isStatic: false);
+        if (spray is { } color)
+        {
+            var e = obj.AddChild("Spray").AddComponent<ParticleEmitter>();
+            e.Owner.LocalPosition = new Vector3(0f, -0.2f, 0f);
+            e.Direction = gravity >= 0f ? -Vector3.UnitY : Vector3.UnitX;
+            e.RateOverTime = 80f;
+            e.StartSpeed = 2.5f;
+            e.Spread = 14f;
+            e.Lifetime = 0.6f;
+            e.Gravity = gravity;
+            e.StartSize = 0.06f;
+            e.EndSize = 0.02f;
+            e.StartColor = color;
+            e.EndColor = color.WithAlpha(0f);
+        }
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static SceneObject Foam(SceneObject station, Vector3 at)
+    {
+        var obj = station.AddChild("Foam");
+        obj.Position = at;
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.RateOverTime = 40f;
+        e.StartSpeed = 0.4f;
+        e.Spread = 90f;
+        e.ShapeRadius = 0.35f;
+        e.Lifetime = 1.6f;
+        e.Gravity = -0.3f;
+        e.StartSize = 0.12f;
+        e.EndSize = 0.2f;
+        e.StartColor = Color.White;
+        e.EndColor = Color.White.WithAlpha(0f);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A hand-held tool on the shelf. Only a usable tool has its collider (and so can be aimed at) and outline on.</summary>
+    private static SceneObject Tool(SceneObject station, string name, string displayName, Vector3 at, Color color, bool usable = false, bool body = true)
+    {
+        var tool = Props.Box(station, name, Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f), color, solid: true, isStatic: false);
+        tool.Position = at;
+        tool.GetComponent<BoxCollider>()!.Enabled = usable;
+        tool.AddComponent<Outline>().Enabled = usable;
+        if (body)
+        {
+            tool.AddComponent<Rigidbody>();
+        }
+        var outline = tool.GetComponent<Outline>()!;
+        var take = tool.AddComponent<Interactable>();
+        take.Prompt = "Take the " + displayName;
+        // A tool is the next one to use exactly while it glows.
+        take.CanInteract = () => outline.Enabled;
+        return tool;
+    }
+
+    /// <summary>The step's on-screen button: taking the tool up shows it; while it shows, the player stands still with a free cursor.</summary>
+    private static SceneObject StepButton(SceneObject row, string name, string caption, Action step, SceneObject? tool, FirstPersonController player)
+    {
+        var button = UiBuilder.Button(row, name, caption, UiBuilder.Center, Vector2.Zero, new Vector2(560, 110), step, Palette.Accent, 40f, Palette.Paper);
+        button.Owner.SetActive(false);
+        tool?.GetComponent<Interactable>()?.OnInteract.Add(() => button.Owner.SetActive(true));
+        player.ModalScreens.Add(button.Owner);
+        return button.Owner;
+    }
+}

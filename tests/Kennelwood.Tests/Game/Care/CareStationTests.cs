@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.Animation;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Tests.Playthroughs;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Game.Care;
+
+/// <summary>The stations in the shelter: step timings, repeated presses, and how each level ends.</summary>
+public sealed class CareStationTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private static ShelterRoute AtTheBath(HeadlessHost host)
+    {
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.OpenDoor("Bath_Entrance", new Vector2(-20f, -14.6f));
+        return route;
+    }
+
+    private static int Ticked(HeadlessHost host) => GameManager.instance!.levelData!.currentTask;
+
+    private static bool Completed(HeadlessHost host) => host.Scene.Find("CompletePenal")!.ActiveSelf;
+
+    [Fact]
+    public void The_cat_shampoo_button_stays_pressable_and_ticks_again_while_the_dog_one_greys()
+    {
+        using (var host = ShelterHost.StartLevel(_folder, 9))
+        {
+            var route = AtTheBath(host);
+            route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
+            route.Driver.WalkTo(new Vector2(-16.3f, -22.4f));
+            route.Driver.UseAt(host.Scene.Find("HandShampoo")!.Position);
+            host.Click("ShampooBtn");
+            host.Click("ShampooBtn");
+            Assert.Equal(3, Ticked(host));
+        }
+        using (var host = ShelterHost.StartLevel(_folder, 4))
+        {
+            var route = AtTheBath(host);
+            route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
+            route.Driver.WalkTo(new Vector2(-16.3f, -22.4f));
+            route.Driver.UseAt(host.Scene.Find("HandShampoo")!.Position);
+            host.Click("ShampooBtn");
+            host.Click("ShampooBtn");
+            Assert.Equal(2, Ticked(host));
+        }
+    }
+
+    [Fact]
+    public void The_dog_bath_ends_five_seconds_after_the_sponge_with_its_foam_still_showing()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 4);
+        var route = AtTheBath(host);
+        route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
+        route.UseStationTool("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f);
+        route.UseStationTool("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 4.5f);
+        Assert.False(Completed(host));
+        host.Seconds(0.6);
+        Assert.True(Completed(host));
+        Assert.True(host.Scene.Find("Foam")!.ActiveSelf);
+        Assert.Equal(5, host.Pref(GameKeys.Unlock));
+        Assert.Equal(3, Ticked(host));
+    }
+
+    [Fact]
+    public void The_cat_bath_ends_seven_seconds_after_the_dryer_with_five_ticks()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 9);
+        var route = AtTheBath(host);
+        route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
+        route.UseStationTool("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f);
+        route.UseStationTool("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 5f);
+        route.UseStationTool("HandNozzle2", "NozzleBtn2", new Vector2(-16.3f, -20.8f), 5f);
+        Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
+        route.UseStationTool("HandDryer", "DryerBtn", new Vector2(-16.3f, -20.0f), 6.5f);
+        Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
+        Assert.False(Completed(host));
+        host.Seconds(0.6);
+        Assert.True(Completed(host));
+        Assert.Equal(5, Ticked(host));
+        Assert.Equal(5, host.Pref(GameKeys.UnlockTwo));
+    }
+
+    [Fact]
+    public void The_treatment_clears_the_held_pose_four_seconds_before_the_level_ends_and_ticks_each_step_once()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 7);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.OpenDoor("Hospital_EntranceFront", new Vector2(21f, -14.6f));
+        var cat = host.Scene.Find("Cat")!.GetComponent<AnimFlags>()!;
+        Assert.True(cat.GetBool("PickedUp"));
+        route.UseStationTool("HandSpray", "MedicalSprayBtn", new Vector2(25.9f, -23f), 7f);
+        route.UseStationTool("HandSyringe", "SiranjBtn", new Vector2(25.9f, -22f), 5f);
+        route.UseStationTool("HandVaccine", "VacineBtn", new Vector2(25.9f, -21f), 5f);
+        route.UseStationTool("HandPlaster", "SunnyPlasticBtn", new Vector2(25.9f, -20f), 5f);
+        Assert.False(cat.GetBool("PickedUp"));
+        Assert.False(Completed(host));
+        Assert.Equal(4, Ticked(host));
+        host.Seconds(4.1);
+        Assert.True(Completed(host));
+        Assert.Equal(3, host.Pref(GameKeys.UnlockTwo));
+    }
+}
