@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -26,6 +26,9 @@ public static class TourScenes
         scenes.Register("Tour.Marker", s => Build(s, 0, Marker));
         scenes.Register("Tour.Door", s => Build(s, 0, OutlinedDoor));
         scenes.Register("Tour.Carry", s => Build(s, 3, Carry));
+        scenes.Register("Tour.Bath", s => Build(s, 4, Bath));
+        scenes.Register("Tour.BathCloseUp", s => Build(s, 9, BathCloseUp));
+        scenes.Register("Tour.Hospital", s => Build(s, 7, Hospital));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -51,6 +54,29 @@ public static class TourScenes
         yield return Wait.Seconds(0.3f);
         Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
         Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+    }
+
+    private static IEnumerator<Wait> Bath(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "Bath_Entrance");
+        Stand(new Vector3(-17.5f, 0, -18.5f), new Vector3(-18f, 0.8f, -23.5f));
+        yield break;
+    }
+
+    private static IEnumerator<Wait> BathCloseUp(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.3f);
+        scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Care.WashCatHandler>()!.NozzleBtn();
+    }
+
+    private static IEnumerator<Wait> Hospital(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "Hospital_EntranceFront");
+        Stand(new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
+        yield break;
     }
 
     private static IEnumerator<Wait> OutlinedDoor(Scene scene)
