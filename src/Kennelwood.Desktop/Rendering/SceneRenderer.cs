@@ -247,7 +247,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var emitter in _emitters)
         {
-            var flags = DrawFlags.Particle | DrawFlags.Transparent | (emitter.Additive ? DrawFlags.Additive : DrawFlags.Lit);
+            var flags = DrawFlags.Particle | DrawFlags.Transparent
+                | (emitter.Additive ? DrawFlags.Additive : emitter.Lit ? DrawFlags.Lit : DrawFlags.None);
             var group = Group(_particleMesh, flags);
             for (int i = 0; i < emitter.Count; i++)
             {

@@ -84,6 +84,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Adds light instead of covering what is behind (sparks, fireworks).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>Shaded by the scene's light (dust, foam); unlit particles glow in their own colour (sparks, fireworks).</summary>
+    public bool Lit { get; set; } = true;
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Particles alive now.</summary>

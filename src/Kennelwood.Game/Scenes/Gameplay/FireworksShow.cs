@@ -22,7 +22,8 @@ public sealed class FireworksShow : Component
         for (int i = 0; i < Colors.Length; i++)
         {
             var burst = sky.AddChild("Burst" + i);
-            burst.LocalPosition = new Vector3(-12f + i * 8f, 6f + (i % 2) * 4f, 0f);
+            // High and wide, so they burst above and beside the panel rather than behind it.
+            burst.LocalPosition = new Vector3(-21f + i * 14f, 12f + (i % 2) * 3f, 0f);
             var e = burst.AddComponent<ParticleEmitter>();
             e.PlayOnStart = false;
             e.RateOverTime = 0f;
@@ -35,11 +36,13 @@ public sealed class FireworksShow : Component
             e.Spread = 180f;
             e.Gravity = 3f;
             e.Drag = 1.2f;
-            e.StartSize = 0.35f;
-            e.EndSize = 0.05f;
+            e.StartSize = 0.7f;
+            e.EndSize = 0.2f;
             e.StartColor = Colors[i];
-            e.EndColor = Colors[i].WithAlpha(0f);
-            e.Additive = true;
+            e.EndColor = Colors[i].WithAlpha(0.2f);
+            // Plain blending: added light would wash out against a bright day sky.
+            e.Additive = false;
+            e.Lit = false;
         }
         sky.SetActive(false);
         var show = panel.AddComponent<FireworksShow>();
@@ -58,7 +61,7 @@ public sealed class FireworksShow : Component
         {
             var ahead = eye.Forward with { Y = 0f };
             ahead = ahead == Vector3.Zero ? -Vector3.UnitZ : Vector3.Normalize(ahead);
-            Sky.Position = eye.Position + ahead * 30f;
+            Sky.Position = eye.Position + ahead * 26f;
             Sky.Rotation = eye.Parent?.Rotation ?? System.Numerics.Quaternion.Identity;
         }
         Sky.SetActive(true);
