@@ -18,6 +18,9 @@ public sealed class Carryable : Component
     /// <summary>How the carried object is turned relative to the camera.</summary>
     public System.Numerics.Quaternion HoldRotation { get; set; } = System.Numerics.Quaternion.Identity;
 
+    /// <summary>Whether put-into-inventory may stow it; an animal stays in the arms.</summary>
+    public bool CanStow { get; set; } = true;
+
     public List<Action> OnPickUp { get; } = new();
 
     public List<Action> OnPutDown { get; } = new();

@@ -375,7 +375,7 @@ public sealed class FirstPersonController : Component
     private void StowCarried()
     {
         var item = Carried;
-        if (item is null)
+        if (item is null || !item.CanStow)
         {
             return;
         }

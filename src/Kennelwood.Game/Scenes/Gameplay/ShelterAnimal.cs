@@ -43,6 +43,7 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
 
         var carry = root.AddComponent<Carryable>();
         carry.DisplayName = kind == LevelAnimal.Dog ? "dog" : "cat";
+        carry.CanStow = false;
         // Held low and sideways in the arms, so the way ahead stays in view.
         carry.HoldOffset = new Vector3(0.35f, -1.0f, -1.3f);
         carry.HoldRotation = Props.Yaw(80f);

@@ -114,6 +114,12 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.False(host.Scene.Find("Crate")!.ActiveSelf);
         host.Tap(Key.Tab);
         Assert.Equal("crate", player.Carried?.DisplayName);
+
+        // Some things stay in the arms: put-into-inventory leaves them there.
+        player.Carried!.CanStow = false;
+        host.Tap(Key.F);
+        Assert.Equal("crate", player.Carried?.DisplayName);
+        Assert.True(host.Scene.Find("Crate")!.ActiveSelf);
     }
 
     [Fact]
