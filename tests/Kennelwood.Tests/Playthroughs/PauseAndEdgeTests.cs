@@ -62,6 +62,18 @@ public sealed class PauseAndEdgeTests : IDisposable
     }
 
     [Fact]
+    public void On_a_feeding_level_the_animal_cannot_be_carried_off()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 2);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        var dog = host.Scene.Find("Dog")!.Position;
+        Assert.True(route.Driver.WalkTo(new System.Numerics.Vector2(dog.X, dog.Z + 1.6f)));
+        Assert.Equal("", route.Driver.UseAt(dog + new System.Numerics.Vector3(0f, 0.35f, 0f)));
+        Assert.Null(route.Driver.Player.Carried);
+    }
+
+    [Fact]
     public void A_start_after_the_last_level_goes_back_to_the_main_menu()
     {
         using var host = ShelterHost.StartLevel(_folder, 10);
