@@ -74,6 +74,20 @@ public sealed class PauseAndEdgeTests : IDisposable
     }
 
     [Fact]
+    public void A_bowl_waits_for_the_delivered_animal_before_it_can_be_filled()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 0);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.FetchFromTheCupboard("dog food", openStoreRoom: true);
+        route.EnterKennelA(cats: false);
+        float z = -8f + 16f / 6f - 1.3f;
+        Assert.True(route.Driver.WalkTo(new System.Numerics.Vector2(-26.2f, z), within: 0.4f));
+        Assert.Equal("", route.Driver.UseAt(new System.Numerics.Vector3(-27.8f, 0.3f, z)));
+        Assert.Equal("dog food", route.Driver.Player.Carried?.DisplayName);
+    }
+
+    [Fact]
     public void A_start_after_the_last_level_goes_back_to_the_main_menu()
     {
         using var host = ShelterHost.StartLevel(_folder, 10);

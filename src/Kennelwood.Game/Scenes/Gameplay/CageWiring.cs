@@ -36,7 +36,8 @@ public static class CageWiring
     /// Every kennel of the level's animal takes it (the glowing ring of a claimed slot is guidance only); on a
     /// feeding level only the first kennel does, since that is where its needs are looked after.
     /// </summary>
-    public static void PutDownSpots(LevelDefinition level, GameManager gm, TutorialPathWays guidance, ShelterAnimal pet,
+    /// <returns>Whether the animal has been set down in a kennel yet.</returns>
+    public static Func<bool> PutDownSpots(LevelDefinition level, GameManager gm, TutorialPathWays guidance, ShelterAnimal pet,
         CageSite[] sites, AnimalStatsHandler feedingCage, Action hideMarkers)
     {
         bool feeding = level.Index is 0 or 5;
@@ -75,13 +76,14 @@ public static class CageWiring
             });
         }
         pet.Carry.CanPickUp = () => !placed;
+        return () => placed;
     }
 
     /// <summary>
     /// The cupboard's food and water, and the feeding cage's bowls: filling a bowl while carrying the right thing
     /// fills it, stows what was carried, ticks the checklist and sends the animal to eat or drink.
     /// </summary>
-    public static void Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite)
+    public static void Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite, Func<bool> animalInPlace)
     {
         bool takeTasks = level.Index is 1 or 2 or 8;
         string foodName = level.Animal == LevelAnimal.Dog ? "dog food" : "cat food";
@@ -92,13 +94,13 @@ public static class CageWiring
             OnceOnPickUp(food, gm.UpdateTask);
             OnceOnPickUp(water, gm.UpdateTask);
         }
-        Bowl(feedingSite.FoodBowl, "Fill the food bowl", food, () =>
+        Bowl(feedingSite.FoodBowl, "Fill the food bowl", food, animalInPlace, () =>
         {
             gm.FillFood();
             gm.UpdateTask();
             pet.Behaviour.CheckForHunger();
         });
-        Bowl(feedingSite.WaterBowl, "Fill the water bowl", water, () =>
+        Bowl(feedingSite.WaterBowl, "Fill the water bowl", water, animalInPlace, () =>
         {
             gm.FillWater();
             gm.UpdateTask();
@@ -129,12 +131,13 @@ public static class CageWiring
         });
     }
 
-    private static void Bowl(SceneObject bowl, string prompt, Carryable supply, Action fill)
+    private static void Bowl(SceneObject bowl, string prompt, Carryable supply, Func<bool> animalInPlace, Action fill)
     {
         bool filled = false;
         var use = bowl.AddComponent<Interactable>();
         use.Prompt = prompt;
-        use.CanInteract = () => !filled && FirstPersonController.Instance?.Carried == supply;
+        // A bowl is filled for an animal that lives here: on a delivery level, once it has been set down.
+        use.CanInteract = () => !filled && animalInPlace() && FirstPersonController.Instance?.Carried == supply;
         use.OnInteract.Add(() =>
         {
             filled = true;

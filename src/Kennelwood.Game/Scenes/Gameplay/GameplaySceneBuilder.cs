@@ -155,16 +155,17 @@ public static class GameplaySceneBuilder
         Action claim = isDog ? dogCages.EnableFreeDogPosition : catCages.EnableFreeDogPosition;
         Action hideMarkers = isDog ? dogCages.DiableAllDogPositions : catCages.DiableAllCatPositions;
 
+        Func<bool> animalInPlace = static () => true;
         if (level.Index is 0 or 3 or 5 or 6)
         {
-            CageWiring.PutDownSpots(level, gm, guidance, pet, sites, feeding, hideMarkers);
+            animalInPlace = CageWiring.PutDownSpots(level, gm, guidance, pet, sites, feeding, hideMarkers);
         }
         else
         {
             // On the other levels the animal stays where the level has it: in its kennel, on its way there, at a station.
             pet.Carry.Enabled = false;
         }
-        CageWiring.Feeding(layout, gm, pet, level, sites[0]);
+        CageWiring.Feeding(layout, gm, pet, level, sites[0], animalInPlace);
 
         bool delivered = level.Index is 0 or 5;
         VanWiring.Wire(van, layout, gm, guidance, delivered ? pet : null, claim);
