@@ -10,7 +10,7 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool Mute { get; set; }
-    public bool PlayOnStart { get; set; }
+    public bool PlayOnEnable { get; set; }
     public AudioMixerGroup? OutputGroup { get; set; }
 
     public float Volume
@@ -47,13 +47,17 @@ public sealed class AudioSource : Component
         AudioOutput.Device.PlayOneShot(this, clip, volumeScale);
     }
 
-    protected override void Start()
+    // A source sounds while its object is shown: hiding the object (a van driving off) silences it, showing it again
+    // starts it again.
+    protected override void OnEnable()
     {
-        if (PlayOnStart)
+        if (PlayOnEnable)
         {
             Play();
         }
     }
+
+    protected override void OnDisable() => AudioOutput.Device.Stop(this);
 
     protected override void OnDestroy() => AudioOutput.Device.Stop(this);
 }

@@ -57,7 +57,7 @@ public static class VanBuilder
         engine.Clip = engineHum;
         engine.Loop = true;
         engine.Volume = 0.35f;
-        engine.PlayOnStart = true;
+        engine.PlayOnEnable = true;
 
         var timeline = root.AddComponent<TimelinePlayer>();
         timeline.PlayOnStart = true;
