@@ -45,10 +45,7 @@ public static class LevelPlays
                 break;
             case 7:
                 route.OpenDoor("Hospital_EntranceFront", new Vector2(21f, -14.6f));
-                route.UseStationTool("HandSpray", "MedicalSprayBtn", new Vector2(25.9f, -23f), 7f);
-                route.UseStationTool("HandSyringe", "SiranjBtn", new Vector2(25.9f, -22f), 5f);
-                route.UseStationTool("HandVaccine", "VacineBtn", new Vector2(25.9f, -21f), 5f);
-                route.UseStationTool("HandPlaster", "SunnyPlasticBtn", new Vector2(25.9f, -20f), 5f);
+                route.UseStationTools(ShelterRoute.HospitalSteps, 4);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(level), level, "There is no such level.");
@@ -56,17 +53,9 @@ public static class LevelPlays
         Assert.True(host.RunUntil(() => host.Scene.Find("CompletePenal")!.ActiveSelf, 90), $"level {level} did not complete");
     }
 
-    private static void Wash(ShelterRoute route, bool dog)
-    {
-        route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
-        route.UseStationTool("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f);
-        route.UseStationTool("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), dog ? 0f : 5f);
-        if (!dog)
-        {
-            route.UseStationTool("HandNozzle2", "NozzleBtn2", new Vector2(-16.3f, -20.8f), 5f);
-            route.UseStationTool("HandDryer", "DryerBtn", new Vector2(-16.3f, -20.0f), 4f);
-        }
-    }
+    // The dog's bath ends with the sponge; the cat's runs all five tools.
+    private static void Wash(ShelterRoute route, bool dog) =>
+        route.UseStationTools(ShelterRoute.BathSteps, dog ? 3 : 5, dog ? 0f : null);
 
     private static void Delivery(ShelterRoute route, bool cats, string animal)
     {

@@ -127,4 +127,34 @@ public sealed class ShelterRoute
         Assert.True(target.IsDestroyed, $"the {tool} was not used up");
         _host.Seconds(stepSeconds + 0.2);
     }
+
+    /// <summary>One tool of a care station: where it lies, its button, where to stand, how long its step lasts.</summary>
+    public sealed record StationStep(string Tool, string Button, Vector2 StandAt, float Seconds);
+
+    public static readonly StationStep[] BathSteps =
+    {
+        new("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f),
+        new("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f),
+        new("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 5f),
+        new("HandNozzle2", "NozzleBtn2", new Vector2(-16.3f, -20.8f), 5f),
+        new("HandDryer", "DryerBtn", new Vector2(-16.3f, -20.0f), 4f),
+    };
+
+    public static readonly StationStep[] HospitalSteps =
+    {
+        new("HandSpray", "MedicalSprayBtn", new Vector2(25.9f, -23f), 7f),
+        new("HandSyringe", "SiranjBtn", new Vector2(25.9f, -22f), 5f),
+        new("HandVaccine", "VacineBtn", new Vector2(25.9f, -21f), 5f),
+        new("HandPlaster", "SunnyPlasticBtn", new Vector2(25.9f, -20f), 5f),
+    };
+
+    /// <summary>Uses the first steps of a station in order, each waited out; the last one waits as long as asked.</summary>
+    public void UseStationTools(StationStep[] steps, int count, float? lastWait = null)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var step = steps[i];
+            UseStationTool(step.Tool, step.Button, step.StandAt, i == count - 1 && lastWait is { } wait ? wait : step.Seconds);
+        }
+    }
 }

@@ -32,8 +32,8 @@ public sealed class CareStationTests : IDisposable
         using (var host = ShelterHost.StartLevel(_folder, 9))
         {
             var route = AtTheBath(host);
-            route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
-            route.Driver.WalkTo(new Vector2(-16.3f, -22.4f));
+            route.UseStationTools(ShelterRoute.BathSteps, 1);
+            route.Driver.WalkTo(ShelterRoute.BathSteps[1].StandAt);
             route.Driver.UseAt(host.Scene.Find("HandShampoo")!.Position);
             host.Click("ShampooBtn");
             host.Click("ShampooBtn");
@@ -42,8 +42,8 @@ public sealed class CareStationTests : IDisposable
         using (var host = ShelterHost.StartLevel(_folder, 4))
         {
             var route = AtTheBath(host);
-            route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
-            route.Driver.WalkTo(new Vector2(-16.3f, -22.4f));
+            route.UseStationTools(ShelterRoute.BathSteps, 1);
+            route.Driver.WalkTo(ShelterRoute.BathSteps[1].StandAt);
             route.Driver.UseAt(host.Scene.Find("HandShampoo")!.Position);
             host.Click("ShampooBtn");
             host.Click("ShampooBtn");
@@ -56,9 +56,7 @@ public sealed class CareStationTests : IDisposable
     {
         using var host = ShelterHost.StartLevel(_folder, 4);
         var route = AtTheBath(host);
-        route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
-        route.UseStationTool("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f);
-        route.UseStationTool("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 4.5f);
+        route.UseStationTools(ShelterRoute.BathSteps, 3, lastWait: 4.5f);
         Assert.False(Completed(host));
         host.Seconds(0.6);
         Assert.True(Completed(host));
@@ -72,12 +70,9 @@ public sealed class CareStationTests : IDisposable
     {
         using var host = ShelterHost.StartLevel(_folder, 9);
         var route = AtTheBath(host);
-        route.UseStationTool("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f);
-        route.UseStationTool("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f);
-        route.UseStationTool("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 5f);
-        route.UseStationTool("HandNozzle2", "NozzleBtn2", new Vector2(-16.3f, -20.8f), 5f);
+        route.UseStationTools(ShelterRoute.BathSteps, 4);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
-        route.UseStationTool("HandDryer", "DryerBtn", new Vector2(-16.3f, -20.0f), 6.5f);
+        route.UseStationTool("HandDryer", "DryerBtn", ShelterRoute.BathSteps[4].StandAt, 6.5f);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
         Assert.False(Completed(host));
         host.Seconds(0.6);
@@ -95,10 +90,7 @@ public sealed class CareStationTests : IDisposable
         route.OpenDoor("Hospital_EntranceFront", new Vector2(21f, -14.6f));
         var cat = host.Scene.Find("Cat")!.GetComponent<AnimFlags>()!;
         Assert.True(cat.GetBool("PickedUp"));
-        route.UseStationTool("HandSpray", "MedicalSprayBtn", new Vector2(25.9f, -23f), 7f);
-        route.UseStationTool("HandSyringe", "SiranjBtn", new Vector2(25.9f, -22f), 5f);
-        route.UseStationTool("HandVaccine", "VacineBtn", new Vector2(25.9f, -21f), 5f);
-        route.UseStationTool("HandPlaster", "SunnyPlasticBtn", new Vector2(25.9f, -20f), 5f);
+        route.UseStationTools(ShelterRoute.HospitalSteps, 4);
         Assert.False(cat.GetBool("PickedUp"));
         Assert.False(Completed(host));
         Assert.Equal(4, Ticked(host));
