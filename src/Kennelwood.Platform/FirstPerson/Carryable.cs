@@ -21,6 +21,9 @@ public sealed class Carryable : Component
     /// <summary>Whether put-into-inventory may stow it; an animal stays in the arms.</summary>
     public bool CanStow { get; set; } = true;
 
+    /// <summary>Whether it may be set down on any clear floor, not only at a put-down spot.</summary>
+    public bool CanSetDownAnywhere { get; set; } = true;
+
     public List<Action> OnPickUp { get; } = new();
 
     public List<Action> OnPutDown { get; } = new();

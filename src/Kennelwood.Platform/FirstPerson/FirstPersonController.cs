@@ -14,6 +14,15 @@ namespace Kennelwood.Platform.FirstPerson;
 public sealed class FirstPersonController : Component
 {
     private const float MaxPitch = 85f;
+    private const int ConeRings = 2;
+    private const int ConeRays = 8;
+    private const float ConeStepDegrees = 2.5f;
+    private const double BagMessageSeconds = 2.5;
+
+    private readonly List<PutDownSpot> _areaSpots = new();
+    private readonly List<BoxCollider> _overlaps = new();
+    private PutDownSpot? _setDownSpot;
+    private double _bagMessageUntil = -1;
 
     private readonly List<Carryable> _stowed = new();
     private CharacterMotor? _motor;
@@ -41,11 +50,17 @@ public sealed class FirstPersonController : Component
     /// <summary>Shows what E will do; empty when nothing is in reach.</summary>
     public Label? PromptLabel { get; set; }
 
+    /// <summary>The prompt's backing plate: shown only while there is a prompt.</summary>
+    public SceneObject? PromptPlate { get; set; }
+
     /// <summary>The on-screen interaction button: shown only while something is in reach.</summary>
     public SceneObject? InteractButton { get; set; }
 
     /// <summary>Shows what the player has stowed; empty when nothing is.</summary>
     public Label? InventoryLabel { get; set; }
+
+    /// <summary>The on-screen stow button: shown only while what is carried can be stowed.</summary>
+    public SceneObject? StowButton { get; set; }
 
     /// <summary>The frame in which the player last left a station, so the same key press is not read twice.</summary>
     public int LastUndockFrame { get; private set; } = -1;
@@ -96,6 +111,25 @@ public sealed class FirstPersonController : Component
         Instance = this;
         _motor = Owner.GetComponent<CharacterMotor>() ?? Owner.AddComponent<CharacterMotor>();
         FaceRotation(Owner.Rotation);
+        var setDown = Owner.AddChild("SetDownSpot");
+        _setDownSpot = setDown.AddComponent<PutDownSpot>();
+        _setDownSpot.Prompt = "Set the {0} down here";
+    }
+
+    protected override void Start()
+    {
+        // Rooms that take what is carried into them, wherever the player aims inside.
+        foreach (var root in Scene.Roots)
+        {
+            foreach (var spot in root.GetComponentsInChildren<PutDownSpot>(includeInactive: true))
+            {
+                if (spot.Area is not null)
+                {
+                    _areaSpots.Add(spot);
+                }
+            }
+        }
+        ShowInventory();
     }
 
     protected override void OnDestroy()
@@ -137,6 +171,12 @@ public sealed class FirstPersonController : Component
             Walk();
         }
         FindTarget(blocked);
+        StowButton?.SetActive(Carried is not null && Carried.CanStow && !blocked);
+        if (_bagMessageUntil >= 0f && GameTime.RealTime >= _bagMessageUntil)
+        {
+            _bagMessageUntil = -1f;
+            ShowInventory();
+        }
     }
 
     protected override void LateUpdate()
@@ -269,34 +309,143 @@ public sealed class FirstPersonController : Component
         {
             PromptLabel.Text = Prompt;
         }
+        PromptPlate?.SetActive(Prompt.Length > 0);
         InteractButton?.SetActive(Target is not null);
     }
 
     /// <summary>
-    /// The usable thing under the reticle within reach: solid things in between block it; a trigger volume with
-    /// nothing to use (a vehicle's bounds, a room's floor spot) is looked through.
+    /// The usable thing the player is looking at within reach. The line of sight comes first; while carrying, a room
+    /// that takes the load, anywhere along it; then whatever usable lies close to the reticle (the glowing one
+    /// first), so that aiming need not be exact; last, while carrying, the floor where the load can be set down.
     /// </summary>
     private Component? Aim()
     {
         var world = PhysicsWorld.Of(Scene);
         var origin = Eye!.Position;
         var direction = Eye.Forward;
-        float reach = Reach;
+        var centre = Cast(world, origin, direction, out var end, out var floor);
+        if (centre is not null)
+        {
+            return centre;
+        }
+        if (Carried is not null && AreaSpotAlong(origin, end) is { } room)
+        {
+            return room;
+        }
+        if (NearReticle(world, origin, direction) is { } near)
+        {
+            return near;
+        }
+        if (Carried is not null && floor is { } point && CanSetDownAt(world, point))
+        {
+            _setDownSpot!.Owner.Position = point;
+            _setDownSpot.Owner.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (_yaw + 180f) * MathF.PI / 180f);
+            return _setDownSpot;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// One ray: solid things in between block it; a trigger volume with nothing to use (a vehicle's bounds, a room's
+    /// floor spot) is looked through. Also says where the ray stopped and, if that was on a floor, the point.
+    /// </summary>
+    private Component? Cast(PhysicsWorld world, Vector3 origin, Vector3 direction, out Vector3 end, out Vector3? floor)
+    {
+        end = origin + direction * Reach;
+        floor = null;
         BoxCollider? skip = null;
         for (int tries = 0; tries < 4; tries++)
         {
-            if (!world.Raycast(origin, direction, reach, out var hit, includeTriggers: true, ignore: skip))
+            if (!world.Raycast(origin, direction, Reach, out var hit, includeTriggers: true, ignore: skip))
             {
                 return null;
             }
             var usable = UsableAt(hit.Collider.Owner);
-            if (usable is not null || !hit.Collider.IsTrigger)
+            if (usable is not null)
             {
                 return usable;
+            }
+            if (!hit.Collider.IsTrigger)
+            {
+                end = hit.Point;
+                if (hit.Normal.Y > 0.7f)
+                {
+                    floor = hit.Point;
+                }
+                return null;
             }
             skip = hit.Collider;
         }
         return null;
+    }
+
+    private PutDownSpot? AreaSpotAlong(Vector3 from, Vector3 to)
+    {
+        for (int i = 0; i < _areaSpots.Count; i++)
+        {
+            var spot = _areaSpots[i];
+            if (spot.Area is { } area && area.IsActiveAndEnabled && spot.Takes(Carried!) && area.Bounds.IntersectsSegment(from, to))
+            {
+                return spot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Rays in two small rings around the reticle: the first usable found, a glowing one before any other.</summary>
+    private Component? NearReticle(PhysicsWorld world, Vector3 origin, Vector3 direction)
+    {
+        var right = Eye!.Right;
+        var up = Eye.Up;
+        Component? first = null;
+        for (int ring = 1; ring <= ConeRings; ring++)
+        {
+            float spread = MathF.Tan(ring * ConeStepDegrees * MathF.PI / 180f);
+            for (int k = 0; k < ConeRays; k++)
+            {
+                float a = k * (2f * MathF.PI / ConeRays);
+                var d = Vector3.Normalize(direction + (right * MathF.Cos(a) + up * MathF.Sin(a)) * spread);
+                var usable = Cast(world, origin, d, out _, out _);
+                if (usable is null)
+                {
+                    continue;
+                }
+                if (IsGlowing(usable.Owner))
+                {
+                    return usable;
+                }
+                first ??= usable;
+            }
+        }
+        return first;
+    }
+
+    private static bool IsGlowing(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Outline.Outline>() is { Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Room on a floor for the carried object: nothing solid where it would stand, and not under the player's feet.</summary>
+    private bool CanSetDownAt(PhysicsWorld world, Vector3 point)
+    {
+        if (!Carried!.CanSetDownAnywhere || _setDownSpot is null)
+        {
+            return false;
+        }
+        var feet = Owner.Position;
+        if (new Vector2(point.X - feet.X, point.Z - feet.Z).Length() < 0.6f)
+        {
+            return false;
+        }
+        var room = new Bounds(point + new Vector3(-0.35f, 0.05f, -0.35f), point + new Vector3(0.35f, 0.8f, 0.35f));
+        return world.OverlapBox(room, _overlaps) == 0;
     }
 
     private Component? UsableAt(SceneObject hitObject)
@@ -365,8 +514,8 @@ public sealed class FirstPersonController : Component
         Carried = null;
         item.IsCarried = false;
         item.Owner.SetParent(null);
-        item.Owner.Position = spot.Owner.Position;
-        item.Owner.Rotation = spot.Owner.Rotation;
+        item.Owner.Position = spot.PoseObject.Position;
+        item.Owner.Rotation = spot.PoseObject.Rotation;
         SetSolid(item.Owner, true);
         Carryable.Raise(item.OnPutDown);
         spot.Placed(item);
@@ -389,6 +538,12 @@ public sealed class FirstPersonController : Component
 
     private void TakeOutStowed()
     {
+        if (Carried is null && _stowed.Count == 0 && InventoryLabel is not null)
+        {
+            InventoryLabel.Text = "The bag is empty.";
+            _bagMessageUntil = GameTime.RealTime + BagMessageSeconds;
+            return;
+        }
         if (Carried is not null || _stowed.Count == 0)
         {
             return;
@@ -407,6 +562,7 @@ public sealed class FirstPersonController : Component
         {
             return;
         }
+        _bagMessageUntil = -1f;
         if (_stowed.Count == 0)
         {
             InventoryLabel.Text = "";

@@ -155,6 +155,13 @@ public sealed class NavGrid : Component
         return true;
     }
 
+    /// <summary>Whether some walk joins the two points, as the doors stand now (both projected onto the floor).</summary>
+    public bool AreConnected(Vector3 a, Vector3 b)
+    {
+        EnsureBaked();
+        return TryProject(a, out _, out int cellA) && TryProject(b, out _, out int cellB) && _region[cellA] == _region[cellB];
+    }
+
     /// <summary>Whether a straight walk between two points stays on walkable cells, never slipping between two blocked corners.</summary>
     public bool HasLineOfSight(Vector3 a, Vector3 b)
     {

@@ -29,4 +29,39 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public Bounds Union(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public Bounds Translated(Vector3 offset) => new(Min + offset, Max + offset);
+
+    /// <summary>Whether the segment from a to b passes through the box; a segment that starts inside it does.</summary>
+    public bool IntersectsSegment(Vector3 a, Vector3 b)
+    {
+        float enter = 0f;
+        float exit = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = a[axis];
+            float min = Min[axis];
+            float max = Max[axis];
+            if (d[axis] == 0f)
+            {
+                if (o < min || o > max)
+                {
+                    return false;
+                }
+                continue;
+            }
+            float t0 = (min - o) / d[axis];
+            float t1 = (max - o) / d[axis];
+            if (t0 > t1)
+            {
+                (t0, t1) = (t1, t0);
+            }
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

@@ -33,8 +33,9 @@ public static class CageWiring
     }
 
     /// <summary>
-    /// Every kennel of the level's animal takes it (the glowing ring of a claimed slot is guidance only); on a
-    /// feeding level only the first kennel does, since that is where its needs are looked after.
+    /// One put-down spot per kennel, set at its ring: whatever the player aims at inside the kennel while carrying
+    /// the animal puts it on the ring. While a ring shows, only that kennel takes the animal; when no slot was free
+    /// to claim, any kennel does. On a feeding level only the first kennel does, since its needs are looked after there.
     /// </summary>
     /// <returns>Whether the animal has been set down in a kennel yet.</returns>
     public static Func<bool> PutDownSpots(LevelDefinition level, GameManager gm, TutorialPathWays guidance, ShelterAnimal pet,
@@ -43,22 +44,31 @@ public static class CageWiring
         bool feeding = level.Index is 0 or 5;
         bool animationEnd = level.Index is 3 or 6;
         bool placed = false;
+        bool AnyRingShown()
+        {
+            foreach (var site in sites)
+            {
+                if (site.PutDownPosition.ActiveSelf)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
         for (int i = 0; i < sites.Length; i++)
         {
-            if (feeding && i != 0)
-            {
-                continue;
-            }
-            var spotObject = sites[i].Cage.AddChild("KennelSpot");
-            spotObject.Position = sites[i].PutDownPosition.Position;
-            spotObject.Rotation = sites[i].PutDownPosition.Rotation;
-            var trigger = spotObject.AddComponent<BoxCollider>();
-            trigger.Center = new Vector3(0f, 0.45f, 0f);
-            trigger.Size = new Vector3(1.8f, 0.9f, 1.8f);
-            trigger.IsTrigger = true;
+            var site = sites[i];
+            bool mayTake = !feeding || i == 0;
+            var spotObject = site.Cage.AddChild("KennelSpot");
+            var area = spotObject.AddComponent<BoxCollider>();
+            area.Center = new Vector3(0f, 1.2f, 0f);
+            area.Size = KennelInterior;
+            area.IsTrigger = true;
             var spot = spotObject.AddComponent<PutDownSpot>();
             spot.Prompt = "Put the {0} in this cage";
-            spot.Accepts = item => item == pet.Carry && !placed;
+            spot.Pose = site.PutDownPosition;
+            spot.Area = area;
+            spot.Accepts = item => item == pet.Carry && !placed && mayTake && (site.PutDownPosition.ActiveSelf || !AnyRingShown());
             spot.OnPlaced.Add(_ =>
             {
                 placed = true;
@@ -75,15 +85,20 @@ public static class CageWiring
                 }
             });
         }
-        pet.Carry.CanPickUp = () => !placed;
+        var ready = pet.Carry.CanPickUp;
+        pet.Carry.CanPickUp = () => !placed && (ready?.Invoke() ?? true);
         return () => placed;
     }
+
+    /// <summary>The inside of a kennel room, a little short of its walls.</summary>
+    private static readonly Vector3 KennelInterior = new(11.2f, 2.4f, 16f / 3f - 0.5f);
 
     /// <summary>
     /// The cupboard's food and water, and the feeding cage's bowls: filling a bowl while carrying the right thing
     /// fills it, stows what was carried, ticks the checklist and sends the animal to eat or drink.
     /// </summary>
-    public static void Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite, Func<bool> animalInPlace)
+    /// <returns>The food and the water, as the guidance points at them.</returns>
+    public static (Carryable Food, Carryable Water) Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite, Func<bool> animalInPlace)
     {
         bool takeTasks = level.Index is 1 or 2 or 8;
         string foodName = level.Animal == LevelAnimal.Dog ? "dog food" : "cat food";
@@ -106,6 +121,7 @@ public static class CageWiring
             gm.UpdateTask();
             pet.Behaviour.CheckForThirst();
         });
+        return (food, water);
     }
 
     private static Carryable Supply(SceneObject cupboard, string name, string displayName, Vector3 position, Vector3 size, Kennelwood.Platform.Rendering.Color color)
@@ -118,7 +134,8 @@ public static class CageWiring
         return carry;
     }
 
-    private static void OnceOnPickUp(Carryable item, Action action)
+    /// <summary>Runs the action on the first pick-up only: an object set down and taken up again counts once.</summary>
+    public static void OnceOnPickUp(Carryable item, Action action)
     {
         bool done = false;
         item.OnPickUp.Add(() =>

@@ -5,10 +5,13 @@ using Kennelwood.Platform.Time;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>A door that slides open into its wall when the player uses it, and then stays open.</summary>
+/// <summary>
+/// A door that opens when the player uses it, and then stays open: the leaf steps out of its frame and slides along
+/// the face of the wall, like a barn door, so it and its handle stay in sight instead of vanishing into the wall.
+/// </summary>
 public sealed class Door : Component
 {
-    private const float SlideSeconds = 0.45f;
+    private const float OpenSeconds = 0.7f;
     private float _open;
 
     /// <summary>The moving leaf: its collider blocks the doorway while the door is shut.</summary>
@@ -16,7 +19,13 @@ public sealed class Door : Component
 
     public float Width { get; set; } = 1.6f;
 
+    /// <summary>How far the open leaf stands out from the middle of the wall.</summary>
+    public float StandOff { get; set; } = 0.18f;
+
     public bool IsOpen { get; private set; }
+
+    /// <summary>0 shut, 1 fully open.</summary>
+    public float Openness => _open;
 
     /// <summary>Scene wiring when the door opens (guidance, checklist).</summary>
     public List<Action> OnOpened { get; } = new();
@@ -48,8 +57,13 @@ public sealed class Door : Component
         {
             return;
         }
-        float step = GameTime.DeltaTime / SlideSeconds;
+        float step = GameTime.DeltaTime / OpenSeconds;
         _open = IsOpen ? MathF.Min(1f, _open + step) : MathF.Max(0f, _open - step);
-        Leaf.LocalPosition = new Vector3(_open * Width * 0.95f, Leaf.LocalPosition.Y, Leaf.LocalPosition.Z);
+        // Out of the frame in the first fifth, then along the wall, easing in and out.
+        float outward = Ease(MathF.Min(1f, _open * 5f));
+        float along = Ease(MathF.Max(0f, (_open - 0.2f) / 0.8f));
+        Leaf.LocalPosition = new Vector3(along * Width * 0.98f, Leaf.LocalPosition.Y, outward * StandOff);
     }
+
+    private static float Ease(float t) => t * t * (3f - 2f * t);
 }

@@ -11,6 +11,7 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 public static class GameplayHud
 {
     public const int ChecklistRows = 6;
+    private const float RowHeight = 46f;
 
     public sealed record Hud(
         SceneObject Root,
@@ -23,7 +24,13 @@ public static class GameplayHud
         SceneObject Reticle,
         SceneObject InteractionButton,
         Button PauseButton,
-        Label Inventory);
+        Label Inventory,
+        SceneObject PromptPlate,
+        SceneObject StowButton,
+        Marker Guide);
+
+    /// <summary>The waypoint's widgets, on a canvas of their own above the panels so the buttons it points at show it.</summary>
+    public sealed record Marker(UiRect Pin, Label Arrow, Label Distance, Label Hint, SceneObject HintPlate);
 
     public static Hud Build(Scene scene, Sprite tickEmpty)
     {
@@ -39,23 +46,28 @@ public static class GameplayHud
         gemIcon.RaycastTarget = false;
         var gems = UiBuilder.Label(bar.Owner, "DiamondText", "00", UiBuilder.Left, new Vector2(262, 0), new Vector2(120, 60), 40f, Palette.Paper, TextAlign.Left, bold: true);
 
-        // The checklist, top right.
-        var list = UiBuilder.Panel(canvas, "Checklist", UiBuilder.TopRight, new Vector2(-24, 20), new Vector2(620, 96 + ChecklistRows * 64), Palette.PanelDark, 26f);
+        // The checklist, top right: compact, so it never covers what the player looks for.
+        var list = UiBuilder.Panel(canvas, "Checklist", UiBuilder.TopRight, new Vector2(-20, 16), new Vector2(540, 70 + ChecklistRows * RowHeight), Palette.PanelDark.WithAlpha(0.88f), 22f);
         list.RaycastTarget = false;
-        var title = UiBuilder.Label(list.Owner, "LevelTitle", "", UiBuilder.TopLeft, new Vector2(28, 16), new Vector2(560, 60), 38f, Palette.Highlight, TextAlign.Left, bold: true);
-        var rows = UiBuilder.Element(list.Owner, "Tasks", UiBuilder.TopLeft, new Vector2(20, 84), new Vector2(580, ChecklistRows * 64));
+        var title = UiBuilder.Label(list.Owner, "LevelTitle", "", UiBuilder.TopLeft, new Vector2(22, 10), new Vector2(500, 50), 32f, Palette.Highlight, TextAlign.Left, bold: true);
+        var rows = UiBuilder.Element(list.Owner, "Tasks", UiBuilder.TopLeft, new Vector2(16, 62), new Vector2(510, ChecklistRows * RowHeight));
         for (int i = 0; i < ChecklistRows; i++)
         {
-            var row = UiBuilder.Element(rows, "Task" + i, UiBuilder.TopLeft, new Vector2(0, i * 64), new Vector2(580, 60));
-            var tick = UiBuilder.Element(row, "Tick", UiBuilder.Left, new Vector2(8, 0), new Vector2(44, 44)).AddComponent<Image>();
+            var row = UiBuilder.Element(rows, "Task" + i, UiBuilder.TopLeft, new Vector2(0, i * RowHeight), new Vector2(510, RowHeight - 4));
+            var tick = UiBuilder.Element(row, "Tick", UiBuilder.Left, new Vector2(6, 0), new Vector2(34, 34)).AddComponent<Image>();
             tick.Sprite = tickEmpty;
             tick.RaycastTarget = false;
-            UiBuilder.Label(row, "Text", "", UiBuilder.Left, new Vector2(66, 0), new Vector2(510, 60), 30f, Palette.Paper, TextAlign.Left);
+            UiBuilder.Label(row, "Text", "", UiBuilder.Left, new Vector2(52, 0), new Vector2(456, RowHeight - 4), 25f, Palette.Paper, TextAlign.Left).RaycastTarget = false;
             // Rows a level does not use stay hidden; the checklist shows the ones it fills.
             row.SetActive(false);
         }
 
-        var prompt = UiBuilder.Label(canvas, "Prompt", "", UiBuilder.Bottom, new Vector2(0, -210), new Vector2(1100, 70), 40f, Palette.Paper, bold: true);
+        // The prompt sits on a plate so it reads over white floors and glowing outlines; the plate shows with it.
+        var promptPlate = UiBuilder.Panel(canvas, "PromptPlate", UiBuilder.Bottom, new Vector2(0, -200), new Vector2(1000, 76), Palette.PanelDark.WithAlpha(0.85f), 24f);
+        promptPlate.RaycastTarget = false;
+        var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", UiBuilder.Center, Vector2.Zero, new Vector2(980, 70), 38f, Palette.Paper, bold: true);
+        prompt.RaycastTarget = false;
+        promptPlate.Owner.SetActive(false);
         var reticle = UiBuilder.Panel(canvas, "Reticle", UiBuilder.Center, Vector2.Zero, new Vector2(14, 14), Palette.Paper.WithAlpha(0.9f), 7f);
         reticle.RaycastTarget = false;
         var inventory = UiBuilder.Label(canvas, "Inventory", "", UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(900, 60), 30f, Palette.Paper, TextAlign.Left);
@@ -70,10 +82,35 @@ public static class GameplayHud
 
         var pause = UiBuilder.Button(canvas, "PauseButton", "II", UiBuilder.Top, new Vector2(0, 20), new Vector2(96, 80), color: Palette.PanelDark, fontSize: 40f, textColor: Palette.Paper);
 
-        var mobile = UiBuilder.Element(canvas, "MovementHints", UiBuilder.BottomLeft, new Vector2(40, -110), new Vector2(900, 60));
-        UiBuilder.Label(mobile, "Hint", "WASD walk  ·  mouse look  ·  hold Alt for the cursor  ·  Esc pause", UiBuilder.Left, Vector2.Zero, new Vector2(900, 60), 26f, Palette.Paper.WithAlpha(0.8f), TextAlign.Left);
+        var mobile = UiBuilder.Panel(canvas, "MovementHints", UiBuilder.BottomLeft, new Vector2(30, -104), new Vector2(880, 52), Palette.PanelDark.WithAlpha(0.7f), 18f);
+        mobile.RaycastTarget = false;
+        UiBuilder.Label(mobile.Owner, "Hint", "WASD walk  ·  mouse look  ·  E use  ·  hold Alt for the cursor  ·  Esc pause", UiBuilder.Center, Vector2.Zero, new Vector2(860, 52), 24f, Palette.Paper, TextAlign.Center)
+            .RaycastTarget = false;
 
-        return new Hud(canvas, mobile, coins, gems, title, rows, prompt, reticle.Owner, interact.Owner, pause, inventory);
+        return new Hud(canvas, mobile.Owner, coins, gems, title, rows, prompt, reticle.Owner, interact.Owner, pause, inventory, promptPlate.Owner, stow.Owner,
+            GuideWidgets(scene));
+    }
+
+    private static Marker GuideWidgets(Scene scene)
+    {
+        var canvas = UiBuilder.Canvas(scene, "GuideMarker", sortOrder: 90);
+        var pin = UiBuilder.Element(canvas, "Pin", UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120));
+        var rect = pin.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var plate = UiBuilder.Panel(pin, "DistancePlate", UiBuilder.Top, new Vector2(0, 0), new Vector2(120, 44), Palette.PanelDark.WithAlpha(0.8f), 16f);
+        plate.RaycastTarget = false;
+        var distance = UiBuilder.Label(plate.Owner, "Distance", "", UiBuilder.Center, Vector2.Zero, new Vector2(120, 44), 28f, Palette.Paper, bold: true);
+        distance.RaycastTarget = false;
+        var arrow = UiBuilder.Label(pin, "Arrow", "▼", UiBuilder.Bottom, new Vector2(0, 0), new Vector2(160, 76), 64f, Palette.Highlight, bold: true);
+        arrow.RaycastTarget = false;
+        pin.SetActive(false);
+
+        var hintPlate = UiBuilder.Panel(canvas, "GuideHintPlate", UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58), Palette.PanelDark.WithAlpha(0.85f), 20f);
+        hintPlate.RaycastTarget = false;
+        var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", UiBuilder.Center, Vector2.Zero, new Vector2(680, 58), 30f, Palette.Highlight, bold: true);
+        hint.RaycastTarget = false;
+        hintPlate.Owner.SetActive(false);
+        return new Marker(rect, arrow, distance, hint, hintPlate.Owner);
     }
 
     private static Button KitButton(SceneObject canvas, string name, string caption, Vector2 position, Color color) =>

@@ -86,7 +86,8 @@ public static class GameplaySceneBuilder
 
         if (level is not null)
         {
-            WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
+            var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
+            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player);
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
@@ -94,7 +95,7 @@ public static class GameplaySceneBuilder
         }
         else
         {
-            VanWiring.Wire(van, layout, gm, guidance, null, static () => { });
+            VanWiring.Wire(van, layout, gm, guidance, null, static () => { }, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
         }
 
         LevelObjects.Build(scene, hud, player);
@@ -145,7 +146,7 @@ public static class GameplaySceneBuilder
     }
 
     /// <summary>Where the level's animal starts and what taking it, setting it down and feeding it do on this level.</summary>
-    private static void WireLevel(Scene scene, LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
+    private static (Carryable Food, Carryable Water) WireLevel(Scene scene, LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
         ShelterAnimal pet, VanBuilder.Van van, FirstPersonController player, DogCageHandler dogCages, CatCageHandler catCages,
         AnimalStatsHandler[] dogStats, AnimalStatsHandler[] catStats)
     {
@@ -165,14 +166,17 @@ public static class GameplaySceneBuilder
             // On the other levels the animal stays where the level has it: in its kennel, on its way there, at a station.
             pet.Carry.Enabled = false;
         }
-        CageWiring.Feeding(layout, gm, pet, level, sites[0], animalInPlace);
+        var supplies = CageWiring.Feeding(layout, gm, pet, level, sites[0], animalInPlace);
 
         bool delivered = level.Index is 0 or 5;
-        VanWiring.Wire(van, layout, gm, guidance, delivered ? pet : null, claim);
+        VanWiring.Wire(van, layout, gm, guidance, delivered ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
         if (level.Index is 3 or 6)
         {
-            pet.Carry.OnPickUp.Add(claim);
-            pet.Carry.OnPickUp.Add(gm.UpdateTask);
+            CageWiring.OnceOnPickUp(pet.Carry, () =>
+            {
+                claim();
+                gm.UpdateTask();
+            });
         }
 
         switch (level.Index)
@@ -193,6 +197,7 @@ public static class GameplaySceneBuilder
                 CareStationBuilder.Hospital(scene, layout, pet, player);
                 break;
         }
+        return supplies;
     }
 
     private static void Place(ShelterAnimal pet, SceneObject at)

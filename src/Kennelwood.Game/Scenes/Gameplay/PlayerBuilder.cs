@@ -26,6 +26,8 @@ public static class PlayerBuilder
         player.PromptLabel = hud.Prompt;
         player.InteractButton = hud.InteractionButton;
         player.InventoryLabel = hud.Inventory;
+        player.PromptPlate = hud.PromptPlate;
+        player.StowButton = hud.StowButton;
         root.AddComponent<PlayerSettingsApplier>().Player = player;
         return player;
     }

@@ -217,6 +217,7 @@ public static class ShelterBuilder
         var door = obj.AddComponent<Door>();
         door.Leaf = leaf;
         door.Width = width;
+        door.StandOff = WallThickness / 2f + 0.08f;
         var interactable = leaf.AddComponent<Interactable>();
         interactable.Prompt = "Open the door";
         interactable.CanInteract = () => !door.IsOpen;
@@ -310,7 +311,7 @@ public static class ShelterBuilder
         return bowl;
     }
 
-    /// <summary>The glowing ring that shows where to set the animal down; hidden until a slot is claimed.</summary>
+    /// <summary>The glowing ring that shows where the animal will be set down; hidden until a slot is claimed.</summary>
     private static SceneObject PutDownMarker(SceneObject cage, string name, Vector3 position, float yaw)
     {
         var marker = Props.Marker(cage, name, position, yaw);
@@ -318,11 +319,7 @@ public static class ShelterBuilder
         ring.GetComponent<MeshRenderer>()!.Lit = false;
         Props.Shape(marker, "Arrow", Mesh.Sphere, new Vector3(0, 1.2f, 0), new Vector3(0.25f, 0.25f, 0.25f), Palette.Highlight, isStatic: false)
             .GetComponent<MeshRenderer>()!.Lit = false;
-        var collider = marker.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 0.6f, 0);
-        collider.Size = new Vector3(1.4f, 1.2f, 1.4f);
-        collider.IsTrigger = true;
-        marker.AddComponent<PutDownSpot>().Prompt = "Put the {0} in this cage";
+        // Only a sign: the kennel's own put-down spot sets the animal on it.
         marker.SetActive(false);
         return marker;
     }

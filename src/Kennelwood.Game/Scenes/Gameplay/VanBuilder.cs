@@ -46,11 +46,10 @@ public static class VanBuilder
         cargo.LocalRotation = Props.Yaw(180f);
         Props.Box(root, "Tailboard", new Vector3(0f, 0.5f, 2.85f), new Vector3(2f, 0.1f, 1f), Palette.Metal, solid: false, isStatic: false);
 
+        // Solid over the cab and the box; the tailboard stays outside it, so the animal riding there can be reached.
         var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 1.3f, 0f);
-        collider.Size = new Vector3(2.3f, 2.6f, 6.4f);
-        // A trigger: the van is aimed at and used, but it must never pin the player against a wall.
-        collider.IsTrigger = true;
+        collider.Center = new Vector3(0, 1.3f, -0.05f);
+        collider.Size = new Vector3(2.3f, 2.6f, 4.9f);
         root.AddComponent<Outline>().Enabled = false;
 
         var engine = root.AddComponent<AudioSource>();

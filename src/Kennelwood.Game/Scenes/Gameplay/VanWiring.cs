@@ -15,7 +15,7 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 public static class VanWiring
 {
     public static VanHighlight Wire(VanBuilder.Van van, ShelterLayout layout, GameManager gm, TutorialPathWays guidance,
-        ShelterAnimal? delivered, Action claimSlot)
+        ShelterAnimal? delivered, Action claimSlot, CharacterMotor player)
     {
         var highlight = van.Root.AddComponent<VanHighlight>();
         highlight.tutorialPathWays = guidance;
@@ -50,7 +50,7 @@ public static class VanWiring
         if (delivered is not null)
         {
             delivered.Root.SetParent(van.Cargo, keepWorldPose: false);
-            delivered.Carry.OnPickUp.Add(() =>
+            CageWiring.OnceOnPickUp(delivered.Carry, () =>
             {
                 gm.PetIsCollected();
                 guidance.DisbaleVanPathway();
@@ -68,6 +68,10 @@ public static class VanWiring
         ignore.WallCollider_0 = posts.Count > 0 ? posts[0] : null;
         ignore.WallCollider_1 = posts.Count > 1 ? posts[1] : null;
         ignore.WallCollider_2 = layout.Root.FindDescendant("FenceSouthWestBlocker")?.GetComponent<BoxCollider>();
+        var clearance = van.Root.AddComponent<VanClearance>();
+        clearance.Body = van.Collider;
+        clearance.Drive = van.Timeline;
+        clearance.Player = player;
         var mixer = van.Root.AddComponent<DrivingAudioMixer>();
         mixer.Mixer = new AudioMixer("Vehicles", DrivingAudioMixer.GroupName);
         return highlight;

@@ -1,0 +1,29 @@
+using Kennelwood.Game.Tutorial;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>The level's waypoint: its widgets, the level's goals, the walkable grid and the doors it may send the player to.</summary>
+public static class GuideWiring
+{
+    public static GuideMarker Wire(Scene scene, GameplayHud.Marker widgets, LevelGuidance guidance, ShelterLayout layout, FirstPersonController player)
+    {
+        var marker = scene.CreateObject("Guide").AddComponent<GuideMarker>();
+        marker.Goals = guidance.Goal;
+        marker.Before = guidance.Before;
+        marker.Player = player;
+        marker.Grid = layout.NavGrid;
+        marker.Pin = widgets.Pin;
+        marker.Arrow = widgets.Arrow;
+        marker.DistanceLabel = widgets.Distance;
+        marker.DistancePlate = widgets.Distance.Owner.Parent;
+        marker.HintLabel = widgets.Hint;
+        marker.HintPlate = widgets.HintPlate;
+        foreach (var door in layout.Doors.Values)
+        {
+            marker.Doors.Add((door.Leaf!, () => door.IsOpen));
+        }
+        return marker;
+    }
+}

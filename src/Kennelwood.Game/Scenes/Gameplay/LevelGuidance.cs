@@ -1,0 +1,241 @@
+using Kennelwood.Game.Tutorial;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// What the waypoint points at on each level, task by task: the thing to use next, the supply to fetch first, the
+/// button on screen, or what to wait for. Shut doors on the way are the marker's own business.
+/// </summary>
+public sealed class LevelGuidance
+{
+    private readonly Scene _scene;
+    private readonly LevelDefinition _level;
+    private readonly ShelterLayout _layout;
+    private readonly FirstPersonController _player;
+    private readonly ShelterAnimal _pet;
+    private readonly VanBuilder.Van _van;
+    private readonly Carryable _food;
+    private readonly Carryable _water;
+    private readonly GameplayPanels.Panels _panels;
+    private readonly OfficeComputerScreen.Screen _computer;
+    private readonly string _adopt;
+    private readonly string _pickUp;
+    private readonly string _onTheRing;
+    private readonly string _inACage;
+
+    public LevelGuidance(Scene scene, LevelDefinition level, ShelterLayout layout, FirstPersonController player, ShelterAnimal pet,
+        VanBuilder.Van van, (Carryable Food, Carryable Water) supplies, GameplayPanels.Panels panels, OfficeComputerScreen.Screen computer)
+    {
+        _scene = scene;
+        _level = level;
+        _layout = layout;
+        _player = player;
+        _pet = pet;
+        _van = van;
+        (_food, _water) = supplies;
+        _panels = panels;
+        _computer = computer;
+        // Made once: the marker asks every frame.
+        string animal = level.Animal == LevelAnimal.Dog ? "dog" : "cat";
+        _adopt = "Adopt the " + animal;
+        _pickUp = "Pick up the " + animal;
+        _onTheRing = "Put the " + animal + " on the glowing ring";
+        _inACage = "Put the " + animal + " in a cage";
+    }
+
+    private CageSite[] Sites => _level.Animal == LevelAnimal.Dog ? _layout.DogCages : _layout.CatCages;
+
+    /// <summary>Messages and the computer come before the checklist: their button is what to press now.</summary>
+    public GuideGoal? Before()
+    {
+        if (_panels.Complete.ActiveInHierarchy)
+        {
+            return GuideGoal.Press(_panels.Next, "Level complete!");
+        }
+        if (_panels.Intro.ActiveInHierarchy)
+        {
+            return GuideGoal.Press(_panels.IntroOk, "");
+        }
+        if (_panels.Pause.ActiveInHierarchy)
+        {
+            return GuideGoal.Press(_panels.Resume, "Paused");
+        }
+        if (_panels.PetInCageInfo.ActiveInHierarchy)
+        {
+            return GuideGoal.Press(_panels.PetInCageInfoOk, "");
+        }
+        if (_computer.Manager.RecievePetInfoScreen is { ActiveInHierarchy: true } received)
+        {
+            return GuideGoal.Press(_computer.RecievePetOk, "");
+        }
+        return null;
+    }
+
+    public GuideGoal Goal(int task) => _level.Index switch
+    {
+        0 or 5 => task switch
+        {
+            0 => Adopt(),
+            1 => LetTheVanIn(),
+            2 => IntoTheKennel(),
+            3 => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
+            _ => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
+        },
+        1 or 2 or 8 => task switch
+        {
+            0 => Take(_food),
+            1 => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
+            2 => Take(_water),
+            _ => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
+        },
+        3 or 6 => task == 0 ? PickUpThePet() : IntoTheKennel(),
+        4 or 9 => Station("WashControls", "Watch the bath"),
+        7 => Station("MedicalControls", "Watch the treatment"),
+        _ => GuideGoal.Wait(""),
+    };
+
+    private GuideGoal LeaveTheComputer() => GuideGoal.Press(_computer.ShutDown, "Shut down the computer");
+
+    private GuideGoal Adopt()
+    {
+        if (!_player.IsDocked)
+        {
+            return GuideGoal.At(_layout.OfficeComputer, "Use the office computer");
+        }
+        if (_scene.Find("AdoptPetsScreen") is { ActiveInHierarchy: true } page
+            && page.FindDescendant("Adopt_Btn")?.GetComponent<Button>() is { } adopt && adopt.Owner.ActiveInHierarchy)
+        {
+            return GuideGoal.Press(adopt, _adopt);
+        }
+        return GuideGoal.Press(_computer.Root.FindDescendant("AdoptPets_Btn")?.GetComponent<Button>(), "Open Adopt pets");
+    }
+
+    private GuideGoal LetTheVanIn()
+    {
+        if (_player.IsDocked)
+        {
+            return LeaveTheComputer();
+        }
+        var use = _van.Root.GetComponent<Interactable>();
+        return use is not null && use.IsAvailable
+            ? GuideGoal.At(_van.Root, "Let the van in")
+            : GuideGoal.At(_layout.MainGate, "Wait for the van at the main gate");
+    }
+
+    private GuideGoal PickUpThePet()
+    {
+        if (_player.Carried == _pet.Carry)
+        {
+            return IntoTheKennel();
+        }
+        if (_player.Carried is { } other)
+        {
+            return PutAway(other);
+        }
+        return _pet.Carry.IsAvailable
+            ? GuideGoal.At(_pet.Root, _pickUp)
+            : GuideGoal.At(_pet.Root, "Wait for the van to stop");
+    }
+
+    private GuideGoal IntoTheKennel()
+    {
+        if (_player.IsDocked)
+        {
+            return LeaveTheComputer();
+        }
+        if (_player.Carried != _pet.Carry)
+        {
+            return PickUpThePet();
+        }
+        foreach (var site in Sites)
+        {
+            if (site.PutDownPosition.ActiveSelf)
+            {
+                return GuideGoal.At(site.PutDownPosition, _onTheRing);
+            }
+        }
+        return GuideGoal.At(Sites[0].PutDownPosition, _inACage);
+    }
+
+    private GuideGoal Take(Carryable supply)
+    {
+        if (_player.IsDocked)
+        {
+            return LeaveTheComputer();
+        }
+        if (_player.Carried == supply)
+        {
+            return GuideGoal.Wait("");
+        }
+        if (_player.Carried is { } other)
+        {
+            return PutAway(other);
+        }
+        if (supply.IsStowed)
+        {
+            return GuideGoal.Wait("[Tab] Take the " + supply.DisplayName + " out of the bag");
+        }
+        return GuideGoal.At(supply.Owner, supply == _food ? "Take the food from the cupboard" : "Take the water jug from the cupboard");
+    }
+
+    private GuideGoal Fill(Carryable supply, SceneObject bowl, string hint)
+    {
+        if (_player.Carried == supply)
+        {
+            return GuideGoal.At(bowl, hint);
+        }
+        return Take(supply);
+    }
+
+    /// <summary>The player holds something this step does not need: into the bag with it, or down on the floor.</summary>
+    private static GuideGoal PutAway(Carryable other) =>
+        other.CanStow
+            ? GuideGoal.Wait("[F] Put the " + other.DisplayName + " in the bag")
+            : GuideGoal.Wait("Set the " + other.DisplayName + " down first");
+
+    /// <summary>At a care station: the step button on screen, the running step, or the glowing tool on the shelf.</summary>
+    private GuideGoal Station(string controls, string watching)
+    {
+        if (_player.Carried is { } other)
+        {
+            return PutAway(other);
+        }
+        var buttons = _scene.Find(controls)?.FindChild("Buttons");
+        if (buttons is not null)
+        {
+            foreach (var child in buttons.Children)
+            {
+                if (child.ActiveSelf && child.GetComponent<Button>() is { Interactable: true } step)
+                {
+                    return GuideGoal.Press(step, "");
+                }
+            }
+        }
+        var station = _scene.Find(controls == "WashControls" ? "WashStation" : "MedicalStation");
+        if (station is null)
+        {
+            return GuideGoal.Wait("");
+        }
+        foreach (var child in station.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<Camera>() is { Enabled: true })
+            {
+                return GuideGoal.Wait(watching);
+            }
+        }
+        foreach (var child in station.Children)
+        {
+            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Interactable>() is { IsAvailable: true }
+                && child.GetComponent<Outline>() is { Enabled: true })
+            {
+                return GuideGoal.At(child, child.GetComponent<Interactable>()!.Prompt);
+            }
+        }
+        return GuideGoal.Wait(watching);
+    }
+}

@@ -1,0 +1,248 @@
+using System.Globalization;
+using System.Numerics;
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+using Kennelwood.Platform.Ui;
+
+namespace Kennelwood.Game.Tutorial;
+
+/// <summary>
+/// The waypoint of every level: a pin with the distance over the target of the next unticked task (or an arrow at
+/// the edge of the screen while it is out of view), a pulse on the on-screen button to press, and a one-line hint.
+/// When a shut door stands between the player and the target, the door is the target until it is open.
+/// </summary>
+public sealed class GuideMarker : Component
+{
+    private const float PulseSpeed = 5f;
+    private const float EdgeMargin = 70f;
+
+    private readonly List<MeshRenderer> _renderers = new();
+    private Button? _pulsing;
+    private string? _lastDistance;
+
+    /// <summary>The goal for the next unticked task (its index in the checklist), asked each frame.</summary>
+    public Func<int, GuideGoal>? Goals { get; set; }
+
+    /// <summary>Goals that come before any task: the buttons of messages on screen, the computer's own.</summary>
+    public Func<GuideGoal?>? Before { get; set; }
+
+    public FirstPersonController? Player { get; set; }
+
+    public NavGrid? Grid { get; set; }
+
+    /// <summary>Doors with their leaves: a shut one on the way becomes the target.</summary>
+    public List<(SceneObject Leaf, Func<bool> IsOpen)> Doors { get; } = new();
+
+    /// <summary>The pin over the target: its rect moves, its arrow and distance labels change.</summary>
+    public UiRect? Pin { get; set; }
+
+    public Label? Arrow { get; set; }
+
+    public Label? DistanceLabel { get; set; }
+
+    /// <summary>The distance's backing plate, hidden while there is no distance to show.</summary>
+    public SceneObject? DistancePlate { get; set; }
+
+    public Label? HintLabel { get; set; }
+
+    /// <summary>The hint's backing plate, hidden with it.</summary>
+    public SceneObject? HintPlate { get; set; }
+
+    /// <summary>What the marker points at now (after a door on the way is put first).</summary>
+    public SceneObject? Target { get; private set; }
+
+    /// <summary>The on-screen button the marker pulses now.</summary>
+    public Button? Button { get; private set; }
+
+    public string Hint { get; private set; } = "";
+
+    /// <summary>Metres along the ground from the player to the target.</summary>
+    public float Distance { get; private set; }
+
+    /// <summary>Whether the pin is over the target (false while it is only an arrow at the edge).</summary>
+    public bool IsOnTarget { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        var goal = Resolve();
+        Target = goal.Target is { } t && Player is not null ? DoorOnTheWay(t) ?? t : goal.Target;
+        Button = goal.Button;
+        Hint = Target != goal.Target ? "Open the door" : goal.Hint;
+        Pulse(Button);
+        Show();
+    }
+
+    private GuideGoal Resolve()
+    {
+        if (Before?.Invoke() is { } first)
+        {
+            return first;
+        }
+        var checklist = GameManager.instance?.levelData;
+        if (Goals is null || checklist is null)
+        {
+            return GuideGoal.Wait("");
+        }
+        if (checklist.currentTask >= checklist.totalTasks)
+        {
+            return GuideGoal.Wait("All done!");
+        }
+        return Goals(checklist.currentTask);
+    }
+
+    /// <summary>The shut door to open first when the target cannot be walked to: the one on the straightest way there.</summary>
+    private SceneObject? DoorOnTheWay(SceneObject target)
+    {
+        if (Grid is null || Player is null)
+        {
+            return null;
+        }
+        var from = Player.Owner.Position;
+        var to = target.Position;
+        if (Grid.AreConnected(from, to))
+        {
+            return null;
+        }
+        SceneObject? best = null;
+        float bestCost = float.PositiveInfinity;
+        for (int i = 0; i < Doors.Count; i++)
+        {
+            var (leaf, isOpen) = Doors[i];
+            if (isOpen() || leaf == target)
+            {
+                continue;
+            }
+            var door = leaf.Position;
+            var across = leaf.Forward with { Y = 0f };
+            bool reachable = Grid.AreConnected(from, door + across) || Grid.AreConnected(from, door - across);
+            if (!reachable)
+            {
+                continue;
+            }
+            float cost = Flat(from, door) + Flat(door, to);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = leaf;
+            }
+        }
+        return best;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private void Pulse(Button? button)
+    {
+        if (_pulsing is not null && _pulsing != button && !_pulsing.Owner.IsDestroyed)
+        {
+            _pulsing.Owner.LocalScale = Vector3.One;
+        }
+        _pulsing = button;
+        if (button is not null)
+        {
+            float s = 1f + 0.05f * (0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * PulseSpeed));
+            button.Owner.LocalScale = new Vector3(s, s, 1f);
+        }
+    }
+
+    private void Show()
+    {
+        if (HintLabel is not null && HintLabel.Text != Hint)
+        {
+            HintLabel.Text = Hint;
+        }
+        HintPlate?.SetActive(Hint.Length > 0);
+        if (Pin is null)
+        {
+            return;
+        }
+        IsOnTarget = false;
+        Vector2? at = null;
+        string arrow = "▼";
+        if (Button is not null && Button.Owner.ActiveInHierarchy)
+        {
+            var rect = UiLayout.RectOf(Button.Owner);
+            at = new Vector2(rect.Center.X, rect.Y - 6f);
+            IsOnTarget = true;
+            SetDistance("");
+        }
+        else if (Target is not null && Player is not null && Camera.Main(Scene) is { } camera)
+        {
+            var point = Top(Target);
+            Distance = Flat(Player.Owner.Position, Target.Position);
+            SetDistance(Distance >= 1.5f ? ((int)MathF.Round(Distance)).ToString(CultureInfo.InvariantCulture) + " m" : "");
+            var canvas = UiLayout.CanvasSize;
+            var p = camera.WorldToCanvas(point);
+            bool inView = p.Z >= camera.NearPlane && p.X >= EdgeMargin && p.X <= canvas.X - EdgeMargin && p.Y >= EdgeMargin && p.Y <= canvas.Y - EdgeMargin;
+            if (inView)
+            {
+                at = new Vector2(p.X, p.Y);
+                IsOnTarget = true;
+            }
+            else
+            {
+                (at, arrow) = AtEdge(camera, point, canvas);
+            }
+        }
+        Pin.Owner.SetActive(at is not null);
+        if (at is { } position)
+        {
+            Pin.Position = position;
+            if (Arrow is not null && Arrow.Text != arrow)
+            {
+                Arrow.Text = arrow;
+            }
+        }
+    }
+
+    /// <summary>Where on the screen's edge the arrow to an unseen point sits, and which way it points.</summary>
+    private (Vector2, string) AtEdge(Camera camera, Vector3 point, Vector2 canvas)
+    {
+        // The direction in the view plane; a point behind the camera is mirrored so the arrow still turns the right way.
+        var local = Vector3.Transform(point - camera.Owner.Position, Quaternion.Inverse(camera.Owner.Rotation));
+        var dir = new Vector2(local.X, -local.Y);
+        if (local.Z > 0f)
+        {
+            dir = new Vector2(local.X, 0f);
+        }
+        if (dir.LengthSquared() < 1e-6f)
+        {
+            dir = new Vector2(1f, 0f);
+        }
+        dir = Vector2.Normalize(dir);
+        var centre = canvas * 0.5f;
+        var half = centre - new Vector2(EdgeMargin);
+        float scale = MathF.Min(half.X / MathF.Max(1e-4f, MathF.Abs(dir.X)), half.Y / MathF.Max(1e-4f, MathF.Abs(dir.Y)));
+        var at = centre + dir * scale;
+        string arrow = MathF.Abs(dir.X) >= MathF.Abs(dir.Y) ? (dir.X > 0f ? "▶" : "◀") : (dir.Y > 0f ? "▼" : "▲");
+        return (at, arrow);
+    }
+
+    /// <summary>A little above the top of what the target shows.</summary>
+    private Vector3 Top(SceneObject target)
+    {
+        float top = target.Position.Y + 0.3f;
+        _renderers.Clear();
+        target.GetComponentsInChildren(_renderers, includeInactive: false);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            top = MathF.Max(top, RenderedBounds.Of(_renderers[i]).Max.Y);
+        }
+        return target.Position with { Y = top + 0.35f };
+    }
+
+    private void SetDistance(string text)
+    {
+        if (DistanceLabel is not null && text != _lastDistance)
+        {
+            _lastDistance = text;
+            DistanceLabel.Text = text;
+            DistancePlate?.SetActive(text.Length > 0);
+        }
+    }
+}
