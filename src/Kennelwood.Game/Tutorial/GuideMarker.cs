@@ -88,10 +88,7 @@ public sealed class GuideMarker : Component
         {
             return GuideGoal.Wait("");
         }
-        if (checklist.currentTask >= checklist.totalTasks)
-        {
-            return GuideGoal.Wait("All done!");
-        }
+        // Past the last task the level may still have something to do (a care station's last step).
         return Goals(checklist.currentTask);
     }
 

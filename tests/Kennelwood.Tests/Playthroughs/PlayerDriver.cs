@@ -61,9 +61,28 @@ public sealed class PlayerDriver
         _host.KeyDown(Key.W);
         try
         {
+            var lastMoved = new Vector2(Position.X, Position.Z);
+            int stuckFrames = 0;
+            int sidestep = 0;
             for (int f = 0; f < frames && next < corners.Length; f++)
             {
                 var flat = new Vector2(Position.X, Position.Z);
+                // Up against something the map does not show (the van): step sideways for a moment, as a player would.
+                if (Vector2.Distance(flat, lastMoved) > 0.05f)
+                {
+                    lastMoved = flat;
+                    stuckFrames = 0;
+                }
+                else if (++stuckFrames > 20 && sidestep == 0)
+                {
+                    sidestep = 45;
+                    stuckFrames = 0;
+                    _host.KeyDown(Key.D);
+                }
+                if (sidestep > 0 && --sidestep == 0)
+                {
+                    _host.KeyUp(Key.D);
+                }
                 var corner = new Vector2(corners[next].X, corners[next].Z);
                 float reach = next == corners.Length - 1 ? within : 0.3f;
                 if (Vector2.Distance(flat, corner) <= reach)
@@ -80,6 +99,7 @@ public sealed class PlayerDriver
         }
         finally
         {
+            _host.KeyUp(Key.D);
             _host.KeyUp(Key.W);
             _host.Frame();
         }

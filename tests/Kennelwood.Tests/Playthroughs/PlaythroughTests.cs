@@ -1,5 +1,6 @@
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Tests.Playthroughs.Newcomer;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Playthroughs;
@@ -24,7 +25,7 @@ public sealed class PlaythroughTests : IDisposable
     public void A_level_is_played_to_its_completion_panel_and_recorded(int level, string key, int recorded)
     {
         using var host = ShelterHost.StartLevel(_folder, level);
-        LevelPlays.Play(host, level);
+        new NewcomerBot(host, level).PlayLevel($"level {level}");
         Assert.Equal(recorded, host.Pref(key));
     }
 
@@ -32,12 +33,13 @@ public sealed class PlaythroughTests : IDisposable
     public void The_dog_levels_play_in_a_row_through_Next_and_each_replays_three_times_on_one_store()
     {
         var host = ShelterHost.StartLevel(_folder, 0);
+        var bot = new NewcomerBot(host, 1);
         try
         {
             for (int level = 0; level <= 3; level++)
             {
                 Assert.Equal(level, host.Pref(GameKeys.Levels));
-                LevelPlays.Play(host, level);
+                bot.PlayLevel($"level {level}");
                 Assert.Equal(level + 1, host.Pref(GameKeys.Unlock));
                 host.Click("Next_Btn");
                 Assert.True(host.RunUntil(() => host.Scene.Find("DemoInfoScreen") is { ActiveSelf: true } && !host.Scene.Find("CompletePenal")!.ActiveSelf, 30),
@@ -50,9 +52,10 @@ public sealed class PlaythroughTests : IDisposable
                 // A new run of the game on the same saves, started at the level, then replayed from its panel.
                 host.Dispose();
                 host = ShelterHost.StartLevel(_folder, level, seed: 100 + level);
+                bot = new NewcomerBot(host, level);
                 for (int replay = 0; replay < 3; replay++)
                 {
-                    LevelPlays.Play(host, level);
+                    bot.PlayLevel($"level {level}, replay {replay}");
                     Assert.Equal(level + 1, host.Pref(GameKeys.Unlock));
                     host.Click("Restart_Btn");
                     Assert.True(host.RunUntil(() => !host.Scene.Find("CompletePenal")!.ActiveSelf && host.Scene.Find("DemoInfoScreen")!.ActiveSelf, 30),

@@ -76,7 +76,7 @@ public sealed class LevelGuidance
         return null;
     }
 
-    public GuideGoal Goal(int task) => _level.Index switch
+    public GuideGoal Goal(int task) => task >= _level.Tasks.Length && _level.Index is not (4 or 7 or 9) ? GuideGoal.Wait("All done!") : _level.Index switch
     {
         0 or 5 => task switch
         {
@@ -205,6 +205,19 @@ public sealed class LevelGuidance
         {
             return PutAway(other);
         }
+        var station = _scene.Find(controls == "WashControls" ? "WashStation" : "MedicalStation");
+        if (station is null)
+        {
+            return GuideGoal.Wait("");
+        }
+        // While a step runs its close-up shows: nothing to press until it ends.
+        foreach (var child in station.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<Camera>() is { Enabled: true })
+            {
+                return GuideGoal.Wait(watching);
+            }
+        }
         var buttons = _scene.Find(controls)?.FindChild("Buttons");
         if (buttons is not null)
         {
@@ -214,18 +227,6 @@ public sealed class LevelGuidance
                 {
                     return GuideGoal.Press(step, "");
                 }
-            }
-        }
-        var station = _scene.Find(controls == "WashControls" ? "WashStation" : "MedicalStation");
-        if (station is null)
-        {
-            return GuideGoal.Wait("");
-        }
-        foreach (var child in station.Children)
-        {
-            if (child.ActiveSelf && child.GetComponent<Camera>() is { Enabled: true })
-            {
-                return GuideGoal.Wait(watching);
             }
         }
         foreach (var child in station.Children)

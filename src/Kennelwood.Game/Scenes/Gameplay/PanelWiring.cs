@@ -33,6 +33,8 @@ public static class PanelWiring
         var pauseInput = hud.Root.AddComponent<PauseInput>();
         pauseInput.Player = player;
         pauseInput.OnPause.Add(Pause);
+        pauseInput.PausePanel = panels.Pause;
+        pauseInput.OnResume.Add(Resume);
         panels.Resume.OnClick.Add(Resume);
         // Leaving a paused level resumes first, so the next scene does not start with its sound held.
         panels.PauseRestart.OnClick.Add(Resume);

@@ -5,18 +5,32 @@ using Kennelwood.Platform.Time;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>Esc while walking pauses the game; at a station the same key leaves the station instead.</summary>
+/// <summary>Esc while walking pauses the game, and Esc again resumes it; at a station the same key leaves the station instead.</summary>
 public sealed class PauseInput : Component
 {
     public FirstPersonController? Player;
 
+    /// <summary>The pause panel: while it shows, Esc closes it.</summary>
+    public SceneObject? PausePanel;
+
     /// <summary>Scene wiring: what pausing does (the pause button's wiring).</summary>
     public List<Action> OnPause { get; } = new();
+
+    /// <summary>Scene wiring: what resuming does (the resume button's wiring).</summary>
+    public List<Action> OnResume { get; } = new();
 
     protected override void Update()
     {
         if (!InputState.WasPressed(Key.Escape) || Player is null)
         {
+            return;
+        }
+        if (PausePanel is { ActiveInHierarchy: true })
+        {
+            foreach (var action in OnResume)
+            {
+                action();
+            }
             return;
         }
         if (Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Player.IsBlocked)

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Time;
+using Kennelwood.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Kennelwood.Tests.Playthroughs.Newcomer;
+
+/// <summary>
+/// Every level played by a newcomer who follows only what the screen shows: from a fresh store through Next, on
+/// several seeds, with wrong moves mixed in, and with one wrong move at each step of each level.
+/// </summary>
+public sealed class NewcomerPlaythroughTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly ITestOutputHelper _output;
+
+    public NewcomerPlaythroughTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(4242)]
+    [InlineData(7)]
+    [InlineData(90210)]
+    public void From_a_fresh_store_all_ten_levels_are_finished_through_Next(int seed)
+    {
+        using var host = ShelterHost.StartLevel(_folder, 0, seed);
+        var bot = new NewcomerBot(host, seed);
+        for (int level = 0; level < 10; level++)
+        {
+            Assert.Equal(level, host.Pref(GameKeys.Levels));
+            double start = GameTime.RealTime;
+            int actions = bot.Actions;
+            bot.PlayLevel($"level {level} (seed {seed})");
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"seed {seed} level {level}: {GameTime.RealTime - start:F0} s, {bot.Actions - actions} actions"));
+            // The waypoint points at Next on the completion panel; the bot follows it into the next level.
+            host.Click("Next_Btn");
+            if (level < 9)
+            {
+                Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu || host.Scene.Find("DemoInfoScreen") is { ActiveSelf: true }, 30),
+                    $"level {level + 1} did not start");
+                if (host.Scene.Name == GameScenes.MainMenu)
+                {
+                    // Once a run, the game goes back to the menu after a cat level; the player picks the newly opened level there.
+                    PickTheOpenLevelInTheMenu(host, level + 1);
+                }
+            }
+        }
+        Assert.Equal(5, host.Pref(GameKeys.Unlock));
+        Assert.Equal(5, host.Pref(GameKeys.UnlockTwo));
+    }
+
+    public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_finished_with_every_wrong_move_mixed_in(int level)
+    {
+        using var host = ShelterHost.StartLevel(_folder, level, seed: 31 + level);
+        var bot = new NewcomerBot(host, level, Enum.GetValues<WrongMove>());
+        bot.PlayLevel($"level {level} with wrong moves");
+        _output.WriteLine($"level {level}: wrong moves not met on this level: {string.Join(", ", bot.Pending)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void After_any_single_wrong_move_at_any_step_the_level_can_still_be_finished(int level)
+    {
+        var moves = Enum.GetValues<WrongMove>();
+        int tasks = LevelTaskCount(level);
+        for (int task = 0; task < tasks; task++)
+        {
+            foreach (var move in moves)
+            {
+                using var folder = new TempFolder();
+                using var host = ShelterHost.StartLevel(folder, level, seed: 1000 + task);
+                var bot = new NewcomerBot(host, task, task, move);
+                bot.PlayLevel($"level {level}, {move} at task {task}");
+            }
+        }
+    }
+
+    private static void PickTheOpenLevelInTheMenu(Kennelwood.Platform.Hosting.HeadlessHost host, int level)
+    {
+        host.Frames(2);
+        if (host.Scene.Find("PrivacyPolicyPenal") is { ActiveInHierarchy: true })
+        {
+            host.Click("PrivacyAccept");
+        }
+        host.Click("Play_Btn");
+        host.Click(level < 5 ? "PetDogSelect" : "CatSelect");
+        string button = (level < 5 ? "DogLevel" : "CatLevel") + (level % 5 + 1).ToString(CultureInfo.InvariantCulture);
+        Assert.True(host.Scene.Find(button)?.GetComponent<Kennelwood.Platform.Ui.Button>() is { Interactable: true }, $"{button} is not open in the menu");
+        host.Click(button);
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay && host.Scene.Find("DemoInfoScreen") is { ActiveSelf: true }, 30),
+            $"level {level} did not start from the menu");
+    }
+
+    private static int LevelTaskCount(int level) => Kennelwood.Game.Scenes.Gameplay.LevelCatalog.Levels[level].Tasks.Length;
+}
