@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
+    private const float MinOutlineMetres = 0.008f;
 
     private readonly SceneShader _shader = new();
     private readonly MeshLibrary _meshes = new();
@@ -215,7 +216,10 @@ internal sealed class SceneRenderer : IDisposable
     private void AddOutline(Mesh mesh, in Matrix4x4 world, Outline outline)
     {
         float distance = Vector3.Distance(_eye, world.Translation);
-        float width = MathF.Max(MathF.Max(0.005f, outline.Width), MinOutlinePixels * _pixelAtOneMetre * distance) * (0.8f + 0.4f * _pulse);
+        // A few pixels wide at any distance: far away it still catches the eye, up close it stays a thin rim.
+        float width = MathF.Max(MinOutlineMetres, MinOutlinePixels * _pixelAtOneMetre * distance) * (0.8f + 0.4f * _pulse);
+        // The glow over the object fades out as the player comes close, so it never fills the view.
+        float glowStrength = Math.Clamp((distance - 1.2f) / 3f, 0f, 1f);
         var scale = new Vector3(
             new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(),
@@ -237,7 +241,10 @@ internal sealed class SceneRenderer : IDisposable
             }
             var mirrored = world.GetDeterminant() < 0f ? DrawFlags.Mirrored : DrawFlags.None;
             AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
-            AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled(0.18f + 0.22f * _pulse));
+            if (glowStrength > 0f)
+            {
+                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.18f + 0.22f * _pulse) * glowStrength));
+            }
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class GuideMarker : Component
 
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
+    private bool _faceTarget;
     private string? _lastDistance;
 
     /// <summary>The goal for the next unticked task (its index in the checklist), asked each frame.</summary>
@@ -74,8 +75,20 @@ public sealed class GuideMarker : Component
         Button = goal.Button;
         Hint = Target != goal.Target ? "Open the door" : goal.Hint;
         Pulse(Button);
+        if (_faceTarget && Button is null && Target is not null && Player is not null)
+        {
+            _faceTarget = false;
+            var to = Target.Position - Player.Owner.Position;
+            if (to.X * to.X + to.Z * to.Z > 1e-4f)
+            {
+                Player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
+            }
+        }
         Show();
     }
+
+    /// <summary>Turns the player toward the next target as soon as there is one (scene wiring: the intro's OK).</summary>
+    public void FaceTargetSoon() => _faceTarget = true;
 
     private GuideGoal Resolve()
     {

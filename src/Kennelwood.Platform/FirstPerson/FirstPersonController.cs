@@ -17,6 +17,8 @@ public sealed class FirstPersonController : Component
     private const int ConeRings = 2;
     private const int ConeRays = 8;
     private const float ConeStepDegrees = 2.5f;
+    private const float MinHoldDepth = 0.45f;
+    private const float HoldClearance = 0.3f;
     private const double BagMessageSeconds = 2.5;
 
     private readonly List<PutDownSpot> _areaSpots = new();
@@ -183,8 +185,28 @@ public sealed class FirstPersonController : Component
     {
         if (Carried is not null && Eye is not null)
         {
-            Carried.Owner.LocalPosition = Carried.HoldOffset;
+            Carried.Owner.LocalPosition = HoldClearOfWalls(Carried.HoldOffset);
         }
+    }
+
+    /// <summary>Up against a wall the load is drawn nearer, so it never sinks into the wall.</summary>
+    private Vector3 HoldClearOfWalls(Vector3 offset)
+    {
+        float depth = -offset.Z;
+        if (depth <= MinHoldDepth)
+        {
+            return offset;
+        }
+        var world = PhysicsWorld.Of(Scene);
+        var eye = Eye!;
+        var toHold = eye.Right * offset.X + eye.Up * offset.Y + eye.Forward * depth;
+        float length = toHold.Length();
+        if (!world.Raycast(eye.Position, toHold, length + HoldClearance, out var hit))
+        {
+            return offset;
+        }
+        float keep = Math.Clamp((hit.Distance - HoldClearance) / length, MinHoldDepth / depth, 1f);
+        return offset * keep;
     }
 
     private void HandleReports()

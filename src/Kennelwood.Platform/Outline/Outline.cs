@@ -7,7 +7,4 @@ namespace Kennelwood.Platform.Outline;
 public sealed class Outline : Component
 {
     public Color Color { get; set; } = new(1f, 0.78f, 0.1f);
-
-    /// <summary>How far the hull stands out from the meshes, in metres.</summary>
-    public float Width { get; set; } = 0.06f;
 }

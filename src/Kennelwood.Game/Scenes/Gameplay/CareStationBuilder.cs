@@ -174,6 +174,8 @@ public static class CareStationBuilder
             tool.AddComponent<Rigidbody>();
         }
         var outline = tool.GetComponent<Outline>()!;
+        // Named on the shelf, so the player knows which is which before the next one glows.
+        NameTag.Build(tool, char.ToUpperInvariant(displayName[0]) + displayName[1..], new Vector3(0f, 0.3f, 0f), maxDistance: 5f);
         var take = tool.AddComponent<Interactable>();
         take.Prompt = "Take the " + displayName;
         // A tool is the next one to use exactly while it glows.

@@ -87,7 +87,7 @@ public static class GameplaySceneBuilder
         if (level is not null)
         {
             var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
-            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player);
+            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk);
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;

@@ -7,7 +7,8 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>The level's waypoint: its widgets, the level's goals, the walkable grid and the doors it may send the player to.</summary>
 public static class GuideWiring
 {
-    public static GuideMarker Wire(Scene scene, GameplayHud.Marker widgets, LevelGuidance guidance, ShelterLayout layout, FirstPersonController player)
+    public static GuideMarker Wire(Scene scene, GameplayHud.Marker widgets, LevelGuidance guidance, ShelterLayout layout, FirstPersonController player,
+        Kennelwood.Platform.Ui.Button introOk)
     {
         var marker = scene.CreateObject("Guide").AddComponent<GuideMarker>();
         marker.Goals = guidance.Goal;
@@ -24,6 +25,8 @@ public static class GuideWiring
         {
             marker.Doors.Add((door.Leaf!, () => door.IsOpen));
         }
+        // After the intro the player faces where the level begins.
+        introOk.OnClick.Add(marker.FaceTargetSoon);
         return marker;
     }
 }

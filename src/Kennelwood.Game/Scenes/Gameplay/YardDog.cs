@@ -34,6 +34,8 @@ public static class YardDog
         walk.animator = flags;
         walk.destination = Props.Marker(dog.Scene.Find("Shelter")!, "BuddysShade", new Vector3(11.2f, 0f, 23.2f));
         // Two dogs meeting in the yard walk past each other rather than shoving.
+        // The shelter's own dog wears his name, so a new player does not take him for the level's animal.
+        NameTag.Build(dog, "Buddy, the shelter dog", new Vector3(0f, 1.0f, 0f), maxDistance: 9f);
         var apart = dog.AddComponent<IgnoreCollision>();
         apart.col_0 = collider;
         apart.col_1 = levelAnimal;
