@@ -5,26 +5,24 @@ namespace Kennelwood.Platform.Net;
 
 /// <summary>
 /// GETs text over the network with System.Net.Http. The body is read as UTF-8 and cut at <see cref="MaxBodyBytes"/>,
-/// so an endless or huge answer costs one small buffer; anything that goes wrong is a failed connection. There is no
-/// time-out: a server that never answers keeps its request waiting until the caller abandons it.
+/// so an endless or huge answer costs one small buffer; anything that goes wrong is a failed connection. Redirects
+/// are followed up to <see cref="MaxRedirects"/> times, only to http and https and never from https down to http;
+/// any other redirect is a failed connection too. There is no time-out: a server that never answers keeps its
+/// request waiting until the caller abandons it.
 /// </summary>
 public sealed class HttpTextClient : IHttpTextClient, IDisposable
 {
     public const int DefaultMaxBodyBytes = 64 * 1024;
+    public const int MaxRedirects = 5;
 
     private readonly HttpClient _http;
 
-    /// <param name="handler">The transport; tests give one of their own. By default redirects are followed up to five
-    /// times, and only between http and https addresses.</param>
+    /// <param name="handler">The transport; tests may give one of their own. It should leave redirects to this client.</param>
     public HttpTextClient(HttpMessageHandler? handler = null, int maxBodyBytes = DefaultMaxBodyBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBodyBytes);
         MaxBodyBytes = maxBodyBytes;
-        handler ??= new SocketsHttpHandler
-        {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
-        };
+        handler ??= new SocketsHttpHandler { AllowAutoRedirect = false };
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
@@ -44,8 +42,12 @@ public sealed class HttpTextClient : IHttpTextClient, IDisposable
         var abandon = request.AbandonToken;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, address);
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, abandon).ConfigureAwait(false);
+            using var response = await Send(address, abandon).ConfigureAwait(false);
+            if (response is null)
+            {
+                request.Fail();
+                return;
+            }
             await using var body = await response.Content.ReadAsStreamAsync(abandon).ConfigureAwait(false);
             var buffer = new byte[MaxBodyBytes];
             int length = 0;
@@ -71,6 +73,30 @@ public sealed class HttpTextClient : IHttpTextClient, IDisposable
             request.Fail();
         }
     }
+
+    // The answer at the end of the redirects; null when a redirect leads somewhere this client does not go.
+    private async Task<HttpResponseMessage?> Send(Uri address, CancellationToken abandon)
+    {
+        for (int hop = 0; ; hop++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, abandon).ConfigureAwait(false);
+            if (!IsRedirect(response) || response.Headers.Location is not { } location)
+            {
+                return response;
+            }
+            response.Dispose();
+            var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+            bool downgrade = address.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp;
+            if (hop == MaxRedirects || downgrade || !HttpText.IsWebAddress(next.OriginalString, out next))
+            {
+                return null;
+            }
+            address = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
 
     /// <summary>
     /// Bytes as UTF-8 text: a byte-order mark is dropped, invalid bytes become U+FFFD, and a character cut in half
