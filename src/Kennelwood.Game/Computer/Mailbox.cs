@@ -40,7 +40,9 @@ public sealed class Mailbox : Component
     public void Open(EmailMessage message)
     {
         GameManager.instance?.PlayClick();
+        Mark(_open, false);
         _open = message;
+        Mark(message, true);
         if (emails is not null)
         {
             SetText(emails.emailFromText, message.sender);
@@ -95,12 +97,22 @@ public sealed class Mailbox : Component
 
     private void Close(string hint)
     {
+        Mark(_open, false);
         _open = null;
         messageForm?.SetActive(false);
         if (emptyFormText is not null)
         {
             emptyFormText.Text = hint;
             emptyFormText.Enabled = true;
+        }
+    }
+
+    // The open message's entry shows its button's selected colour.
+    private static void Mark(EmailMessage? message, bool open)
+    {
+        if (message?.GetComponent<Button>() is { } button)
+        {
+            button.IsSelected = open;
         }
     }
 

@@ -18,6 +18,7 @@ public static class OfficeEmailScreen
     private static readonly Color ListBack = Color.FromHex("#e3edf2");
     private static readonly Color EntryBack = Color.FromHex("#ffffff");
     private static readonly Color EntryHover = Color.FromHex("#fff3e0");
+    private static readonly Color EntryOpen = Color.FromHex("#fde2c4");
     private static readonly Color FormBack = Color.FromHex("#ffffff");
     private static readonly Color Muted = Palette.Ink.WithAlpha(0.6f);
 
@@ -149,6 +150,7 @@ public static class OfficeEmailScreen
         button.NormalColor = EntryBack;
         button.HoveredColor = EntryHover;
         button.PressedColor = EntryHover.Scaled(0.92f);
+        button.SelectedColor = EntryOpen;
         button.OnClick.Add(message.Open_Btn);
         UiBuilder.Label(entry, "Sender", "", UiBuilder.TopLeft, new Vector2(22f, 10f), new Vector2(470f, 44f), 29f, Palette.Ink, TextAlign.Left, bold: true);
         UiBuilder.Label(entry, "Subject", "", UiBuilder.TopLeft, new Vector2(22f, 52f), new Vector2(470f, 40f), 26f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
