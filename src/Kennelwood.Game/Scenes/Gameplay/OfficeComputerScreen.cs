@@ -183,8 +183,8 @@ public static class OfficeComputerScreen
     {
         var card = UiBuilder.Panel(home, "NewsCard", UiBuilder.Top, new Vector2(0, 340), new Vector2(1200, 380), Color.FromHex("#e9f5db"), 26f).Owner;
         UiBuilder.Label(card, "NewsHeading", "Shelter news", UiBuilder.TopLeft, new Vector2(36, 20), new Vector2(600, 60), 40f, Palette.Accent, TextAlign.Left, bold: true);
-        // The text is cut off at the card's edge however long the news is.
-        var viewport = UiBuilder.Element(card, "NewsViewport", UiBuilder.TopLeft, new Vector2(36, 90), new Vector2(1128, 270));
+        // The text is cut off at the card's edge however long the news is; seven whole lines of it show.
+        var viewport = UiBuilder.Element(card, "NewsViewport", UiBuilder.TopLeft, new Vector2(36, 90), new Vector2(1128, 256));
         var content = UiBuilder.Stretched(viewport, "NewsContent");
         viewport.AddComponent<ScrollView>().Content = content;
         var text = UiBuilder.Stretched(content, "NewsText").AddComponent<Label>();
