@@ -32,6 +32,19 @@ public sealed class OfficeComputerPlaythroughTests : IDisposable
         Assert.Equal(OfficeComputerScreen.NewsPlaceholder, Text(host, "NewsText"));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 1)]
+    [InlineData(2, 0)]
+    public void The_levels_that_start_with_an_adoption_list_their_animal_and_the_others_show_the_empty_list(int level, int listed)
+    {
+        using var host = ShelterHost.StartLevel(_folder, level);
+
+        var list = host.Scene.Find("AdoptList")!;
+        Assert.Equal(listed, list.Children.Count(c => c.GetComponent<PetPrefab>() is not null));
+        Assert.Equal(listed == 0, host.Scene.Find("NoPetsToAdopt")!.GetComponent<Label>()!.Enabled);
+    }
+
     [Fact]
     public void A_player_walks_to_the_computer_sees_the_news_and_reads_a_message()
     {

@@ -98,7 +98,7 @@ public static class GameplaySceneBuilder
         }
 
         LevelObjects.Build(scene, hud, player);
-        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!);
+        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: levelIndex == 0);
         Ambience.Build(scene);
     }
 

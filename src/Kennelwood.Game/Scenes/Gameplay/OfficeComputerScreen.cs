@@ -97,12 +97,15 @@ public static class OfficeComputerScreen
         manager.AdoptPetsNotificationParent = adoptList;
         manager.NoPetsToAdopt = UiBuilder.Label(adopt, "NoPetsToAdopt", "No animals are waiting for adoption.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
         manager.AdoptPetPrefab = AdoptTemplate(animal, gm.happyMode);
+        // The level's animal is listed the way any listing arrives; without one the empty label shows.
         if (listAnAnimal)
         {
-            Attach(manager.AdoptPetPrefab.Instantiate(scene), adoptList);
+            manager.InstantiateAdoptPetsNotification();
         }
-        // The empty label starts as the list starts; adding and removing entries keeps it right from then on.
-        manager.NoPetsToAdopt.Enabled = !listAnAnimal;
+        else
+        {
+            manager.CheckForAdoptPets(false);
+        }
 
         var gallery = Page(content, "GalleryScreen");
         var moods = new[] { gm.chillMode, gm.happyMode, gm.sadMode, gm.frustratedMode };
