@@ -22,6 +22,9 @@ public static class OfficeEmailScreen
     private static readonly Color FormBack = Color.FromHex("#ffffff");
     private static readonly Color Muted = Palette.Ink.WithAlpha(0.6f);
 
+    // Every message of the day fits the list above its action button: five entries of this height and their gaps.
+    private const float EntryHeight = 86f;
+
     public sealed record Mail(string Sender, string Subject, string Body);
 
     public static readonly Mail[] NewMail =
@@ -126,7 +129,7 @@ public static class OfficeEmailScreen
     {
         var container = UiBuilder.Panel(page, name, UiBuilder.TopLeft, new Vector2(0f, 90f), new Vector2(540f, 660f), ListBack, 22f).Owner;
         var list = UiBuilder.Element(container, "Messages", UiBuilder.Top, new Vector2(0f, 16f), new Vector2(508f, 530f));
-        list.AddComponent<VerticalLayout>().Spacing = 12f;
+        list.AddComponent<VerticalLayout>().Spacing = 10f;
         return (container, list);
     }
 
@@ -139,7 +142,7 @@ public static class OfficeEmailScreen
     private static Template EntryTemplate(Mailbox mailbox) => new("EmailEntry", scene =>
     {
         var entry = scene.CreateObject("EmailEntry");
-        entry.AddComponent<UiRect>().Anchor(UiBuilder.Top, Vector2.Zero, new Vector2(0f, 100f));
+        entry.AddComponent<UiRect>().Anchor(UiBuilder.Top, Vector2.Zero, new Vector2(0f, EntryHeight));
         var background = entry.AddComponent<Image>();
         background.Color = EntryBack;
         background.CornerRadius = 16f;
@@ -152,8 +155,8 @@ public static class OfficeEmailScreen
         button.PressedColor = EntryHover.Scaled(0.92f);
         button.SelectedColor = EntryOpen;
         button.OnClick.Add(message.Open_Btn);
-        UiBuilder.Label(entry, "Sender", "", UiBuilder.TopLeft, new Vector2(22f, 10f), new Vector2(470f, 44f), 29f, Palette.Ink, TextAlign.Left, bold: true);
-        UiBuilder.Label(entry, "Subject", "", UiBuilder.TopLeft, new Vector2(22f, 52f), new Vector2(470f, 40f), 26f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
+        UiBuilder.Label(entry, "Sender", "", UiBuilder.TopLeft, new Vector2(22f, 6f), new Vector2(470f, 42f), 28f, Palette.Ink, TextAlign.Left, bold: true);
+        UiBuilder.Label(entry, "Subject", "", UiBuilder.TopLeft, new Vector2(22f, 44f), new Vector2(470f, 36f), 25f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
         return entry;
     });
 
