@@ -10,7 +10,8 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The office computer's full-screen interface: a desktop with a sidebar of nine screens, the clock and date, the
-/// balances and the tip line; the notification and adoption lists; the statistics and the encyclopedia.
+/// balances and the tip line; the news on the home screen; the notification and adoption lists, the e-mail, the
+/// statistics and the encyclopedia.
 /// </summary>
 public static class OfficeComputerScreen
 {
@@ -35,8 +36,7 @@ public static class OfficeComputerScreen
     public const string NewsPlaceholder = "Fetching today's shelter news...";
     public const string NoNews = "No news today. Enjoy the quiet!";
 
-    public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk,
-        EmailsHandler Emails, Mailbox Mailbox, NewsFeed News);
+    public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk);
 
     public static Screen Build(Scene scene, GameManager gm, LevelAnimal animal, bool listAnAnimal)
     {
@@ -178,7 +178,7 @@ public static class OfficeComputerScreen
 
         home.SetActive(true);
         canvas.SetActive(false);
-        return new Screen(canvas, manager, shutDown, receiveOk, mail.Emails, mail.Mailbox, news);
+        return new Screen(canvas, manager, shutDown, receiveOk);
     }
 
     /// <summary>The news card on the home screen; the feed replaces the placeholder with the day's text.</summary>

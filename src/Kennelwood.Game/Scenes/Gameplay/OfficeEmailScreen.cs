@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Computer;
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -117,6 +118,8 @@ public static class OfficeEmailScreen
         look.Enabled = false;
         button.TargetGraphic = look;
         button.OnClick.Add(onClick);
+        // The tab operations are silent; the tab clicks like every other button of the computer.
+        button.OnClick.Add(static () => GameManager.instance?.PlayClick());
         var label = UiBuilder.Stretched(obj, "Text", 8f).AddComponent<Label>();
         label.Text = caption;
         label.FontSize = 34f;
