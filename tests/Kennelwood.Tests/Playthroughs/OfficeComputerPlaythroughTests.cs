@@ -30,6 +30,8 @@ public sealed class OfficeComputerPlaythroughTests : IDisposable
         var request = Assert.Single(host.Http.Requests);
         Assert.Equal(NewsAddress.Default, request.Address);
         Assert.Equal(OfficeComputerScreen.NewsPlaceholder, Text(host, "NewsText"));
+        Assert.True(host.Scene.Find("NewNotification")!.GetComponent<Image>()!.Enabled);
+        Assert.False(host.Scene.Find("NoNotifications")!.GetComponent<Label>()!.Enabled);
     }
 
     [Theory]

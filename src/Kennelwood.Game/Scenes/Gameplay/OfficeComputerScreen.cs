@@ -176,6 +176,8 @@ public static class OfficeComputerScreen
         var (receive, receiveOk) = ReceivePetInfo(canvas, animal);
         manager.RecievePetInfoScreen = receive;
 
+        // The desktop's marker and the empty label follow the list from the start, not only once the computer is used.
+        manager.CheckForNotifications(false);
         home.SetActive(true);
         canvas.SetActive(false);
         return new Screen(canvas, manager, shutDown, receiveOk);
