@@ -6,9 +6,9 @@ namespace Kennelwood.Desktop;
 internal sealed record CommandLineOptions
 {
     public const string Usage =
-        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped]";
+        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--news-url URL]";
 
-    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed" };
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--news-url" };
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -17,6 +17,9 @@ internal sealed record CommandLineOptions
     public double ScreenshotAfter { get; init; }
     public int? Frames { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>Where the office computer fetches its news, instead of the game's own address.</summary>
+    public string? NewsUrl { get; init; }
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }
@@ -76,6 +79,9 @@ internal sealed record CommandLineOptions
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = value };
+                    break;
+                case "--news-url":
+                    options = options with { NewsUrl = value };
                     break;
                 case "--after":
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double after)

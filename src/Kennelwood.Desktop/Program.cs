@@ -37,6 +37,7 @@ string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentV
 DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
 PrefStore.Open(dataDir);
 PlayerSettings.EnsureLoaded(dataDir);
+using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
 try
 {
     if (options.Level is int level)

@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -29,6 +29,9 @@ public static class TourScenes
         scenes.Register("Tour.Bath", s => Build(s, 4, Bath));
         scenes.Register("Tour.BathCloseUp", s => Build(s, 9, BathCloseUp));
         scenes.Register("Tour.Hospital", s => Build(s, 7, Hospital));
+        scenes.Register("Tour.Email", s => Build(s, 2, Email));
+        scenes.Register("Tour.News", s => Build(s, 2, News));
+        scenes.Register("Tour.TutorialFinish", s => Build(s, 0, TutorialFinish));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -84,6 +87,34 @@ public static class TourScenes
         CloseIntro(scene);
         Stand(new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
         yield break;
+    }
+
+    /// <summary>At the office computer with the first new message open.</summary>
+    private static IEnumerator<Wait> Email(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.2f);
+        scene.Find("OfficeComputer")!.GetComponent<Interactable>()!.Interact();
+        scene.Find("Email_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
+        scene.Find("EmailEntry")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
+    }
+
+    /// <summary>At the office computer's home screen, where the news shows (pass --news-url to fetch some).</summary>
+    private static IEnumerator<Wait> News(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.2f);
+        scene.Find("OfficeComputer")!.GetComponent<Interactable>()!.Interact();
+    }
+
+    /// <summary>The tutorial level finished, on the way from its level-complete panel to the menu.</summary>
+    private static IEnumerator<Wait> TutorialFinish(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        yield return Wait.Seconds(0.5f);
+        GameManager.instance!.Complete();
+        scene.Find("MainMenu_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
     }
 
     private static void CloseIntro(Scene scene)

@@ -62,6 +62,7 @@ public static class WindowBench
             Console.Error.WriteLine(error);
             return 2;
         }
+        using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
         return GameWindow.Run(options, scenes, options.Scene ?? ShowcaseScene.Name, Console.Out);
     }
 

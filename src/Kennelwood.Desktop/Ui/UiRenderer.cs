@@ -128,8 +128,20 @@ internal sealed unsafe class UiRenderer : IDisposable
         float block = (lines.Count - 1) * lineHeight + size;
         float top = box.Y + (box.Height - block) * Math.Clamp(label.VerticalAlign, 0f, 1f);
         var tint = ToRaylib(label.Color);
+        // Inside a scroll view only the lines in its viewport are drawn, so a long text costs what shows of it.
+        float clipTop = _clipping ? _clip.Y * _scale : float.NegativeInfinity;
+        float clipBottom = _clipping ? (_clip.Y + _clip.Height) * _scale : float.PositiveInfinity;
         for (int l = 0; l < lines.Count; l++)
         {
+            float lineTop = top + l * lineHeight;
+            if (lineTop > clipBottom)
+            {
+                break;
+            }
+            if (lineTop + lineHeight < clipTop)
+            {
+                continue;
+            }
             var line = lines[l];
             float x = label.Align switch
             {
@@ -138,7 +150,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 _ => box.X + (box.Width - line.Width) * 0.5f,
             };
             // Whole pixels keep the glyphs crisp.
-            var pen = new Vector2(MathF.Round(x), MathF.Round(top + l * lineHeight));
+            var pen = new Vector2(MathF.Round(x), MathF.Round(lineTop));
             var span = text.Slice(line.Start, line.Length);
             int i = 0;
             while (i < span.Length)

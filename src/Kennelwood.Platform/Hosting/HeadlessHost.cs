@@ -2,6 +2,7 @@ using System.Numerics;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Net;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
@@ -10,8 +11,8 @@ using Kennelwood.Platform.Ui;
 namespace Kennelwood.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine without a window: a manual clock, scripted input, silent audio, and links and quits
-/// recorded instead of performed. Tests and benchmarks use it.
+/// Runs the engine without a window: a manual clock, scripted input, silent audio, and links, quits and web
+/// requests recorded instead of performed. Tests and benchmarks use it.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
 {
@@ -25,6 +26,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         DebugLog.AddListener(_log.Add);
         PrefStore.Open(dataFolder);
         AudioOutput.Device = Sound;
+        HttpText.Client = Http;
         var registry = new SceneRegistry();
         registerScenes(registry);
         Engine = new Engine(this, registry, seed, rethrowComponentErrors: true);
@@ -35,6 +37,9 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     /// <summary>The silent device: what the game asked to play.</summary>
     public SilentAudioDevice Sound { get; } = new();
+
+    /// <summary>The network: what the game asked to fetch, answered by the test.</summary>
+    public ManualHttpClient Http { get; } = new();
 
     public Engine Engine { get; }
 

@@ -10,12 +10,13 @@ public sealed class CommandLineOptionsTests
         var options = CommandLineOptions.Parse(new[]
         {
             "--data-dir", "/tmp/k", "--scene", "MainMenu", "--level", "7", "--screenshot", "shot.png", "--after", "2.5",
-            "--frames", "300", "--seed", "-4", "--uncapped",
+            "--frames", "300", "--seed", "-4", "--uncapped", "--news-url", "http://127.0.0.1:8080/news.txt",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new CommandLineOptions { DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true },
+            new CommandLineOptions { DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true,
+                NewsUrl = "http://127.0.0.1:8080/news.txt" },
             options);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse(Array.Empty<string>(), out _));
     }
@@ -25,6 +26,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("unexpected argument 'MainMenu'", "MainMenu")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--news-url needs a value", "--news-url")]
     [InlineData("--level needs a level index from 0 to 9, not '10'", "--level", "10")]
     [InlineData("--level needs a level index from 0 to 9, not '-1'", "--level", "-1")]
     [InlineData("--frames needs a positive whole number, not '0'", "--frames", "0")]

@@ -99,7 +99,7 @@ public static class GameplaySceneBuilder
         }
 
         LevelObjects.Build(scene, hud, player);
-        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!);
+        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: levelIndex == 0);
         Ambience.Build(scene);
     }
 
@@ -179,12 +179,16 @@ public static class GameplaySceneBuilder
             });
         }
 
+        // Only the animal of the feeding levels starts in a kennel (levels 1 and 8 in it, level 2 on its way there).
+        var setup = scene.CreateObject("LevelSetup").AddComponent<LevelSetup>();
+        var occupied = level.Index is 1 or 2 or 8 ? feeding : null;
+        setup.EmptyCages = dogStats.Concat(catStats).Where(cage => cage != occupied).ToArray();
         switch (level.Index)
         {
             case 1:
             case 8:
                 Place(pet, sites[0].RestPosition);
-                pet.Root.AddComponent<LevelSetup>().ResidentCage = feeding;
+                setup.ResidentCage = feeding;
                 break;
             case 4:
             case 9:

@@ -10,7 +10,8 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The office computer's full-screen interface: a desktop with a sidebar of nine screens, the clock and date, the
-/// balances and the tip line; the notification and adoption lists; the statistics and the encyclopedia.
+/// balances and the tip line; the news on the home screen; the notification and adoption lists, the e-mail, the
+/// statistics and the encyclopedia.
 /// </summary>
 public static class OfficeComputerScreen
 {
@@ -32,12 +33,18 @@ public static class OfficeComputerScreen
         "Happy animals have a green mood bar.",
     };
 
+    public const string NewsPlaceholder = "Fetching today's shelter news...";
+    public const string NoNews = "No news today. Enjoy the quiet!";
+
     public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk);
 
     public static Screen Build(Scene scene, GameManager gm, LevelAnimal animal, bool listAnAnimal)
     {
         var canvas = UiBuilder.Canvas(scene, "OfficeComputerGUI", sortOrder: 30);
-        var manager = canvas.AddComponent<ComputersManager>();
+        // The computer runs while its screen is off: the clock, the tips and the news start with the scene.
+        var system = scene.CreateObject("OfficeComputerSystem");
+        var manager = system.AddComponent<ComputersManager>();
+        var news = system.AddComponent<NewsFeed>();
         UiBuilder.Backdrop(canvas, "Desk", Desk);
         var window = UiBuilder.Panel(canvas, "Window", UiBuilder.Center, Vector2.Zero, new Vector2(1800, 980), Window, 28f).Owner;
 
@@ -63,6 +70,7 @@ public static class OfficeComputerScreen
         var homeText = UiBuilder.Label(home, "Text", "Pick a screen on the left. New animals waiting for a home are under Adopt pets.",
             UiBuilder.Top, new Vector2(0, 180), new Vector2(1200, 140), 36f, Palette.Ink);
         homeText.Wrap = true;
+        News(home, news);
 
         var notifications = Page(content, "NotificationScreen");
         var notificationList = List(notifications, "Notifications");
@@ -76,7 +84,7 @@ public static class OfficeComputerScreen
             .GetComponent<NotificationPrefab>()!.descriptionText!.Text = "Opening day bonus for the new shelter.";
 
         var email = Page(content, "EmailScreen");
-        UiBuilder.Label(email, "Empty", "Your inbox is empty.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
+        var mail = OfficeEmailScreen.Build(email);
         var shop = Page(content, "ShopScreen");
         UiBuilder.Label(shop, "Soon", "The shop opens soon.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
         var shelter = Page(content, "ShelterScreen");
@@ -89,12 +97,15 @@ public static class OfficeComputerScreen
         manager.AdoptPetsNotificationParent = adoptList;
         manager.NoPetsToAdopt = UiBuilder.Label(adopt, "NoPetsToAdopt", "No animals are waiting for adoption.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
         manager.AdoptPetPrefab = AdoptTemplate(animal, gm.happyMode);
+        // The level's animal is listed the way any listing arrives; without one the empty label shows.
         if (listAnAnimal)
         {
-            Attach(manager.AdoptPetPrefab.Instantiate(scene), adoptList);
+            manager.InstantiateAdoptPetsNotification();
         }
-        // The empty label starts as the list starts; adding and removing entries keeps it right from then on.
-        manager.NoPetsToAdopt.Enabled = !listAnAnimal;
+        else
+        {
+            manager.CheckForAdoptPets(false);
+        }
 
         var gallery = Page(content, "GalleryScreen");
         var moods = new[] { gm.chillMode, gm.happyMode, gm.sadMode, gm.frustratedMode };
@@ -143,6 +154,10 @@ public static class OfficeComputerScreen
             {
                 button.OnClick.Add(gm.ShowUserStatsOnComputerScreen);
             }
+            if (page == email)
+            {
+                button.OnClick.Add(mail.Mailbox.ShowInbox);
+            }
             if (page == encyclopedia)
             {
                 button.OnClick.Add(manager.InitialiseEncyclopediaScreens);
@@ -161,9 +176,32 @@ public static class OfficeComputerScreen
         var (receive, receiveOk) = ReceivePetInfo(canvas, animal);
         manager.RecievePetInfoScreen = receive;
 
+        // The desktop's marker and the empty label follow the list from the start, not only once the computer is used.
+        manager.CheckForNotifications(false);
         home.SetActive(true);
         canvas.SetActive(false);
         return new Screen(canvas, manager, shutDown, receiveOk);
+    }
+
+    /// <summary>The news card on the home screen; the feed replaces the placeholder with the day's text.</summary>
+    private static void News(SceneObject home, NewsFeed news)
+    {
+        var card = UiBuilder.Panel(home, "NewsCard", UiBuilder.Top, new Vector2(0, 340), new Vector2(1200, 380), Color.FromHex("#e9f5db"), 26f).Owner;
+        UiBuilder.Label(card, "NewsHeading", "Shelter news", UiBuilder.TopLeft, new Vector2(36, 20), new Vector2(600, 60), 40f, Palette.Accent, TextAlign.Left, bold: true);
+        // The text is cut off at the card's edge however long the news is; seven whole lines of it show.
+        var viewport = UiBuilder.Element(card, "NewsViewport", UiBuilder.TopLeft, new Vector2(36, 90), new Vector2(1128, 256));
+        var content = UiBuilder.Stretched(viewport, "NewsContent");
+        viewport.AddComponent<ScrollView>().Content = content;
+        var text = UiBuilder.Stretched(content, "NewsText").AddComponent<Label>();
+        text.Text = NewsPlaceholder;
+        text.FontSize = 32f;
+        text.Color = Palette.Ink;
+        text.Align = TextAlign.Left;
+        text.VerticalAlign = 0f;
+        text.Wrap = true;
+        news.newsFeed = text;
+        news.NewsURL = NewsAddress.Current;
+        news.noNewsText = NoNews;
     }
 
     private static SceneObject Page(SceneObject content, string name)

@@ -9,7 +9,9 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>The panels' buttons: the level intro, pause and resume, level complete, and the pet-in-cage information.</summary>
 public static class PanelWiring
 {
-    public static void Wire(GameManager gm, GameplayPanels.Panels panels, GameplayHud.Hud hud, FirstPersonController player, SceneObject loadingPanel)
+    /// <param name="endsTutorial">On the tutorial level the way to the menu from the level-complete panel passes the tutorial's closing card.</param>
+    public static void Wire(GameManager gm, GameplayPanels.Panels panels, GameplayHud.Hud hud, FirstPersonController player, SceneObject loadingPanel,
+        bool endsTutorial)
     {
         panels.IntroOk.OnClick.Add(() =>
         {
@@ -44,7 +46,15 @@ public static class PanelWiring
 
         panels.Next.OnClick.Add(gm.Next);
         panels.Restart.OnClick.Add(gm.Restart_Btn);
-        panels.MainMenu.OnClick.Add(gm.MainMenu_Btn);
+        if (endsTutorial)
+        {
+            TutorialFinishPanel.Build(panels, gm, player);
+            panels.MainMenu.OnClick.Add(gm.FinishTutorial);
+        }
+        else
+        {
+            panels.MainMenu.OnClick.Add(gm.MainMenu_Btn);
+        }
         panels.PetInCageInfoOk.OnClick.Add(() => panels.PetInCageInfo.SetActive(false));
 
         player.ModalScreens.Add(panels.Intro);

@@ -13,7 +13,8 @@ namespace Kennelwood.Game.Scenes.MainMenu;
 /// <summary>
 /// The main menu: privacy panel on first start, main panel and top bar, dog-or-cat and level screens, settings,
 /// rate-us, credits, patch notes and exit panels, and the loading panel on a canvas above everything.
-/// The panel buttons call the game manager's operations, which also hide and show the top bar.
+/// The buttons of the full-screen panels call the game manager's operations, which also hide and show the top bar;
+/// the two small dialogs (rate us, exit) call the menu manager's, which leave the top bar showing behind them.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -41,7 +42,6 @@ public static class MainMenuSceneBuilder
         var gm = managers.AddComponent<GameManager>();
         gm.C_audioSound = clickSource;
         gm.btnClicked = MenuArt.Click;
-        gm.storePageUrl = StorePageAddress;
         gm.communityInviteUrl = CommunityInviteAddress;
         var mainMenu = managers.AddComponent<Main_Menu>();
         mainMenu.privacyPolicyUrl = PrivacyPolicyAddress;
@@ -58,19 +58,19 @@ public static class MainMenuSceneBuilder
         mainMenu.MainMenu = root;
 
         gm.topbarPanel = TopBar(root, gm);
-        gm.Main_Panel = MainPanel(root, gm);
+        gm.Main_Panel = MainPanel(root, gm, menuManager);
         menuManager.Main_Panel = gm.Main_Panel;
         gm.Selection_Panel = SelectionPanel(root, gm, mainMenu);
         menuManager.Selection_Panel = gm.Selection_Panel;
         gm.Settings_Panel = SettingsPanel(root, gm);
         menuManager.Settings_Panel = gm.Settings_Panel;
-        gm.RateUs_Panel = RateUsPanel(root, gm);
+        gm.RateUs_Panel = RateUsPanel(root, menuManager);
         menuManager.RateUs_Panel = gm.RateUs_Panel;
         gm.CreditsScreen = CreditsScreen(root, gm);
         menuManager.CreditsScreen = gm.CreditsScreen;
         gm.PatchNotes_Panel = PatchNotesPanel(root, gm, menuManager);
         menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
-        gm.Exit_Panel = ExitPanel(root, gm);
+        gm.Exit_Panel = ExitPanel(root, menuManager);
         menuManager.Exit_Panel = gm.Exit_Panel;
         var version = UiBuilder.Label(root, "VersionText", "", UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f),
             30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
@@ -117,7 +117,7 @@ public static class MainMenuSceneBuilder
     }
 
     /// <summary>The title and the buttons in a column on the left; the shelter stands in the open on the right.</summary>
-    private static SceneObject MainPanel(SceneObject root, GameManager gm)
+    private static SceneObject MainPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
     {
         var panel = W.Screen(root, "Main_Panel", true);
         const float column = -470f;
@@ -129,12 +129,12 @@ public static class MainMenuSceneBuilder
         W.Button(panel, "Play_Btn", "Play", new Vector2(column, -30f), new Vector2(780f, 150f), gm.Play_Btn, PlayColor, 80f);
         float left = column - 200f, right = column + 200f;
         W.Button(panel, "Settings_Btn", "Settings", new Vector2(left, 120f), GridButton, gm.Settings_Btn);
-        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(right, 120f), GridButton, gm.RateUs_Btn);
+        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(right, 120f), GridButton, menuManager.RateUs_Btn);
         W.Button(panel, "Credits_Btn", "Credits", new Vector2(left, 245f), GridButton, gm.Credits_Btn);
         var notes = W.Button(panel, "PatchNotes_Btn", "Patch Notes", new Vector2(right, 245f), GridButton, gm.PatchNotes_Btn, fontSize: 40f);
         gm.PatchNotesText = notes.Owner.FindChild("Text")!.GetComponent<Label>();
         W.Button(panel, "JoinDiscord_Btn", "Community", new Vector2(left, 370f), GridButton, gm.JoinDiscord_Btn);
-        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, 370f), GridButton, gm.Exit_Btn, BackColor);
+        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, 370f), GridButton, menuManager.Exit_Btn, BackColor);
         return panel;
     }
 
@@ -236,7 +236,7 @@ public static class MainMenuSceneBuilder
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 
-    private static SceneObject RateUsPanel(SceneObject root, GameManager gm)
+    private static SceneObject RateUsPanel(SceneObject root, MainMenu_Manager menuManager)
     {
         var panel = W.Screen(root, "RateUs_Panel", false);
         var card = W.Card(panel, new Vector2(1040f, 640f));
@@ -246,8 +246,8 @@ public static class MainMenuSceneBuilder
             W.Icon(card, "Star", MenuArt.Star, new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f));
         }
         W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
-        W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), gm.RateUsNow_Btn, PlayColor);
-        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), gm.RateUsLater_Btn, BackColor);
+        W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), menuManager.RateUsNow_Btn, PlayColor);
+        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), menuManager.RateUsLater_Btn, BackColor);
         return panel;
     }
 
@@ -338,15 +338,15 @@ public static class MainMenuSceneBuilder
         return panel;
     }
 
-    private static SceneObject ExitPanel(SceneObject root, GameManager gm)
+    private static SceneObject ExitPanel(SceneObject root, MainMenu_Manager menuManager)
     {
         var panel = W.Screen(root, "Exit_Panel", false);
         var card = W.Card(panel, new Vector2(960f, 540f));
         W.Icon(card, "Paw", MenuArt.Paw, new Vector2(0f, -170f), new Vector2(90f, 90f));
         W.Text(card, "Heading", "Leave the shelter?", new Vector2(0f, -60f), new Vector2(900f, 110f), 76f, bold: true);
         W.Text(card, "Body", "The animals will be waiting for you.", new Vector2(0f, 40f), new Vector2(880f, 70f), 42f, W.Soft);
-        W.Button(card, "ExitYES_Btn", "Yes", new Vector2(-190f, 170f), new Vector2(320f, 110f), gm.ExitYES_Btn, Palette.Bad, textColor: Palette.Paper);
-        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), gm.ExitNO_Btn, PlayColor);
+        W.Button(card, "ExitYES_Btn", "Yes", new Vector2(-190f, 170f), new Vector2(320f, 110f), menuManager.ExitYES_Btn, Palette.Bad, textColor: Palette.Paper);
+        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), menuManager.ExitNO_Btn, PlayColor);
         return panel;
     }
 

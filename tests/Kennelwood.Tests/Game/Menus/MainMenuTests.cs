@@ -83,10 +83,8 @@ public sealed class MainMenuTests : MenuTestBase
     [Theory]
     [InlineData("Play_Btn", "Selection_Panel", "SelectionPanelBack_Btn")]
     [InlineData("Settings_Btn", "Settings_Panel", "SettingsBack_Btn")]
-    [InlineData("RateUs_Btn", "RateUs_Panel", "RateUsLater_Btn")]
     [InlineData("Credits_Btn", "CreditsScreen", "CreditsBack_Btn")]
     [InlineData("PatchNotes_Btn", "PatchNotes_Panel", "PatchNotesBack_Btn")]
-    [InlineData("Exit_Btn", "Exit_Panel", "ExitNO_Btn")]
     public void Each_panel_button_swaps_the_main_panel_and_top_bar_for_its_panel_and_back_with_a_click_each(string open, string panel, string back)
     {
         using var host = Accepted(Menu());
@@ -102,6 +100,27 @@ public sealed class MainMenuTests : MenuTestBase
         Assert.True(Shown(host, "Main_Panel"));
         Assert.True(Shown(host, "TopBar"));
         Assert.Equal(clicks + 2, Clicks(host));
+    }
+
+    [Theory]
+    [InlineData("RateUs_Btn", "RateUs_Panel", "RateUsLater_Btn")]
+    [InlineData("Exit_Btn", "Exit_Panel", "ExitNO_Btn")]
+    public void The_small_dialogs_open_over_the_menu_with_the_top_bar_left_showing_and_click_with_the_menu_managers_sound(string open, string panel, string back)
+    {
+        using var host = Accepted(Menu());
+        var click = host.Scene.FindComponent<MainMenu_Manager>()!.BtnClick_Sound;
+        int clicks = host.Sound.Played.Count(p => p.Source == click);
+
+        host.Click(open);
+        Assert.True(Shown(host, panel));
+        Assert.False(Shown(host, "Main_Panel"));
+        Assert.True(Shown(host, "TopBar"));
+
+        host.Click(back);
+        Assert.False(Shown(host, panel));
+        Assert.True(Shown(host, "Main_Panel"));
+        Assert.True(Shown(host, "TopBar"));
+        Assert.Equal(clicks + 2, host.Sound.Played.Count(p => p.Source == click));
     }
 
     [Fact]
