@@ -58,7 +58,7 @@ internal sealed class RaylibHost : IHost
         Raylib.EndDrawing();
     }
 
-    public void OpenLink(string url) => _links.Open(url);
+    public bool OpenLink(string url) => _links.Open(url);
 
     public void Quit() => QuitRequested = true;
 

@@ -9,9 +9,7 @@ internal sealed class NullHost : IHost
     {
     }
 
-    public void OpenLink(string url)
-    {
-    }
+    public bool OpenLink(string url) => true;
 
     public void Quit()
     {

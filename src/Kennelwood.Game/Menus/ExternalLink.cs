@@ -6,12 +6,16 @@ namespace Kennelwood.Game.Menus;
 /// <summary>Opens the menus' web links. Only absolute http and https addresses are handed to the desktop.</summary>
 public static class ExternalLink
 {
-    /// <summary>True when the address was opened; anything else writes one error line and opens nothing.</summary>
+    /// <summary>
+    /// True when the address was opened; anything else writes one error line, opens nothing and tells the player on
+    /// screen, with the address when there is one to copy.
+    /// </summary>
     public static bool Open(string? address, string purpose)
     {
         if (!TryParseWebAddress(address, out var uri))
         {
             DebugLog.Error($"The {purpose} link '{address}' is not an absolute http or https address; nothing was opened.");
+            ScreenNotice.Show($"The {purpose} link is not available.");
             return false;
         }
         var engine = Engine.Current;
@@ -21,7 +25,11 @@ public static class ExternalLink
             return false;
         }
         // The normalised form: spaces and the like arrive escaped at the desktop's handler.
-        engine.Host.OpenLink(uri.AbsoluteUri);
+        if (!engine.Host.OpenLink(uri.AbsoluteUri))
+        {
+            ScreenNotice.Show($"No web browser could be opened. The {purpose} is at {uri.AbsoluteUri}");
+            return false;
+        }
         return true;
     }
 

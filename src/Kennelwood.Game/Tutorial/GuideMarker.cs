@@ -24,6 +24,11 @@ public sealed class GuideMarker : Component
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
     private bool _faceTarget;
+    private int[] _sideA = Array.Empty<int>();
+    private int[] _sideB = Array.Empty<int>();
+    private float[] _cost = Array.Empty<float>();
+    private int[] _firstDoor = Array.Empty<int>();
+    private bool[] _done = Array.Empty<bool>();
     private string? _lastDistance;
 
     /// <summary>The goal for the next unticked task (its index in the checklist), asked each frame.</summary>
@@ -105,7 +110,10 @@ public sealed class GuideMarker : Component
         return Goals(checklist.currentTask);
     }
 
-    /// <summary>The shut door to open first when the target cannot be walked to: the one on the straightest way there.</summary>
+    /// <summary>
+    /// The shut door to open first when the target cannot be walked to: the first door of the shortest chain of shut
+    /// doors that joins the player's area to the target's, measured door to door.
+    /// </summary>
     private SceneObject? DoorOnTheWay(SceneObject target)
     {
         if (Grid is null || Player is null)
@@ -113,35 +121,90 @@ public sealed class GuideMarker : Component
             return null;
         }
         var from = Player.Owner.Position;
-        var to = target.Position;
-        if (Grid.AreConnected(from, to))
+        int start = Grid.RegionAt(from);
+        int goal = Grid.RegionAt(target.Position);
+        if (start < 0 || goal < 0 || start == goal)
         {
             return null;
         }
-        SceneObject? best = null;
-        float bestCost = float.PositiveInfinity;
-        for (int i = 0; i < Doors.Count; i++)
+        int n = Doors.Count;
+        EnsureScratch(n);
+        for (int i = 0; i < n; i++)
         {
             var (leaf, isOpen) = Doors[i];
-            if (isOpen() || leaf == target)
-            {
-                continue;
-            }
-            var door = leaf.Position;
             var across = leaf.Forward with { Y = 0f };
-            bool reachable = Grid.AreConnected(from, door + across) || Grid.AreConnected(from, door - across);
-            if (!reachable)
+            _sideA[i] = isOpen() || leaf == target ? -1 : Grid.RegionAt(leaf.Position + across * 0.7f);
+            _sideB[i] = _sideA[i] < 0 ? -1 : Grid.RegionAt(leaf.Position - across * 0.7f);
+            _cost[i] = float.PositiveInfinity;
+            _firstDoor[i] = -1;
+            _done[i] = false;
+        }
+        // Doors reachable from where the player stands, then door to door through the areas they open into.
+        for (int i = 0; i < n; i++)
+        {
+            if (_sideA[i] >= 0 && (_sideA[i] == start || _sideB[i] == start))
             {
-                continue;
-            }
-            float cost = Flat(from, door) + Flat(door, to);
-            if (cost < bestCost)
-            {
-                bestCost = cost;
-                best = leaf;
+                _cost[i] = Flat(from, Doors[i].Leaf.Position);
+                _firstDoor[i] = i;
             }
         }
-        return best;
+        int best = -1;
+        float bestCost = float.PositiveInfinity;
+        while (true)
+        {
+            int d = -1;
+            for (int i = 0; i < n; i++)
+            {
+                if (!_done[i] && _cost[i] < float.PositiveInfinity && (d < 0 || _cost[i] < _cost[d]))
+                {
+                    d = i;
+                }
+            }
+            if (d < 0 || _cost[d] >= bestCost)
+            {
+                break;
+            }
+            _done[d] = true;
+            var at = Doors[d].Leaf.Position;
+            if (_sideA[d] == goal || _sideB[d] == goal)
+            {
+                float total = _cost[d] + Flat(at, target.Position);
+                if (total < bestCost)
+                {
+                    bestCost = total;
+                    best = _firstDoor[d];
+                }
+            }
+            for (int j = 0; j < n; j++)
+            {
+                if (_done[j] || _sideA[j] < 0 || !SharesArea(d, j))
+                {
+                    continue;
+                }
+                float cost = _cost[d] + Flat(at, Doors[j].Leaf.Position);
+                if (cost < _cost[j])
+                {
+                    _cost[j] = cost;
+                    _firstDoor[j] = _firstDoor[d];
+                }
+            }
+        }
+        return best >= 0 ? Doors[best].Leaf : null;
+    }
+
+    private bool SharesArea(int a, int b) =>
+        _sideA[a] == _sideA[b] || _sideA[a] == _sideB[b] || _sideB[a] == _sideA[b] || _sideB[a] == _sideB[b];
+
+    private void EnsureScratch(int n)
+    {
+        if (_cost.Length < n)
+        {
+            _sideA = new int[n];
+            _sideB = new int[n];
+            _cost = new float[n];
+            _firstDoor = new int[n];
+            _done = new bool[n];
+        }
     }
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();

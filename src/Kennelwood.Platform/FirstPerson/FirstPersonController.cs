@@ -17,12 +17,14 @@ public sealed class FirstPersonController : Component
     private const int ConeRings = 2;
     private const int ConeRays = 8;
     private const float ConeStepDegrees = 2.5f;
+    private const float GuidedConeDegrees = 55f;
     private const float MinHoldDepth = 0.45f;
     private const float HoldClearance = 0.3f;
     private const double BagMessageSeconds = 2.5;
 
     private readonly List<PutDownSpot> _areaSpots = new();
     private readonly List<BoxCollider> _overlaps = new();
+    private readonly List<BoxCollider> _guidedColliders = new();
     private PutDownSpot? _setDownSpot;
     private double _bagMessageUntil = -1;
 
@@ -60,6 +62,12 @@ public sealed class FirstPersonController : Component
 
     /// <summary>Shows what the player has stowed; empty when nothing is.</summary>
     public Label? InventoryLabel { get; set; }
+
+    /// <summary>
+    /// What the game is leading the player to: when nothing else is aimed at, it is offered while it is in reach and
+    /// roughly ahead, so a newcomer looking level at an animal at their feet still sees the prompt.
+    /// </summary>
+    public Func<SceneObject?>? GuidedTarget { get; set; }
 
     /// <summary>The on-screen stow button: shown only while what is carried can be stowed.</summary>
     public SceneObject? StowButton { get; set; }
@@ -358,6 +366,10 @@ public sealed class FirstPersonController : Component
         {
             return near;
         }
+        if (GuidedInView(world, origin, direction) is { } guided)
+        {
+            return guided;
+        }
         if (Carried is not null && floor is { } point && CanSetDownAt(world, point))
         {
             _setDownSpot!.Owner.Position = point;
@@ -440,6 +452,56 @@ public sealed class FirstPersonController : Component
             }
         }
         return first;
+    }
+
+    /// <summary>The thing the game is guiding the player to, when it is in reach and roughly in front of them.</summary>
+    private Component? GuidedInView(PhysicsWorld world, Vector3 origin, Vector3 direction)
+    {
+        if (GuidedTarget?.Invoke() is not { } target)
+        {
+            return null;
+        }
+        _guidedColliders.Clear();
+        target.GetComponentsInChildren(_guidedColliders, includeInactive: false);
+        float cosLimit = MathF.Cos(GuidedConeDegrees * MathF.PI / 180f);
+        for (int i = 0; i < _guidedColliders.Count; i++)
+        {
+            var collider = _guidedColliders[i];
+            if (!collider.Enabled)
+            {
+                continue;
+            }
+            var to = collider.Bounds.Center - origin;
+            float distance = to.Length();
+            if (distance < 1e-3f || distance > Reach || Vector3.Dot(to / distance, direction) < cosLimit)
+            {
+                continue;
+            }
+            if (Cast(world, origin, to / distance, out _, out _) is { } usable && Within(usable.Owner, target))
+            {
+                return usable;
+            }
+        }
+        return null;
+    }
+
+    private static bool Within(SceneObject obj, SceneObject target)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == target)
+            {
+                return true;
+            }
+        }
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            if (o == obj)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsGlowing(SceneObject obj)

@@ -170,7 +170,14 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void Render(Engine engine) => RenderedFrames++;
 
-    public void OpenLink(string url) => OpenedLinks.Add(url);
+    /// <summary>Whether the desktop can open links; a test sets false to stand for a machine with no browser.</summary>
+    public bool CanOpenLinks { get; set; } = true;
+
+    public bool OpenLink(string url)
+    {
+        OpenedLinks.Add(url);
+        return CanOpenLinks;
+    }
 
     public void Quit() => QuitRequested = true;
 

@@ -158,8 +158,18 @@ public sealed class NavGrid : Component
     /// <summary>Whether some walk joins the two points, as the doors stand now (both projected onto the floor).</summary>
     public bool AreConnected(Vector3 a, Vector3 b)
     {
+        int region = RegionAt(a);
+        return region >= 0 && region == RegionAt(b);
+    }
+
+    /// <summary>
+    /// Which walkable area the point is in, as the doors stand now: points with the same number are joined by some
+    /// walk. -1 when no walkable floor is near the point.
+    /// </summary>
+    public int RegionAt(Vector3 point)
+    {
         EnsureBaked();
-        return TryProject(a, out _, out int cellA) && TryProject(b, out _, out int cellB) && _region[cellA] == _region[cellB];
+        return TryProject(point, out _, out int cell) ? _region[cell] : -1;
     }
 
     /// <summary>Whether a straight walk between two points stays on walkable cells, never slipping between two blocked corners.</summary>

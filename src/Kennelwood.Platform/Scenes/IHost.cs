@@ -6,8 +6,8 @@ public interface IHost
     /// <summary>Draws the active scene; called once at the end of each frame.</summary>
     void Render(Engine engine);
 
-    /// <summary>Opens an external address with the desktop's default handler.</summary>
-    void OpenLink(string url);
+    /// <summary>Opens an external address with the desktop's default handler; false when that could not be started.</summary>
+    bool OpenLink(string url);
 
     /// <summary>Ends the program after this frame.</summary>
     void Quit();

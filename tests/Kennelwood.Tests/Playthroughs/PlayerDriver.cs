@@ -50,24 +50,22 @@ public sealed class PlayerDriver
     {
         var grid = _host.Scene.FindComponent<NavGrid>() ?? throw new InvalidOperationException("No walkable grid.");
         var goal = new Vector3(target.X, 0f, target.Y);
-        if (!grid.FindPath(Position with { Y = 0f }, goal, _corners))
-        {
-            _corners.Clear();
-            _corners.Add(goal);
-        }
-        var corners = _corners.ToArray();
+        var corners = Plan(grid, goal);
         int frames = (int)(maxSeconds * 60);
         int next = 0;
         _host.KeyDown(Key.W);
+        Key? sidestepKey = null;
         try
         {
             var lastMoved = new Vector2(Position.X, Position.Z);
             int stuckFrames = 0;
             int sidestep = 0;
+            int sidesteps = 0;
             for (int f = 0; f < frames && next < corners.Length; f++)
             {
                 var flat = new Vector2(Position.X, Position.Z);
-                // Up against something the map does not show (the van): step sideways for a moment, as a player would.
+                // Up against something the map does not show (the van, a door frame): step sideways for a moment,
+                // one way and then the other, and look for the way again, as a player would.
                 if (Vector2.Distance(flat, lastMoved) > 0.05f)
                 {
                     lastMoved = flat;
@@ -75,16 +73,20 @@ public sealed class PlayerDriver
                 }
                 else if (++stuckFrames > 20 && sidestep == 0)
                 {
-                    sidestep = 45;
+                    sidestep = 30;
                     stuckFrames = 0;
-                    _host.KeyDown(Key.D);
+                    sidestepKey = sidesteps++ % 2 == 0 ? Key.D : Key.A;
+                    _host.KeyDown(sidestepKey.Value);
                 }
-                if (sidestep > 0 && --sidestep == 0)
+                if (sidestep > 0 && --sidestep == 0 && sidestepKey is { } key)
                 {
-                    _host.KeyUp(Key.D);
+                    _host.KeyUp(key);
+                    sidestepKey = null;
+                    corners = Plan(grid, goal);
+                    next = 0;
                 }
                 var corner = new Vector2(corners[next].X, corners[next].Z);
-                float reach = next == corners.Length - 1 ? within : 0.3f;
+                float reach = next == corners.Length - 1 ? within : 0.45f;
                 if (Vector2.Distance(flat, corner) <= reach)
                 {
                     next++;
@@ -99,11 +101,25 @@ public sealed class PlayerDriver
         }
         finally
         {
-            _host.KeyUp(Key.D);
+            if (sidestepKey is { } key)
+            {
+                _host.KeyUp(key);
+            }
             _host.KeyUp(Key.W);
             _host.Frame();
         }
         return Vector2.Distance(new Vector2(Position.X, Position.Z), target) <= within + 0.1f;
+    }
+
+    /// <summary>The corners of the walk from here to the goal; straight at it where the grid knows no way.</summary>
+    private Vector3[] Plan(NavGrid grid, Vector3 goal)
+    {
+        if (!grid.FindPath(Position with { Y = 0f }, goal, _corners))
+        {
+            _corners.Clear();
+            _corners.Add(goal);
+        }
+        return _corners.ToArray();
     }
 
     /// <summary>Looks at the point and presses E; returns the prompt that was shown.</summary>

@@ -11,6 +11,9 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 public static class GameplayHud
 {
     public const int ChecklistRows = 6;
+
+    /// <summary>The checklist's height for a level's number of tasks: no empty rows below the last.</summary>
+    public static float ChecklistHeight(int tasks) => 74f + Math.Clamp(tasks, 1, ChecklistRows) * RowHeight;
     private const float RowHeight = 46f;
 
     public sealed record Hud(
@@ -27,7 +30,8 @@ public static class GameplayHud
         Label Inventory,
         SceneObject PromptPlate,
         SceneObject StowButton,
-        Marker Guide);
+        Marker Guide,
+        UiRect Checklist);
 
     /// <summary>The waypoint's widgets, on a canvas of their own above the panels so the buttons it points at show it.</summary>
     public sealed record Marker(UiRect Pin, Label Arrow, Label Distance, Label Hint, SceneObject HintPlate);
@@ -63,9 +67,9 @@ public static class GameplayHud
         }
 
         // The prompt sits on a plate so it reads over white floors and glowing outlines; the plate shows with it.
-        var promptPlate = UiBuilder.Panel(canvas, "PromptPlate", UiBuilder.Bottom, new Vector2(0, -200), new Vector2(1000, 76), Palette.PanelDark.WithAlpha(0.85f), 24f);
+        var promptPlate = UiBuilder.Panel(canvas, "PromptPlate", UiBuilder.Bottom, new Vector2(0, -200), new Vector2(820, 76), Palette.PanelDark.WithAlpha(0.85f), 24f);
         promptPlate.RaycastTarget = false;
-        var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", UiBuilder.Center, Vector2.Zero, new Vector2(980, 70), 38f, Palette.Paper, bold: true);
+        var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", UiBuilder.Center, Vector2.Zero, new Vector2(800, 70), 36f, Palette.Paper, bold: true);
         prompt.RaycastTarget = false;
         promptPlate.Owner.SetActive(false);
         var reticle = UiBuilder.Panel(canvas, "Reticle", UiBuilder.Center, Vector2.Zero, new Vector2(14, 14), Palette.Paper.WithAlpha(0.9f), 7f);
@@ -88,7 +92,7 @@ public static class GameplayHud
             .RaycastTarget = false;
 
         return new Hud(canvas, mobile.Owner, coins, gems, title, rows, prompt, reticle.Owner, interact.Owner, pause, inventory, promptPlate.Owner, stow.Owner,
-            GuideWidgets(scene));
+            GuideWidgets(scene), list.Owner.GetComponent<UiRect>()!);
     }
 
     private static Marker GuideWidgets(Scene scene)

@@ -87,10 +87,11 @@ public static class GameplaySceneBuilder
         if (level is not null)
         {
             var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
-            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk);
+            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk, panels.Complete);
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
+            hud.Checklist.Size = hud.Checklist.Size with { Y = GameplayHud.ChecklistHeight(level.Tasks.Length) };
             panels.Intro.SetActive(true);
         }
         else
@@ -101,6 +102,7 @@ public static class GameplaySceneBuilder
         LevelObjects.Build(scene, hud, player);
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: levelIndex == 0);
         Ambience.Build(scene);
+        ScreenNoticeBuilder.Build(scene);
     }
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)

@@ -8,7 +8,7 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 public static class GuideWiring
 {
     public static GuideMarker Wire(Scene scene, GameplayHud.Marker widgets, LevelGuidance guidance, ShelterLayout layout, FirstPersonController player,
-        Kennelwood.Platform.Ui.Button introOk)
+        Kennelwood.Platform.Ui.Button introOk, SceneObject completePanel)
     {
         var marker = scene.CreateObject("Guide").AddComponent<GuideMarker>();
         marker.Goals = guidance.Goal;
@@ -24,6 +24,15 @@ public static class GuideWiring
         foreach (var door in layout.Doors.Values)
         {
             marker.Doors.Add((door.Leaf!, () => door.IsOpen));
+        }
+        player.GuidedTarget = () => marker.Target;
+        if (GuideTrace.IsOn)
+        {
+            var trace = marker.Owner.AddComponent<GuideTrace>();
+            trace.Guide = marker;
+            trace.Player = player;
+            trace.Grid = layout.NavGrid;
+            trace.CompletePanel = completePanel;
         }
         // After the intro the player faces where the level begins.
         introOk.OnClick.Add(marker.FaceTargetSoon);

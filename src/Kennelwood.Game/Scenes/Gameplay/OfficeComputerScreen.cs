@@ -80,8 +80,9 @@ public static class OfficeComputerScreen
         manager.NotificationWithoutRewardInfoPrefab = NotificationTemplate(false);
         Attach(manager.NotificationWithoutRewardInfoPrefab.Instantiate(scene), notificationList)
             .GetComponent<NotificationPrefab>()!.descriptionText!.Text = "Welcome to the shelter! Press a notification to clear it.";
-        Attach(manager.NotificationWithRewardInfoPrefab.Instantiate(scene), notificationList)
-            .GetComponent<NotificationPrefab>()!.descriptionText!.Text = "Opening day bonus for the new shelter.";
+        // The shelter's own news promises nothing: a notification's reward is for show and never paid.
+        Attach(manager.NotificationWithoutRewardInfoPrefab.Instantiate(scene), notificationList)
+            .GetComponent<NotificationPrefab>()!.descriptionText!.Text = "The new shelter is open. Welcome, keeper!";
 
         var email = Page(content, "EmailScreen");
         var mail = OfficeEmailScreen.Build(email);
@@ -96,7 +97,7 @@ public static class OfficeComputerScreen
         var adoptList = List(adopt, "AdoptList");
         manager.AdoptPetsNotificationParent = adoptList;
         manager.NoPetsToAdopt = UiBuilder.Label(adopt, "NoPetsToAdopt", "No animals are waiting for adoption.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
-        manager.AdoptPetPrefab = AdoptTemplate(animal, gm.happyMode);
+        manager.AdoptPetPrefab = AdoptTemplate(animal, animal == LevelAnimal.Dog ? PetPortraits.Dog() : PetPortraits.Cat());
         // The level's animal is listed the way any listing arrives; without one the empty label shows.
         if (listAnAnimal)
         {

@@ -36,6 +36,7 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
         var clickSource = managers.AddComponent<AudioSource>();
@@ -241,11 +242,18 @@ public static class MainMenuSceneBuilder
         var panel = W.Screen(root, "RateUs_Panel", false);
         var card = W.Card(panel, new Vector2(1040f, 640f));
         W.Text(card, "Heading", "Enjoying Kennelwood?", new Vector2(0f, -220f), new Vector2(960f, 110f), 76f, bold: true);
+        var rating = card.AddComponent<StarRating>();
         for (int i = 0; i < 5; i++)
         {
-            W.Icon(card, "Star", MenuArt.Star, new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f));
+            var star = W.Icon(card, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), MenuArt.Star,
+                new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f));
+            star.RaycastTarget = true;
+            var press = star.Owner.AddComponent<StarButton>();
+            press.Rating = rating;
+            press.Stars = i + 1;
+            rating.Stars.Add(star);
         }
-        W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
+        rating.Caption = W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
         W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), menuManager.RateUsNow_Btn, PlayColor);
         W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), menuManager.RateUsLater_Btn, BackColor);
         return panel;

@@ -140,7 +140,8 @@ public sealed class NewcomerBot
             var spot = new Vector2(body.Center.X, body.Center.Z) + dir * distance;
             if (Vector2.Distance(here, spot) > 0.6f)
             {
-                _driver.WalkTo(spot, within: 0.5f, maxSeconds: 25f);
+                bool reached = _driver.WalkTo(spot, within: 0.5f, maxSeconds: 25f);
+                Trace($"walk to {spot} for {target.Name}: {(reached ? "reached" : "stopped")} at {_driver.Position}");
             }
             if (Guide.Target != target)
             {

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Menus;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes;
+
+/// <summary>The notice line of a scene, over everything else, for what could not be done.</summary>
+public static class ScreenNoticeBuilder
+{
+    public static ScreenNotice Build(Scene scene)
+    {
+        var canvas = UiBuilder.Canvas(scene, "ScreenNotice", sortOrder: 95);
+        var plate = UiBuilder.Panel(canvas, "NoticePlate", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(1500, 84), Palette.PanelDark.WithAlpha(0.92f), 24f);
+        plate.RaycastTarget = false;
+        var message = UiBuilder.Label(plate.Owner, "NoticeText", "", UiBuilder.Center, Vector2.Zero, new Vector2(1460, 84), 30f, Palette.Paper);
+        message.RaycastTarget = false;
+        plate.Owner.SetActive(false);
+        var notice = canvas.AddComponent<ScreenNotice>();
+        notice.Plate = plate.Owner;
+        notice.Message = message;
+        return notice;
+    }
+}
