@@ -84,7 +84,7 @@ public static class GameProcess
     /// <summary>Runs the game directly, with or without the display variables.</summary>
     public static Result RunPlain(bool removeDisplay, params string[] args) => Run(Dotnet, Prepend(GameDll, args), removeDisplay);
 
-    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private static string[] Prepend(params object[] parts)
     {
