@@ -116,6 +116,7 @@ public static class PrefStore
     public static void OpenInMemory(string problem, string detail)
     {
         Close();
+        FilePath = null;
         KeepInMemory(problem, detail);
     }
 
