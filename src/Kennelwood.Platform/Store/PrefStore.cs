@@ -97,9 +97,10 @@ public static class PrefStore
         }
         // Busy, locked, read-only or out of reach: the file is fine and stays as it is. Read what can be read.
         string problem = StoreFault.Describe(failure);
-        // A folder nobody may write leaves no room for the journal's index: then the file is read as it stands.
+        // A folder nobody may write leaves no room for the journal's index: then the file is read as it stands. Only
+        // then: read that way while another program writes, a good file could look damaged.
         if (TryLoad(readOnly: true, out var readOnlyFailure)
-            || (!StoreFault.IsDamage(readOnlyFailure) && TryLoad(readOnly: true, out readOnlyFailure, immutable: true)))
+            || (StoreFault.IsCannotOpen(readOnlyFailure) && TryLoad(readOnly: true, out _, immutable: true)))
         {
             Report(problem, $"{FilePath} was opened read-only ({failure.Message}); progress is not saved until the game is started again");
             return;

@@ -26,6 +26,9 @@ internal static class StoreFault
 
     public static bool IsFull(SqliteException ex) => Primary(ex) == Full;
 
+    /// <summary>The file or its journal files could not be opened at all.</summary>
+    public static bool IsCannotOpen(SqliteException ex) => Primary(ex) == CannotOpen;
+
     /// <summary>A few words for the player on why saving stopped.</summary>
     public static string Describe(SqliteException ex) => Primary(ex) switch
     {

@@ -82,6 +82,7 @@ public sealed class PrefStoreFaultTests : IDisposable
             PrefStore.Open(_folder.Path);
 
             Assert.Equal("another program is using the save file", PrefStore.SaveProblem);
+            Assert.Equal(0, PrefStore.GetInt("Levels"));
             PrefStore.SetInt("Levels", 9);
             PlayFrames(300);
             PrefStore.Close();
