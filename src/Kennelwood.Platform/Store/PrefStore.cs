@@ -41,6 +41,7 @@ public static class PrefStore
     private static bool s_writable;
     private static int s_busyCommits;
     private static int s_commitsUntilRetry;
+    private static string? s_lastFailure;
 
     public static string? FilePath { get; private set; }
 
@@ -174,6 +175,10 @@ public static class PrefStore
             SetBusyTimeout(CloseBusyMilliseconds);
             s_commitsUntilRetry = 0;
             CommitIfChanged();
+            if (s_changed.Count > 0)
+            {
+                DebugLog.Error($"Progress cannot be saved: {s_changed.Count} changed values were lost on quit ({s_lastFailure}).");
+            }
         }
         CloseConnection();
         s_values.Clear();
@@ -258,6 +263,7 @@ public static class PrefStore
 
     private static void Failed(SqliteException ex)
     {
+        s_lastFailure = ex.Message;
         if (StoreFault.IsBusy(ex))
         {
             // Tried again next frame; reported only once the lock has been held for a while.

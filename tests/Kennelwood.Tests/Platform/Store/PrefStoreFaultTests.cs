@@ -142,6 +142,25 @@ public sealed class PrefStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_while_another_program_holds_the_lock_says_what_was_lost()
+    {
+        SaveProgress(_folder.Path);
+        PrefStore.Open(_folder.Path);
+        using (var other = Connect(StorePath))
+        {
+            Execute(other, "BEGIN IMMEDIATE;");
+            PrefStore.SetInt("Levels", 7);
+            PrefStore.SetInt("Unlock", 5);
+            PrefStore.Close();
+            Execute(other, "ROLLBACK;");
+        }
+
+        Assert.Contains("2 changed values were lost on quit", Assert.Single(Errors));
+        PrefStore.Open(_folder.Path);
+        Assert.Equal(4, PrefStore.GetInt("Levels"));
+    }
+
+    [Fact]
     public void A_read_only_store_is_read_kept_as_it_is_and_reported_once()
     {
         SaveProgress(_folder.Path);
