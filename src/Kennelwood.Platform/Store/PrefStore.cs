@@ -19,9 +19,10 @@ public static class PrefStore
     // A busy store is waited for this long at start-up and on quit; during play a frame never waits for it.
     private const int OpenBusyMilliseconds = 3000;
     private const int CloseBusyMilliseconds = 2000;
+    // After the read-write open has waited, the read-only try waits only a little more.
     private const int ReadOnlyBusyMilliseconds = 500;
 
-    // The write-ahead log is folded back into the file every 64 pages (about 12 seconds of saving every frame), and
+    // The write-ahead log is folded back into the file every 64 pages (about a second of saving every frame), and
     // cut back to 128 KB after that, so a long session keeps the store's files small even on a nearly full disk.
     private const int AutoCheckpointPages = 64;
     private const long JournalSizeLimitBytes = 128 * 1024;

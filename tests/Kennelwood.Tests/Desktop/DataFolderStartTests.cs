@@ -18,7 +18,7 @@ public sealed class DataFolderStartTests : IDisposable
     public void The_game_starts_on_a_data_folder_it_cannot_save_in_and_says_so_once(string bad)
     {
         Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
-        Skip.If(bad == "read-only mount" && !FileFaults.IsRoot, "Mounting a read-only tmpfs needs root.");
+        Skip.If(bad == "read-only mount" && !FileFaults.CanMount, "Mounting a read-only tmpfs needs root (and a system that allows mounts).");
         string file = Path.Combine(_folder.Path, "file");
         File.WriteAllText(file, "x");
         string folder = Path.Combine(_folder.Path, "data");
@@ -28,8 +28,6 @@ public sealed class DataFolderStartTests : IDisposable
             "a file" => file,
             "/dev/null" => "/dev/null",
             "under a file" => Path.Combine(file, "data"),
-            "read-only mount" => folder,
-            "unwritable folder" => folder,
             _ => folder,
         };
         switch (bad)

@@ -84,7 +84,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(choice.FellBackFrom);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_folder_nobody_may_write_is_not_usable()
     {
         string locked = Path.Combine(_folder.Path, "locked");

@@ -9,7 +9,12 @@ namespace Kennelwood.Tests.Platform.Store;
 /// </summary>
 internal static class FileFaults
 {
+    private static readonly Lazy<bool> s_canMount = new(TryMount);
+
     public static bool IsRoot => Environment.IsPrivilegedProcess;
+
+    /// <summary>Whether a tmpfs can be mounted here: root, and a system that lets root mount.</summary>
+    public static bool CanMount => s_canMount.Value;
 
     /// <summary>Nobody may change the file or folder (nor create files in the folder), root included.</summary>
     public static IDisposable MakeUnwritable(string path)
@@ -34,6 +39,28 @@ internal static class FileFaults
         Directory.CreateDirectory(folder);
         Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k{(readOnly ? ",ro" : "")}", "tmpfs", folder);
         return new Undo(() => Run("umount", "-l", folder));
+    }
+
+    private static bool TryMount()
+    {
+        if (!IsRoot || !OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        string probe = Path.Combine(Path.GetTempPath(), "kennelwood-tests", "mount-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            MountTmpfs(probe, 16).Dispose();
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
     }
 
     /// <summary>Fills the disk under the folder with one file until no byte more fits.</summary>

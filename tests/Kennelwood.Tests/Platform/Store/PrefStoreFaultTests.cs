@@ -242,7 +242,7 @@ public sealed class PrefStoreFaultTests : IDisposable
     [SkippableFact]
     public void A_full_disk_is_reported_once_and_saving_resumes_as_space_returns()
     {
-        Skip.IfNot(FileFaults.IsRoot, "A small disk of its own needs a tmpfs mount, which needs root.");
+        Skip.IfNot(FileFaults.CanMount, "A small disk of its own needs a tmpfs mount, which needs root (and a system that allows mounts).");
         string disk = Path.Combine(_folder.Path, "disk");
         using var mount = FileFaults.MountTmpfs(disk, 512);
         SaveProgress(disk);

@@ -75,7 +75,7 @@ public sealed class PrefStoreSessionTests : IDisposable
     {
         string folder = Path.Combine(_folder.Path, "disk");
         // Where root can mount one, the session runs on a 1 MB disk that an unchecked journal would fill.
-        using IDisposable? disk = FileFaults.IsRoot ? FileFaults.MountTmpfs(folder, 1024) : null;
+        using IDisposable? disk = FileFaults.CanMount ? FileFaults.MountTmpfs(folder, 1024) : null;
         long largest = 0;
         using (var host = new HeadlessHost(folder, StoreWriterProcess.Register).Load(StoreWriterProcess.SceneName))
         {
