@@ -25,6 +25,7 @@ public sealed class ClickLatchTests : IDisposable
     {
         string? xvfb = GameProcess.XvfbRun;
         Skip.If(xvfb is null || OnPath("xdotool") is null, "This needs xvfb-run and xdotool (apt-get install xvfb xauth xdotool).");
+        Skip.IfNot(System.Runtime.InteropServices.NativeLibrary.TryLoad("libXi.so.6", out _), "The game hears short clicks through libXi (apt-get install libxi6).");
         string data = Path.Combine(_folder.Path, "data");
         Vector2 button;
         using (var layout = new HeadlessHost(Path.Combine(_folder.Path, "layout"), GameScenes.Register).Load(GameScenes.MainMenu))
