@@ -64,6 +64,11 @@ internal sealed record CommandLineOptions
             switch (arg)
             {
                 case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"--data-dir needs a folder, not '{value}'";
+                        return null;
+                    }
                     options = options with { DataDir = value };
                     break;
                 case "--scene":

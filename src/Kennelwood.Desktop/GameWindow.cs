@@ -98,7 +98,7 @@ internal static class GameWindow
 
     private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output, Action<FrameTimeStats>? report)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var stats = options.Frames is int n ? new FrameTimeStats(n) : null;
         var clock = Stopwatch.StartNew();
         double started = clock.Elapsed.TotalSeconds;

@@ -27,16 +27,28 @@ if (!scenes.Contains(startScene))
     Console.Error.WriteLine(CommandLineOptions.Usage);
     return 2;
 }
-if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpenX11) is { } noDisplay)
 {
-    Console.Error.WriteLine(DisplayCheck.Message);
+    Console.Error.WriteLine(noDisplay);
     return 2;
 }
 
-string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
-PrefStore.Open(dataDir);
-PlayerSettings.EnsureLoaded(dataDir);
+// A data folder that cannot be used does not stop the game: it runs with progress and settings in memory.
+var data = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
+DebugLog.Configure(data.Usable ? Path.Combine(data.Folder, "kennelwood.log") : null, console: true);
+if (data.FellBackFrom is { } tried)
+{
+    DebugLog.Info($"The data folder {tried} cannot be used; saves, settings and the log are kept in {data.Folder} instead.");
+}
+if (data.Usable)
+{
+    PrefStore.Open(data.Folder);
+    PlayerSettings.EnsureLoaded(data.Folder);
+}
+else
+{
+    PrefStore.OpenInMemory("the save folder cannot be used", $"{data.Problem}; progress and settings are kept in memory until the game quits");
+}
 using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
 try
 {

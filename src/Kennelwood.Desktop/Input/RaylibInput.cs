@@ -7,13 +7,18 @@ namespace Kennelwood.Desktop.Input;
 
 /// <summary>
 /// Reports the keyboard and mouse to the game before each frame: held keys and the taps that came and went between two
-/// frames, the mouse as pointer 0 in canvas units, the wheel, and the mouse movement while the cursor is captured.
+/// frames, the mouse as pointer 0 in canvas units (clicks that came and went between two frames included), the wheel,
+/// and the mouse movement while the cursor is captured.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private readonly bool[] _pressedThisFrame = new bool[Enum.GetValues<Key>().Length];
+    private readonly X11ClickLatch? _clicks = X11ClickLatch.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
     private bool _captured;
     private int _dropDeltas;
+    private bool _mouseWasDown;
+
+    public void Dispose() => _clicks?.Dispose();
 
     /// <summary>Reads this frame's input; the window size turns mouse pixels into canvas units.</summary>
     public void Poll(Vector2 windowSize)
@@ -51,8 +56,13 @@ internal sealed class RaylibInput
         float scale = Canvas.ScaleFor(windowSize);
         var mouse = _captured ? windowSize / 2f : Raylib.GetMousePosition();
         // raylib keeps only the button's state at each frame: a press and release that both fall between two frames
-        // (a synthetic click) leave no trace. A hand's click lasts longer than a frame.
-        InputState.ReportPointer(0, mouse / scale, Raylib.IsMouseButtonDown(MouseButton.Left));
+        // (a touchpad tap) leave no trace there. The latch heard the press; it is held for this one frame and lets go
+        // in the next. A press raylib already showed last frame is not counted twice.
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool tapped = _clicks is not null && _clicks.TakeLeftPress() && !mouseDown && !_mouseWasDown && Raylib.IsWindowFocused()
+            && Raylib.IsCursorOnScreen();
+        InputState.ReportPointer(0, mouse / scale, mouseDown || tapped);
+        _mouseWasDown = mouseDown || tapped;
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

@@ -73,6 +73,21 @@ internal sealed class TextLayout
         Emit(lineStart, text.Length - lineStart, inkWidth);
     }
 
+    /// <summary>
+    /// Lays the text out unwrapped at the font size, or at the smaller size that brings its widest line inside the
+    /// width; returns the size used. Advances grow with the size, so one step down lands within a pixel's rounding.
+    /// </summary>
+    public float LayoutShrunkToFit(ReadOnlySpan<char> text, IGlyphMetrics metrics, float fontSize, float maxWidth)
+    {
+        Layout(text, metrics, fontSize, wrap: false, maxWidth);
+        for (int step = 0; step < 3 && Width > maxWidth && maxWidth > 0f; step++)
+        {
+            fontSize *= maxWidth / Width * 0.99f;
+            Layout(text, metrics, fontSize, wrap: false, maxWidth);
+        }
+        return fontSize;
+    }
+
     private void Emit(int start, int length, float width)
     {
         _lines.Add(new TextLine(start, length, width));

@@ -122,7 +122,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         float size = MathF.Max(1f, label.FontSize * _scale * UiLayout.ScaleOf(label.Owner));
         var box = Pixels(rect);
         var text = label.Text.AsSpan();
-        _layout.Layout(text, font, size, label.Wrap, box.Width);
+        if (label.ShrinkToFit && !label.Wrap)
+        {
+            size = _layout.LayoutShrunkToFit(text, font, size, box.Width);
+        }
+        else
+        {
+            _layout.Layout(text, font, size, label.Wrap, box.Width);
+        }
         float lineHeight = size * 1.15f;
         var lines = _layout.Lines;
         float block = (lines.Count - 1) * lineHeight + size;

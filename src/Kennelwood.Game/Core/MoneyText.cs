@@ -20,7 +20,8 @@ public static class MoneyText
 
     /// <summary>
     /// Writes the top-bar form of the count saved under a key. <paramref name="shown"/> remembers the count on
-    /// the label, so a frame rewrites the text (and allocates) only when the count changed.
+    /// the label, so a frame rewrites the text (and allocates) only when the count changed. A count too long for its
+    /// pill is drawn smaller rather than spilling out of it.
     /// </summary>
     public static void ShowTopBar(Label? label, string key, ref int? shown)
     {
@@ -33,6 +34,7 @@ public static class MoneyText
         {
             shown = value;
             label.Text = TopBar(value);
+            label.ShrinkToFit = true;
         }
     }
 

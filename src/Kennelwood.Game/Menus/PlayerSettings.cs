@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Logging;
@@ -19,6 +20,9 @@ public static class PlayerSettings
     public const float MinMouseSensitivity = 0.2f;
     public const float MaxMouseSensitivity = 3f;
 
+    /// <summary>A settings file is a few hundred bytes; anything past this is not one, and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
     private static float s_masterVolume = DefaultMasterVolume;
@@ -28,6 +32,7 @@ public static class PlayerSettings
     private static bool s_fullscreen;
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
+    private static string? s_lastSaveError;
 
     /// <summary>Raised after any setting changed (and after a load).</summary>
     public static event Action? Changed;
@@ -77,12 +82,19 @@ public static class PlayerSettings
         s_folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(s_folder, FileName);
         s_fileLeftInPlace = false;
+        s_lastSaveError = null;
         ResetValues();
-        if (File.Exists(FilePath))
+        if (Directory.Exists(FilePath))
+        {
+            // Not ours to move: whatever is in that folder stays, and the settings are not saved over it.
+            s_fileLeftInPlace = true;
+            DebugLog.Error($"The settings in {FilePath} could not be read (it is a folder, not a file); it is left as it is, the default settings are used and changes to them are not saved.");
+        }
+        else if (File.Exists(FilePath))
         {
             try
             {
-                var file = JsonSerializer.Deserialize<PlayerSettingsFile>(File.ReadAllText(FilePath))
+                var file = JsonSerializer.Deserialize<PlayerSettingsFile>(ReadSettingsText(FilePath))
                     ?? throw new JsonException("the file holds no settings object");
                 s_masterVolume = Volume(file.MasterVolume ?? DefaultMasterVolume, DefaultMasterVolume);
                 s_musicVolume = Volume(file.MusicVolume ?? DefaultMusicVolume, DefaultMusicVolume);
@@ -99,6 +111,40 @@ public static class PlayerSettings
         }
         Apply();
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// The text of a settings file, read only when it is a regular file of sensible size. A pipe would wait for a writer
+    /// for ever and a device can be endless; both report a size of 0, as does an empty file, so none of them is opened.
+    /// </summary>
+    private static string ReadSettingsText(string path)
+    {
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path);
+        if (!target.Exists)
+        {
+            throw new IOException("it is a link to nothing");
+        }
+        if (target.Length == 0)
+        {
+            throw new IOException("it is empty or not a regular file");
+        }
+        if (target.Length > MaxFileBytes)
+        {
+            throw new IOException($"it is larger than {MaxFileBytes / 1024} KB");
+        }
+        using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        // Read no further than the cap, whatever the file claimed its size was.
+        var buffer = new byte[MaxFileBytes + 1];
+        int total = 0;
+        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
+        {
+            total += read;
+        }
+        if (total > MaxFileBytes)
+        {
+            throw new IOException($"it is larger than {MaxFileBytes / 1024} KB");
+        }
+        return Encoding.UTF8.GetString(buffer, 0, total);
     }
 
     /// <summary>Loads the data folder's settings unless they are the ones already loaded.</summary>
@@ -119,17 +165,19 @@ public static class PlayerSettings
         }
     }
 
-    /// <summary>Writes the settings file (through a temporary file, so a crash never leaves half a file).</summary>
+    /// <summary>
+    /// Writes the settings file (through a temporary file, so a crash never leaves half a file). Without a data folder
+    /// nothing is written; start-up has said so. A failure is logged once until the next one that differs.
+    /// </summary>
     public static void Save()
     {
         if (FilePath is null)
         {
-            DebugLog.Error("The settings could not be saved: no data folder was loaded.");
             return;
         }
         if (s_fileLeftInPlace)
         {
-            DebugLog.Error($"The settings were not saved: the unreadable {FilePath} is kept as it is.");
+            ReportSaveError($"The settings were not saved: {FilePath} is kept as it is.");
             return;
         }
         var file = new PlayerSettingsFile
@@ -146,10 +194,33 @@ public static class PlayerSettings
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             File.WriteAllText(temporary, JsonSerializer.Serialize(file, s_json));
             File.Move(temporary, FilePath, overwrite: true);
+            s_lastSaveError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Error($"The settings could not be saved to {FilePath}: {ex.Message}");
+            RemoveTemporary(temporary);
+            ReportSaveError($"The settings could not be saved to {FilePath}: {ex.Message}");
+        }
+    }
+
+    private static void ReportSaveError(string message)
+    {
+        if (message != s_lastSaveError)
+        {
+            s_lastSaveError = message;
+            DebugLog.Error(message);
+        }
+    }
+
+    private static void RemoveTemporary(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no file took no temporary one either.
         }
     }
 

@@ -17,8 +17,15 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         GameStatics.Reset();
-        registry.Register(Splash, SplashSceneBuilder.Build);
-        registry.Register(MainMenu, MainMenuSceneBuilder.Build);
-        registry.Register(Gameplay, GameplaySceneBuilder.Build);
+        registry.Register(Splash, WithSaveNotice(SplashSceneBuilder.Build));
+        registry.Register(MainMenu, WithSaveNotice(MainMenuSceneBuilder.Build));
+        registry.Register(Gameplay, WithSaveNotice(GameplaySceneBuilder.Build));
     }
+
+    /// <summary>Every scene can tell the player that progress is not being saved.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveNoticeBuilder.Build(scene);
+    };
 }

@@ -1,24 +1,55 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kennelwood.Platform.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Kennelwood.Platform.Store;
 
 /// <summary>
 /// The saved game: 32-bit integers by key. Reads come from memory; what changed in a frame is written to
 /// SQLite in one transaction at the end of that frame, so a crash loses at most the frame under way.
+/// When the file cannot be written the game goes on from memory: the problem is logged once, shown in
+/// <see cref="SaveProblem"/>, and saving is tried again until it works.
 /// </summary>
 public static class PrefStore
 {
     public const string FileName = "progress.db";
 
+    // A busy store is waited for this long at start-up and on quit; during play a frame never waits for it.
+    private const int OpenBusyMilliseconds = 3000;
+    private const int CloseBusyMilliseconds = 2000;
+    // After the read-write open has waited, the read-only try waits only a little more.
+    private const int ReadOnlyBusyMilliseconds = 500;
+
+    // The write-ahead log is folded back into the file every 64 pages (about a second of saving every frame), and
+    // cut back to 128 KB after that, so a long session keeps the store's files small even on a nearly full disk.
+    private const int AutoCheckpointPages = 64;
+    private const long JournalSizeLimitBytes = 128 * 1024;
+
+    // A lock held for a moment (a backup tool) is not worth a message; one held for about two seconds of frames is.
+    private const int BusyCommitsBeforeReport = 120;
+
+    // After any other failure the next try waits this many commits (about a second), so a full disk is not hammered.
+    private const int CommitsBetweenRetries = 60;
+
+    private const string Upsert = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+
     private static readonly Dictionary<string, int> s_values = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> s_changed = new(StringComparer.Ordinal);
     private static SqliteConnection? s_connection;
+    private static sqlite3_stmt? s_upsert;
+    private static bool s_writable;
+    private static int s_busyCommits;
+    private static int s_commitsUntilRetry;
+    private static string? s_lastFailure;
 
     public static string? FilePath { get; private set; }
 
     public static bool HasUncommittedChanges => s_changed.Count > 0;
+
+    /// <summary>Why progress is not being saved, in a few words for the player; null while saving works.</summary>
+    public static string? SaveProblem { get; private set; }
 
     /// <summary>The value under the key; a key never written reads 0.</summary>
     public static int GetInt(string key) => s_values.TryGetValue(key, out int value) ? value : 0;
@@ -32,69 +63,124 @@ public static class PrefStore
     /// <summary>Every key and value in memory, for tests and diagnostics.</summary>
     public static IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(s_values);
 
-    /// <summary>Opens the store in the data folder, or starts from defaults in memory only when folder is null.</summary>
-    public static void Open(string? folder)
+    /// <summary>
+    /// Opens the store in the data folder. A damaged file is set aside and the game starts from defaults; a file that is
+    /// only busy or not writable stays where it is, untouched, and is read if it can be.
+    /// </summary>
+    public static void Open(string folder)
     {
         Close();
-        if (folder is null)
+        folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(folder, FileName);
+        try
         {
-            FilePath = null;
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            KeepInMemory("the save folder cannot be used", $"the folder {folder} cannot be made ({ex.Message})");
             return;
         }
-        Directory.CreateDirectory(folder);
-        FilePath = Path.Combine(folder, FileName);
-        if (!TryLoad(FilePath, out string? reason))
+        if (Directory.Exists(FilePath))
         {
-            string aside = SetAside(FilePath);
-            DebugLog.Error($"The saved progress in {FilePath} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
-            s_values.Clear();
-            if (!TryLoad(FilePath, out reason))
-            {
-                DebugLog.Error($"A new progress file could not be made at {FilePath} ({reason}); progress is kept in memory only.");
-                CloseConnection();
-            }
+            KeepInMemory("the save file is a folder", $"{FilePath} is a folder, not a file");
+            return;
         }
+
+        if (TryLoad(readOnly: false, out var failure))
+        {
+            ProbeWrite();
+            return;
+        }
+        if (StoreFault.IsDamage(failure))
+        {
+            SetAsideAndStartAfresh(failure.Message);
+            return;
+        }
+        // Busy, locked, read-only or out of reach: the file is fine and stays as it is. Read what can be read.
+        string problem = StoreFault.Describe(failure);
+        // A folder nobody may write leaves no room for the journal's index: then the file is read as it stands. Only
+        // then: read that way while another program writes, a good file could look damaged.
+        if (TryLoad(readOnly: true, out var readOnlyFailure)
+            || (StoreFault.IsCannotOpen(readOnlyFailure) && TryLoad(readOnly: true, out _, immutable: true)))
+        {
+            Report(problem, $"{FilePath} was opened read-only ({failure.Message}); progress is not saved until the game is started again");
+            return;
+        }
+        if (StoreFault.IsDamage(readOnlyFailure))
+        {
+            SetAsideAndStartAfresh(readOnlyFailure.Message);
+            return;
+        }
+        KeepInMemory(problem, $"{FilePath} cannot be opened ({failure.Message}); it is left as it is and the game starts from defaults");
     }
 
-    /// <summary>Writes what changed since the last commit. A failed write keeps the changes for the next try.</summary>
+    /// <summary>Starts from defaults with nothing saved, because the data folder cannot be used; the reason is logged once and shown.</summary>
+    public static void OpenInMemory(string problem, string detail)
+    {
+        Close();
+        FilePath = null;
+        KeepInMemory(problem, detail);
+    }
+
+    /// <summary>Writes what changed since the last commit. A failed write keeps the changes for a later try.</summary>
     public static void CommitIfChanged()
     {
-        if (s_changed.Count == 0 || s_connection is null)
+        if (s_connection is null || !s_writable)
         {
+            // Without a writable file the values live on in memory only; SaveProblem says so.
             s_changed.Clear();
+            return;
+        }
+        if (s_changed.Count == 0)
+        {
+            return;
+        }
+        if (s_commitsUntilRetry > 0)
+        {
+            s_commitsUntilRetry--;
             return;
         }
         try
         {
-            using var transaction = s_connection.BeginTransaction();
-            using var command = s_connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-            var key = command.CreateParameter();
-            key.ParameterName = "$key";
-            var value = command.CreateParameter();
-            value.ParameterName = "$value";
-            command.Parameters.Add(key);
-            command.Parameters.Add(value);
-            foreach (var (k, v) in s_changed)
+            Write(probeOnly: false);
+        }
+        catch (SqliteException ex) when (StoreFault.IsFull(ex))
+        {
+            // The log of recent frames may be what fills the disk: fold it into the file, cut it back, try once more.
+            Checkpoint();
+            try
             {
-                key.Value = k;
-                value.Value = v;
-                command.ExecuteNonQuery();
+                Write(probeOnly: false);
             }
-            transaction.Commit();
-            s_changed.Clear();
+            catch (SqliteException again)
+            {
+                Failed(again);
+                return;
+            }
         }
         catch (SqliteException ex)
         {
-            DebugLog.Error($"Saving progress to {FilePath} failed ({ex.Message}); it will be tried again.");
+            Failed(ex);
+            return;
         }
+        Succeeded();
     }
 
     /// <summary>Commits and closes, as on quit.</summary>
     public static void Close()
     {
-        CommitIfChanged();
+        if (s_connection is not null && s_writable)
+        {
+            // The last save may wait a little for another program's lock.
+            SetBusyTimeout(CloseBusyMilliseconds);
+            s_commitsUntilRetry = 0;
+            CommitIfChanged();
+            if (s_changed.Count > 0)
+            {
+                DebugLog.Error($"Progress cannot be saved: {s_changed.Count} changed values were lost on quit ({s_lastFailure}).");
+            }
+        }
         CloseConnection();
         s_values.Clear();
         s_changed.Clear();
@@ -108,68 +194,273 @@ public static class PrefStore
         s_values.Clear();
     }
 
-    private static void CloseConnection()
+    /// <summary>
+    /// One transaction for everything that changed, or (for the probe) one value written and rolled back. This goes to
+    /// SQLite directly: the ADO.NET layer retries a busy lock for at least a second, and a frame must not wait.
+    /// </summary>
+    private static void Write(bool probeOnly)
     {
-        s_connection?.Dispose();
-        s_connection = null;
+        var db = s_connection!.Handle!;
+        Check(db, raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+        try
+        {
+            if (s_upsert is null)
+            {
+                Check(db, raw.sqlite3_prepare_v2(db, Upsert, out var statement));
+                s_upsert = statement;
+            }
+            if (probeOnly)
+            {
+                Step(db, "", 0);
+                Check(db, raw.sqlite3_exec(db, "ROLLBACK"));
+                return;
+            }
+            foreach (var (key, value) in s_changed)
+            {
+                Step(db, key, value);
+            }
+            Check(db, raw.sqlite3_exec(db, "COMMIT"));
+        }
+        catch (SqliteException)
+        {
+            if (raw.sqlite3_get_autocommit(db) == 0)
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+            }
+            throw;
+        }
+        s_changed.Clear();
     }
 
-    private static bool TryLoad(string path, out string? reason)
+    private static void Step(sqlite3 db, string key, int value)
     {
-        reason = null;
+        raw.sqlite3_bind_text(s_upsert, 1, key);
+        raw.sqlite3_bind_int(s_upsert, 2, value);
+        int result = raw.sqlite3_step(s_upsert);
+        raw.sqlite3_reset(s_upsert);
+        if (result != raw.SQLITE_DONE)
+        {
+            Check(db, result);
+        }
+    }
+
+    private static void Check(sqlite3 db, int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), result, raw.sqlite3_extended_errcode(db));
+        }
+    }
+
+    private static void Succeeded()
+    {
+        s_busyCommits = 0;
+        if (SaveProblem is not null)
+        {
+            SaveProblem = null;
+            DebugLog.Info($"Progress is saved again to {FilePath}.");
+        }
+    }
+
+    private static void Failed(SqliteException ex)
+    {
+        s_lastFailure = ex.Message;
+        if (StoreFault.IsBusy(ex))
+        {
+            // Tried again next frame; reported only once the lock has been held for a while.
+            if (++s_busyCommits < BusyCommitsBeforeReport)
+            {
+                return;
+            }
+        }
+        else
+        {
+            s_commitsUntilRetry = CommitsBetweenRetries;
+        }
+        Report(StoreFault.Describe(ex), $"writing {FilePath} failed ({ex.Message}); progress is kept in memory and saving is tried again");
+    }
+
+    /// <summary>Logs a save problem once: again only when it changes.</summary>
+    private static void Report(string problem, string detail)
+    {
+        if (problem == SaveProblem)
+        {
+            return;
+        }
+        SaveProblem = problem;
+        DebugLog.Error($"Progress cannot be saved: {detail}.");
+    }
+
+    private static void KeepInMemory(string problem, string detail)
+    {
+        CloseConnection();
+        s_values.Clear();
+        Report(problem, detail);
+    }
+
+    private static void SetAsideAndStartAfresh(string reason)
+    {
+        string path = FilePath!;
+        string aside;
+        try
+        {
+            aside = SetAside(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            KeepInMemory("the save file is damaged", $"{path} could not be read ({reason}) nor moved aside ({ex.Message}); it is left as it is and the game starts from defaults");
+            return;
+        }
+        DebugLog.Error($"The saved progress in {path} could not be read ({reason}); it was kept as {aside} and the game starts from defaults.");
+        if (TryLoad(readOnly: false, out var failure))
+        {
+            ProbeWrite();
+            return;
+        }
+        KeepInMemory(StoreFault.Describe(failure), $"a new progress file could not be made at {path} ({failure.Message})");
+    }
+
+    /// <summary>
+    /// Loads every value. On failure nothing is kept open and nothing is loaded. A read-only open never writes, not even
+    /// the journal: it is how a store that is busy or not writable is still read.
+    /// </summary>
+    private static bool TryLoad(bool readOnly, [NotNullWhen(false)] out SqliteException? failure, bool immutable = false)
+    {
+        failure = null;
+        s_values.Clear();
         SqliteConnection? connection = null;
         try
         {
-            // No pooling: a file set aside must not stay open behind our back.
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            connection = readOnly ? Connect(SqliteOpenMode.ReadOnly, ReadOnlyBusyMilliseconds, immutable) : Connect(SqliteOpenMode.ReadWriteCreate, OpenBusyMilliseconds, false);
+            bool writable = !readOnly && raw.sqlite3_db_readonly(connection.Handle, "main") == 0;
+            if (writable)
             {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-                DefaultTimeout = 5,
-            }.ToString());
-            connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 5000");
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture);
-                if (!string.Equals(result, "ok", StringComparison.OrdinalIgnoreCase))
-                {
-                    reason = $"integrity check said: {result}";
-                    connection.Dispose();
-                    return false;
-                }
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+                Execute(connection, $"PRAGMA wal_autocheckpoint = {AutoCheckpointPages}");
+                Execute(connection, $"PRAGMA journal_size_limit = {JournalSizeLimitBytes}");
             }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
-            using (var read = connection.CreateCommand())
+            string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
+            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
             {
-                read.CommandText = "SELECT key, value FROM prefs";
-                using var reader = read.ExecuteReader();
-                while (reader.Read())
-                {
-                    long raw = reader.GetInt64(1);
-                    if (raw is < int.MinValue or > int.MaxValue)
-                    {
-                        reason = $"the value under '{reader.GetString(0)}' is not a 32-bit integer";
-                        connection.Dispose();
-                        return false;
-                    }
-                    s_values[reader.GetString(0)] = (int)raw;
-                }
+                // SQLITE_CORRUPT: the file is damaged, whatever the check's own words.
+                throw new SqliteException($"integrity check said: {check}", 11);
             }
+            if (writable)
+            {
+                Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
+            }
+            if (writable || Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is > 0L)
+            {
+                ReadValues(connection);
+            }
+            s_writable = writable;
+            // During play a frame never waits for another program's lock; the commit is tried again next frame.
+            Execute(connection, "PRAGMA busy_timeout = 0");
             s_connection = connection;
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException or FormatException or InvalidCastException)
+        catch (SqliteException ex)
         {
-            reason = ex.Message;
+            failure = ex;
             connection?.Dispose();
             s_values.Clear();
             return false;
         }
+    }
+
+    private static SqliteConnection Connect(SqliteOpenMode mode, int busyMilliseconds, bool immutable)
+    {
+        // No pooling: a file set aside must not stay open behind our back.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            // An immutable file is read without any lock or journal, as it stands on disk.
+            DataSource = immutable ? new Uri(FilePath!).AbsoluteUri + "?immutable=1" : FilePath,
+            Mode = mode,
+            Pooling = false,
+            // SQLite's own busy wait does the waiting; the ADO.NET layer's retry loop gives up after a second.
+            DefaultTimeout = 1,
+        }.ToString());
+        connection.Open();
+        Execute(connection, $"PRAGMA busy_timeout = {busyMilliseconds}");
+        return connection;
+    }
+
+    /// <summary>Only whole numbers in the 32-bit range are values; anything else means the file is not ours to trust.</summary>
+    private static void ReadValues(SqliteConnection connection)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM prefs";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetString(2) != "text")
+            {
+                throw new SqliteException($"a key is stored as {reader.GetString(2)}, not as text", 11);
+            }
+            string key = reader.GetString(0);
+            long raw = reader.GetString(3) == "integer" ? reader.GetInt64(1) : long.MaxValue;
+            if (raw is < int.MinValue or > int.MaxValue)
+            {
+                string shown = reader.IsDBNull(1) ? "null" : Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture) ?? "";
+                throw new SqliteException($"the value under '{key}' is not a 32-bit whole number: '{shown}'", 11);
+            }
+            s_values[key] = (int)raw;
+        }
+    }
+
+    /// <summary>
+    /// Tries a write that is rolled back, so a store that opens but cannot take values (read-only, a view or a table
+    /// without a key in the store's place, another program's lock) is reported at start-up, not at the first save.
+    /// </summary>
+    private static void ProbeWrite()
+    {
+        if (!s_writable)
+        {
+                        Report("the save file is read-only", $"{FilePath} is read-only; progress is not saved until the game is started again");
+            return;
+        }
+        try
+        {
+            SetBusyTimeout(OpenBusyMilliseconds);
+            Write(probeOnly: true);
+        }
+        catch (SqliteException ex)
+        {
+            // The wait is over already: a busy store is reported at once.
+            s_busyCommits = BusyCommitsBeforeReport;
+            Failed(ex);
+        }
+        finally
+        {
+            SetBusyTimeout(0);
+        }
+    }
+
+    private static void Checkpoint()
+    {
+        try
+        {
+            Execute(s_connection!, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // A reader in the way or no room: the write that follows reports what matters.
+        }
+    }
+
+    private static void SetBusyTimeout(int milliseconds) => Execute(s_connection!, $"PRAGMA busy_timeout = {milliseconds}");
+
+    private static void CloseConnection()
+    {
+        s_upsert?.Dispose();
+        s_upsert = null;
+        s_connection?.Dispose();
+        s_connection = null;
+        s_writable = false;
+        s_busyCommits = 0;
+        s_commitsUntilRetry = 0;
+        SaveProblem = null;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -177,6 +468,13 @@ public static class PrefStore
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     /// <summary>Renames the unreadable file (and its journal files) to a free name beside it; nothing is deleted.</summary>

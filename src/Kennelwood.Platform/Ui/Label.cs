@@ -29,4 +29,7 @@ public sealed class Label : UiGraphic
 
     /// <summary>Break lines at spaces to fit the rect's width.</summary>
     public bool Wrap { get; set; }
+
+    /// <summary>Draw a text too wide for the rect at a smaller size, so that it stays inside (without wrapping).</summary>
+    public bool ShrinkToFit { get; set; }
 }

@@ -27,6 +27,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("--news-url needs a value", "--news-url")]
+    [InlineData("--data-dir needs a folder, not '   '", "--data-dir", "   ")]
     [InlineData("--level needs a level index from 0 to 9, not '10'", "--level", "10")]
     [InlineData("--level needs a level index from 0 to 9, not '-1'", "--level", "-1")]
     [InlineData("--frames needs a positive whole number, not '0'", "--frames", "0")]

@@ -84,7 +84,11 @@ public static class GameProcess
     /// <summary>Runs the game directly, with or without the display variables.</summary>
     public static Result RunPlain(bool removeDisplay, params string[] args) => Run(Dotnet, Prepend(GameDll, args), removeDisplay);
 
-    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    /// <summary>Runs the game directly with these display variables (null: not set).</summary>
+    public static Result RunWithDisplay(string? display, string? waylandDisplay, params string[] args) =>
+        Run(Dotnet, Prepend(GameDll, args), removeDisplay: true, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = waylandDisplay });
+
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private static string[] Prepend(params object[] parts)
     {
@@ -103,7 +107,7 @@ public static class GameProcess
         return list.ToArray();
     }
 
-    private static Result Run(string file, string[] args, bool removeDisplay)
+    private static Result Run(string file, string[] args, bool removeDisplay, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -119,6 +123,13 @@ public static class GameProcess
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is not null)
+            {
+                info.Environment[name] = value;
+            }
         }
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {file}.");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -45,6 +45,21 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { 90f, 50f }, wrapped);
     }
 
+    [Theory]
+    [InlineData("2147483647", 40f, 120f, 12f)]
+    [InlineData("-2147483648", 40f, 120f, 120f / 11f)]
+    [InlineData("00", 40f, 120f, 40f)]
+    public void Shrunk_to_fit_a_line_keeps_its_size_when_it_fits_and_otherwise_ends_inside_the_width(string text, float size, float width, float expected)
+    {
+        var layout = new TextLayout();
+
+        float used = layout.LayoutShrunkToFit(text, new Monospace(), size, width);
+
+        Assert.True(layout.Width <= width, $"{layout.Width} is wider than {width}");
+        Assert.Equal(expected, used, 0.2f);
+        Assert.Single(layout.Lines);
+    }
+
     [Fact]
     public void Characters_outside_the_basic_plane_count_once_and_laying_out_again_allocates_nothing()
     {

@@ -103,4 +103,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("needs a graphical display", run.Errors);
     }
+
+    [Theory]
+    [InlineData(":5987", null, "could not open the display ':5987'")]
+    [InlineData(null, "wayland-5987", "only WAYLAND_DISPLAY is set")]
+    public void A_display_that_no_server_answers_is_named_and_the_game_exits_with_2(string? display, string? wayland, string message)
+    {
+        var run = GameProcess.RunWithDisplay(display, wayland, "--data-dir", Path.Combine(_folder.Path, "data"));
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains(message, run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
 }

@@ -194,6 +194,12 @@ public sealed class ShelterActionsTests : IDisposable
         PrefStore.SetInt(m.coinString, 0);
         host.Frame();
         Assert.Equal("00", m.coinText.Text);
+
+        // The format stays; the pill's text is drawn smaller when a count is too long for it.
+        PrefStore.SetInt(m.coinString, int.MaxValue);
+        host.Frame();
+        Assert.Equal("2147483647", m.coinText.Text);
+        Assert.True(m.coinText.ShrinkToFit);
     }
 
     [Fact]

@@ -76,6 +76,68 @@ public sealed class PlayerSettingsTests : MenuTestBase
         Assert.Single(Errors(host));
     }
 
+    public static TheoryData<string> FilesThatAreNotSettings() => new() { "a pipe", "a link to an endless device", "a huge file", "an empty file" };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNotSettings))]
+    public async Task A_settings_file_that_is_no_regular_file_of_sensible_size_is_not_read_and_start_up_goes_on(string what)
+    {
+        using var host = Host();
+        switch (what)
+        {
+            case "a pipe":
+                Run("mkfifo", SettingsFile);
+                break;
+            case "a link to an endless device":
+                File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+                break;
+            case "a huge file":
+                File.WriteAllText(SettingsFile, "{\"MasterVolume\": 0.5" + new string(' ', PlayerSettings.MaxFileBytes) + "}");
+                break;
+            default:
+                File.WriteAllText(SettingsFile, "");
+                break;
+        }
+
+        // A pipe would hold the load for ever; the wait only bounds a failing test.
+        var load = Task.Run(() => PlayerSettings.Load(Folder.Path));
+        Assert.True(load == await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))), $"loading {what} did not finish");
+        await load;
+
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, PlayerSettings.MasterVolume);
+        Assert.Contains(PlayerSettings.FileName, Assert.Single(Errors(host)));
+        PlayerSettings.Fullscreen = true;
+        PlayerSettings.Save();
+        PlayerSettings.Load(Folder.Path);
+        Assert.True(PlayerSettings.Fullscreen);
+        Assert.Single(Errors(host));
+    }
+
+    [Fact]
+    public void A_folder_in_the_settings_file_s_place_is_left_alone_saved_over_never_and_reported_once()
+    {
+        using var host = Host();
+        Directory.CreateDirectory(SettingsFile);
+
+        PlayerSettings.Load(Folder.Path);
+        for (int i = 0; i < 5; i++)
+        {
+            PlayerSettings.MasterVolume = i / 10f;
+            PlayerSettings.Save();
+        }
+
+        Assert.True(Directory.Exists(SettingsFile));
+        Assert.Equal(new[] { SettingsFile }, Directory.GetFileSystemEntries(Folder.Path, PlayerSettings.FileName + "*"));
+        Assert.Equal(2, Errors(host).Count());
+    }
+
+    private static void Run(string file, string argument)
+    {
+        using var process = System.Diagnostics.Process.Start(file, argument);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
     [Fact]
     public void Values_out_of_range_are_brought_into_range_and_missing_ones_keep_their_defaults()
     {

@@ -75,6 +75,30 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(2, host.Pref("Levels"));
     }
 
+    public static TheoryData<string> ValuesThatAreNotWholeNumbers() => new() { "'abc'", "'12abc'", "3.7", "1099511627776", "NULL", "x'0c'" };
+
+    [Theory]
+    [MemberData(nameof(ValuesThatAreNotWholeNumbers))]
+    public void A_value_that_is_not_a_32_bit_whole_number_makes_the_store_unreadable_not_a_number(string sqlValue)
+    {
+        string path = Path.Combine(_folder.Path, PrefStore.FileName);
+        using (var setup = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            setup.Open();
+            using var cmd = setup.CreateCommand();
+            // Typed loosely, as a hand edit in a database browser may leave it.
+            cmd.CommandText = $"CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('Levels', 4), ('Coins', {sqlValue});";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var host = NewHost();
+
+        Assert.Equal(0, host.Pref("Levels"));
+        Assert.Equal(0, host.Pref("Coins"));
+        Assert.Single(Directory.GetFiles(_folder.Path, PrefStore.FileName + ".unreadable-*"));
+        Assert.Contains("'Coins'", Assert.Single(host.Errors));
+    }
+
     [Fact]
     public void Two_copies_on_one_folder_both_keep_their_writes()
     {

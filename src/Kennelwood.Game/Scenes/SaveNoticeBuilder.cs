@@ -1,0 +1,22 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Menus;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes;
+
+/// <summary>Adds the "progress is not being saved" line to a scene, on a canvas of its own above everything else.</summary>
+public static class SaveNoticeBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var canvas = UiBuilder.Canvas(scene, "SaveNoticeScreen", sortOrder: 200);
+        var panel = UiBuilder.Panel(canvas, "SaveNotice", UiBuilder.Bottom, new Vector2(0, -12), new Vector2(880, 46), Palette.PanelDark, 14f);
+        panel.RaycastTarget = false;
+        var text = UiBuilder.Label(panel.Owner, "SaveNoticeText", "", UiBuilder.Center, Vector2.Zero, new Vector2(860, 46), 26f, Palette.Highlight);
+        var notice = canvas.AddComponent<SaveProblemNotice>();
+        notice.noticePanel = panel.Owner;
+        notice.noticeText = text;
+        panel.Owner.SetActive(false);
+    }
+}

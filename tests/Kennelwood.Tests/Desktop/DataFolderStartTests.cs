@@ -1,0 +1,64 @@
+using Kennelwood.Platform.Store;
+using Kennelwood.Tests.Platform.Store;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Desktop;
+
+/// <summary>The built game started on data folders it cannot use: it runs, says once why progress is not saved, and exits cleanly.</summary>
+public sealed class DataFolderStartTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> BadFolders() => new() { "a file", "/dev/null", "under a file", "read-only mount", "unwritable folder", "store is a folder" };
+
+    [SkippableTheory]
+    [MemberData(nameof(BadFolders))]
+    public void The_game_starts_on_a_data_folder_it_cannot_save_in_and_says_so_once(string bad)
+    {
+        Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
+        Skip.If(bad == "read-only mount" && !FileFaults.CanMount, "Mounting a read-only tmpfs needs root (and a system that allows mounts).");
+        string file = Path.Combine(_folder.Path, "file");
+        File.WriteAllText(file, "x");
+        string folder = Path.Combine(_folder.Path, "data");
+        IDisposable? fault = null;
+        string dataDir = bad switch
+        {
+            "a file" => file,
+            "/dev/null" => "/dev/null",
+            "under a file" => Path.Combine(file, "data"),
+            _ => folder,
+        };
+        switch (bad)
+        {
+            case "read-only mount":
+                fault = FileFaults.MountTmpfs(folder, 64, readOnly: true);
+                break;
+            case "unwritable folder":
+                Directory.CreateDirectory(folder);
+                fault = FileFaults.MakeUnwritable(folder);
+                break;
+            case "store is a folder":
+                Directory.CreateDirectory(Path.Combine(folder, PrefStore.FileName));
+                break;
+        }
+        string png = Path.Combine(_folder.Path, "shot.png");
+        GameProcess.Result run;
+        using (fault)
+        {
+            run = GameProcess.RunWindowed("--data-dir", dataDir, "--scene", "MainMenu", "--screenshot", png, "--after", "2");
+        }
+
+        string all = run.Output + run.Errors;
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{all}");
+        Assert.True(File.Exists(png), all);
+        Assert.DoesNotContain("   at ", all);
+        var lines = all.Split('\n').Where(l => l.Contains("Progress cannot be saved", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, all);
+        if (bad == "store is a folder")
+        {
+            Assert.True(File.Exists(Path.Combine(folder, "kennelwood.log")), "the log goes on in a folder that can be written");
+        }
+    }
+}
