@@ -35,7 +35,7 @@ internal sealed class RaylibInput
             {
                 InputState.ReportTap(key);
             }
-            else if (pressed && InputState.IsHeld(key))
+            else if (pressed && InputState.IsReportedDown(key))
             {
                 // Released and pressed again between two frames: both edges count.
                 InputState.ReportKey(key, false);

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Game.Scenes.Splash;
@@ -20,5 +21,6 @@ public static class GameScenes
         registry.Register(Splash, SplashSceneBuilder.Build);
         registry.Register(MainMenu, MainMenuSceneBuilder.Build);
         registry.Register(Gameplay, GameplaySceneBuilder.Build);
+        registry.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
     }
 }

@@ -23,6 +23,8 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         host.Click("Play_Btn");
         host.Click("PetDogSelect");
         host.Click("DogLevel1");
+        // The test adverts have long loaded behind the splash: choosing a level shows an interstitial.
+        Adverts.Close(host);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay, 20), "the level did not load");
         Assert.Equal(0, host.Pref(GameKeys.Levels));
 
@@ -30,6 +32,7 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         host.Click("DemoInfoOK");
         host.Click("PauseButton");
         host.Click("PauseMainMenu_Btn");
+        Adverts.Close(host);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu, 20), "the game did not go back to the menu");
         host.Frame();
         Assert.False(host.Scene.Find("PrivacyPolicyPenal")!.ActiveSelf);
