@@ -21,10 +21,14 @@ public sealed class TestAdvertView : Component
     public Slider? RewardBar;
     public Label? RewardText;
 
+    /// <summary>Says what kind of advert is up, beside the test tag.</summary>
+    public Label? KindText;
+
     private ShownAdView? _banner;
     private ShownAdView? _mrec;
     private int _shownSeconds = -1;
     private bool _shownEarned;
+    private FullScreenAdvert? _shownAdvert;
 
     /// <summary>The banner, rectangle or full-screen advert on screen was pressed.</summary>
     public void ClickBanner() => _banner?.Click();
@@ -75,9 +79,21 @@ public sealed class TestAdvertView : Component
         {
             FullScreen.Hide();
             _shownSeconds = -1;
+            _shownAdvert = null;
             return;
         }
         FullScreen.Show(advert, advert.Creative, advert.Network);
+        if (advert != _shownAdvert)
+        {
+            _shownAdvert = advert;
+            _shownSeconds = -1;
+            KindText?.Text = advert.Kind switch
+            {
+                FullScreenAdKind.Rewarded => "Rewarded video: watch to the end for your reward",
+                FullScreenAdKind.AppOpen => "Welcome back to Kennelwood!",
+                _ => "Advertisement",
+            };
+        }
         CloseButton?.SetActive(advert.CanClose);
         bool rewarded = advert.Kind == FullScreenAdKind.Rewarded;
         RewardBar?.Owner.SetActive(rewarded);

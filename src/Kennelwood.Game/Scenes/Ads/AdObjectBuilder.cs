@@ -70,40 +70,40 @@ public static class AdObjectBuilder
 
     private static TestAdvertCard BannerCard(SceneObject canvas, TestAdvertView view)
     {
-        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(1040f, 124f));
+        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(1040f, 116f));
         var frame = root.AddComponent<Image>();
         frame.Color = Palette.Paper;
         AddPress(root, view.ClickBanner);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(124f, 108f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(116f, 100f)).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
-        var icon = Icon(tint.Owner, new Vector2(84f, 84f));
-        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(150f, 10f), new Vector2(620f, 56f), 42f, bold: true);
-        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(150f, 64f), new Vector2(620f, 40f), 28f);
-        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-18f, -8f), new Vector2(230f, 68f), 30f);
-        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-18f, -4f), new Vector2(300f, 24f), 18f, align: TextAlign.Right);
+        var icon = Icon(tint.Owner, new Vector2(80f, 80f));
+        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(142f, 8f), new Vector2(600f, 54f), 40f, bold: true);
+        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(142f, 60f), new Vector2(600f, 38f), 27f);
+        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-16f, 2f), new Vector2(230f, 56f), 30f);
+        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-16f, -2f), new Vector2(420f, 22f), 17f, align: TextAlign.Right);
         network.Color = W.Soft;
-        Badge(root, new Vector2(-10f, -12f), 0.8f);
+        Badge(root, new Vector2(-16f, 8f), 0.7f);
         root.SetActive(false);
         return new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }
 
     private static TestAdvertCard RectangleCard(SceneObject canvas, TestAdvertView view)
     {
-        var root = UiBuilder.Element(canvas, "TestAdMRec", UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 420f));
+        var root = UiBuilder.Element(canvas, "TestAdMRec", UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f));
         var frame = root.AddComponent<Image>();
         frame.Color = Palette.Paper;
         frame.CornerRadius = 18f;
         AddPress(root, view.ClickMRec);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 190f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f)).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
-        var icon = Icon(tint.Owner, new Vector2(150f, 150f));
-        var title = Text(root, "Title", UiBuilder.Top, new Vector2(0f, 214f), new Vector2(470f, 56f), 40f, bold: true, align: TextAlign.Center);
-        var body = Text(root, "Body", UiBuilder.Top, new Vector2(0f, 268f), new Vector2(440f, 70f), 28f, align: TextAlign.Center);
+        var icon = Icon(tint.Owner, new Vector2(140f, 140f));
+        var title = Text(root, "Title", UiBuilder.Top, new Vector2(0f, 198f), new Vector2(470f, 52f), 38f, bold: true, align: TextAlign.Center);
+        var body = Text(root, "Body", UiBuilder.Top, new Vector2(0f, 250f), new Vector2(440f, 68f), 26f, align: TextAlign.Center);
         body.Wrap = true;
-        var cta = CallToAction(root, UiBuilder.Bottom, new Vector2(0f, -36f), new Vector2(260f, 60f), 30f);
-        var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -8f), new Vector2(470f, 24f), 18f, align: TextAlign.Center);
+        var cta = CallToAction(root, UiBuilder.Bottom, new Vector2(0f, -40f), new Vector2(260f, 58f), 30f);
+        var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -10f), new Vector2(470f, 24f), 18f, align: TextAlign.Center);
         network.Color = W.Soft;
         Badge(root, new Vector2(12f, 12f), 0.8f, UiBuilder.TopLeft);
         root.SetActive(false);
@@ -114,32 +114,34 @@ public static class AdObjectBuilder
     {
         var root = W.Screen(canvas, "TestAdFullScreen", false);
         // The cover takes every press: nothing beneath reacts while the advert is up.
-        root.AddComponent<Image>().Color = Color.FromHex("#1b1c2af2");
-        var card = W.Centered(root, "Card", new Vector2(0f, 10f), new Vector2(1360f, 780f));
+        root.AddComponent<Image>().Color = Color.FromHex("#1f2233");
+        var card = W.Centered(root, "Card", new Vector2(0f, -10f), new Vector2(1240f, 700f));
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = Palette.Paper;
         cardImage.CornerRadius = 44f;
         AddPress(card, view.ClickFullScreen);
-        var tint = UiBuilder.Element(card, "Tint", UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1312f, 330f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(card, "Tint", UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1192f, 290f)).AddComponent<Image>();
         tint.CornerRadius = 30f;
         tint.RaycastTarget = false;
-        var icon = Icon(tint.Owner, new Vector2(260f, 260f));
-        var title = Text(card, "Title", UiBuilder.Top, new Vector2(0f, 380f), new Vector2(1200f, 110f), 88f, bold: true, align: TextAlign.Center);
-        var body = Text(card, "Body", UiBuilder.Top, new Vector2(0f, 490f), new Vector2(1200f, 70f), 46f, align: TextAlign.Center);
-        var cta = CallToAction(card, UiBuilder.Bottom, new Vector2(0f, -60f), new Vector2(420f, 96f), 46f);
+        var icon = Icon(tint.Owner, new Vector2(230f, 230f));
+        var title = Text(card, "Title", UiBuilder.Top, new Vector2(0f, 334f), new Vector2(1160f, 100f), 80f, bold: true, align: TextAlign.Center);
+        var body = Text(card, "Body", UiBuilder.Top, new Vector2(0f, 436f), new Vector2(1160f, 64f), 42f, align: TextAlign.Center);
+        var cta = CallToAction(card, UiBuilder.Bottom, new Vector2(0f, -48f), new Vector2(400f, 90f), 44f);
         var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f), 30f, align: TextAlign.Center);
         network.Color = Palette.Paper.WithAlpha(0.8f);
         Badge(root, new Vector2(36f, 30f), 1.3f, UiBuilder.TopLeft);
+        view.KindText = Text(root, "TestAdKind", UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f), 36f, bold: true);
+        view.KindText.Color = Palette.Paper;
 
         var close = UiBuilder.Button(root, "TestAdClose", "\u2715  Close", UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f),
             view.CloseFullScreen, Palette.Paper, 42f);
         close.Owner.SetActive(false);
         view.CloseButton = close.Owner;
-        view.CloseHint = Text(root, "CloseHint", UiBuilder.TopRight, new Vector2(-36f, 136f), new Vector2(700f, 44f), 32f, align: TextAlign.Right);
+        view.CloseHint = Text(root, "CloseHint", UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f), 34f, align: TextAlign.Right);
         view.CloseHint.Color = Palette.Paper;
-        view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1360f, 22f), Palette.Highlight,
+        view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f), Palette.Highlight,
             Palette.Paper.WithAlpha(0.25f));
-        view.RewardText = Text(root, "RewardText", UiBuilder.Bottom, new Vector2(0f, -112f), new Vector2(1360f, 50f), 38f, bold: true, align: TextAlign.Center);
+        view.RewardText = Text(root, "RewardText", UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f), 38f, bold: true, align: TextAlign.Center);
         view.RewardText.Color = Palette.Highlight;
         view.FullScreen = new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }

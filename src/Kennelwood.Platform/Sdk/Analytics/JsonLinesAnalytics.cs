@@ -12,6 +12,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
 {
     public const string FileName = "analytics.jsonl";
 
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly Func<DateTimeOffset> _clock;
     private bool _failureReported;
@@ -39,7 +41,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", s_utf8);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
