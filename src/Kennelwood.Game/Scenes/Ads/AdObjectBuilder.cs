@@ -83,7 +83,7 @@ public static class AdObjectBuilder
         var cta = CallToAction(root, UiBuilder.Right, new Vector2(-16f, 2f), new Vector2(230f, 56f), 30f);
         var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-16f, -2f), new Vector2(420f, 22f), 17f, align: TextAlign.Right);
         network.Color = W.Soft;
-        Badge(root, new Vector2(-16f, 8f), 0.7f);
+        Badge(root, new Vector2(4f, 4f), 0.6f, UiBuilder.TopLeft);
         root.SetActive(false);
         return new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }
