@@ -1,3 +1,4 @@
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Hosting;
@@ -19,6 +20,10 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu, 20), "the splash did not lead to the menu");
 
         host.Frame();
+        // The ad object placed by the splash came along; the menu and, later, the shelter reach the same manager.
+        var ads = AdManager.instance;
+        Assert.NotNull(ads);
+        Assert.Same(host.Scene, ads!.Scene);
         host.Click("PrivacyAccept");
         host.Click("Play_Btn");
         host.Click("PetDogSelect");
@@ -27,6 +32,7 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         Adverts.Close(host);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay, 20), "the level did not load");
         Assert.Equal(0, host.Pref(GameKeys.Levels));
+        Assert.Same(ads, AdManager.instance);
 
         host.Frame();
         host.Click("DemoInfoOK");
@@ -37,5 +43,6 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         host.Frame();
         Assert.False(host.Scene.Find("PrivacyPolicyPenal")!.ActiveSelf);
         Assert.True(host.Scene.Find("Main_Panel")!.ActiveSelf);
+        Assert.Same(ads, Assert.Single(host.Scene.FindComponents<AdManager>()));
     }
 }

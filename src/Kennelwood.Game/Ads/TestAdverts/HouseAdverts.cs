@@ -9,7 +9,7 @@ public static class HouseAdverts
 {
     public static readonly HouseAdvert[] All =
     [
-        new("Adopt, don't shop", "Dogs and cats are waiting at a shelter near you.", "Find a friend", Palette.Accent, () => MenuArt.Dog),
+        new("Adopt, don't shop", "Dogs and cats wait at a shelter near you.", "Find a friend", Palette.Accent, () => MenuArt.Dog),
         new("Crunchy Paws kibble", "Real chicken, no fillers. Tails will wag.", "Try a bag", Palette.Button, () => MenuArt.Paw),
         new("Fluffy Suds shampoo", "Gentle on fur, tough on mud.", "Wash away", Color.FromHex("#4f9dc9"), () => MenuArt.Star),
         new("Vaccinate on time", "A yearly check-up keeps pets healthy.", "Book a visit", Palette.Good, () => MenuArt.Cat),

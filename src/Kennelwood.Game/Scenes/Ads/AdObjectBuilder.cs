@@ -70,20 +70,21 @@ public static class AdObjectBuilder
 
     private static TestAdvertCard BannerCard(SceneObject canvas, TestAdvertView view)
     {
-        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(1040f, 116f));
+        // Narrower than the screen, as a phone banner is: the shelter's hints at the bottom left stay readable.
+        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 108f));
         var frame = root.AddComponent<Image>();
         frame.Color = Palette.Paper;
         AddPress(root, view.ClickBanner);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(116f, 100f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(100f, 92f)).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
-        var icon = Icon(tint.Owner, new Vector2(80f, 80f));
-        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(142f, 8f), new Vector2(600f, 54f), 40f, bold: true);
-        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(142f, 60f), new Vector2(600f, 38f), 27f);
-        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-16f, 2f), new Vector2(230f, 56f), 30f);
-        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-16f, -2f), new Vector2(420f, 22f), 17f, align: TextAlign.Right);
+        var icon = Icon(tint.Owner, new Vector2(72f, 72f));
+        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(124f, 6f), new Vector2(520f, 50f), 36f, bold: true);
+        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(124f, 56f), new Vector2(520f, 36f), 23f);
+        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-14f, 0f), new Vector2(210f, 52f), 27f);
+        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 20f), 16f, align: TextAlign.Right);
         network.Color = W.Soft;
-        Badge(root, new Vector2(4f, 4f), 0.6f, UiBuilder.TopLeft);
+        Badge(root, new Vector2(4f, 4f), 0.55f, UiBuilder.TopLeft);
         root.SetActive(false);
         return new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }
