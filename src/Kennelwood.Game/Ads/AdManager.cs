@@ -73,8 +73,9 @@ public sealed partial class AdManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        // Looked up before the manager is published: without SDKs there is no manager, and callers skip their requests.
         _mediation = SdkServices.Mediation;
+        instance = this;
         // Attached before initialisation starts: an SDK may report that it is ready at once.
         _mediation.OnSdkInitializedEvent += OnSdkInitialized;
         _mediation.SetSdkKey(MediationSdkKey);

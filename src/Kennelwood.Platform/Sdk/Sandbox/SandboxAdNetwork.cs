@@ -35,9 +35,6 @@ public sealed class SandboxAdNetwork : IEngineSystem
 
     public AdScreen Screen { get; }
 
-    /// <summary>Answers waiting to be delivered.</summary>
-    public int PendingCount => _pending.Count;
-
     public bool InitializationFails => Mode == SandboxAdMode.Fail;
 
     public float InitializationSeconds => Mode == SandboxAdMode.Slow ? 3f : 0.3f;

@@ -14,9 +14,10 @@ public sealed class SandboxDirectAdSdk : IDirectAdSdk
         _network = network;
     }
 
-    public bool RaisesEventsOnMainThread { get; private set; }
-
-    public void SetRaiseAdEventsOnMainThread(bool onMainThread) => RaisesEventsOnMainThread = onMainThread;
+    /// <summary>The sandbox always answers on the main thread, during the engine's frame.</summary>
+    public void SetRaiseAdEventsOnMainThread(bool onMainThread)
+    {
+    }
 
     public void Initialize(Action<DirectInitStatus> onComplete)
     {

@@ -9,6 +9,7 @@ public sealed class SandboxMediationSdk : IMediationSdk
     public const string NetworkLabel = "Mediation sandbox";
 
     private readonly SandboxAdNetwork _network;
+    private string _sdkKey = "";
     private bool _initializing;
 
     public SandboxMediationSdk(SandboxAdNetwork network)
@@ -23,8 +24,6 @@ public sealed class SandboxMediationSdk : IMediationSdk
 
     public event Action<MediationSdkConfiguration>? OnSdkInitializedEvent;
 
-    public string? SdkKey { get; private set; }
-
     public bool IsInitialized { get; private set; }
 
     public IMediationFullScreenAds Interstitial { get; }
@@ -37,7 +36,7 @@ public sealed class SandboxMediationSdk : IMediationSdk
 
     public IMediationAdViews MRec { get; }
 
-    public void SetSdkKey(string sdkKey) => SdkKey = sdkKey;
+    public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey ?? "";
 
     public void InitializeSdk()
     {
@@ -48,6 +47,11 @@ public sealed class SandboxMediationSdk : IMediationSdk
         _initializing = true;
         _network.After(_network.InitializationSeconds, () =>
         {
+            if (_sdkKey.Trim().Length == 0)
+            {
+                DebugLog.Error($"{NetworkLabel}: initialisation failed: no SDK key was set.");
+                return;
+            }
             if (_network.InitializationFails)
             {
                 DebugLog.Error($"{NetworkLabel}: initialisation failed: {_network.FailureMessage}");

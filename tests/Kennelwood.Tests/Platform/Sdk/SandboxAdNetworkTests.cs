@@ -2,7 +2,6 @@ using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Sdk;
 using Kennelwood.Platform.Sdk.DirectAds;
-using Kennelwood.Platform.Sdk.Mediation;
 using Kennelwood.Platform.Sdk.Sandbox;
 using Kennelwood.Platform.Time;
 using Kennelwood.Tests.Support;
@@ -37,6 +36,7 @@ public sealed class SandboxAdNetworkTests : IDisposable
         sdk.OnSdkInitializedEvent += _ => initialised = true;
         sdk.Interstitial.OnAdLoadedEvent += (_, _) => filled = true;
         sdk.Interstitial.OnAdLoadFailedEvent += (_, _) => filled = false;
+        sdk.SetSdkKey("sandbox-key");
         sdk.InitializeSdk();
         host.RunUntil(() => initialised, 5);
         double start = GameTime.RealTime;
@@ -73,6 +73,20 @@ public sealed class SandboxAdNetworkTests : IDisposable
         SdkServices.DirectAds.LoadRewarded("unit", new AdRequest(), (_, e) => error = e);
         host.Seconds(2);
         Assert.Equal("Code 2: The ad service could not be reached.", error?.ToString());
+    }
+
+    [Fact]
+    public void Without_an_sdk_key_the_mediation_sdk_says_so_and_never_initialises()
+    {
+        var host = Start(SandboxAdMode.Test);
+        bool initialised = false;
+        SdkServices.Mediation.OnSdkInitializedEvent += _ => initialised = true;
+        SdkServices.Mediation.SetSdkKey("  ");
+        SdkServices.Mediation.InitializeSdk();
+        host.Seconds(2);
+
+        Assert.False(initialised);
+        Assert.Contains("Mediation sandbox: initialisation failed: no SDK key was set.", host.Errors);
     }
 
     [Fact]
@@ -215,6 +229,7 @@ public sealed class SandboxAdNetworkTests : IDisposable
         var sdk = SdkServices.Mediation;
         var paid = new List<string>();
         sdk.Banner.OnAdRevenuePaidEvent += (_, info) => paid.Add(info.AdFormat);
+        sdk.SetSdkKey("sandbox-key");
         sdk.InitializeSdk();
         host.Seconds(0.5);
         sdk.Banner.Create("banner", AdScreenPosition.BottomCenter);
