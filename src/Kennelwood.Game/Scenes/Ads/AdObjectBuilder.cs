@@ -70,19 +70,19 @@ public static class AdObjectBuilder
 
     private static TestAdvertCard BannerCard(SceneObject canvas, TestAdvertView view)
     {
-        // Narrower than the screen, as a phone banner is: the shelter's hints at the bottom left stay readable.
-        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 108f));
-        var frame = root.AddComponent<Image>();
-        frame.Color = Palette.Paper;
+        // Narrower and lower than a phone's banner would be here: the shelter's hints at the bottom left and the menu's
+        // card stay clear of it.
+        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 100f));
+        Framed(root, 0f);
         AddPress(root, view.ClickBanner);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(100f, 92f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(92f, 84f)).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
-        var icon = Icon(tint.Owner, new Vector2(72f, 72f));
-        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(124f, 6f), new Vector2(520f, 50f), 36f, bold: true);
-        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(124f, 56f), new Vector2(520f, 36f), 23f);
-        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-14f, 0f), new Vector2(210f, 52f), 27f);
-        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 20f), 16f, align: TextAlign.Right);
+        var icon = Icon(tint.Owner, new Vector2(66f, 66f));
+        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(116f, 4f), new Vector2(520f, 48f), 34f, bold: true);
+        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(116f, 52f), new Vector2(520f, 34f), 22f);
+        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-14f, -2f), new Vector2(200f, 50f), 26f);
+        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 18f), 15f, align: TextAlign.Right);
         network.Color = W.Soft;
         Badge(root, new Vector2(4f, 4f), 0.55f, UiBuilder.TopLeft);
         root.SetActive(false);
@@ -92,9 +92,7 @@ public static class AdObjectBuilder
     private static TestAdvertCard RectangleCard(SceneObject canvas, TestAdvertView view)
     {
         var root = UiBuilder.Element(canvas, "TestAdMRec", UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f));
-        var frame = root.AddComponent<Image>();
-        frame.Color = Palette.Paper;
-        frame.CornerRadius = 18f;
+        Framed(root, 18f);
         AddPress(root, view.ClickMRec);
         var tint = UiBuilder.Element(root, "Tint", UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f)).AddComponent<Image>();
         tint.CornerRadius = 14f;
@@ -145,6 +143,18 @@ public static class AdObjectBuilder
         view.RewardText = Text(root, "RewardText", UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f), 38f, bold: true, align: TextAlign.Center);
         view.RewardText.Color = Palette.Highlight;
         view.FullScreen = new TestAdvertCard(root, tint, icon, title, body, cta, network);
+    }
+
+    /// <summary>A paper face with a thin dark edge, so that an advert never melts into a paper-coloured panel beside it.</summary>
+    private static void Framed(SceneObject root, float cornerRadius)
+    {
+        var edge = root.AddComponent<Image>();
+        edge.Color = Palette.Ink.WithAlpha(0.55f);
+        edge.CornerRadius = cornerRadius;
+        var face = UiBuilder.Stretched(root, "Face", 3f).AddComponent<Image>();
+        face.Color = Palette.Paper;
+        face.CornerRadius = MathF.Max(0f, cornerRadius - 3f);
+        face.RaycastTarget = false;
     }
 
     /// <summary>The yellow "TEST AD" tag every advert carries.</summary>
