@@ -136,4 +136,15 @@ public sealed class TestAdvertViewTests : IDisposable
         host.Frame();
         Assert.False(Shown(host, "TestAdBanner"));
     }
+
+    [Fact]
+    public void Frames_with_a_banner_and_a_rectangle_on_screen_allocate_nothing()
+    {
+        using var host = Start();
+        AdManager.instance!.BannerShow();
+        AdManager.instance.CustomBannerShow();
+        host.Frames(120);
+
+        Assert.Equal(0, Allocations.Fewest(() => host.Frames(120)));
+    }
 }
