@@ -29,9 +29,9 @@ public sealed class AdvertWindowTests : IDisposable
         // Three runs side by side: to the shelter with adverts, the same without, and one left on the interstitial.
         var runs = new[]
         {
-            Task.Run(() => Run("banner", "test", menu, closeTheInterstitial: true, after: 55)),
-            Task.Run(() => Run("plain", "none", menu, closeTheInterstitial: true, after: 55)),
-            Task.Run(() => Run("interstitial", "test", menu, closeTheInterstitial: false, after: 32)),
+            Task.Run(() => Run("banner", "test", menu, closeTheInterstitial: true, after: 70)),
+            Task.Run(() => Run("plain", "none", menu, closeTheInterstitial: true, after: 70)),
+            Task.Run(() => Run("interstitial", "test", menu, closeTheInterstitial: false, after: 40)),
         };
         Task.WaitAll(runs);
         var (withAds, plain, interstitial) = (runs[0].Result, runs[1].Result, runs[2].Result);
