@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kennelwood.Platform.Sdk.Sandbox;
 
 namespace Kennelwood.Desktop;
 
@@ -6,9 +7,9 @@ namespace Kennelwood.Desktop;
 internal sealed record CommandLineOptions
 {
     public const string Usage =
-        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--news-url URL]";
+        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--ads test|none|fail|flaky|slow|fallback] [--news-url URL]";
 
-    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--news-url" };
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--ads", "--news-url" };
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -20,6 +21,8 @@ internal sealed record CommandLineOptions
 
     /// <summary>Where the office computer fetches its news, instead of the game's own address.</summary>
     public string? NewsUrl { get; init; }
+    /// <summary>How the sandbox ad networks behave; null when the command line does not say.</summary>
+    public SandboxAdMode? Ads { get; init; }
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }
@@ -106,6 +109,14 @@ internal sealed record CommandLineOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--ads":
+                    if (!SandboxAdModes.TryParse(value, out var ads))
+                    {
+                        error = $"--ads needs one of {string.Join(", ", SandboxAdModes.Names)}, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Ads = ads };
+                    break;
                 case "--seed":
                     if (!TryInt(value, int.MinValue, int.MaxValue, out int seed))
                     {
@@ -127,6 +138,29 @@ internal sealed record CommandLineOptions
             return null;
         }
         return options;
+    }
+
+    /// <summary>The ad mode: --ads, else KENNELWOOD_ADS, else test. False with an error message when the variable holds a wrong value.</summary>
+    public bool TryResolveAds(Func<string, string?> environment, out SandboxAdMode mode, out string? error)
+    {
+        error = null;
+        if (Ads is { } chosen)
+        {
+            mode = chosen;
+            return true;
+        }
+        string? fromEnv = environment(SandboxAdModes.EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(fromEnv))
+        {
+            mode = SandboxAdMode.Test;
+            return true;
+        }
+        if (SandboxAdModes.TryParse(fromEnv, out mode))
+        {
+            return true;
+        }
+        error = $"{SandboxAdModes.EnvironmentVariable} needs one of {string.Join(", ", SandboxAdModes.Names)}, not '{fromEnv}'";
+        return false;
     }
 
     private static bool TryInt(string text, int min, int max, out int value) =>

@@ -8,6 +8,8 @@ using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Sdk.Analytics;
+using Kennelwood.Platform.Sdk.Sandbox;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Raylib_cs;
@@ -28,7 +30,8 @@ internal static class GameWindow
     /// Runs until the window closes, the game quits, the screenshot is saved or the frame count is reached. The store and
     /// log must already be open; the window is opened and closed here. Returns the process exit code.
     /// </summary>
-    public static int Run(CommandLineOptions options, SceneRegistry scenes, string startScene, TextWriter output, Action<FrameTimeStats>? report = null)
+    public static int Run(CommandLineOptions options, SceneRegistry scenes, string startScene, TextWriter output,
+        Action<FrameTimeStats>? report = null, string? dataFolder = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -53,7 +56,13 @@ internal static class GameWindow
             sceneRenderer = new SceneRenderer();
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
-            var engine = new Engine(host, scenes, options.Seed ?? Environment.TickCount);
+            int seed = options.Seed ?? Environment.TickCount;
+            var engine = new Engine(host, scenes, seed);
+            var ads = options.Ads ?? SandboxAdMode.Test;
+            // Analytics go beside the saves (the store is already open there).
+            string folder = dataFolder ?? Path.GetDirectoryName(PrefStore.FilePath) ?? Path.GetTempPath();
+            SandboxSdks.Install(engine, ads, seed, folder);
+            DebugLog.Info($"Adverts come from the local sandbox networks in the '{SandboxAdModes.NameOf(ads)}' mode; analytics go to {Path.Combine(folder, JsonLinesAnalytics.FileName)}.");
             // A new engine resets the listener; the player's volume goes back on.
             PlayerSettings.Apply();
             if (!engine.StartScene(startScene))

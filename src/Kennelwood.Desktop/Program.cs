@@ -17,6 +17,12 @@ if (options.Help)
     Console.WriteLine(CommandLineOptions.Usage);
     return 0;
 }
+if (!options.TryResolveAds(Environment.GetEnvironmentVariable, out var adMode, out var adsError))
+{
+    Console.Error.WriteLine($"Kennelwood: {adsError}");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
 
 var scenes = new SceneRegistry();
 GameScenes.Register(scenes);
@@ -56,7 +62,7 @@ try
     {
         PrefStore.SetInt("Levels", level);
     }
-    return GameWindow.Run(options, scenes, startScene, Console.Out);
+    return GameWindow.Run(options with { Ads = adMode }, scenes, startScene, Console.Out, dataFolder: data.Usable ? data.Folder : null);
 }
 finally
 {

@@ -40,7 +40,7 @@ internal sealed class RaylibInput : IDisposable
             {
                 InputState.ReportTap(key);
             }
-            else if (pressed && InputState.IsHeld(key))
+            else if (pressed && InputState.IsReportedDown(key))
             {
                 // Released and pressed again between two frames: both edges count.
                 InputState.ReportKey(key, false);

@@ -16,6 +16,7 @@ public static class GameStatics
         Complete.ResetStatics();
         TutorialPathWays.ResetStatics();
         AdManager.ForgetInstance();
+        AppOpenAdManager.ForgetInstance();
         AnimationState.ResetForNewProcess();
     }
 }

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Game.Scenes.Splash;
@@ -20,6 +21,7 @@ public static class GameScenes
         registry.Register(Splash, WithSaveNotice(SplashSceneBuilder.Build));
         registry.Register(MainMenu, WithSaveNotice(MainMenuSceneBuilder.Build));
         registry.Register(Gameplay, WithSaveNotice(GameplaySceneBuilder.Build));
+        registry.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
     }
 
     /// <summary>Every scene can tell the player that progress is not being saved.</summary>

@@ -44,9 +44,15 @@ public sealed class GuideTrace : Component
         var inv = CultureInfo.InvariantCulture;
         var p = Player.Owner.Position;
         var corner = p;
-        if (Guide.Target is { } target && Grid is not null && Grid.FindPath(p, target.Position, _corners) && _corners.Count > 1)
+        // The way leads to the near side of the target: a desk against a wall is reached from the room it stands in.
+        if (Guide.Target is { } target && Grid is not null)
         {
-            corner = _corners[1];
+            var toPlayer = (p - target.Position) with { Y = 0f };
+            var stand = toPlayer.LengthSquared() > 1e-4f ? target.Position + Vector3.Normalize(toPlayer) * 1.2f : target.Position;
+            if (Grid.FindPath(p, stand with { Y = 0f }, _corners) && _corners.Count > 1)
+            {
+                corner = _corners[1];
+            }
         }
         var button = Vector2.Zero;
         if (Guide.Button is { } b && b.Owner.ActiveInHierarchy)

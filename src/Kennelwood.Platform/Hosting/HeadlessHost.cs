@@ -4,6 +4,7 @@ using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Net;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Sdk.Sandbox;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Ui;
@@ -19,7 +20,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     private readonly List<LogLine> _log = new();
     private bool _disposed;
 
-    public HeadlessHost(string dataFolder, Action<SceneRegistry> registerScenes, int seed = 12345, Action<Engine>? configureEngine = null, bool echoLog = false)
+    /// <param name="ads">How the sandbox ad networks behave; tests may install their own SDKs over them.</param>
+    public HeadlessHost(string dataFolder, Action<SceneRegistry> registerScenes, int seed = 12345, Action<Engine>? configureEngine = null,
+        bool echoLog = false, SandboxAdMode ads = SandboxAdMode.Test)
     {
         DataFolder = dataFolder;
         DebugLog.Configure(Path.Combine(dataFolder, "kennelwood.log"), console: echoLog);
@@ -30,6 +33,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         var registry = new SceneRegistry();
         registerScenes(registry);
         Engine = new Engine(this, registry, seed, rethrowComponentErrors: true);
+        AdNetwork = SandboxSdks.Install(Engine, ads, seed, dataFolder);
         configureEngine?.Invoke(Engine);
     }
 
@@ -42,6 +46,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public ManualHttpClient Http { get; } = new();
 
     public Engine Engine { get; }
+
+    /// <summary>The sandbox behind the ad SDKs of this run.</summary>
+    public SandboxAdNetwork AdNetwork { get; }
 
     public Scene Scene => Engine.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
 

@@ -14,21 +14,45 @@ public static class InputState
     private static readonly bool[] s_pressed = new bool[s_held.Length];
     private static readonly bool[] s_released = new bool[s_held.Length];
     private static readonly PointerSample[] s_pointers = new PointerSample[MaxPointers];
+    private static Vector2 s_lookDelta;
+    private static float s_scroll;
+    private static bool s_cursorWanted;
 
     /// <summary>Mouse movement since the last frame, in window pixels.</summary>
-    public static Vector2 LookDelta { get; private set; }
+    public static Vector2 LookDelta => GameInputBlocked ? Vector2.Zero : s_lookDelta;
 
     /// <summary>Mouse wheel movement since the last frame.</summary>
-    public static float Scroll { get; private set; }
+    public static float Scroll => GameInputBlocked ? 0f : s_scroll;
 
-    /// <summary>The game wants the cursor hidden and held for mouse look; the host applies it.</summary>
-    public static bool CursorCaptured { get; set; }
+    /// <summary>The game wants the cursor hidden and held for mouse look; the host applies it. Never while input is blocked.</summary>
+    public static bool CursorCaptured
+    {
+        get => s_cursorWanted && !GameInputBlocked;
+        set => s_cursorWanted = value;
+    }
 
-    public static bool IsHeld(Key key) => s_held[(int)key];
+    /// <summary>
+    /// While set (a full-screen advert is up) the game sees no keys, no look and no wheel, and the cursor is free; the
+    /// overlay reads its keys through <see cref="TakeOverlayPress"/>. Pointers still reach the topmost UI.
+    /// </summary>
+    public static bool GameInputBlocked { get; set; }
 
-    public static bool WasPressed(Key key) => s_pressed[(int)key];
+    public static bool IsHeld(Key key) => !GameInputBlocked && s_held[(int)key];
 
-    public static bool WasReleased(Key key) => s_released[(int)key];
+    public static bool WasPressed(Key key) => !GameInputBlocked && s_pressed[(int)key];
+
+    public static bool WasReleased(Key key) => !GameInputBlocked && s_released[(int)key];
+
+    /// <summary>The key as the host reported it, blocked or not (for the host's own bookkeeping).</summary>
+    public static bool IsReportedDown(Key key) => s_held[(int)key];
+
+    /// <summary>A press for the overlay, blocked or not; it is used up, so nothing else sees it this frame.</summary>
+    public static bool TakeOverlayPress(Key key)
+    {
+        bool pressed = s_pressed[(int)key];
+        s_pressed[(int)key] = false;
+        return pressed;
+    }
 
     public static ref readonly PointerSample Pointer(int id) => ref s_pointers[id];
 
@@ -37,8 +61,8 @@ public static class InputState
     {
         Array.Clear(s_pressed);
         Array.Clear(s_released);
-        LookDelta = Vector2.Zero;
-        Scroll = 0f;
+        s_lookDelta = Vector2.Zero;
+        s_scroll = 0f;
         for (int i = 0; i < MaxPointers; i++)
         {
             s_pointers[i].Pressed = false;
@@ -68,9 +92,9 @@ public static class InputState
         s_held[(int)key] = false;
     }
 
-    public static void ReportLook(Vector2 delta) => LookDelta += delta;
+    public static void ReportLook(Vector2 delta) => s_lookDelta += delta;
 
-    public static void ReportScroll(float amount) => Scroll += amount;
+    public static void ReportScroll(float amount) => s_scroll += amount;
 
     /// <summary>A pointer's position in canvas units and whether it is down.</summary>
     public static void ReportPointer(int id, Vector2 canvasPosition, bool down)
@@ -95,9 +119,10 @@ public static class InputState
         Array.Clear(s_pressed);
         Array.Clear(s_released);
         Array.Clear(s_pointers);
-        LookDelta = Vector2.Zero;
-        Scroll = 0f;
-        CursorCaptured = false;
+        s_lookDelta = Vector2.Zero;
+        s_scroll = 0f;
+        s_cursorWanted = false;
+        GameInputBlocked = false;
     }
 }
 

@@ -8,9 +8,13 @@ public enum LogLevel
 
 public readonly record struct LogLine(LogLevel Level, string Message);
 
-/// <summary>The game's debug log: two levels, written to the console, a log file and any attached listeners.</summary>
+/// <summary>
+/// The game's debug log: two levels, written to the console, a log file and any attached listeners. Safe to write from
+/// any thread (the analytics start-up's continuation may run on a worker): lines never interleave.
+/// </summary>
 public static class DebugLog
 {
+    private static readonly object s_gate = new();
     private static readonly List<Action<LogLine>> s_listeners = new();
     private static StreamWriter? s_file;
     private static bool s_console = true;
@@ -20,6 +24,14 @@ public static class DebugLog
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Write(LogLevel level, string message)
+    {
+        lock (s_gate)
+        {
+            WriteLocked(level, message);
+        }
+    }
+
+    private static void WriteLocked(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
         string tag = level == LogLevel.Info ? "INFO " : "ERROR";
@@ -49,7 +61,15 @@ public static class DebugLog
     /// <summary>Starts a fresh log session: a log file in the data folder (or none), console on or off, no listeners.</summary>
     public static void Configure(string? logFilePath, bool console)
     {
-        Close();
+        lock (s_gate)
+        {
+            ConfigureLocked(logFilePath, console);
+        }
+    }
+
+    private static void ConfigureLocked(string? logFilePath, bool console)
+    {
+        CloseLocked();
         s_console = console;
         if (logFilePath is null)
         {
@@ -64,13 +84,27 @@ public static class DebugLog
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             s_file = null;
-            Error($"Could not open the log file {logFilePath}: {ex.Message}");
+            WriteLocked(LogLevel.Error, $"Could not open the log file {logFilePath}: {ex.Message}");
         }
     }
 
-    public static void AddListener(Action<LogLine> listener) => s_listeners.Add(listener);
+    public static void AddListener(Action<LogLine> listener)
+    {
+        lock (s_gate)
+        {
+            s_listeners.Add(listener);
+        }
+    }
 
     public static void Close()
+    {
+        lock (s_gate)
+        {
+            CloseLocked();
+        }
+    }
+
+    private static void CloseLocked()
     {
         s_listeners.Clear();
         s_file?.Dispose();

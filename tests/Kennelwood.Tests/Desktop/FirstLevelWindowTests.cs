@@ -43,6 +43,14 @@ public sealed class FirstLevelWindowTests : IDisposable
                 _output.WriteLine($"clicked {line.Button}");
                 Thread.Sleep(400);
             }
+            else if (HintKey(line.Hint) is { } key)
+            {
+                Walk(game, ref walking, false);
+                game.Press(key);
+                actions++;
+                _output.WriteLine($"pressed {key}: {line.Hint}");
+                Thread.Sleep(400);
+            }
             else if (line.Prompt.StartsWith("[E]", StringComparison.Ordinal))
             {
                 Walk(game, ref walking, false);
@@ -88,6 +96,10 @@ public sealed class FirstLevelWindowTests : IDisposable
         Walk(game, ref walking, go);
         Thread.Sleep(60);
     }
+
+    /// <summary>The key a hint names: "[F] Put the dog food in the bag" names F.</summary>
+    private static string? HintKey(string hint) =>
+        hint.StartsWith("[F]", StringComparison.Ordinal) ? "f" : hint.StartsWith("[Tab]", StringComparison.Ordinal) ? "Tab" : null;
 
     private static void Walk(DrivenWindow game, ref bool walking, bool on)
     {

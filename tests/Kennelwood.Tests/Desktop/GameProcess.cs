@@ -81,6 +81,42 @@ public static class GameProcess
         return result;
     }
 
+    /// <summary>
+    /// Runs the game with a window and, beside it on the same display, a shell script that drives it (with xdotool,
+    /// as a player would). The script starts once the game has been started; the run ends when the game exits.
+    /// </summary>
+    public static Result RunWindowedDriven(string driverScript, params string[] args)
+    {
+        string scriptFile = Path.Combine(Path.GetTempPath(), $"kennelwood-driver-{Guid.NewGuid():N}.sh");
+        File.WriteAllText(scriptFile, "\"$@\" &\ngame=$!\n" + driverScript + "\nwait $game\n");
+        try
+        {
+            var command = Prepend("sh", scriptFile, Dotnet, GameDll, args);
+            if (HasDisplay)
+            {
+                return Run(command[0], command[1..], removeDisplay: false);
+            }
+            var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
+            Result result;
+            int attempt = 0;
+            do
+            {
+                string start = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                result = Run(xvfb, Prepend("-a", "-n", start, "-s", "-screen 0 1280x720x24", command), removeDisplay: false);
+            }
+            while (++attempt < 3 && result.Errors.Contains("Failed to open display", StringComparison.Ordinal));
+            return result;
+        }
+        finally
+        {
+            File.Delete(scriptFile);
+        }
+    }
+
+    /// <summary>Whether xdotool (to drive a window) is on the PATH.</summary>
+    public static bool HasXdotool => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xdotool")));
+
     /// <summary>Runs the game directly, with or without the display variables.</summary>
     public static Result RunPlain(bool removeDisplay, params string[] args) => Run(Dotnet, Prepend(GameDll, args), removeDisplay);
 

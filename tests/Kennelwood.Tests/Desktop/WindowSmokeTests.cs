@@ -87,6 +87,7 @@ public sealed class WindowSmokeTests : IDisposable
     [InlineData("--level", "ten")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--after", "2")]
+    [InlineData("--ads", "sometimes")]
     public void A_wrong_option_prints_the_usage_and_exits_with_2(params string[] args)
     {
         var run = GameProcess.RunPlain(removeDisplay: false, args);

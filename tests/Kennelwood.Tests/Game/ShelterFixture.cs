@@ -3,6 +3,8 @@ using System.Reflection;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Ads;
+using Kennelwood.Tests.Support.Sdk;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Tutorial;
@@ -48,7 +50,11 @@ public sealed class ShelterFixture
     public Func<DateTime> Clock { get; set; } = static () => new DateTime(2026, 3, 13, 9, 41, 0);
 
     public GameManager Manager { get; private set; } = null!;
-    public RecordingAdManager Ads { get; private set; } = null!;
+    /// <summary>Whether the scene carries the ad manager, over recording SDKs.</summary>
+    public bool WithAds { get; init; }
+
+    /// <summary>The ad SDKs of the run: every mediation format ready, so each request of the game shows up in <see cref="AdCalls"/>.</summary>
+    public FakeSdks? Ads { get; private set; }
     public FirstPersonHud Hud { get; private set; } = null!;
     public TutorialPathWays Pathways { get; private set; } = null!;
     public InteractionOutline_Handler Outlines { get; private set; } = null!;
@@ -94,9 +100,12 @@ public sealed class ShelterFixture
 
     public void Build(Scene scene)
     {
-        var ads = scene.CreateObject("Ads");
-        Ads = ads.AddComponent<RecordingAdManager>();
-        Ads.Calls = AdCalls;
+        if (WithAds)
+        {
+            Ads = FakeSdks.Install();
+            Ads.Mediation.Journal = AdCalls;
+            AdObjectBuilder.Build(scene);
+        }
 
         var managerObject = scene.CreateObject("GameManager");
         Manager = managerObject.AddComponent<GameManager>();

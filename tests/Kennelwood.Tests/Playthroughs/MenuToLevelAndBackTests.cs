@@ -1,3 +1,4 @@
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Hosting;
@@ -19,20 +20,29 @@ public sealed class MenuToLevelAndBackTests : IDisposable
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu, 20), "the splash did not lead to the menu");
 
         host.Frame();
+        // The ad object placed by the splash came along; the menu and, later, the shelter reach the same manager.
+        var ads = AdManager.instance;
+        Assert.NotNull(ads);
+        Assert.Same(host.Scene, ads!.Scene);
         host.Click("PrivacyAccept");
         host.Click("Play_Btn");
         host.Click("PetDogSelect");
         host.Click("DogLevel1");
+        // The test adverts have long loaded behind the splash: choosing a level shows an interstitial.
+        Adverts.Close(host);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay, 20), "the level did not load");
         Assert.Equal(0, host.Pref(GameKeys.Levels));
+        Assert.Same(ads, AdManager.instance);
 
         host.Frame();
         host.Click("DemoInfoOK");
         host.Click("PauseButton");
         host.Click("PauseMainMenu_Btn");
+        Adverts.Close(host);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.MainMenu, 20), "the game did not go back to the menu");
         host.Frame();
         Assert.False(host.Scene.Find("PrivacyPolicyPenal")!.ActiveSelf);
         Assert.True(host.Scene.Find("Main_Panel")!.ActiveSelf);
+        Assert.Same(ads, Assert.Single(host.Scene.FindComponents<AdManager>()));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -35,6 +36,9 @@ public static class SplashSceneBuilder
         var bar = MenuWidgets.Bar(canvas, "SplashBar", new Vector2(0f, 330f), new Vector2(900f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
         MenuWidgets.Text(bar.Owner, "LoadingText", "Loading the shelter...", new Vector2(0f, -66f), new Vector2(900f, 60f), 44f, Palette.Paper, bold: true);
         bar.Owner.SetActive(false);
+
+        // The ad manager's object is placed once, here at the start of the run, and kept from then on.
+        scene.CreateObject("AdsLoader").AddComponent<AssetsLoader>().EnvPath = AdObjectBuilder.ResourcePath;
 
         var splash = scene.CreateObject("Splash").AddComponent<Menus.Splash>();
         splash.LoadingSceneName = GameScenes.MainMenu;

@@ -8,7 +8,7 @@ namespace Kennelwood.Tests.Game.Core;
 public sealed class CompletionTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ShelterFixture _shelter = new();
+    private readonly ShelterFixture _shelter = new() { WithAds = true };
 
     public void Dispose() => _folder.Dispose();
 

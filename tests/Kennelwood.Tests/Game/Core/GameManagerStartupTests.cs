@@ -9,7 +9,7 @@ namespace Kennelwood.Tests.Game.Core;
 public sealed class GameManagerStartupTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ShelterFixture _shelter = new();
+    private readonly ShelterFixture _shelter = new() { WithAds = true };
 
     public void Dispose() => _folder.Dispose();
 
@@ -19,7 +19,7 @@ public sealed class GameManagerStartupTests : IDisposable
         using var host = ShelterFixture.Host(_folder, _shelter).Load(GameHosts.Fixture);
 
         Assert.Same(_shelter.Manager, GameManager.instance);
-        Assert.Equal(["BannerShow"], _shelter.AdCalls);
+        Assert.Equal(["ShowBanner"], _shelter.AdCalls);
         Assert.Equal(["Office_Entrance"], _shelter.OutlinesOn());
         Assert.True(_shelter.Pathways.Footsetp1!.ActiveSelf);
         Assert.True(_shelter.Screen("PetAnimal").ActiveSelf);
@@ -182,7 +182,7 @@ public sealed class GameManagerStartupTests : IDisposable
 
         Assert.Equal(shown, _shelter.Manager.VersionText!.Text);
         Assert.Equal(patchNotes, _shelter.Manager.PatchNotesText!.Text);
-        Assert.Empty(host.Errors);
+        Assert.Empty(host.RealErrors());
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public sealed class GameManagerStartupTests : IDisposable
         _shelter.VersionSource = version;
         using var host = ShelterFixture.Host(_folder, _shelter).Load(GameHosts.Fixture);
 
-        Assert.Single(host.Errors);
+        Assert.Single(host.RealErrors());
         Assert.Equal("Demo Version v" + version, _shelter.Manager.VersionText!.Text);
         Assert.Equal("Patch Notes v" + version, _shelter.Manager.PatchNotesText!.Text);
         // The rest of start-up still runs.
@@ -228,7 +228,7 @@ public sealed class GameManagerStartupTests : IDisposable
 
         Assert.Equal("Demo Version v1.2", manager!.VersionText!.Text);
         Assert.True(host.Logged("Levels 3"));
-        Assert.Empty(host.Errors);
+        Assert.Empty(host.RealErrors());
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Support.Sdk;
 
 namespace Kennelwood.Tests.Game.Menus;
 
@@ -12,6 +14,7 @@ public sealed class LoadingManagerTests : MenuTestBase
 {
     private int _targetBuilds;
     private int _underClicks;
+    private FakeSdks? _ads;
 
     /// <summary>A scene with a button, a loading manager on a top canvas and (optionally) an ad manager.</summary>
     private HeadlessHost Start(bool withAds = false)
@@ -36,7 +39,8 @@ public sealed class LoadingManagerTests : MenuTestBase
                     Kennelwood.Game.Art.Palette.Good, Kennelwood.Game.Art.Palette.Paper);
                 if (withAds)
                 {
-                    scene.CreateObject("Ads").AddComponent<ScriptedAdManager>();
+                    _ads = FakeSdks.Install();
+                    AdObjectBuilder.Build(scene);
                 }
             });
             r.Register("Target", Counting(() => _targetBuilds++));
@@ -100,33 +104,33 @@ public sealed class LoadingManagerTests : MenuTestBase
     public void The_banner_gives_way_to_the_custom_banner_after_one_second_and_that_goes_when_the_scene_is_let_in()
     {
         using var host = Start(withAds: true);
-        var ads = host.Scene.FindComponent<ScriptedAdManager>()!;
+        var ads = _ads!.Mediation;
         Manager.LoadScene("Target");
 
         host.Seconds(0.9);
-        Assert.Empty(ads.Calls);
+        Assert.Empty(ads.Journal);
         host.Seconds(0.2);
-        Assert.Equal(new[] { "BannerHide", "CustomBannerShow" }, ads.Names);
-        Assert.InRange(ads.Calls[0].Time, 1.0, 1.02);
+        Assert.Equal(new[] { "HideBanner", "ShowMRec" }, ads.Journal);
+        Assert.InRange(ads.JournalTimes[0], 1.0, 1.02);
 
         host.Seconds(10.2);
         Assert.Equal("Target", host.Scene.Name);
-        Assert.Equal(new[] { "BannerHide", "CustomBannerShow", "HideCustomBanner" }, ads.Names);
-        Assert.InRange(ads.Calls[2].Time, 10.9, 11.1);
+        Assert.Equal(new[] { "HideBanner", "ShowMRec", "HideMRec" }, ads.Journal);
+        Assert.InRange(ads.JournalTimes[2], 10.9, 11.1);
     }
 
     [Fact]
     public void A_scene_the_game_does_not_have_gives_one_error_line_and_the_current_scene_back()
     {
         using var host = Start(withAds: true);
-        var ads = host.Scene.FindComponent<ScriptedAdManager>()!;
+        var ads = _ads!.Mediation;
         Manager.LoadScene("Nowhere");
         host.Seconds(1.1);
 
         var error = Assert.Single(Errors(host));
         Assert.Contains("Nowhere", error);
         Assert.False(PanelUp(host));
-        Assert.Equal(new[] { "BannerHide", "CustomBannerShow", "HideCustomBanner" }, ads.Names);
+        Assert.Equal(new[] { "HideBanner", "ShowMRec", "HideMRec" }, ads.Journal);
 
         // The scene is still usable: its button starts a good load.
         host.Click("Under");

@@ -1,11 +1,13 @@
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
+using Kennelwood.Tests.Support.Sdk;
 using UiButton = Kennelwood.Platform.Ui.Button;
 
 namespace Kennelwood.Tests.Game.Menus;
@@ -14,6 +16,7 @@ namespace Kennelwood.Tests.Game.Menus;
 public sealed class MainMenuTests : MenuTestBase
 {
     private int _gameplayBuilds;
+    private FakeSdks? _ads;
 
     private HeadlessHost Menu(Action? beforeLoad = null, bool withAds = false)
     {
@@ -24,7 +27,8 @@ public sealed class MainMenuTests : MenuTestBase
                 MainMenuSceneBuilder.Build(scene);
                 if (withAds)
                 {
-                    scene.CreateObject("Ads").AddComponent<ScriptedAdManager>();
+                    _ads = FakeSdks.Install();
+                    AdObjectBuilder.Build(scene);
                 }
             });
             r.Register(GameScenes.Gameplay, Counting(() => _gameplayBuilds++));
@@ -51,7 +55,7 @@ public sealed class MainMenuTests : MenuTestBase
         return host.Sound.OneShots.Count(s => s.Source == source && s.Clip.Name == "Click" && s.VolumeScale == 1f);
     }
 
-    private static ScriptedAdManager Ads(HeadlessHost host) => host.Scene.FindComponent<ScriptedAdManager>()!;
+    private RecordingMediationSdk Ads => _ads!.Mediation;
 
     [Theory]
     [InlineData(0, true)]
@@ -220,7 +224,7 @@ public sealed class MainMenuTests : MenuTestBase
     {
         using var host = Accepted(Menu(() => PrefStore.SetInt("UnlockTwo", 2), withAds: true));
         var panelUpAtInterstitial = new List<bool>();
-        Ads(host).OnCall = call =>
+        Ads.OnJournal = call =>
         {
             if (call == "ShowInterstitial")
             {
@@ -263,20 +267,21 @@ public sealed class MainMenuTests : MenuTestBase
         host.Click("Play_Btn");
         host.Click("PetDogSelect");
         host.Click("DogVideo2");
-        var ads = Ads(host);
-        Assert.Equal(new[] { "BannerShow", "ShowRewardedAd" }, ads.Names);
+        var ads = Ads;
+        Assert.Equal(new[] { "ShowBanner", "ShowRewarded" }, ads.Journal);
         Assert.Equal(3, host.Pref("Levels"));
 
         if (rewardEarned)
         {
-            ads.ShownRewards.Single()!.Invoke();
+            ads.Rewarded.RaiseReward("kennelwood-rewarded");
         }
+        ads.Rewarded.RaiseHidden("kennelwood-rewarded");
         host.Seconds(1.1);
 
         Assert.Equal(rewardEarned ? 1 : 3, host.Pref("Levels"));
         Assert.Equal(rewardEarned, host.Logged("Level No1"));
         Assert.Equal(rewardEarned, Shown(host, "LoadingPanel"));
-        Assert.DoesNotContain("ShowInterstitial", ads.Names);
+        Assert.DoesNotContain("ShowInterstitial", ads.Journal);
         Assert.Equal(0, host.Pref("Unlock"));
         host.Seconds(10.2);
         Assert.Equal(rewardEarned ? GameScenes.Gameplay : GameScenes.MainMenu, host.Scene.Name);
@@ -293,7 +298,8 @@ public sealed class MainMenuTests : MenuTestBase
         host.Click("CatSelect");
         host.Click("CatVideo2");
 
-        Ads(host).ShownRewards[0]!.Invoke();
+        // The reward arrives only after the second marker was pressed.
+        Ads.Rewarded.RaiseReward("kennelwood-rewarded");
         Assert.Equal(6, host.Pref("Levels"));
     }
 
@@ -302,7 +308,7 @@ public sealed class MainMenuTests : MenuTestBase
     {
         using (var host = Accepted(Menu(withAds: true)))
         {
-            Ads(host).RewardedReady = false;
+            Ads.Rewarded.Ready = false;
             host.Click("Play_Btn");
             host.Click("PetDogSelect");
             host.Click("DogVideo2");

@@ -1,6 +1,5 @@
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Hosting;
-using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
 
@@ -16,7 +15,7 @@ public abstract class MenuTestBase : IDisposable
 
     protected TempFolder Folder { get; } = new();
 
-    protected static IEnumerable<string> Errors(HeadlessHost host) => host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    protected static IEnumerable<string> Errors(HeadlessHost host) => host.RealErrors();
 
     /// <summary>An empty scene that counts how often it was built, standing in for a scene another part of the game makes.</summary>
     protected static Action<Scene> Counting(Action onBuild) => scene =>

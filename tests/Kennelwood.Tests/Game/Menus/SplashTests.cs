@@ -1,4 +1,5 @@
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.Splash;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Store;
@@ -13,6 +14,7 @@ public sealed class SplashTests : MenuTestBase
     private HeadlessHost Host() => new(Folder.Path, r =>
     {
         r.Register(GameScenes.Splash, SplashSceneBuilder.Build);
+        r.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
         r.Register(GameScenes.MainMenu, Counting(() => _menuBuilds++));
     });
 

@@ -1,0 +1,10 @@
+namespace Kennelwood.Platform.Hosting;
+
+public enum OsFamily
+{
+    Windows,
+    MacOS,
+    Linux,
+    Android,
+    Other,
+}

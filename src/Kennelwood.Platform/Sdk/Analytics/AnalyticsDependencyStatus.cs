@@ -1,0 +1,13 @@
+namespace Kennelwood.Platform.Sdk.Analytics;
+
+public enum AnalyticsDependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdating,
+    UnavailableUpdateRequired,
+    UnavailableOther,
+}

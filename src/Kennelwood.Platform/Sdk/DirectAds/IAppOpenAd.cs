@@ -1,0 +1,6 @@
+namespace Kennelwood.Platform.Sdk.DirectAds;
+
+public interface IAppOpenAd : IFullScreenAd
+{
+    void Show();
+}

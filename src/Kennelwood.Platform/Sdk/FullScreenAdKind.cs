@@ -1,0 +1,8 @@
+namespace Kennelwood.Platform.Sdk;
+
+public enum FullScreenAdKind
+{
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}
