@@ -176,7 +176,10 @@ internal static class GameWindow
         {
             output.WriteLine(stats.Summary());
             var drawn = host.SceneRenderer.Stats;
-            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics");
+            var ui = host.UiRenderer.DrawList;
+            double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+            output.WriteLine(FormattableString.Invariant(
+                $"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
             if (frames > SettleFrames)
             {
                 output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");
