@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Platform.Physics;
@@ -13,7 +14,7 @@ public sealed class BoxCollider : Component
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
     private Bounds _bounds;
-    // The owner's pose version the box was worked out for; a changed centre or size forgets it.
+    // The owner's pose version the box was worked out for; a changed centre or size forgets it (versions never go below 0).
     private int _boundsVersion = -1;
 
     public Vector3 Center
@@ -43,27 +44,24 @@ public sealed class BoxCollider : Component
     /// the exact box; a tilted box gets the smallest upright box that holds it. Worked out again only after the
     /// object or a parent moved.
     /// </summary>
-    public Bounds Bounds
+    public Bounds Bounds => _boundsVersion == Owner.PoseVersion ? _bounds : Recompute();
+
+    // Kept apart so that the check above is small enough to be inlined into the queries.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Bounds Recompute()
     {
-        get
-        {
-            var owner = Owner;
-            if (_boundsVersion == owner.PoseVersion && _boundsVersion >= 0)
-            {
-                return _bounds;
-            }
-            var m = owner.WorldMatrix;
-            var center = Vector3.Transform(_center, m);
-            var half = Vector3.Abs(_size) * 0.5f;
-            // Each world axis gathers the absolute contribution of every local axis.
-            var extent = new Vector3(
-                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-            _bounds = new Bounds(center - extent, center + extent);
-            _boundsVersion = owner.PoseVersion;
-            return _bounds;
-        }
+        var owner = Owner;
+        var m = owner.WorldMatrix;
+        var center = Vector3.Transform(_center, m);
+        var half = Vector3.Abs(_size) * 0.5f;
+        // Each world axis gathers the absolute contribution of every local axis.
+        var extent = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        _bounds = new Bounds(center - extent, center + extent);
+        _boundsVersion = owner.PoseVersion;
+        return _bounds;
     }
 
     /// <summary>The order in which colliders joined the world; ties between equally near hits go to the later one.</summary>

@@ -152,10 +152,12 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// The solid colliders near a moving box that it must not pass: everything registered except triggers, the mover's
-    /// own hierarchy, and colliders told to ignore one of the mover's shape colliders.
+    /// own hierarchy, and colliders told to ignore one of the mover's shape colliders. Boxes the mover sits deep inside
+    /// are left out too: the sweep passes through them whatever the move (animals crowding a bowl).
     /// </summary>
-    internal void GatherObstacles(Bounds swept, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
+    internal void GatherObstacles(Bounds box, Vector3 displacement, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
     {
+        var swept = BoxSweep.Swept(box, displacement);
         var candidates = Near(swept);
         into.Clear();
         for (int i = 0; i < candidates.Count; i++)
@@ -166,7 +168,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
             var bounds = c.Bounds;
-            if (!bounds.Overlaps(swept) || c.Owner == self || c.Owner.IsDescendantOf(self) || IgnoresAny(c, shape))
+            if (!bounds.Overlaps(swept) || BoxSweep.PassesThrough(box, bounds) || c.Owner == self || c.Owner.IsDescendantOf(self) || IgnoresAny(c, shape))
             {
                 continue;
             }
@@ -202,7 +204,7 @@ public sealed class PhysicsWorld : IEngineSystem
         CollectShape(owner, _shape);
         var box = ShapeBounds(owner, _shape);
         var d = v * dt;
-        GatherObstacles(BoxSweep.Swept(box, d), owner, _shape, _obstacles);
+        GatherObstacles(box, d, owner, _shape, _obstacles);
         var moved = BoxSweep.Move(box, d, _obstacles);
 
         body.IsGrounded = d.Y < 0f && moved.Y != d.Y;

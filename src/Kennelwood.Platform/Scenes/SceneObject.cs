@@ -122,7 +122,8 @@ public sealed class SceneObject
             return;
         }
         _worldDirty = true;
-        PoseVersion++;
+        // Never negative, so that -1 can stand for "not worked out yet".
+        PoseVersion = (PoseVersion + 1) & int.MaxValue;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

@@ -144,4 +144,27 @@ public sealed class BroadphaseTests : IDisposable
         Assert.Equal(2.5f, top.Owner.Position.Y, 3);
         Assert.True(top.IsGrounded);
     }
+
+    [Fact]
+    public void Bodies_crowding_one_spot_pass_through_each_other_but_not_through_what_is_below_them()
+    {
+        var crowd = new List<Rigidbody>();
+        Rigidbody onBlock = null!;
+        using var host = PhysicsScene.Start(_folder.Path, scene =>
+        {
+            PhysicsScene.Floor(scene);
+            // A block whose top is at 1, and a crate that starts overlapping its sides but above its top.
+            PhysicsScene.Box(scene, "Block", new Vector3(5f, 0.5f, 0f), Vector3.One);
+            onBlock = PhysicsScene.Box(scene, "OnBlock", new Vector3(5.2f, 1.6f, 0.1f), Vector3.One).Owner.AddComponent<Rigidbody>();
+            for (int i = 0; i < 5; i++)
+            {
+                crowd.Add(PhysicsScene.Box(scene, "Crowd" + i, new Vector3(0.05f * i, 2f + 0.1f * i, 0f), Vector3.One).Owner.AddComponent<Rigidbody>());
+            }
+        });
+
+        host.Seconds(3);
+
+        Assert.All(crowd, body => Assert.Equal(0.5f, body.Owner.Position.Y, 3));
+        Assert.Equal(1.5f, onBlock.Owner.Position.Y, 3);
+    }
 }
