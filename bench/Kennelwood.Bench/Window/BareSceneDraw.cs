@@ -7,8 +7,9 @@ using Color = Kennelwood.Platform.Rendering.Color;
 namespace Kennelwood.Bench.Window;
 
 /// <summary>
-/// The meshes of a scene frozen once and drawn with the game's shader and nothing else: one instanced draw per mesh,
-/// uploaded once. The floor that the engine's renderer is measured against.
+/// The meshes of a scene frozen once and drawn with the game's shader and nothing else: those in the camera's view
+/// (by the same test the engine culls with), one instanced draw per mesh, uploaded once. The floor that the engine's
+/// renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : IDisposable
 {
@@ -22,6 +23,11 @@ internal sealed class BareSceneDraw : IDisposable
 
     public BareSceneDraw(Scene scene, Vector2 windowSize)
     {
+        var camera = Camera.Main(scene) ?? throw new InvalidOperationException($"The scene '{scene.Name}' has no camera to draw with.");
+        _eye = camera.Owner.Position;
+        _viewProjection = CameraMath.View(_eye, camera.Owner.Rotation)
+            * CameraMath.Projection(camera.FieldOfView, windowSize.X / windowSize.Y, camera.NearPlane, camera.FarPlane);
+        var frustum = Frustum.FromViewProjection(_viewProjection);
         var groups = new Dictionary<(GpuMesh, bool), List<(Matrix4x4, Color)>>();
         foreach (var renderer in scene.FindComponents<MeshRenderer>(includeInactive: false))
         {
@@ -29,14 +35,20 @@ internal sealed class BareSceneDraw : IDisposable
             {
                 continue;
             }
+            var world = renderer.Owner.WorldMatrix;
             foreach (var part in _meshes.Get(renderer.Mesh, 0).Gpu)
             {
+                var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
+                if (!frustum.IntersectsSphere(center, radius))
+                {
+                    continue;
+                }
                 if (!groups.TryGetValue((part, renderer.Lit), out var list))
                 {
                     list = new List<(Matrix4x4, Color)>();
                     groups[(part, renderer.Lit)] = list;
                 }
-                list.Add((renderer.Owner.WorldMatrix, renderer.Color));
+                list.Add((world, renderer.Color));
             }
         }
         foreach (var ((mesh, lit), list) in groups)
@@ -50,10 +62,6 @@ internal sealed class BareSceneDraw : IDisposable
             TriangleCount += mesh.IndexCount / 3 * list.Count;
         }
         _instances.Upload();
-        var camera = Camera.Main(scene) ?? throw new InvalidOperationException($"The scene '{scene.Name}' has no camera to draw with.");
-        _eye = camera.Owner.Position;
-        _viewProjection = CameraMath.View(_eye, camera.Owner.Rotation)
-            * CameraMath.Projection(camera.FieldOfView, windowSize.X / windowSize.Y, camera.NearPlane, camera.FarPlane);
         _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
         MeshCount = _draws.Count;
         InstanceCount = _instances.Count;

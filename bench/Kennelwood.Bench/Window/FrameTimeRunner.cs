@@ -124,7 +124,7 @@ internal sealed class FrameTimeRunner
         string name = state == BenchState.Opening ? "opening" : "playing";
         double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
         _out.WriteLine(string.Create(inv,
-            $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
+            $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in view in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
 
         var empty = new double[_rounds];
         var floor = new double[_rounds];
