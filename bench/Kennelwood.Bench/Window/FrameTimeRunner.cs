@@ -115,22 +115,24 @@ internal sealed class FrameTimeRunner
             }
         }
 
-        // The bare frame draws what the engine drew last.
-        using var bare = new BareSceneDraw(engine.ActiveScene!, _size);
-        var ui = new UiDrawList();
-        ui.CopyFrom(host.UiRenderer.DrawList);
-        var drawn = host.SceneRenderer.Stats;
         var inv = CultureInfo.InvariantCulture;
         string name = state == BenchState.Opening ? "opening" : "playing";
-        double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
-        _out.WriteLine(string.Create(inv,
-            $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in view in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
-
         var empty = new double[_rounds];
         var floor = new double[_rounds];
         var full = new double[_rounds];
+        var ui = new UiDrawList();
         for (int r = 0; r < _rounds; r++)
         {
+            // The bare frame draws what the engine drew last, taken again each round as the player walks on.
+            using var bare = new BareSceneDraw(engine.ActiveScene!, _size);
+            ui.CopyFrom(host.UiRenderer.DrawList);
+            if (r == 0)
+            {
+                var drawn = host.SceneRenderer.Stats;
+                double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
+                _out.WriteLine(string.Create(inv,
+                    $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in view in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
+            }
             empty[r] = Median(static () =>
             {
                 Raylib.BeginDrawing();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -7,7 +6,8 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// Plays a scene the way the runner measures it: closes the panel it opens with (the level intro's button, the
-/// privacy card's accept) and then walks to and fro, turning a little, with the same inputs a player gives.
+/// privacy card's accept) and then walks to and fro along one line, with the same inputs a player gives, so that the
+/// view stays much the same from round to round.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -29,7 +29,6 @@ internal sealed class ScriptedPlayer
         bool forward = _frame / FramesPerLeg % 2 == 0;
         InputState.ReportKey(Key.W, forward);
         InputState.ReportKey(Key.S, !forward);
-        InputState.ReportLook(new Vector2(1.5f, 0f));
         _frame++;
     }
 
