@@ -38,7 +38,6 @@ internal static class GameWindow
             DebugLog.Error("The window could not be opened.");
             return 1;
         }
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} window");
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (leave the computer, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -46,16 +45,13 @@ System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Pr
         Raylib.SetTargetFPS(0);
 
         var audio = OpenAudio();
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} audio");
         SceneRenderer? sceneRenderer = null;
         UiRenderer? uiRenderer = null;
         int exitCode = 0;
         try
         {
             sceneRenderer = new SceneRenderer();
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} scenerenderer");
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} uirenderer");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             var engine = new Engine(host, scenes, options.Seed ?? Environment.TickCount);
             // A new engine resets the listener; the player's volume goes back on.
@@ -64,7 +60,6 @@ System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Pr
             {
                 return 1;
             }
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} scene");
             exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output, report);
         }
         catch (Exception ex)
@@ -151,7 +146,6 @@ System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Pr
             }
 
             engine.Tick(dt);
-            if (frames == 0) System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} first frame");
             audio?.Update();
 
             stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);

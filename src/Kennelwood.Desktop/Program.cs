@@ -5,7 +5,6 @@ using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} main");
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -37,9 +36,7 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
 PrefStore.Open(dataDir);
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} store");
 PlayerSettings.EnsureLoaded(dataDir);
-System.Console.Error.WriteLine($"T {(System.DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} settings");
 try
 {
     if (options.Level is int level)
