@@ -35,18 +35,27 @@ if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
 
 string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 DebugLog.Configure(Path.Combine(dataDir, "kennelwood.log"), console: true);
-PrefStore.Open(dataDir);
-PlayerSettings.EnsureLoaded(dataDir);
+// The store and the settings open while the window does: neither needs the other, and both take a while.
+var dataOpened = Task.Run(() =>
+{
+    PrefStore.Open(dataDir);
+    PlayerSettings.EnsureLoaded(dataDir);
+});
 try
 {
-    if (options.Level is int level)
+    return GameWindow.Run(options, scenes, startScene, Console.Out, whenWindowOpens: () =>
     {
-        PrefStore.SetInt("Levels", level);
-    }
-    return GameWindow.Run(options, scenes, startScene, Console.Out);
+        dataOpened.GetAwaiter().GetResult();
+        if (options.Level is int level)
+        {
+            PrefStore.SetInt("Levels", level);
+        }
+    });
 }
 finally
 {
+    // The store is closed only once it has finished opening, whatever became of the window.
+    dataOpened.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
     PrefStore.Close();
     DebugLog.Close();
 }
