@@ -78,6 +78,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         long layerArea = (long)(_window.Area * LayerShare);
+        Span<PixelRect> bands = stackalloc PixelRect[4];
         int drawn = 0;
         for (int i = first; i < _items.Count; i++)
         {
@@ -90,12 +91,12 @@ internal sealed class UiRenderer : IDisposable
             }
             else
             {
-                // The four bands around the hidden part, each drawn as the whole graphic cut by a scissor.
-                var t = item.Touched;
-                EmitPiece(item, new PixelRect(t.X0, t.Y0, t.X1, hidden.Y0));
-                EmitPiece(item, new PixelRect(t.X0, hidden.Y1, t.X1, t.Y1));
-                EmitPiece(item, new PixelRect(t.X0, hidden.Y0, hidden.X0, hidden.Y1));
-                EmitPiece(item, new PixelRect(hidden.X1, hidden.Y0, t.X1, hidden.Y1));
+                // The bands around the hidden part, each drawn as the whole graphic cut by a scissor.
+                item.Touched.Around(hidden, bands);
+                foreach (var band in bands)
+                {
+                    EmitPiece(item, band);
+                }
             }
             drawn++;
         }
@@ -201,9 +202,8 @@ internal sealed class UiRenderer : IDisposable
         return PixelRect.Inside(box.X, box.Y + corner, box.Width, box.Height - 2f * corner);
     }
 
-    private void EmitPiece(UiDrawItem item, PixelRect piece)
+    private void EmitPiece(UiDrawItem item, PixelRect r)
     {
-        var r = piece.Intersect(item.Touched);
         if (r.IsEmpty)
         {
             return;
