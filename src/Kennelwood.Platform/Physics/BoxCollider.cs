@@ -12,6 +12,7 @@ public sealed class BoxCollider : Component
 {
     private PhysicsWorld? _world;
     private Vector3 _center;
+    private bool _isTrigger;
     private Vector3 _size = Vector3.One;
     private Bounds _bounds;
     // The owner's pose version the box was worked out for; a changed centre or size forgets it (versions never go below 0).
@@ -37,7 +38,18 @@ public sealed class BoxCollider : Component
         }
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                SceneObject.NoteStructureChange();
+            }
+        }
+    }
 
     /// <summary>
     /// The world-space box around the transformed collider. Walls and furniture stand upright, so for them this is

@@ -21,7 +21,6 @@ public sealed class PhysicsWorld : IEngineSystem
     private int _gridEpoch = -1;
     private readonly List<Rigidbody> _bodies = new();
     private readonly HashSet<ColliderPair> _ignored = new();
-    private readonly List<BoxCollider> _shape = new();
     private readonly List<Bounds> _obstacles = new();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -36,6 +35,7 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void Add(BoxCollider collider)
     {
+        SceneObject.NoteStructureChange();
         collider.Sequence = _nextSequence++;
         _colliders.Add(collider);
         _grid.Insert(collider);
@@ -43,15 +43,24 @@ public sealed class PhysicsWorld : IEngineSystem
 
     internal void Remove(BoxCollider collider)
     {
+        SceneObject.NoteStructureChange();
         if (_colliders.Remove(collider))
         {
             _grid.Remove(collider);
         }
     }
 
-    internal void Add(Rigidbody body) => _bodies.Add(body);
+    internal void Add(Rigidbody body)
+    {
+        SceneObject.NoteStructureChange();
+        _bodies.Add(body);
+    }
 
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+    internal void Remove(Rigidbody body)
+    {
+        SceneObject.NoteStructureChange();
+        _bodies.Remove(body);
+    }
 
     /// <summary>Lets the two colliders pass through each other (or stops that again with ignore false).</summary>
     public void IgnoreCollision(BoxCollider a, BoxCollider b, bool ignore = true)
@@ -200,11 +209,17 @@ public sealed class PhysicsWorld : IEngineSystem
             v += Gravity * dt;
         }
         var owner = body.Owner;
-        _shape.Clear();
-        CollectShape(owner, _shape);
-        var box = ShapeBounds(owner, _shape);
+        int structure = SceneObject.StructureEpoch;
+        if (body.ShapeEpoch != structure)
+        {
+            body.Shape.Clear();
+            CollectShape(owner, body.Shape);
+            body.ShapeEpoch = structure;
+        }
+        var shape = body.Shape;
+        var box = ShapeBounds(owner, shape);
         var d = v * dt;
-        GatherObstacles(box, d, owner, _shape, _obstacles);
+        GatherObstacles(box, d, owner, shape, _obstacles);
         var moved = BoxSweep.Move(box, d, _obstacles);
 
         body.IsGrounded = d.Y < 0f && moved.Y != d.Y;

@@ -105,6 +105,16 @@ public sealed class SceneObject
     /// <summary>Something derived from poses changed outside the objects (a collider's box): caches must look again.</summary>
     internal static void NotePoseChange() => Interlocked.Increment(ref s_poseEpoch);
 
+    /// <summary>
+    /// Counts changes that can change which colliders make up a body (colliders and bodies joining or leaving,
+    /// objects moving to another parent, a collider turning into a trigger), so that a body keeps its shape until then.
+    /// </summary>
+    internal static int StructureEpoch => Volatile.Read(ref s_structureEpoch);
+
+    private static int s_structureEpoch;
+
+    internal static void NoteStructureChange() => Interlocked.Increment(ref s_structureEpoch);
+
     private void InvalidateWorld()
     {
         if (_worldDirty)
@@ -214,6 +224,7 @@ public sealed class SceneObject
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
         InvalidateWorld();
+        NoteStructureChange();
         Scene.Engine?.OnActiveChanged(this, wasActive);
     }
 
@@ -386,6 +397,7 @@ public sealed class SceneObject
             Parent._children.Remove(this);
             Parent = null;
             InvalidateWorld();
+            NoteStructureChange();
         }
         else
         {

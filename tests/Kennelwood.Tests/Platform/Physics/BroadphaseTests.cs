@@ -167,4 +167,60 @@ public sealed class BroadphaseTests : IDisposable
         Assert.All(crowd, body => Assert.Equal(0.5f, body.Owner.Position.Y, 3));
         Assert.Equal(1.5f, onBlock.Owner.Position.Y, 3);
     }
+
+    public enum ShapeChange
+    {
+        ChildColliderAdded,
+        ChildColliderMadeTrigger,
+        ChildMovedAway,
+        ChildGotItsOwnBody,
+    }
+
+    /// <summary>
+    /// A crate falling onto the floor, with a child whose collider hangs 1 m below it: the body's shape is kept
+    /// between steps, so each change to it after the first steps must still decide where the crate comes to rest.
+    /// </summary>
+    [Theory]
+    [InlineData(ShapeChange.ChildColliderAdded, 1.5f)]
+    [InlineData(ShapeChange.ChildColliderMadeTrigger, 0.5f)]
+    [InlineData(ShapeChange.ChildMovedAway, 0.5f)]
+    [InlineData(ShapeChange.ChildGotItsOwnBody, 0.5f)]
+    public void A_bodys_shape_follows_its_colliders_after_it_has_stepped(ShapeChange change, float restingHeight)
+    {
+        Rigidbody crate = null!;
+        SceneObject leg = null!;
+        using var host = PhysicsScene.Start(_folder.Path, scene =>
+        {
+            PhysicsScene.Floor(scene);
+            crate = PhysicsScene.Box(scene, "Crate", new Vector3(0f, 5f, 0f), Vector3.One).Owner.AddComponent<Rigidbody>();
+            leg = crate.Owner.AddChild("Leg");
+            leg.LocalPosition = new Vector3(0f, -1f, 0f);
+            if (change != ShapeChange.ChildColliderAdded)
+            {
+                leg.AddComponent<BoxCollider>();
+            }
+        });
+        host.Frames(5);
+        Assert.True(crate.Owner.Position.Y > 4f);
+
+        switch (change)
+        {
+            case ShapeChange.ChildColliderAdded:
+                leg.AddComponent<BoxCollider>();
+                break;
+            case ShapeChange.ChildColliderMadeTrigger:
+                leg.GetComponent<BoxCollider>()!.IsTrigger = true;
+                break;
+            case ShapeChange.ChildMovedAway:
+                leg.SetParent(null);
+                leg.LocalPosition = new Vector3(0f, -0.5f, 5f);
+                break;
+            case ShapeChange.ChildGotItsOwnBody:
+                leg.AddComponent<Rigidbody>().UseGravity = false;
+                break;
+        }
+        host.Seconds(4);
+
+        Assert.Equal(restingHeight, crate.Owner.Position.Y, 3);
+    }
 }
