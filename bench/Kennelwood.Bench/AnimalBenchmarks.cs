@@ -13,18 +13,20 @@ using Kennelwood.Platform.Store;
 namespace Kennelwood.Bench;
 
 /// <summary>
-/// One headless frame of a kennel block with 100 occupied cages (100 need clocks) and 100 posed dogs on a 40 x 40 m
-/// floor with walls. In the feeding rounds every dog keeps being sent to the shared bowls, eats or drinks, and walks
-/// back to rest, exactly as the game drives its dog; the walking frame keeps the same scene but sends the dogs
-/// between two spots without meals, which is the steady state between events.
+/// One headless frame of a kennel block with 10, 100 or 1,000 occupied cages (as many need clocks) and as many posed
+/// dogs on a 40 x 40 m floor with walls. In the feeding rounds every dog keeps being sent to the shared bowls, eats or
+/// drinks, and walks back to rest, exactly as the game drives its dog; the walking frame keeps the same scene but
+/// sends the dogs between two spots without meals, which is the steady state between events. Linear scaling shows as
+/// the same time per dog at every count.
 /// </summary>
 [MemoryDiagnoser]
 public class AnimalBenchmarks
 {
-    private const int Animals = 100;
-
     private string _folder = "";
     private HeadlessHost _host = null!;
+
+    [Params(10, 100, 1000)]
+    public int Animals { get; set; }
 
     [Params(true, false)]
     public bool Meals { get; set; }
@@ -103,7 +105,7 @@ public class AnimalBenchmarks
         _host.Seconds(30);
     }
 
-    [Benchmark(Description = "Frame: 100 need clocks, 100 dogs")]
+    [Benchmark(Description = "Frame: a need clock and a dog per cage")]
     public void Frame() => _host.Frame();
 
     [GlobalCleanup]
@@ -135,6 +137,9 @@ public class AnimalBenchmarks
         rounds.SpotA = new Vector3(-15f, 0f, -17f);
         rounds.SpotB = new Vector3(15f, 0f, 17f);
 
+        // Square rows across the floor, 4 m apart while they fit (100 dogs make ten rows of ten).
+        int side = (int)MathF.Ceiling(MathF.Sqrt(Animals));
+        float step = side > 1 ? MathF.Min(4f, 36f / (side - 1)) : 0f;
         for (int i = 0; i < Animals; i++)
         {
             var needs = scene.CreateObject("Cage" + i).AddComponent<AnimalStatsHandler>();
@@ -150,7 +155,7 @@ public class AnimalBenchmarks
             }
 
             var dog = scene.CreateObject("Dog" + i);
-            dog.LocalPosition = new Vector3(-18f + (i % 10) * 4f, 0f, -18f + (i / 10) * 4f + 1f);
+            dog.LocalPosition = new Vector3(-18f + (i % side) * step, 0f, -18f + (i / side) * step + 1f);
             var shape = dog.AddComponent<BoxCollider>();
             shape.Center = new Vector3(0f, 0.25f, 0f);
             shape.Size = new Vector3(0.4f, 0.5f, 0.6f);

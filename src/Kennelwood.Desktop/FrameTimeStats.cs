@@ -37,18 +37,6 @@ internal sealed class FrameTimeStats
 
     public double Median => Percentile(50);
 
-    /// <summary>The median of the frames after the first few (which load and bake).</summary>
-    public double MedianAfter(int skip)
-    {
-        if (Count <= skip)
-        {
-            return Median;
-        }
-        var rest = _times.AsSpan(skip, Count - skip).ToArray();
-        Array.Sort(rest);
-        return rest[(rest.Length - 1) / 2];
-    }
-
     /// <summary>The nearest-rank percentile: the smallest time that at least p percent of frames do not exceed.</summary>
     public double Percentile(double p)
     {

@@ -27,15 +27,26 @@ internal static class GameWindow
     public const string Title = "Kennelwood";
 
     /// <summary>
-    /// Runs until the window closes, the game quits, the screenshot is saved or the frame count is reached. The store and
-    /// log must already be open; the window is opened and closed here. Returns the process exit code.
+    /// Runs until the window closes, the game quits, the screenshot is saved or the frame count is reached. The log must
+    /// already be open, and the store too once whenWindowOpens (if any) has run: it runs as soon as the window is open,
+    /// so that what the caller started meanwhile (opening the store) can finish. The window is opened and closed here.
+    /// Returns the process exit code.
     /// </summary>
-    public static int Run(CommandLineOptions options, SceneRegistry scenes, string startScene, TextWriter output,
-        Action<FrameTimeStats>? report = null, string? dataFolder = null)
+    public static int Run(CommandLineOptions options, SceneRegistry scenes, string startScene, TextWriter output, Action? whenWindowOpens = null,
+        string? dataFolder = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
+        try
+        {
+            whenWindowOpens?.Invoke();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
         {
             DebugLog.Error("The window could not be opened.");
@@ -69,7 +80,7 @@ internal static class GameWindow
             {
                 return 1;
             }
-            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output, report);
+            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output);
         }
         catch (Exception ex)
         {
@@ -105,7 +116,7 @@ internal static class GameWindow
         return device;
     }
 
-    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output, Action<FrameTimeStats>? report)
+    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output)
     {
         using var input = new RaylibInput();
         var stats = options.Frames is int n ? new FrameTimeStats(n) : null;
@@ -116,6 +127,7 @@ internal static class GameWindow
         bool fullscreen = false;
         bool screenshotPending = options.Screenshot is not null;
         int frames = 0;
+        double firstFrameShown = 0;
         // Allocation is counted once the first scene has settled (loading, baking, first text layouts).
         const int SettleFrames = 120;
         long allocatedAtSettle = 0;
@@ -158,6 +170,10 @@ internal static class GameWindow
             audio?.Update();
 
             stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            if (frames == 0 && stats is not null)
+            {
+                firstFrameShown = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            }
             frames++;
             if (frames == SettleFrames)
             {
@@ -184,13 +200,16 @@ internal static class GameWindow
         if (stats is not null)
         {
             output.WriteLine(stats.Summary());
+            output.WriteLine(FormattableString.Invariant($"first frame shown {firstFrameShown:F3} s after the process started"));
             var drawn = host.SceneRenderer.Stats;
-            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics");
+            var ui = host.UiRenderer.DrawList;
+            double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+            output.WriteLine(FormattableString.Invariant(
+                $"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
             if (frames > SettleFrames)
             {
                 output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");
             }
-            report?.Invoke(stats);
         }
         return 0;
     }

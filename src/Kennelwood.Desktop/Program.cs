@@ -46,26 +46,35 @@ if (data.FellBackFrom is { } tried)
 {
     DebugLog.Info($"The data folder {tried} cannot be used; saves, settings and the log are kept in {data.Folder} instead.");
 }
-if (data.Usable)
+// The store and the settings open while the window does: neither needs the other, and both take a while.
+var dataOpened = Task.Run(() =>
 {
-    PrefStore.Open(data.Folder);
-    PlayerSettings.EnsureLoaded(data.Folder);
-}
-else
-{
-    PrefStore.OpenInMemory("the save folder cannot be used", $"{data.Problem}; progress and settings are kept in memory until the game quits");
-}
+    if (data.Usable)
+    {
+        PrefStore.Open(data.Folder);
+        PlayerSettings.EnsureLoaded(data.Folder);
+    }
+    else
+    {
+        PrefStore.OpenInMemory("the save folder cannot be used", $"{data.Problem}; progress and settings are kept in memory until the game quits");
+    }
+});
 using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
 try
 {
-    if (options.Level is int level)
+    return GameWindow.Run(options with { Ads = adMode }, scenes, startScene, Console.Out, whenWindowOpens: () =>
     {
-        PrefStore.SetInt("Levels", level);
-    }
-    return GameWindow.Run(options with { Ads = adMode }, scenes, startScene, Console.Out, dataFolder: data.Usable ? data.Folder : null);
+        dataOpened.GetAwaiter().GetResult();
+        if (options.Level is int level)
+        {
+            PrefStore.SetInt("Levels", level);
+        }
+    }, dataFolder: data.Usable ? data.Folder : null);
 }
 finally
 {
+    // The store is closed only once it has finished opening, whatever became of the window.
+    dataOpened.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
     PrefStore.Close();
     DebugLog.Close();
 }

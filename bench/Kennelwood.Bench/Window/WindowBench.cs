@@ -14,15 +14,14 @@ namespace Kennelwood.Bench.Window;
 /// <summary>
 /// Window measurements, run under Xvfb at 1280×720 without a frame cap (re-starting itself under xvfb-run when there is
 /// no display):
-///   frametime [SCENE] [--frames N] [--level N]   median frame time of an empty frame, of the scene's meshes drawn bare,
-///                                                and of the engine running the scene; SCENE is Showcase or a game scene
+///   frametime [SCENE] [--frames N] [--rounds N] [--level N]
+///                                                the engine running the scene against an empty frame and a bare replay
+///                                                of the same drawing, opening and playing; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
 ///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
 /// </summary>
 public static class WindowBench
 {
-    private const int WarmUpFrames = 60;
-
     public static int Run(string mode, string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -69,7 +68,8 @@ public static class WindowBench
     private static int FrameTime(SceneRegistry scenes, string[] args)
     {
         string scene = ShowcaseScene.Name;
-        int frames = 600;
+        int frames = 200;
+        int rounds = 5;
         int? level = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -77,6 +77,9 @@ public static class WindowBench
             {
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--rounds" when i + 1 < args.Length:
+                    rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -91,77 +94,12 @@ public static class WindowBench
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
-        if (level is int l)
+        if (frames < 1 || rounds < 1)
         {
-            PrefStore.SetInt("Levels", l);
+            Console.Error.WriteLine("--frames and --rounds take a whole number of at least 1.");
+            return 2;
         }
-
-        double empty = Measure(frames, null);
-        int meshes = 0;
-        int instances = 0;
-        int triangles = 0;
-        double bare = Measure(frames, () =>
-        {
-            var host = new NullHost();
-            var engine = new Engine(host, scenes, 1);
-            engine.StartScene(scene);
-            for (int i = 0; i < 60; i++)
-            {
-                engine.Tick(1.0 / 60.0);
-            }
-            var draw = new BareSceneDraw(engine.ActiveScene!, new Vector2(GameWindow.Width, GameWindow.Height));
-            meshes = draw.MeshCount;
-            instances = draw.InstanceCount;
-            triangles = draw.TriangleCount;
-            return draw;
-        });
-        double full = 0;
-        var options = new CommandLineOptions { Frames = frames + WarmUpFrames, Uncapped = true, Seed = 1 };
-        GameWindow.Run(options, scenes, scene, TextWriter.Null, stats => full = stats.MedianAfter(WarmUpFrames));
-
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"Scene {scene}, 1280x720, {frames} frames after {WarmUpFrames} warm-up, uncapped:"));
-        Console.WriteLine(string.Create(inv, $"  (a) empty frame (clear and swap)       median {empty:F3} ms"));
-        Console.WriteLine(string.Create(inv, $"  (b) bare draw of the scene's meshes    median {bare:F3} ms  ({instances} meshes, {triangles} triangles, in {meshes} instanced draws)"));
-        Console.WriteLine(string.Create(inv, $"  (c) engine running the scene           median {full:F3} ms"));
-        Console.WriteLine(string.Create(inv, $"  ratios: b/a {bare / empty:F2}, c/a {full / empty:F2}, c/b {full / bare:F2}"));
-        return 0;
-    }
-
-    /// <summary>Median frame time of a bare raylib loop; the draw, if any, is made after the window opens.</summary>
-    private static double Measure(int frames, Func<BareSceneDraw>? makeDraw)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The window could not be opened.");
-        }
-        Raylib.SetTargetFPS(0);
-        var draw = makeDraw?.Invoke();
-        var stats = new FrameTimeStats(frames);
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames + WarmUpFrames; i++)
-        {
-            double start = clock.Elapsed.TotalMilliseconds;
-            Raylib.BeginDrawing();
-            if (draw is null)
-            {
-                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            }
-            else
-            {
-                draw.Draw();
-            }
-            Raylib.EndDrawing();
-            if (i >= WarmUpFrames)
-            {
-                stats.Add(clock.Elapsed.TotalMilliseconds - start);
-            }
-        }
-        draw?.Dispose();
-        Raylib.CloseWindow();
-        return stats.Median;
+        return new FrameTimeRunner(scenes, scene, level, frames, rounds, Console.Out).Run();
     }
 
     private static int RestartUnderXvfb(string mode, string[] args)

@@ -87,18 +87,23 @@ internal sealed unsafe class UiFont : IGlyphMetrics
 
     public float Advance(int codepoint, float fontSize) => _advance[Index(codepoint)] * fontSize / _font.BaseSize;
 
-    /// <summary>Draws one character with its pen position at the top-left of the line.</summary>
-    public void DrawGlyph(int codepoint, Vector2 pen, float fontSize, Raylib_cs.Color tint)
+    /// <summary>The font texture the glyphs are cut from.</summary>
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>Where one character goes with its pen position at the top-left of the line; false for a blank.</summary>
+    public bool GlyphQuad(int codepoint, Vector2 pen, float fontSize, out Rectangle source, out Rectangle box)
     {
-        int i = Index(codepoint);
         if (codepoint == ' ' || codepoint == 0xA0)
         {
-            return;
+            source = default;
+            box = default;
+            return false;
         }
+        int i = Index(codepoint);
         float scale = fontSize / _font.BaseSize;
-        var src = _source[i];
-        var dst = new Rectangle(pen.X + _offset[i].X * scale, pen.Y + _offset[i].Y * scale, src.Width * scale, src.Height * scale);
-        Raylib.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
+        source = _source[i];
+        box = new Rectangle(pen.X + _offset[i].X * scale, pen.Y + _offset[i].Y * scale, source.Width * scale, source.Height * scale);
+        return true;
     }
 
     public void Unload()

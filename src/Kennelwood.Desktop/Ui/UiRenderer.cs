@@ -13,20 +13,32 @@ namespace Kennelwood.Desktop.Ui;
 /// <summary>
 /// Draws the canvases of the scene over the 3D view, bottom first, scaled from the 1920×1080 reference to the window:
 /// images (plain, rounded, sprite, filled), labels in the game's fonts, and scroll-view contents clipped to their viewports.
+/// Fill is what a software renderer pays for, so no pixel is painted twice where it can be told in advance that an
+/// opaque panel goes over it: a large layer (a modal's dim, a card's shadow) is drawn only around the opaque card
+/// above it, and a panel that hides the whole window hides the 3D view and everything under it too.
 /// </summary>
-internal sealed unsafe class UiRenderer : IDisposable
+internal sealed class UiRenderer : IDisposable
 {
     private const int SweepEveryFrames = 600;
 
+    /// <summary>Graphics covering at least this share of the window are cut around the opaque panels above them.</summary>
+    private const float LayerShare = 1f / 8f;
+
+    /// <summary>Opaque panels smaller than this share of the window are not worth cutting around.</summary>
+    private const float CoverShare = 1f / 16f;
+
     private readonly List<UiGraphic> _drawOrder = new();
+    private readonly List<UiDrawItem> _items = new();
+    private readonly List<int> _covers = new();
+    private readonly UiDrawList _draw = new();
     private readonly TextLayout _layout = new();
     private readonly SpriteTextures _sprites = new();
     private readonly UiFont _regular;
     private readonly UiFont _bold;
-    private readonly Vector2[] _fan = new Vector2[8];
     private float _scale = 1f;
-    private bool _clipping;
-    private ScreenRect _clip;
+    private PixelRect _window;
+    private bool _scissored;
+    private PixelRect _scissor;
     private int _frame;
 
     public UiRenderer(string fontFolder)
@@ -38,12 +50,88 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Render(Scene scene, Vector2 windowSize)
+    /// <summary>The last frame's drawing calls, with their counts of quads and filled area.</summary>
+    public UiDrawList DrawList => _draw;
+
+    /// <summary>
+    /// Lays out the frame's interface and gathers its drawing. True when an opaque panel hides the whole window, so
+    /// the 3D view need not be drawn under it.
+    /// </summary>
+    public bool Prepare(Scene scene, Vector2 windowSize)
     {
         _frame++;
         _scale = Canvas.ScaleFor(windowSize);
-        UiLayout.CollectDrawOrder(scene, _drawOrder);
+        _window = new PixelRect(0, 0, (int)windowSize.X, (int)windowSize.Y);
+        _draw.Clear(_window.X1, _window.Y1);
+        _scissored = false;
+        Gather(scene);
+
+        // Whatever lies under the topmost panel that covers the whole window cannot be seen.
+        int first = 0;
+        bool hidesView = false;
+        for (int i = _covers.Count - 1; i >= 0 && !hidesView; i--)
+        {
+            if (_items[_covers[i]].Cover == _window)
+            {
+                first = _covers[i];
+                hidesView = true;
+            }
+        }
+        long layerArea = (long)(_window.Area * LayerShare);
+        Span<PixelRect> bands = stackalloc PixelRect[4];
         int drawn = 0;
+        for (int i = first; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var hidden = item.Graphic is Image && item.Touched.Area >= layerArea ? LargestCoverAbove(i, item.Touched) : default;
+            if (hidden.IsEmpty)
+            {
+                SetScissor(item.Clipped, item.Clip);
+                Emit(item);
+            }
+            else
+            {
+                // The bands around the hidden part, each drawn as the whole graphic cut by a scissor.
+                item.Touched.Around(hidden, bands);
+                foreach (var band in bands)
+                {
+                    EmitPiece(item, band);
+                }
+            }
+            drawn++;
+        }
+        if (_scissored)
+        {
+            _draw.EndScissor();
+            _scissored = false;
+        }
+        Drawn = drawn;
+        return hidesView;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> gathered.</summary>
+    public void Render()
+    {
+        _draw.Execute();
+        if (_frame % SweepEveryFrames == 0)
+        {
+            _sprites.Sweep(_frame);
+        }
+    }
+
+    public void Dispose()
+    {
+        _sprites.Unload();
+        _regular.Unload();
+        _bold.Unload();
+    }
+
+    private void Gather(Scene scene)
+    {
+        UiLayout.CollectDrawOrder(scene, _drawOrder);
+        _items.Clear();
+        _covers.Clear();
+        long coverArea = (long)(_window.Area * CoverShare);
         foreach (var graphic in _drawOrder)
         {
             if (graphic.Owner.IsDestroyed || graphic.Color.A <= 0.002f)
@@ -61,52 +149,102 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
-            SetClip(clipped, clip);
-            switch (graphic)
+            var clipPixels = clipped ? PixelRect.Around(clip.X * _scale, clip.Y * _scale, clip.Width * _scale, clip.Height * _scale) : _window;
+            var box = Pixels(rect);
+            var touched = PixelRect.Around(box.X, box.Y, box.Width, box.Height).Intersect(_window).Intersect(clipPixels);
+            var color = graphic is Image image ? LookColor(image) : graphic.Color;
+            var cover = graphic is Image opaque ? CoverOf(opaque, color, box).Intersect(clipPixels) : default;
+            if (cover.Area >= coverArea && cover.Area > 0)
             {
-                case Label label:
-                    DrawLabel(label, rect);
-                    break;
-                case Image image:
-                    DrawImage(image, rect);
-                    break;
+                _covers.Add(_items.Count);
             }
-            drawn++;
+            else
+            {
+                cover = default;
+            }
+            _items.Add(new UiDrawItem(graphic, rect, clipped, clipPixels, color, touched, cover));
         }
-        SetClip(false, default);
-        Drawn = drawn;
-        if (_frame % SweepEveryFrames == 0)
+    }
+
+    /// <summary>The part of the pixels that the biggest opaque panel drawn later paints over anyway.</summary>
+    private PixelRect LargestCoverAbove(int index, PixelRect touched)
+    {
+        PixelRect best = default;
+        for (int c = 0; c < _covers.Count; c++)
         {
-            _sprites.Sweep(_frame);
+            if (_covers[c] <= index)
+            {
+                continue;
+            }
+            var overlap = _items[_covers[c]].Cover.Intersect(touched);
+            if (overlap.Area > best.Area)
+            {
+                best = overlap;
+            }
         }
+        return best;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// The pixels an image certainly paints opaquely: a plain, unfilled, fully opaque one, less the bands its rounded
+    /// corners sit in.
+    /// </summary>
+    private PixelRect CoverOf(Image image, Color color, Rectangle box)
     {
-        _sprites.Unload();
-        _regular.Unload();
-        _bold.Unload();
+        if (image.Sprite is not null || ToRaylib(color).A < 255 || (image.Fill != FillMethod.None && image.FillAmount < 1f))
+        {
+            return default;
+        }
+        float radius = image.CornerRadius * _scale;
+        float shortSide = MathF.Min(box.Width, box.Height);
+        // Raylib rounds corners by at most half the short side.
+        float corner = radius > 0.5f && shortSide > 1f ? MathF.Min(radius, shortSide / 2f) : 0f;
+        return PixelRect.Inside(box.X, box.Y + corner, box.Width, box.Height - 2f * corner);
     }
 
-    private void SetClip(bool clipped, ScreenRect clip)
+    private void EmitPiece(UiDrawItem item, PixelRect r)
     {
-        if (clipped == _clipping && (!clipped || clip == _clip))
+        if (r.IsEmpty)
         {
             return;
         }
-        if (_clipping)
+        if (!_scissored || _scissor != r)
         {
-            Raylib.EndScissorMode();
+            _draw.Scissor(r);
+            _scissored = true;
+            _scissor = r;
         }
-        _clipping = clipped;
-        _clip = clip;
+        Emit(item);
+    }
+
+    private void SetScissor(bool clipped, PixelRect clip)
+    {
+        if (clipped == _scissored && (!clipped || clip == _scissor))
+        {
+            return;
+        }
         if (clipped)
         {
-            int x = (int)MathF.Floor(clip.X * _scale);
-            int y = (int)MathF.Floor(clip.Y * _scale);
-            int x1 = (int)MathF.Ceiling((clip.X + clip.Width) * _scale);
-            int y1 = (int)MathF.Ceiling((clip.Y + clip.Height) * _scale);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, x1 - x), Math.Max(0, y1 - y));
+            _draw.Scissor(clip);
+            _scissor = clip;
+        }
+        else
+        {
+            _draw.EndScissor();
+        }
+        _scissored = clipped;
+    }
+
+    private void Emit(UiDrawItem item)
+    {
+        switch (item.Graphic)
+        {
+            case Label label:
+                DrawLabel(label, item.Rect);
+                break;
+            case Image image:
+                DrawImage(image, item.Rect, item.Color);
+                break;
         }
     }
 
@@ -136,8 +274,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         float top = box.Y + (box.Height - block) * Math.Clamp(label.VerticalAlign, 0f, 1f);
         var tint = ToRaylib(label.Color);
         // Inside a scroll view only the lines in its viewport are drawn, so a long text costs what shows of it.
-        float clipTop = _clipping ? _clip.Y * _scale : float.NegativeInfinity;
-        float clipBottom = _clipping ? (_clip.Y + _clip.Height) * _scale : float.PositiveInfinity;
+        float clipTop = _scissored ? _scissor.Y0 : float.NegativeInfinity;
+        float clipBottom = _scissored ? _scissor.Y1 : float.PositiveInfinity;
+        var texture = font.Texture;
         for (int l = 0; l < lines.Count; l++)
         {
             float lineTop = top + l * lineHeight;
@@ -166,23 +305,33 @@ internal sealed unsafe class UiRenderer : IDisposable
                 {
                     rune = Rune.ReplacementChar;
                 }
-                font.DrawGlyph(rune.Value, pen, size, tint);
+                if (font.GlyphQuad(rune.Value, pen, size, out var source, out var glyph))
+                {
+                    _draw.Texture(texture, source, glyph, tint);
+                }
                 pen.X += font.Advance(rune.Value, size);
                 i += used;
             }
         }
     }
 
-    private void DrawImage(Image image, ScreenRect rect)
+    /// <summary>
+    /// A button's look colours are the colours its image shows (builders give the image the normal colour); the
+    /// image's own alpha still fades it.
+    /// </summary>
+    private static Color LookColor(Image image)
     {
         var color = image.Color;
-        // A button's look colours are the colours its image shows (builders give the image the normal colour);
-        // the image's own alpha still fades it.
         if (TintingButton(image) is { } button)
         {
             var look = button.LookColor;
             color = look.WithAlpha(look.A * color.A);
         }
+        return color;
+    }
+
+    private void DrawImage(Image image, ScreenRect rect, Color color)
+    {
         if (color.A <= 0.002f)
         {
             return;
@@ -197,7 +346,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         Texture2D? texture = image.Sprite is { } sprite ? _sprites.Get(sprite, _frame) : null;
         if (image.Fill == FillMethod.Radial360 && amount < 1f)
         {
-            DrawRadial(box, amount, tint, texture);
+            _draw.Radial(box, amount, texture ?? default, tint);
             return;
         }
         // Horizontal fills grow from the left, vertical ones from the bottom.
@@ -217,7 +366,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (texture is { } tex)
         {
-            Raylib.DrawTexturePro(tex, src, box, Vector2.Zero, 0f, tint);
+            _draw.Texture(tex, src, box, tint);
             return;
         }
         float radius = image.CornerRadius * _scale;
@@ -226,11 +375,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             float roundness = MathF.Min(1f, 2f * radius / shortSide);
             int segments = Math.Clamp((int)(radius / 2f), 4, 16);
-            Raylib.DrawRectangleRounded(box, roundness, segments, tint);
+            _draw.RoundedRectangle(box, roundness, segments, tint);
         }
         else
         {
-            Raylib.DrawRectangleRec(box, tint);
+            _draw.Rectangle(box, tint);
         }
     }
 
@@ -249,68 +398,5 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
         }
         return null;
-    }
-
-    /// <summary>
-    /// A pie of the rectangle, clockwise from twelve o'clock: the centre, the edge point at the start, every corner
-    /// passed, and the edge point at the end, drawn as a fan.
-    /// </summary>
-    private void DrawRadial(Rectangle box, float amount, Raylib_cs.Color tint, Texture2D? texture)
-    {
-        var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-        float hw = box.Width / 2f;
-        float hh = box.Height / 2f;
-        float end = amount * MathF.Tau;
-        float corner = MathF.Atan2(hw, hh);
-        int n = 0;
-        _fan[n++] = EdgePoint(center, hw, hh, 0f);
-        ReadOnlySpan<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
-        foreach (float a in corners)
-        {
-            if (a < end)
-            {
-                _fan[n++] = EdgePoint(center, hw, hh, a);
-            }
-        }
-        _fan[n++] = EdgePoint(center, hw, hh, end);
-
-        var shapes = Raylib.GetShapesTextureRectangle();
-        var shapesTex = Raylib.GetShapesTexture();
-        // Quads with a repeated corner, the way raylib draws its own triangles, keep its batch aligned.
-        Rlgl.SetTexture(texture is { } tex ? tex.Id : shapesTex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i + 1 < n; i++)
-        {
-            // Counter-clockwise on screen, the way raylib's 2D faces the viewer.
-            Vertex(center, box, texture, shapes, shapesTex);
-            Vertex(_fan[i + 1], box, texture, shapes, shapesTex);
-            Vertex(_fan[i], box, texture, shapes, shapesTex);
-            Vertex(_fan[i], box, texture, shapes, shapesTex);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, Rectangle box, Texture2D? texture, Rectangle shapes, Texture2D shapesTex)
-    {
-        if (texture is not null)
-        {
-            Rlgl.TexCoord2f((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height);
-        }
-        else
-        {
-            Rlgl.TexCoord2f((shapes.X + shapes.Width / 2f) / shapesTex.Width, (shapes.Y + shapes.Height / 2f) / shapesTex.Height);
-        }
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    /// <summary>Where the ray from the centre at an angle (clockwise from up) leaves the rectangle.</summary>
-    private static Vector2 EdgePoint(Vector2 center, float hw, float hh, float angle)
-    {
-        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
-        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
-        return center + d * MathF.Min(tx, ty);
     }
 }

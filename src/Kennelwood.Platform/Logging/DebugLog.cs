@@ -18,6 +18,9 @@ public static class DebugLog
     private static readonly List<Action<LogLine>> s_listeners = new();
     private static StreamWriter? s_file;
     private static bool s_console = true;
+    // Lines are put together here rather than in new strings: some are written every time an animal sets off.
+    [ThreadStatic]
+    private static char[]? t_line;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -34,16 +37,18 @@ public static class DebugLog
     private static void WriteLocked(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
-        string tag = level == LogLevel.Info ? "INFO " : "ERROR";
+        string tag = level == LogLevel.Info ? "[INFO ] " : "[ERROR] ";
         if (s_console)
         {
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{tag}] {message}");
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Compose(default, tag, message));
         }
         if (s_file is not null)
         {
             try
             {
-                s_file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
+                Span<char> stamp = stackalloc char[32];
+                DateTime.Now.TryFormat(stamp, out int written, "yyyy-MM-dd HH:mm:ss.fff");
+                s_file.WriteLine(Compose(stamp[..written], tag, message));
                 s_file.Flush();
             }
             catch (IOException)
@@ -56,6 +61,28 @@ public static class DebugLog
         {
             listener(line);
         }
+    }
+
+    /// <summary>"stamp [TAG] message" (the stamp and its space left out when there is none) in the shared buffer.</summary>
+    private static ReadOnlySpan<char> Compose(ReadOnlySpan<char> stamp, string tag, string message)
+    {
+        int length = (stamp.IsEmpty ? 0 : stamp.Length + 1) + tag.Length + message.Length;
+        if (t_line is null || t_line.Length < length)
+        {
+            t_line = new char[Math.Max(256, length * 2)];
+        }
+        var span = t_line.AsSpan();
+        int at = 0;
+        if (!stamp.IsEmpty)
+        {
+            stamp.CopyTo(span);
+            span[stamp.Length] = ' ';
+            at = stamp.Length + 1;
+        }
+        tag.CopyTo(span[at..]);
+        at += tag.Length;
+        message.CopyTo(span[at..]);
+        return span[..(at + message.Length)];
     }
 
     /// <summary>Starts a fresh log session: a log file in the data folder (or none), console on or off, no listeners.</summary>

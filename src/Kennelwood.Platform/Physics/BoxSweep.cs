@@ -30,6 +30,16 @@ internal static class BoxSweep
         return new Bounds(Vector3.Min(box.Min, moved.Min) - slack, Vector3.Max(box.Max, moved.Max) + slack);
     }
 
+    /// <summary>
+    /// Whether the box overlaps the obstacle by more than the slack on every axis. Such an obstacle can never stop
+    /// a move: each axis is clipped only by a face at or beyond the box's side on that axis, and an axis keeps its
+    /// extent until its own turn comes.
+    /// </summary>
+    public static bool PassesThrough(Bounds box, Bounds obstacle) =>
+        obstacle.Min.X < box.Max.X - Epsilon && obstacle.Max.X > box.Min.X + Epsilon &&
+        obstacle.Min.Y < box.Max.Y - Epsilon && obstacle.Max.Y > box.Min.Y + Epsilon &&
+        obstacle.Min.Z < box.Max.Z - Epsilon && obstacle.Max.Z > box.Min.Z + Epsilon;
+
     private static float Clip(Bounds box, int axis, float d, List<Bounds> obstacles)
     {
         if (d == 0f)

@@ -43,7 +43,7 @@ public sealed class CharacterMotor : Component
         var d = displacement + new Vector3(0f, _fallSpeed * dt, 0f);
 
         var box = Bounds;
-        world.GatherObstacles(BoxSweep.Swept(box, d), Owner, null, _obstacles);
+        world.GatherObstacles(box, d, Owner, null, _obstacles);
         var moved = BoxSweep.Move(box, d, _obstacles);
 
         if (d.Y < 0f)

@@ -6,14 +6,21 @@ namespace Kennelwood.Platform.Physics;
 
 /// <summary>
 /// The colliders and bodies of the running scene: integrates simulated bodies in the fixed steps and answers
-/// raycasts and overlap queries. Colliders and bodies join while they are enabled on an active object.
+/// raycasts and overlap queries. Colliders and bodies join while they are enabled on an active object. Queries look
+/// only at the colliders filed near them in a grid, which is brought up to date whenever anything has moved.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem
 {
+    private static readonly Comparison<BoxCollider> s_bySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
     private readonly List<BoxCollider> _colliders = new();
+    private readonly ColliderGrid _grid = new();
+    private readonly List<BoxCollider> _nearby = new();
+    private long _nextSequence;
+    // The pose epoch the grid was last brought up to date at.
+    private int _gridEpoch = -1;
     private readonly List<Rigidbody> _bodies = new();
     private readonly HashSet<ColliderPair> _ignored = new();
-    private readonly List<BoxCollider> _shape = new();
     private readonly List<Bounds> _obstacles = new();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -26,13 +33,34 @@ public sealed class PhysicsWorld : IEngineSystem
         scene.Engine?.Physics
         ?? throw new InvalidOperationException($"The scene '{scene.Name}' is not running, so it has no physics world.");
 
-    internal void Add(BoxCollider collider) => _colliders.Add(collider);
+    internal void Add(BoxCollider collider)
+    {
+        SceneObject.NoteStructureChange();
+        collider.Sequence = _nextSequence++;
+        _colliders.Add(collider);
+        _grid.Insert(collider);
+    }
 
-    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
+    internal void Remove(BoxCollider collider)
+    {
+        SceneObject.NoteStructureChange();
+        if (_colliders.Remove(collider))
+        {
+            _grid.Remove(collider);
+        }
+    }
 
-    internal void Add(Rigidbody body) => _bodies.Add(body);
+    internal void Add(Rigidbody body)
+    {
+        SceneObject.NoteStructureChange();
+        _bodies.Add(body);
+    }
 
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+    internal void Remove(Rigidbody body)
+    {
+        SceneObject.NoteStructureChange();
+        _bodies.Remove(body);
+    }
 
     /// <summary>Lets the two colliders pass through each other (or stops that again with ignore false).</summary>
     public void IgnoreCollision(BoxCollider a, BoxCollider b, bool ignore = true)
@@ -65,14 +93,18 @@ public sealed class PhysicsWorld : IEngineSystem
         float best = maxDistance;
         BoxCollider? bestCollider = null;
         Vector3 bestNormal = default;
-        for (int i = 0; i < _colliders.Count; i++)
+        var end = origin + dir * maxDistance;
+        var candidates = Near(new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end)));
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (c == ignore || (c.IsTrigger && !includeTriggers))
             {
                 continue;
             }
-            if (RayEnters(origin, dir, c.Bounds, out float t, out var normal) && t <= best)
+            // Equally near hits go to the collider that joined last, whatever order the grid gave them in.
+            if (RayEnters(origin, dir, c.Bounds, out float t, out var normal)
+                && (t < best || (t == best && (bestCollider is null || c.Sequence > bestCollider.Sequence))))
             {
                 best = t;
                 bestCollider = c;
@@ -90,14 +122,20 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Fills results with the colliders sharing volume with the box (touching is not enough); returns their count.</summary>
     public int OverlapBox(Bounds box, List<BoxCollider> results, bool includeTriggers = false)
     {
+        var candidates = Near(box);
         results.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if ((!c.IsTrigger || includeTriggers) && c.Bounds.Overlaps(box))
             {
                 results.Add(c);
             }
+        }
+        // In the order the colliders joined, as a scan of them all would give.
+        if (results.Count > 1)
+        {
+            results.Sort(s_bySequence);
         }
         return results.Count;
     }
@@ -123,20 +161,23 @@ public sealed class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// The solid colliders near a moving box that it must not pass: everything registered except triggers, the mover's
-    /// own hierarchy, and colliders told to ignore one of the mover's shape colliders.
+    /// own hierarchy, and colliders told to ignore one of the mover's shape colliders. Boxes the mover sits deep inside
+    /// are left out too: the sweep passes through them whatever the move (animals crowding a bowl).
     /// </summary>
-    internal void GatherObstacles(Bounds swept, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
+    internal void GatherObstacles(Bounds box, Vector3 displacement, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
     {
+        var swept = BoxSweep.Swept(box, displacement);
+        var candidates = Near(swept);
         into.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var c = _colliders[i];
+            var c = candidates[i];
             if (c.IsTrigger)
             {
                 continue;
             }
             var bounds = c.Bounds;
-            if (!bounds.Overlaps(swept) || c.Owner == self || c.Owner.IsDescendantOf(self) || IgnoresAny(c, shape))
+            if (!bounds.Overlaps(swept) || BoxSweep.PassesThrough(box, bounds) || c.Owner == self || c.Owner.IsDescendantOf(self) || IgnoresAny(c, shape))
             {
                 continue;
             }
@@ -168,11 +209,17 @@ public sealed class PhysicsWorld : IEngineSystem
             v += Gravity * dt;
         }
         var owner = body.Owner;
-        _shape.Clear();
-        CollectShape(owner, _shape);
-        var box = ShapeBounds(owner, _shape);
+        int structure = SceneObject.StructureEpoch;
+        if (body.ShapeEpoch != structure)
+        {
+            body.Shape.Clear();
+            CollectShape(owner, body.Shape);
+            body.ShapeEpoch = structure;
+        }
+        var shape = body.Shape;
+        var box = ShapeBounds(owner, shape);
         var d = v * dt;
-        GatherObstacles(BoxSweep.Swept(box, d), owner, _shape, _obstacles);
+        GatherObstacles(box, d, owner, shape, _obstacles);
         var moved = BoxSweep.Move(box, d, _obstacles);
 
         body.IsGrounded = d.Y < 0f && moved.Y != d.Y;
@@ -192,7 +239,52 @@ public sealed class PhysicsWorld : IEngineSystem
         body.Velocity = v;
         if (moved != Vector3.Zero)
         {
+            bool wasCurrent = _gridEpoch == SceneObject.PoseEpoch;
             owner.Position += moved;
+            // Only this body moved since the grid was brought up to date: refile its colliders, not everyone's.
+            if (wasCurrent)
+            {
+                RefileSubtree(owner);
+                _gridEpoch = SceneObject.PoseEpoch;
+            }
+        }
+    }
+
+    /// <summary>The colliders that may touch the box: from the grid, or every one for a box that spans most of the world.</summary>
+    private List<BoxCollider> Near(Bounds box)
+    {
+        BringGridUpToDate();
+        return _grid.Query(box, _nearby) ? _nearby : _colliders;
+    }
+
+    private void BringGridUpToDate()
+    {
+        int epoch = SceneObject.PoseEpoch;
+        if (epoch == _gridEpoch)
+        {
+            return;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            _grid.Update(_colliders[i]);
+        }
+        _gridEpoch = epoch;
+    }
+
+    private void RefileSubtree(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider { IsRegistered: true } c)
+            {
+                _grid.Update(c);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RefileSubtree(children[i]);
         }
     }
 

@@ -32,6 +32,11 @@ public sealed class Rigidbody : Component
     /// <summary>World-space velocity in metres per second; only simulated bodies move by it.</summary>
     public Vector3 Velocity { get; set; }
 
+    /// <summary>The body's solid colliders as last gathered, and the structure epoch they were gathered at.</summary>
+    internal List<BoxCollider> Shape { get; } = new();
+
+    internal int ShapeEpoch { get; set; } = -1;
+
     /// <summary>True after a fixed step in which the body's fall was stopped by a collider below it.</summary>
     public bool IsGrounded { get; internal set; }
 

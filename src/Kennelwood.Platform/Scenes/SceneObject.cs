@@ -10,6 +10,11 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localPosition;
+    // The world matrix is kept until this object's or an ancestor's pose changes: physics and drawing read it many
+    // times a frame. A dirty object's descendants are always dirty too.
+    private Matrix4x4 _world;
+    private bool _worldDirty = true;
 
     internal SceneObject(string name, Scene scene)
     {
@@ -40,27 +45,95 @@ public sealed class SceneObject
 
     public bool KeptAcrossLoads { get; private set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            InvalidateWorld();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            InvalidateWorld();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            InvalidateWorld();
+        }
     }
+
+    /// <summary>Changes whenever the world pose may have changed, so that what is derived from it can be kept until then.</summary>
+    internal int PoseVersion { get; private set; }
 
     /// <summary>Local-to-world matrix (System.Numerics row-vector convention).</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.WorldMatrix;
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _world = Parent is null ? local : local * Parent.WorldMatrix;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    /// <summary>
+    /// Counts pose changes of every object, so that a cache of poses (the physics grid) can tell at a glance that
+    /// nothing moved since it last looked. Only a change that dirties a clean pose counts: an object already dirty has
+    /// not been looked at since its last change.
+    /// </summary>
+    /// <remarks>Scenes run on one thread (the engine's statics assume it), so a plain count is enough.</remarks>
+    internal static int PoseEpoch { get; private set; }
+
+    /// <summary>Something derived from poses changed outside the objects (a collider's box): caches must look again.</summary>
+    internal static void NotePoseChange() => PoseEpoch++;
+
+    /// <summary>
+    /// Counts changes that can change which colliders make up a body (colliders and bodies joining or leaving,
+    /// objects moving to another parent, a collider turning into a trigger), so that a body keeps its shape until then.
+    /// </summary>
+    internal static int StructureEpoch { get; private set; }
+
+    internal static void NoteStructureChange() => StructureEpoch++;
+
+    private void InvalidateWorld()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        NotePoseChange();
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        // Never negative, so that -1 can stand for "not worked out yet".
+        PoseVersion = (PoseVersion + 1) & int.MaxValue;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
         }
     }
 
@@ -147,6 +220,8 @@ public sealed class SceneObject
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
+        InvalidateWorld();
+        NoteStructureChange();
         Scene.Engine?.OnActiveChanged(this, wasActive);
     }
 
@@ -318,6 +393,8 @@ public sealed class SceneObject
         {
             Parent._children.Remove(this);
             Parent = null;
+            InvalidateWorld();
+            NoteStructureChange();
         }
         else
         {

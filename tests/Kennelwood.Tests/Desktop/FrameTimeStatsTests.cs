@@ -24,7 +24,7 @@ public sealed class FrameTimeStatsTests
     }
 
     [Fact]
-    public void The_median_after_the_warm_up_skips_the_first_frames()
+    public void The_median_of_an_even_count_is_the_lower_middle_and_of_none_is_zero()
     {
         var stats = new FrameTimeStats(6);
         foreach (double ms in new[] { 90.0, 80.0, 2.0, 3.0, 1.0, 4.0 })
@@ -32,7 +32,6 @@ public sealed class FrameTimeStatsTests
             stats.Add(ms);
         }
 
-        Assert.Equal(2.0, stats.MedianAfter(2));
         Assert.Equal(3.0, stats.Median);
         Assert.Equal(0, new FrameTimeStats(5).Median);
     }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Tests.Support;
 
@@ -34,5 +35,34 @@ public sealed class DebugLogTests : IDisposable
         var lines = File.ReadAllLines(file);
         Assert.Equal(2000, lines.Length);
         Assert.All(lines, l => Assert.Matches(@"\[INFO \] thread \d line \d+$", l));
+    }
+
+    [Fact]
+    public void Lines_reach_the_file_and_listeners_in_their_form_and_a_warm_log_allocates_nothing_for_them()
+    {
+        string path = Path.Combine(_folder.Path, "kennelwood.log");
+        DebugLog.Configure(path, console: true);
+        var heard = new List<LogLine>();
+        DebugLog.AddListener(heard.Add);
+        heard.Capacity = 64;
+        var longMessage = new string('x', 600);
+        DebugLog.Error("here");
+        DebugLog.Info(longMessage);
+
+        long bytes = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                DebugLog.Error("here");
+            }
+        });
+        DebugLog.Close();
+
+        Assert.Equal(0, bytes);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(32, lines.Length);
+        Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[ERROR\] here$"), lines[0]);
+        Assert.EndsWith(" [INFO ] " + longMessage, lines[1]);
+        Assert.Equal(new LogLine(LogLevel.Error, "here"), heard[^1]);
     }
 }

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Kennelwood.Desktop;
+using Kennelwood.Desktop.Rendering;
+using Kennelwood.Desktop.Ui;
+using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Ui;
+using Raylib_cs;
+
+namespace Kennelwood.Bench.Window;
+
+/// <summary>
+/// Measures a scene in one window, in its opening state and while playing, against two floors: an empty frame (clear
+/// and swap) and a bare frame that issues the same drawing with raw raylib calls (the scene's meshes, one instanced
+/// draw per mesh, and the frame's interface replayed quad for quad), so what the engine adds is all that separates
+/// the two. The three run in turns over several rounds, so that a busy machine slows all of them alike; each ratio
+/// is reported as min/median/max over the rounds.
+/// </summary>
+internal sealed class FrameTimeRunner
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int SettleFrames = 120;
+    private const int WarmUpFrames = 20;
+
+    private readonly SceneRegistry _scenes;
+    private readonly string _scene;
+    private readonly int? _level;
+    private readonly int _frames;
+    private readonly int _rounds;
+    private readonly TextWriter _out;
+    private readonly Vector2 _size = new(GameWindow.Width, GameWindow.Height);
+
+    public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, TextWriter output)
+    {
+        _scenes = scenes;
+        _scene = scene;
+        _level = level;
+        _frames = frames;
+        _rounds = rounds;
+        _out = output;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        var inv = CultureInfo.InvariantCulture;
+        string level = _level is int l ? string.Create(inv, $" (level {l})") : "";
+        _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));
+        var lines = new List<string>();
+        var sceneRenderer = new SceneRenderer();
+        var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        try
+        {
+            var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
+            {
+                lines.Add(Measure(state, host));
+            }
+        }
+        finally
+        {
+            uiRenderer.Dispose();
+            sceneRenderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        foreach (var line in lines)
+        {
+            _out.WriteLine(line);
+        }
+        return 0;
+    }
+
+    /// <summary>Runs the three variants in turns for one state; returns its summary line.</summary>
+    private string Measure(BenchState state, RaylibHost host)
+    {
+        if (_level is int level)
+        {
+            PrefStore.SetInt("Levels", level);
+        }
+        InputState.Reset();
+        var engine = new Engine(host, _scenes, 1);
+        if (!engine.StartScene(_scene))
+        {
+            throw new InvalidOperationException($"The scene '{_scene}' could not be started.");
+        }
+        var player = new ScriptedPlayer();
+        void EngineFrame()
+        {
+            UiLayout.CanvasSize = Canvas.SizeFor(_size);
+            player.Input();
+            engine.Tick(FrameSeconds);
+        }
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            EngineFrame();
+        }
+        if (state == BenchState.Playing)
+        {
+            player.StartPlaying(engine, EngineFrame);
+            for (int i = 0; i < SettleFrames; i++)
+            {
+                EngineFrame();
+            }
+        }
+
+        var inv = CultureInfo.InvariantCulture;
+        string name = state == BenchState.Opening ? "opening" : "playing";
+        var empty = new double[_rounds];
+        var floor = new double[_rounds];
+        var full = new double[_rounds];
+        var ui = new UiDrawList();
+        for (int r = 0; r < _rounds; r++)
+        {
+            // The bare frame draws what the engine drew last, taken again each round as the player walks on.
+            using var bare = new BareSceneDraw(engine.ActiveScene!, _size);
+            ui.CopyFrom(host.UiRenderer.DrawList);
+            if (r == 0)
+            {
+                var drawn = host.SceneRenderer.Stats;
+                double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
+                _out.WriteLine(string.Create(inv,
+                    $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in view in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
+            }
+            empty[r] = Median(static () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                Raylib.EndDrawing();
+            });
+            floor[r] = Median(() =>
+            {
+                Raylib.BeginDrawing();
+                bare.Draw();
+                ui.Execute();
+                Raylib.EndDrawing();
+            });
+            full[r] = Median(EngineFrame);
+        }
+        ScriptedPlayer.Stop();
+        _out.WriteLine(string.Create(inv, $"    empty  median {Mid(empty):F3} ms   (rounds {Min(empty):F3} .. {Max(empty):F3})"));
+        _out.WriteLine(string.Create(inv, $"    bare   median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
+        _out.WriteLine(string.Create(inv, $"    engine median {Mid(full):F3} ms   (rounds {Min(full):F3} .. {Max(full):F3})"));
+
+        var toBare = Ratios(full, floor);
+        var toEmpty = Ratios(full, empty);
+        return string.Create(inv,
+            $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
+    }
+
+    /// <summary>The median time of the frames after a short warm-up, each frame timed from its start to the swap.</summary>
+    private double Median(Action frame)
+    {
+        var stats = new FrameTimeStats(_frames);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames + _frames; i++)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            frame();
+            if (i >= WarmUpFrames)
+            {
+                stats.Add(clock.Elapsed.TotalMilliseconds - start);
+            }
+        }
+        return stats.Median;
+    }
+
+    private static double[] Ratios(double[] a, double[] b)
+    {
+        var r = new double[a.Length];
+        for (int i = 0; i < a.Length; i++)
+        {
+            r[i] = a[i] / b[i];
+        }
+        return r;
+    }
+
+    private static double Min(double[] values) => values.Min();
+
+    private static double Max(double[] values) => values.Max();
+
+    private static double Mid(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
+    }
+}

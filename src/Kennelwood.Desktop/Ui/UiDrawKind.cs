@@ -1,0 +1,11 @@
+namespace Kennelwood.Desktop.Ui;
+
+internal enum UiDrawKind : byte
+{
+    Rectangle,
+    RoundedRectangle,
+    Texture,
+    Radial,
+    Scissor,
+    EndScissor,
+}
