@@ -16,6 +16,9 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 internal sealed class BareSceneDraw : IDisposable
 {
+    /// <summary>The rim the renderer gives an outline a few metres away (it keeps a few pixels at any distance).</summary>
+    private const float OutlineRim = 0.03f;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -162,14 +165,14 @@ internal sealed class BareSceneDraw : IDisposable
             {
                 continue;
             }
-            // A hull grown by the outline's width on every side, drawn inside out, and its glow.
+            // A hull grown by a typical rim on every side, drawn inside out, and its glow.
             var size = part.BoundsMax - part.BoundsMin;
             var middle = (part.BoundsMax + part.BoundsMin) * 0.5f;
             var scale = new Vector3(
                 new Vector3(world.M11, world.M12, world.M13).Length(),
                 new Vector3(world.M21, world.M22, world.M23).Length(),
                 new Vector3(world.M31, world.M32, world.M33).Length());
-            var grow = new Vector3(Grow(size.X * scale.X, outline.Width), Grow(size.Y * scale.Y, outline.Width), Grow(size.Z * scale.Z, outline.Width));
+            var grow = new Vector3(Grow(size.X * scale.X, OutlineRim), Grow(size.Y * scale.Y, OutlineRim), Grow(size.Z * scale.Z, OutlineRim));
             var hull = Matrix4x4.CreateTranslation(-middle) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(middle) * world;
             var (hullCenter, hullRadius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, hull);
             if (_frustum.IntersectsSphere(hullCenter, hullRadius))

@@ -32,6 +32,7 @@ public static class WindowBench
         GameScenes.Register(scenes);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TourScenes.Register(scenes);
+        LevelTours.Register(scenes);
         string folder = Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
         DebugLog.Configure(Path.Combine(folder, "kennelwood.log"), console: true);
         PrefStore.Open(folder);

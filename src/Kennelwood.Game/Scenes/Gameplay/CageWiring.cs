@@ -130,7 +130,7 @@ public static class CageWiring
         item.LocalPosition = position + new Vector3(0f, 0f, 0.4f);
         var carry = item.AddComponent<Carryable>();
         carry.DisplayName = displayName;
-        carry.HoldOffset = new Vector3(0.25f, -0.35f, -0.7f);
+        carry.HoldOffset = new Vector3(0.45f, -0.62f, -1.0f);
         return carry;
     }
 
