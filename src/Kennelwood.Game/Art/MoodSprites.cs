@@ -71,14 +71,14 @@ public static class MoodSprites
     {
         var p = new SpritePainter(Size, Size);
         // Floppy ears behind the head, outlined like the head.
-        p.FillShape(q => Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f) - 3f, Outline);
-        p.FillShape(q => Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f) - 3f, Outline);
-        p.FillShape(q => Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f), ears);
-        p.FillShape(q => Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f), ears);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f) - 3f, Outline);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f) - 3f, Outline);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f), ears);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f), ears);
         p.Circle(Center, 47f, Outline);
         p.Circle(Center, 43f, fur);
-        p.FillShape(q => Ellipse(q, Center + new Vector2(0f, 20f), new Vector2(24f, 18f), 0f), Muzzle);
-        p.FillShape(q => Ellipse(q, Center + new Vector2(0f, 10f), new Vector2(7f, 5f), 0f), Outline);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 20f), new Vector2(24f, 18f), 0f), Muzzle);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 10f), new Vector2(7f, 5f), 0f), Outline);
         expression(p);
         return p.ToSprite(name);
     }
@@ -91,17 +91,6 @@ public static class MoodSprites
 
     private static void ClosedEye(SpritePainter p, Vector2 at) =>
         p.Arc(at + new Vector2(0f, -3f), 7f, 0.15f * MathF.PI, 0.85f * MathF.PI, 4f, Outline);
-
-    /// <summary>Approximate signed distance to a rotated ellipse (good enough for soft-edged sprite shapes).</summary>
-    private static float Ellipse(Vector2 p, Vector2 center, Vector2 radii, float angle)
-    {
-        var d = p - center;
-        float c = MathF.Cos(angle);
-        float s = MathF.Sin(angle);
-        var local = new Vector2(c * d.X + s * d.Y, -s * d.X + c * d.Y);
-        float k = (local / radii).Length();
-        return (k - 1f) * MathF.Min(radii.X, radii.Y);
-    }
 
     /// <summary>The lower half of a disc: an open, smiling mouth.</summary>
     private static float HalfDisc(Vector2 p, Vector2 center, float radius) =>

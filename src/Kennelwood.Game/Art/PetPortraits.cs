@@ -22,15 +22,15 @@ public static class PetPortraits
         foreach (float side in new[] { -1f, 1f })
         {
             var ear = Centre + new Vector2(side * 50f, -8f);
-            p.FillShape(q => Ellipse(q, ear, new Vector2(19f, 38f), side * -0.35f) - 3f, Ink);
-            p.FillShape(q => Ellipse(q, ear, new Vector2(19f, 38f), side * -0.35f), ears);
+            p.FillShape(q => SpriteShapes.Ellipse(q, ear, new Vector2(19f, 38f), side * -0.35f) - 3f, Ink);
+            p.FillShape(q => SpriteShapes.Ellipse(q, ear, new Vector2(19f, 38f), side * -0.35f), ears);
         }
         p.Circle(Centre, 56f, Ink);
         p.Circle(Centre, 52f, fur);
         // A patch over one eye makes it a particular dog.
-        p.FillShape(q => Ellipse(q, Centre + new Vector2(-20f, -14f), new Vector2(18f, 16f), 0.3f), ears);
-        p.FillShape(q => Ellipse(q, Centre + new Vector2(0f, 24f), new Vector2(30f, 22f), 0f), Muzzle);
-        p.FillShape(q => Ellipse(q, Centre + new Vector2(0f, 12f), new Vector2(10f, 7f), 0f), Ink);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre + new Vector2(-20f, -14f), new Vector2(18f, 16f), 0.3f), ears);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre + new Vector2(0f, 24f), new Vector2(30f, 22f), 0f), Muzzle);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre + new Vector2(0f, 12f), new Vector2(10f, 7f), 0f), Ink);
         Eyes(p, 20f, -12f);
         p.Arc(Centre + new Vector2(0f, 22f), 12f, 0.2f * MathF.PI, 0.8f * MathF.PI, 4f, Ink);
         p.Circle(Centre + new Vector2(0f, 38f), 7f, Nose);
@@ -48,25 +48,25 @@ public static class PetPortraits
             var tip = Centre + new Vector2(side * 40f, -76f);
             var a = Centre + new Vector2(side * 14f, -40f);
             var b = Centre + new Vector2(side * 56f, -18f);
-            p.FillShape(q => Triangle(q, tip, a, b) - 3f, Ink);
-            p.FillShape(q => Triangle(q, tip, a, b), fur);
-            p.FillShape(q => Triangle(q, Vector2.Lerp(tip, (a + b) * 0.5f, 0.25f), Vector2.Lerp(a, b, 0.2f), Vector2.Lerp(a, b, 0.8f)) + 4f, Nose.WithAlpha(0.8f));
+            p.FillShape(q => SpriteShapes.Triangle(q, tip, a, b) - 3f, Ink);
+            p.FillShape(q => SpriteShapes.Triangle(q, tip, a, b), fur);
+            p.FillShape(q => SpriteShapes.Triangle(q, Vector2.Lerp(tip, (a + b) * 0.5f, 0.25f), Vector2.Lerp(a, b, 0.2f), Vector2.Lerp(a, b, 0.8f)) + 4f, Nose.WithAlpha(0.8f));
         }
-        p.FillShape(q => Ellipse(q, Centre, new Vector2(58f, 50f), 0f) - 3f, Ink);
-        p.FillShape(q => Ellipse(q, Centre, new Vector2(58f, 50f), 0f), fur);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre, new Vector2(58f, 50f), 0f) - 3f, Ink);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre, new Vector2(58f, 50f), 0f), fur);
         for (int i = -1; i <= 1; i++)
         {
             p.Line(Centre + new Vector2(i * 12f, -48f), Centre + new Vector2(i * 9f, -30f), 5f, stripes);
         }
-        p.FillShape(q => Ellipse(q, Centre + new Vector2(0f, 22f), new Vector2(24f, 16f), 0f), Muzzle);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Centre + new Vector2(0f, 22f), new Vector2(24f, 16f), 0f), Muzzle);
         // Almond eyes with slit pupils.
         foreach (float side in new[] { -1f, 1f })
         {
             var eye = Centre + new Vector2(side * 22f, -6f);
-            p.FillShape(q => Ellipse(q, eye, new Vector2(11f, 8f), side * 0.25f), Color.FromHex("#b5e48c"));
-            p.FillShape(q => Ellipse(q, eye, new Vector2(2.5f, 7f), 0f), Ink);
+            p.FillShape(q => SpriteShapes.Ellipse(q, eye, new Vector2(11f, 8f), side * 0.25f), Color.FromHex("#b5e48c"));
+            p.FillShape(q => SpriteShapes.Ellipse(q, eye, new Vector2(2.5f, 7f), 0f), Ink);
         }
-        p.FillShape(q => Triangle(q, Centre + new Vector2(-7f, 12f), Centre + new Vector2(7f, 12f), Centre + new Vector2(0f, 20f)), Nose);
+        p.FillShape(q => SpriteShapes.Triangle(q, Centre + new Vector2(-7f, 12f), Centre + new Vector2(7f, 12f), Centre + new Vector2(0f, 20f)), Nose);
         p.Arc(Centre + new Vector2(-6f, 22f), 6f, 0.1f * MathF.PI, 0.9f * MathF.PI, 3f, Ink);
         p.Arc(Centre + new Vector2(6f, 22f), 6f, 0.1f * MathF.PI, 0.9f * MathF.PI, 3f, Ink);
         foreach (float side in new[] { -1f, 1f })
@@ -94,32 +94,5 @@ public static class PetPortraits
             p.Circle(eye, 8f, Ink);
             p.Circle(eye + new Vector2(2.5f, -3f), 2.8f, Color.White);
         }
-    }
-
-    private static float Ellipse(Vector2 q, Vector2 centre, Vector2 radii, float angle)
-    {
-        var d = q - centre;
-        float c = MathF.Cos(angle);
-        float s = MathF.Sin(angle);
-        var r = new Vector2(d.X * c + d.Y * s, -d.X * s + d.Y * c) / radii;
-        return (r.Length() - 1f) * MathF.Min(radii.X, radii.Y);
-    }
-
-    /// <summary>Signed distance to a triangle: negative inside.</summary>
-    private static float Triangle(Vector2 q, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Edge(Vector2 q, Vector2 a, Vector2 b)
-        {
-            var e = b - a;
-            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-            return Vector2.Dot(q - a, n);
-        }
-        float d1 = Edge(q, a, b);
-        float d2 = Edge(q, b, c);
-        float d3 = Edge(q, c, a);
-        // Whichever winding the corners come in, inside is where all three agree.
-        float inward = MathF.Max(MathF.Max(d1, d2), d3);
-        float outward = MathF.Max(MathF.Max(-d1, -d2), -d3);
-        return MathF.Min(inward, outward);
     }
 }

@@ -122,7 +122,7 @@ public sealed class GuideMarker : Component
         }
         var from = Player.Owner.Position;
         int start = Grid.RegionAt(from);
-        int goal = Grid.RegionAt(target.Position);
+        int goal = RegionFacing(target.Position, from);
         if (start < 0 || goal < 0 || start == goal)
         {
             return null;
@@ -190,6 +190,24 @@ public sealed class GuideMarker : Component
             }
         }
         return best >= 0 ? Doors[best].Leaf : null;
+    }
+
+    /// <summary>
+    /// The area a target is used from: the floor just in front of it on the player's side, so a desk against a wall
+    /// belongs to the room it stands in, not to the one behind the wall.
+    /// </summary>
+    private int RegionFacing(Vector3 target, Vector3 from)
+    {
+        var toward = (from - target) with { Y = 0f };
+        if (toward.LengthSquared() > 1e-4f)
+        {
+            int region = Grid!.RegionAt(target + Vector3.Normalize(toward) * 0.9f);
+            if (region >= 0)
+            {
+                return region;
+            }
+        }
+        return Grid!.RegionAt(target);
     }
 
     private bool SharesArea(int a, int b) =>

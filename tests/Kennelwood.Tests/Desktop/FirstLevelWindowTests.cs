@@ -51,7 +51,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 _output.WriteLine($"pressed {key}: {line.Hint}");
                 Thread.Sleep(400);
             }
-            else if (line.Prompt.StartsWith("[E]", StringComparison.Ordinal))
+            else if (line.Prompt.StartsWith("[E]", StringComparison.Ordinal) && FacesTarget(line))
             {
                 Walk(game, ref walking, false);
                 game.Press("e");
@@ -95,6 +95,22 @@ public sealed class FirstLevelWindowTests : IDisposable
         bool go = distance >= 1.6f && MathF.Abs(dYaw) < 25f;
         Walk(game, ref walking, go);
         Thread.Sleep(60);
+    }
+
+    /// <summary>Whether the prompt can be about the marked thing: it is near and roughly where the player looks.</summary>
+    private static bool FacesTarget(GuideLine line)
+    {
+        if (line.Target.Length == 0)
+        {
+            return false;
+        }
+        var to = new Vector2(line.TargetAt.X, line.TargetAt.Z) - line.Player;
+        if (to.Length() > 3.5f)
+        {
+            return false;
+        }
+        float yaw = MathF.Atan2(-to.X, -to.Y) * 180f / MathF.PI;
+        return MathF.Abs(Wrap(yaw - line.Yaw)) < 35f || to.Length() < 0.8f;
     }
 
     /// <summary>The key a hint names: "[F] Put the dog food in the bag" names F.</summary>

@@ -41,8 +41,9 @@ public static class CageWiring
     public static Func<bool> PutDownSpots(LevelDefinition level, GameManager gm, TutorialPathWays guidance, ShelterAnimal pet,
         CageSite[] sites, AnimalStatsHandler feedingCage, Action hideMarkers)
     {
-        bool feeding = level.Index is 0 or 5;
-        bool animationEnd = level.Index is 3 or 6;
+        // Delivered by the van, the animal is fed in kennel A; waiting at the drop-off, the level ends once it is in.
+        bool feeding = level.Arrival == LevelArrival.ByVan;
+        bool animationEnd = level.Arrival == LevelArrival.AtDropOff;
         bool placed = false;
         bool AnyRingShown()
         {
@@ -100,7 +101,7 @@ public static class CageWiring
     /// <returns>The food and the water, as the guidance points at them.</returns>
     public static (Carryable Food, Carryable Water) Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite, Func<bool> animalInPlace)
     {
-        bool takeTasks = level.Index is 1 or 2 or 8;
+        bool takeTasks = level.Ticks(TaskTick.TakeTheFood);
         string foodName = level.Animal == LevelAnimal.Dog ? "dog food" : "cat food";
         var food = Supply(layout.Cupboard, "FoodBag", foodName, new Vector3(-0.5f, 1.25f, 0.2f), new Vector3(0.45f, 0.5f, 0.3f), Art.Palette.Roof);
         var water = Supply(layout.Cupboard, "WaterJug", "water jug", new Vector3(0.55f, 1.25f, 0.2f), new Vector3(0.3f, 0.5f, 0.3f), Kennelwood.Platform.Rendering.Color.FromHex("#48cae4"));

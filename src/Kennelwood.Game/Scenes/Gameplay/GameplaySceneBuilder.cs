@@ -72,16 +72,16 @@ public static class GameplaySceneBuilder
         gm.interactionOutline_Handler = outlines;
         var guidance = GuidanceBuilder.Trails(scene, layout, outlines);
         gm.tutorialPathWays = guidance;
-        if (levelIndex == 5)
+        if (level is { IsTutorial: true, Animal: LevelAnimal.Cat })
         {
             // The first cat level's first trail is out from the start; the van's hint takes it away.
             guidance.FootStep1Level5!.SetActive(true);
         }
 
-        var computer = OfficeComputerScreen.Build(scene, gm, animal, listAnAnimal: levelIndex is 0 or 5);
+        var computer = OfficeComputerScreen.Build(scene, gm, animal, listAnAnimal: level?.IsTutorial ?? false);
         gm.officeComputerGUI = computer.Root;
         gm.computersManager = computer.Manager;
-        OfficeWiring.Computer(layout, gm, player, computer, levelIndex);
+        OfficeWiring.Computer(layout, gm, player, computer, wakesWithGuidance: level?.IsTutorial ?? false);
         OfficeWiring.Doors(layout, guidance);
 
         if (level is not null)
@@ -100,7 +100,7 @@ public static class GameplaySceneBuilder
         }
 
         LevelObjects.Build(scene, hud, player);
-        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: levelIndex == 0);
+        PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: level is { IsTutorial: true, Animal: LevelAnimal.Dog });
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
     }
@@ -159,7 +159,7 @@ public static class GameplaySceneBuilder
         Action hideMarkers = isDog ? dogCages.DiableAllDogPositions : catCages.DiableAllCatPositions;
 
         Func<bool> animalInPlace = static () => true;
-        if (level.Index is 0 or 3 or 5 or 6)
+        if (level.CarriesTheAnimal)
         {
             animalInPlace = CageWiring.PutDownSpots(level, gm, guidance, pet, sites, feeding, hideMarkers);
         }
@@ -170,9 +170,8 @@ public static class GameplaySceneBuilder
         }
         var supplies = CageWiring.Feeding(layout, gm, pet, level, sites[0], animalInPlace);
 
-        bool delivered = level.Index is 0 or 5;
-        VanWiring.Wire(van, layout, gm, guidance, delivered ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
-        if (level.Index is 3 or 6)
+        VanWiring.Wire(van, layout, gm, guidance, level.Arrival == LevelArrival.ByVan ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
+        if (level.Ticks(TaskTick.PickUpTheAnimal))
         {
             CageWiring.OnceOnPickUp(pet.Carry, () =>
             {
@@ -181,25 +180,26 @@ public static class GameplaySceneBuilder
             });
         }
 
-        // Only the animal of the feeding levels starts in a kennel (levels 1 and 8 in it, level 2 on its way there).
+        // Only the animal of the feeding levels starts in a kennel (in it, or on its way there).
         var setup = scene.CreateObject("LevelSetup").AddComponent<LevelSetup>();
-        var occupied = level.Index is 1 or 2 or 8 ? feeding : null;
+        var occupied = level.StartsInItsKennel ? feeding : null;
         setup.EmptyCages = dogStats.Concat(catStats).Where(cage => cage != occupied).ToArray();
-        switch (level.Index)
+        switch (level.Arrival)
         {
-            case 1:
-            case 8:
+            case LevelArrival.InKennel:
                 Place(pet, sites[0].RestPosition);
                 setup.ResidentCage = feeding;
                 break;
-            case 4:
-            case 9:
-                CareStationBuilder.Bath(scene, layout, pet, player, dog: isDog);
-                break;
-            case 6:
+            case LevelArrival.AtDropOff:
                 Place(pet, layout.DropPetPosition);
                 break;
-            case 7:
+        }
+        switch (level.Station)
+        {
+            case LevelStation.Bath:
+                CareStationBuilder.Bath(scene, layout, pet, player, dog: isDog);
+                break;
+            case LevelStation.Hospital:
                 CareStationBuilder.Hospital(scene, layout, pet, player);
                 break;
         }

@@ -76,28 +76,30 @@ public sealed class LevelGuidance
         return null;
     }
 
-    public GuideGoal Goal(int task) => task >= _level.Tasks.Length && _level.Index is not (4 or 7 or 9) ? GuideGoal.Wait("All done!") : _level.Index switch
+    /// <summary>The goal of the next unticked task, by what ticks it; a care station leads on to its last step.</summary>
+    public GuideGoal Goal(int task)
     {
-        0 or 5 => task switch
+        if (_level.Station != LevelStation.None)
         {
-            0 => Adopt(),
-            1 => LetTheVanIn(),
-            2 => IntoTheKennel(),
-            3 => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
-            _ => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
-        },
-        1 or 2 or 8 => task switch
+            return _level.Station == LevelStation.Bath ? Station("WashControls", "Watch the bath") : Station("MedicalControls", "Watch the treatment");
+        }
+        if (task >= _level.Checklist.Length)
         {
-            0 => Take(_food),
-            1 => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
-            2 => Take(_water),
-            _ => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
-        },
-        3 or 6 => task == 0 ? PickUpThePet() : IntoTheKennel(),
-        4 or 9 => Station("WashControls", "Watch the bath"),
-        7 => Station("MedicalControls", "Watch the treatment"),
-        _ => GuideGoal.Wait(""),
-    };
+            return GuideGoal.Wait("All done!");
+        }
+        return _level.Checklist[task].Tick switch
+        {
+            TaskTick.AdoptOnTheComputer => Adopt(),
+            TaskTick.LetTheVanIn => LetTheVanIn(),
+            TaskTick.PickUpTheAnimal => PickUpThePet(),
+            TaskTick.PutTheAnimalInAKennel => IntoTheKennel(),
+            TaskTick.TakeTheFood => Take(_food),
+            TaskTick.FillTheFoodBowl => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
+            TaskTick.TakeTheWater => Take(_water),
+            TaskTick.FillTheWaterBowl => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
+            _ => GuideGoal.Wait(""),
+        };
+    }
 
     private GuideGoal LeaveTheComputer() => GuideGoal.Press(_computer.ShutDown, "Shut down the computer");
 

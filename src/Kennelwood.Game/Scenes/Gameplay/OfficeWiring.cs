@@ -27,11 +27,11 @@ public static class OfficeWiring
         layout.Doors["C1_Entrance"].OnOpened.Add(guidance.ShowCatCageDoor);
     }
 
-    public static void Computer(ShelterLayout layout, GameManager gm, FirstPersonController player, OfficeComputerScreen.Screen screen, int levelIndex)
+    public static void Computer(ShelterLayout layout, GameManager gm, FirstPersonController player, OfficeComputerScreen.Screen screen, bool wakesWithGuidance)
     {
         var computer = layout.OfficeComputer;
         // On the first levels the computer wakes with its guidance step; elsewhere it is ready at once.
-        computer.GetComponent<BoxCollider>()!.Enabled = levelIndex is not (0 or 5);
+        computer.GetComponent<BoxCollider>()!.Enabled = !wakesWithGuidance;
         var outline = computer.GetComponent<Outline>();
         var use = computer.AddComponent<Interactable>();
         use.Prompt = "Use the office computer";
