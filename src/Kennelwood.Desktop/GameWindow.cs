@@ -176,7 +176,7 @@ internal static class GameWindow
         {
             output.WriteLine(stats.Summary());
             var drawn = host.SceneRenderer.Stats;
-            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics");
+            output.WriteLine($"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics");
             if (frames > SettleFrames)
             {
                 output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");

@@ -11,7 +11,8 @@ namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of the active scene: static scenery baked into few meshes per root object, every other mesh
-/// renderer instanced by mesh, outline hulls, and particles — all with one lit, fogged shader.
+/// renderer instanced by mesh, outline hulls and particles with one lit, fogged shader; the sky dome with its own; and
+/// the sun's shadow map of the static scenery, drawn again only when the scenery or the area about the camera changes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
+    private const int SkyInstance = 1;
+    private const float ShadowHalfWidth = 44f;
+    private const float ShadowSnap = 16f;
 
     private readonly SceneShader _shader = new();
     private readonly MeshLibrary _meshes = new();
@@ -31,6 +35,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawGroup> _groups = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly GpuMesh _particleMesh;
+    private readonly ShadowCasterShader _casterShader = new();
+    private readonly SkyShader _sky = new();
+    private ShadowMap? _shadow;
+    private Vector3 _shadowCenter = new(float.NaN);
+    private Vector3 _shadowDirection;
+    private bool _shadowDrawn;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
     private int _frame;
@@ -50,6 +60,20 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew, for the frame-time runner.</summary>
     public RenderStats Stats { get; private set; }
+
+    /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
+    public ShadowSettings Shadows { get; private set; } = Environment.GetEnvironmentVariable("KW_SHADOWS") == "0" ? ShadowSettings.Default with { Enabled = false } : ShadowSettings.Default;
+
+    /// <summary>Changes the shadow settings; the maps are made again at the new size on the next frame.</summary>
+    public void SetShadows(ShadowSettings settings)
+    {
+        if (settings == Shadows)
+        {
+            return;
+        }
+        Shadows = settings;
+        ReleaseShadowMaps();
+    }
 
     /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
     public void Render(Scene? scene, Vector2 windowSize)
@@ -109,13 +133,14 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (batch.IsStale())
                 {
-                    batch.Bake(_meshes, _builder, _frame);
+                    batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
                     stats.Bakes++;
                 }
             }
             AddParticles();
             FillInstances();
-            Draw(viewProjection, lighting, ref stats);
+            var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
+            Draw(viewProjection, lighting, shadowed, ref stats);
         }
         if (_frame % SweepEveryFrames == 0)
         {
@@ -137,6 +162,9 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Unload();
         _particleMesh.Unload();
         _instances.Unload();
+        ReleaseShadowMaps();
+        _casterShader.Unload();
+        _sky.Unload();
         _shader.Unload();
     }
 
@@ -164,11 +192,11 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer r when r.Enabled && r.Mesh is not null && _camera is not null:
                     if (r.IsStatic)
                     {
-                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world));
+                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world, r.Pattern));
                     }
                     else
                     {
-                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None));
+                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None), r.Pattern);
                     }
                     if (outline is not null)
                     {
@@ -190,8 +218,10 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void AddMesh(Mesh mesh, in Matrix4x4 world, Color color, DrawFlags flags)
+    private void AddMesh(Mesh mesh, in Matrix4x4 world, Color color, DrawFlags flags, SurfacePattern pattern)
     {
+        // Moving lit things get the rim light that lifts them off the background.
+        float rim = (flags & DrawFlags.Lit) != 0 ? 1f : 0f;
         if (world.GetDeterminant() < 0f)
         {
             flags |= DrawFlags.Mirrored;
@@ -203,7 +233,7 @@ internal sealed class SceneRenderer : IDisposable
             var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
             if (_frustum.IntersectsSphere(center, radius))
             {
-                AddItem(Group(part, flags), world, color);
+                AddItem(Group(part, flags), world, color, (float)pattern, rim);
             }
         }
     }
@@ -274,22 +304,28 @@ internal sealed class SceneRenderer : IDisposable
         return group;
     }
 
-    private void AddItem(DrawGroup group, in Matrix4x4 world, Color color)
+    private void AddItem(DrawGroup group, in Matrix4x4 world, Color color, float pattern = 0f, float rim = 0f)
     {
         if (_itemCount == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[_itemCount++] = new DrawItem(group, world, color);
+        _items[_itemCount++] = new DrawItem(group, world, color, pattern, rim);
         group.Count++;
     }
 
-    /// <summary>Lays this frame's instances out group after group, behind one identity instance for the baked scenery.</summary>
+    /// <summary>
+    /// Lays this frame's instances out group after group, behind one identity instance for the baked scenery and one
+    /// for the sky dome about the camera.
+    /// </summary>
     private void FillInstances()
     {
         _instances.Clear();
         _instances.Add(Matrix4x4.Identity, Color.White);
-        int next = 1;
+        // Inside the far plane, so that it is drawn, and beyond everything else, so that it hides nothing.
+        float skyRadius = (_camera?.FarPlane ?? 250f) * 0.9f;
+        _instances.Add(Matrix4x4.CreateScale(skyRadius * 2f) * Matrix4x4.CreateTranslation(_eye), Color.White);
+        int next = 2;
         foreach (var group in _groups)
         {
             group.First = next;
@@ -300,7 +336,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref _items[i];
             var group = item.Group;
-            _instances.Set(group.First + group.Written++, item.World, item.Color);
+            _instances.Set(group.First + group.Written++, item.World, item.Color, item.Pattern, item.Rim);
         }
         _instances.Upload();
     }
@@ -309,13 +345,20 @@ internal sealed class SceneRenderer : IDisposable
         CameraMath.View(camera.Owner.Position, camera.Owner.Rotation)
         * CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
 
-    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
+    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, bool shadowed, ref RenderStats stats)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         _shader.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _litState = -1;
+        if (shadowed)
+        {
+            _shader.SetShadow(_shadow!.TextureMatrix, _shadow.TexelMetres * 1.5f);
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.EnableTexture(_shadow.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         foreach (var batch in _staticList)
         {
@@ -329,7 +372,13 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawGroups(DrawFlags.None, ref stats);
 
+        // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
         Rlgl.SetCullFace(CullFront);
+        _sky.Begin(viewProjection, lighting);
+        _instances.Draw(_meshes.Get(Mesh.Sphere, _frame).Gpu[0], SkyInstance, 1);
+        stats.Draws++;
+        _shader.Rebind();
+
         DrawGroups(DrawFlags.Outline, ref stats);
         Rlgl.SetCullFace(CullBack);
 
@@ -354,8 +403,72 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         SceneShader.End();
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableDepthTest();
         stats.Instances = _instances.Count;
+    }
+
+    /// <summary>
+    /// Brings the sun's shadow map up to date: drawn again only when the scenery was baked again, the sun turned or
+    /// the camera moved to another part of the grounds. Only static scenery casts into it; moving things carry their
+    /// own soft shadow under them. False when this frame goes without shadows.
+    /// </summary>
+    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, bool baked, ref RenderStats stats)
+    {
+        if (!Shadows.Enabled || !lighting.CastShadows)
+        {
+            return false;
+        }
+        if (_shadow is null)
+        {
+            _shadow = new ShadowMap(Shadows.Resolution);
+            _shadowDrawn = false;
+            if (!_shadow.IsValid || !GlTextureCompare.Enable(_shadow.Texture))
+            {
+                Kennelwood.Platform.Logging.DebugLog.Error("Shadows are off: this graphics driver cannot draw into and compare against a depth texture.");
+                Shadows = Shadows with { Enabled = false };
+                ReleaseShadowMaps();
+                return false;
+            }
+        }
+        var direction = lighting.Direction;
+        var center = new Vector3(MathF.Round(_eye.X / ShadowSnap) * ShadowSnap, 0f, MathF.Round(_eye.Z / ShadowSnap) * ShadowSnap);
+        if (!baked && _shadowDrawn && center == _shadowCenter && direction == _shadowDirection)
+        {
+            return true;
+        }
+        _shadowCenter = center;
+        _shadowDirection = direction;
+        _shadowDrawn = true;
+        _shadow.Fit(direction, center, ShadowHalfWidth, -1f, 14f);
+        _shadow.Begin();
+        Rlgl.DisableBackfaceCulling();
+        _casterShader.Begin(_shadow.LightViewProjection);
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Lit && !chunk.Transparent)
+                {
+                    _instances.Draw(chunk.Mesh, 0, 1);
+                    stats.ShadowDraws++;
+                }
+            }
+        }
+        SceneShader.End();
+        ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
+        return true;
+    }
+
+    private void ReleaseShadowMaps()
+    {
+        _shadow?.Dispose();
+        _shadow = null;
     }
 
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
@@ -367,6 +480,7 @@ internal sealed class SceneRenderer : IDisposable
         SetLit(chunk.Lit);
         _instances.Draw(chunk.Mesh, 0, 1);
         stats.Draws++;
+        stats.Triangles += chunk.Mesh.IndexCount / 3;
         stats.StaticChunks++;
     }
 
@@ -389,6 +503,7 @@ internal sealed class SceneRenderer : IDisposable
             SetLit(group.Has(DrawFlags.Lit));
             _instances.Draw(group.Mesh, group.First, group.Count);
             stats.Draws++;
+            stats.Triangles += group.Mesh.IndexCount / 3 * group.Count;
             if (mirrored)
             {
                 Rlgl.SetCullFace(outlines ? CullFront : CullBack);

@@ -1,3 +1,4 @@
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Desktop.Rendering;
@@ -11,6 +12,13 @@ internal sealed class StaticBatch
 {
     /// <summary>Side of a patch of ground, in metres.</summary>
     public const float CellSize = 12f;
+
+    /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
+    private const float OcclusionCell = 3f;
+
+    private const int MaxCuts = 12;
+
+    private readonly SceneryOcclusion _occlusion = new();
 
     private readonly List<(long Key, int Index)> _order = new();
 
@@ -40,7 +48,7 @@ internal sealed class StaticBatch
         {
             var a = Current[i];
             var b = Baked[i];
-            if (!ReferenceEquals(a.Renderer, b.Renderer) || !ReferenceEquals(a.Mesh, b.Mesh) || a.Color != b.Color || a.Lit != b.Lit || a.World != b.World)
+            if (!ReferenceEquals(a.Renderer, b.Renderer) || !ReferenceEquals(a.Mesh, b.Mesh) || a.Color != b.Color || a.Lit != b.Lit || a.Pattern != b.Pattern || a.World != b.World)
             {
                 return true;
             }
@@ -68,12 +76,14 @@ internal sealed class StaticBatch
     }
 
     /// <summary>Merges the current renderers into chunks on the graphics card.</summary>
-    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame)
+    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null)
     {
         Unload();
         Baked.Clear();
         Baked.AddRange(Current);
         builder.Clear();
+        builder.Indoors = indoors;
+        CollectOccluders();
         long runKey = -1;
         foreach (var (key, index) in MergeOrder())
         {
@@ -84,20 +94,58 @@ internal sealed class StaticBatch
             }
             var entry = Current[index];
             uint color = MeshData.Pack(entry.Color);
+            byte pattern = (byte)entry.Pattern;
+            bool occluded = entry.Lit && !entry.Transparent;
+            if (entry.Mesh.Shape == MeshShape.Box)
+            {
+                int first = builder.VertexCount;
+                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                {
+                    Flush(builder, runKey);
+                    first = 0;
+                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                    {
+                        throw new InvalidOperationException($"The box '{entry.Renderer.Owner.Name}' does not fit one chunk.");
+                    }
+                }
+                if (occluded)
+                {
+                    builder.Occlude(first, _occlusion);
+                }
+                continue;
+            }
             foreach (var part in meshes.Get(entry.Mesh, frame).Data)
             {
-                if (builder.TryAppend(part, entry.World, color))
+                int first = builder.VertexCount;
+                if (!builder.TryAppend(part, entry.World, color, pattern))
                 {
-                    continue;
+                    Flush(builder, runKey);
+                    first = 0;
+                    if (!builder.TryAppend(part, entry.World, color, pattern))
+                    {
+                        throw new InvalidOperationException($"A part of mesh '{entry.Mesh.Name}' does not fit one chunk.");
+                    }
                 }
-                Flush(builder, runKey);
-                if (!builder.TryAppend(part, entry.World, color))
+                if (occluded)
                 {
-                    throw new InvalidOperationException($"A part of mesh '{entry.Mesh.Name}' does not fit one chunk.");
+                    builder.Occlude(first, _occlusion);
                 }
             }
         }
         Flush(builder, runKey);
+    }
+
+    /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
+    private void CollectOccluders()
+    {
+        _occlusion.Clear();
+        foreach (var entry in Current)
+        {
+            if (!entry.Transparent && entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
+            {
+                _occlusion.Add(entry.World);
+            }
+        }
     }
 
     public void Unload()
