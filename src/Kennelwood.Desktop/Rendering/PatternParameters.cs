@@ -8,11 +8,11 @@ namespace Kennelwood.Desktop.Rendering;
 /// (a software renderer pays for every branch anyway). Three vectors per pattern:
 /// (cell width, cell height, shift per row in cells, gap in metres),
 /// (gap shade, tint per cell, speckle, patchiness),
-/// (speckles per metre, patches per metre, darkening toward each row's top, skirting board).
+/// (speckles per metre, waviness of the broad patches, darkening toward each row's top, skirting board).
 /// </summary>
 internal static class PatternParameters
 {
-    public const int Count = 10;
+    public const int Count = 9;
 
     public static readonly Vector4[] Cells = new Vector4[Count];
     public static readonly Vector4[] Shades = new Vector4[Count];
@@ -25,11 +25,10 @@ internal static class PatternParameters
         Set(SurfacePattern.Tiles, new(0.5f, 0.5f, 0f, 0.022f), new(1.12f, 0.1f, 0.012f, 0.03f), new(60f, 1f, 0f, 0f));
         Set(SurfacePattern.Plaster, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.012f, 0.035f), new(60f, 1.2f, 0f, 1f));
         Set(SurfacePattern.Bricks, new(0.34f, 0.16f, 0.5f, 0.016f), new(1.3f, 0.22f, 0.03f, 0.05f), new(60f, 1.5f, 0f, 0f));
-        Set(SurfacePattern.Grass, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.05f, 0.3f), new(24f, 0.3f, 0f, 0f));
+        Set(SurfacePattern.Grass, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.05f, 0.16f), new(24f, 0.3f, 0f, 0f));
         Set(SurfacePattern.Asphalt, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.08f, 0.1f), new(50f, 0.6f, 0f, 0f));
         Set(SurfacePattern.RoofTiles, new(0.28f, 0.32f, 0.5f, 0.02f), new(0.7f, 0.12f, 0.04f, 0.05f), new(20f, 1f, 0.38f, 0f));
         Set(SurfacePattern.Gravel, new(0.09f, 0.09f, 0.5f, 0f), new(1f, 0.26f, 0.03f, 0.1f), new(60f, 1.2f, 0f, 0f));
-        Set(SurfacePattern.Fur, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.1f, 0.12f), new(60f, 9f, 0f, 0f));
     }
 
     private static void Set(SurfacePattern pattern, Vector4 cells, Vector4 shades, Vector4 details)

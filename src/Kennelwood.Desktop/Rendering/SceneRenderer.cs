@@ -36,7 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly GpuMesh _particleMesh;
     private readonly ShadowCasterShader _casterShader = new();
-    private readonly SkyShader _sky = new();
+    private readonly SkyShader _skyShader = new();
+    private GpuMesh? _skyMesh;
+    private (Vector3 Sun, Color Sky, Color Horizon, Color Light) _skyLook;
     private ShadowMap? _shadow;
     private Vector3 _shadowCenter = new(float.NaN);
     private Vector3 _shadowDirection;
@@ -62,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     public RenderStats Stats { get; private set; }
 
     /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
-    public ShadowSettings Shadows { get; private set; } = Environment.GetEnvironmentVariable("KW_SHADOWS") == "0" ? ShadowSettings.Default with { Enabled = false } : ShadowSettings.Default;
+    public ShadowSettings Shadows { get; private set; } = ShadowSettings.Default;
 
     /// <summary>Changes the shadow settings; the maps are made again at the new size on the next frame.</summary>
     public void SetShadows(ShadowSettings settings)
@@ -164,7 +166,8 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Unload();
         ReleaseShadowMaps();
         _casterShader.Unload();
-        _sky.Unload();
+        _skyMesh?.Unload();
+        _skyShader.Unload();
         _shader.Unload();
     }
 
@@ -324,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Add(Matrix4x4.Identity, Color.White);
         // Inside the far plane, so that it is drawn, and beyond everything else, so that it hides nothing.
         float skyRadius = (_camera?.FarPlane ?? 250f) * 0.9f;
-        _instances.Add(Matrix4x4.CreateScale(skyRadius * 2f) * Matrix4x4.CreateTranslation(_eye), Color.White);
+        _instances.Add(Matrix4x4.CreateScale(skyRadius) * Matrix4x4.CreateTranslation(_eye), Color.White);
         int next = 2;
         foreach (var group in _groups)
         {
@@ -374,9 +377,11 @@ internal sealed class SceneRenderer : IDisposable
 
         // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
         Rlgl.SetCullFace(CullFront);
-        _sky.Begin(viewProjection, lighting);
-        _instances.Draw(_meshes.Get(Mesh.Sphere, _frame).Gpu[0], SkyInstance, 1);
+        Rlgl.DisableBackfaceCulling();
+        _skyShader.Begin(viewProjection);
+        _instances.Draw(Sky(lighting), SkyInstance, 1);
         stats.Draws++;
+        Rlgl.EnableBackfaceCulling();
         _shader.Rebind();
 
         DrawGroups(DrawFlags.Outline, ref stats);
@@ -463,6 +468,19 @@ internal sealed class SceneRenderer : IDisposable
         SceneShader.End();
         ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
         return true;
+    }
+
+    /// <summary>The sky's mesh for this light, made again only when the light changes.</summary>
+    private GpuMesh Sky(in SceneLightingValues lighting)
+    {
+        var look = (-lighting.Direction, lighting.SkyColor, lighting.FogColor, lighting.LightColor);
+        if (_skyMesh is null || look != _skyLook)
+        {
+            _skyMesh?.Unload();
+            _skyMesh = GpuMesh.Upload(SkyMesh.Build(look.Item1, look.SkyColor, look.FogColor, look.LightColor))!;
+            _skyLook = look;
+        }
+        return _skyMesh;
     }
 
     private void ReleaseShadowMaps()

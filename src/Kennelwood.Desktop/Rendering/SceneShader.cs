@@ -36,9 +36,9 @@ internal sealed unsafe class SceneShader
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
         uniform float lit;
-        uniform vec4 patternCells[10];
-        uniform vec4 patternShades[10];
-        uniform vec4 patternDetails[10];
+        uniform vec4 patternCells[9];
+        uniform vec4 patternShades[9];
+        uniform vec4 patternDetails[9];
         uniform int indoorCount;
         uniform vec3 indoorMin[8];
         uniform vec3 indoorMax[8];
@@ -120,14 +120,6 @@ internal sealed unsafe class SceneShader
             return fract((q.x + q.y) * q.z);
         }
 
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = p - i;
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
-
         void main()
         {
             // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle, larger
@@ -138,9 +130,10 @@ internal sealed unsafe class SceneShader
             vec2 cell = floor(g);
             vec2 f = g - cell;
             vec2 edge = step(1.0 - cells.w / cells.xy, f);
-            float m = (1.0 + shades.y * (hash(cell) - 0.5))
+            // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
+            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
                 * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
-                * (1.0 + shades.w * (noise(uv * details.y) * 2.0 - 1.0))
+                * (1.0 + shades.w * sin(uv.x * details.y + sin(uv.y * details.y * 0.7)) * sin(uv.y * details.y * 1.3))
                 * (1.0 - details.z * (1.0 - f.y));
             m = mix(m, shades.x, max(edge.x, edge.y));
             vec3 base = color.rgb * mix(1.0, m, fade.y);

@@ -33,6 +33,4 @@ public enum SurfacePattern : byte
     /// <summary>A gravel or sand path: pebbles of a few shades.</summary>
     Gravel = 8,
 
-    /// <summary>Soft fur: a gentle mottling that keeps a coat from looking like plastic.</summary>
-    Fur = 9,
 }
