@@ -12,6 +12,9 @@ public static class LowPolyMeshes
     /// <summary>An icosahedron fitting the unit box: twenty facets.</summary>
     public static Mesh Blob { get; } = Icosahedron();
 
+    /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
+    public static Mesh Disc { get; } = FlatDisc(12);
+
     /// <summary>One paw print lying flat, about 0.3 m long, pointing along -Z: a pad and three toes.</summary>
     public static Mesh Paw { get; } = PawPrint();
 
@@ -44,6 +47,24 @@ public static class LowPolyMeshes
             indices[i + 2] = i + 2;
         }
         return Mesh.Custom("Blob", vertices, indices);
+    }
+
+    private static Mesh FlatDisc(int sides)
+    {
+        var vertices = new Vector3[sides + 1];
+        var indices = new int[sides * 3];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            vertices[i + 1] = new Vector3(MathF.Cos(a) * 0.5f, 0f, MathF.Sin(a) * 0.5f);
+            // Wound so the face looks up.
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = 1 + (i + 1) % sides;
+            indices[i * 3 + 2] = 1 + i;
+        }
+        var up = new Vector3[vertices.Length];
+        Array.Fill(up, Vector3.UnitY);
+        return Mesh.Custom("Disc", vertices, indices, up);
     }
 
     private static Mesh PawPrint()

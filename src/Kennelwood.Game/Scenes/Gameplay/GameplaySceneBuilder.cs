@@ -63,8 +63,8 @@ public static class GameplaySceneBuilder
         gm.dogCageHandler = dogCages;
         gm.catCageHandler = catCages;
 
-        var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid);
-        var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid);
+        var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid, look: levelIndex);
+        var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid, look: levelIndex);
         gm.PetAnimal = dog.Root;
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;

@@ -77,7 +77,10 @@ public static class Scenery
         {
             float offset = ((i + 0.5f) / count - 0.5f) * length;
             var at = new Vector3(center.X + (alongX ? offset : 0f), ceiling - 0.04f, center.Y + (alongX ? 0f : offset));
-            var lamp = Props.Detail(building, "Lamp" + i, LowPolyMeshes.Blob, at, new Vector3(0.7f, 0.14f, 0.7f), LampGlow);
+            Props.Detail(building, "LampRim" + i, Mesh.Cylinder, at + new Vector3(0, 0.02f, 0), new Vector3(0.8f, 0.05f, 0.8f), Palette.Metal);
+            // A glowing disc facing down.
+            var lamp = Props.Detail(building, "Lamp" + i, LowPolyMeshes.Disc, at - new Vector3(0, 0.01f, 0), new Vector3(0.66f, 1f, 0.66f), LampGlow,
+                ModelKit.Roll(MathF.PI));
             lamp.GetComponent<MeshRenderer>()!.Lit = false;
         }
     }
