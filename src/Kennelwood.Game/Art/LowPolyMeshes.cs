@@ -12,6 +12,12 @@ public static class LowPolyMeshes
     /// <summary>An icosahedron fitting the unit box: twenty facets.</summary>
     public static Mesh Blob { get; } = Icosahedron();
 
+    /// <summary>A round bowl fitting the unit box: flared sides, a rolled rim and a hollow to hold food or water.</summary>
+    public static Mesh Bowl { get; } = Lathe("Bowl", new Vector2[]
+    {
+        new(0f, -0.5f), new(0.38f, -0.5f), new(0.44f, 0.1f), new(0.5f, 0.46f), new(0.47f, 0.5f), new(0.42f, 0.46f), new(0.34f, 0.0f), new(0f, -0.12f),
+    }, 16);
+
     /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
     public static Mesh Disc { get; } = FlatDisc(12);
 
@@ -47,6 +53,34 @@ public static class LowPolyMeshes
             indices[i + 2] = i + 2;
         }
         return Mesh.Custom("Blob", vertices, indices);
+    }
+
+    /// <summary>A profile of (radius, height) points turned about the y axis; the outside is to the left going along it.</summary>
+    private static Mesh Lathe(string name, Vector2[] profile, int slices)
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int s = 0; s <= slices; s++)
+        {
+            float theta = s * MathF.Tau / slices;
+            foreach (var p in profile)
+            {
+                vertices.Add(new Vector3(MathF.Cos(theta) * p.X, p.Y, MathF.Sin(theta) * p.X));
+            }
+        }
+        int rows = profile.Length;
+        for (int s = 0; s < slices; s++)
+        {
+            for (int i = 0; i < rows - 1; i++)
+            {
+                int a = s * rows + i;
+                int d = a + 1;
+                int b = a + rows;
+                int c = b + 1;
+                indices.AddRange(new[] { a, d, c, a, c, b });
+            }
+        }
+        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray());
     }
 
     private static Mesh FlatDisc(int sides)

@@ -320,7 +320,7 @@ public static class ShelterBuilder
     {
         var bowl = cage.AddChild(name);
         bowl.LocalPosition = position;
-        Props.Shape(bowl, "Rim", Mesh.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
         var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
             name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
         fill.SetActive(false);
