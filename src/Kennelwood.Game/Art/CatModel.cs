@@ -46,7 +46,7 @@ public static class CatModel
         var neck = Pivot(torso, "Neck", new Vector3(0f, 0.08f, -0.22f));
         Part(neck, "Head", Mesh.Sphere, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.22f, 0.2f, 0.2f), look.DarkPoints ? Color.Lerp(fur, points, 0.35f) : fur);
         Part(neck, "Muzzle", Mesh.Sphere, new Vector3(0f, 0.055f, -0.145f), new Vector3(0.11f, 0.07f, 0.07f), look.DarkPoints ? points : look.White);
-        Part(neck, "Nose", Mesh.Sphere, new Vector3(0f, 0.08f, -0.18f), new Vector3(0.03f, 0.022f, 0.02f), Pink);
+        Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.08f, -0.18f), new Vector3(0.03f, 0.022f, 0.02f), Pink);
         Eye(neck, "LeftEye", new Vector3(-0.052f, 0.125f, -0.145f), new Vector3(0.05f, 0.055f, 0.03f), look.Eyes, -1f);
         Eye(neck, "RightEye", new Vector3(0.052f, 0.125f, -0.145f), new Vector3(0.05f, 0.055f, 0.03f), look.Eyes, 1f);
         Part(neck, "LeftPupil", Mesh.Box, new Vector3(-0.052f, 0.125f, -0.16f), new Vector3(0.01f, 0.04f, 0.005f), Ink);

@@ -39,7 +39,7 @@ public static class DogModel
             Vector3[] spots = { new(0.15f, 0.04f, -0.08f), new(-0.16f, 0.0f, 0.12f), new(0.12f, 0.09f, 0.2f), new(-0.1f, 0.11f, -0.14f), new(0.16f, -0.04f, 0.06f) };
             for (int i = 0; i < spots.Length; i++)
             {
-                Part(torso, "Spot" + i, Mesh.Sphere, spots[i], new Vector3(0.07f, 0.07f, 0.07f), look.Patch);
+                Part(torso, "Spot" + i, LowPolyMeshes.Blob, spots[i], new Vector3(0.07f, 0.07f, 0.07f), look.Patch);
             }
         }
 
@@ -51,12 +51,12 @@ public static class DogModel
         Part(neck, "Cheeks", Mesh.Sphere, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), look.Cream);
         float snout = 0.17f * look.Snout;
         Part(neck, "Snout", Mesh.Capsule, new Vector3(0f, 0.11f, -0.2f - snout * 0.35f), new Vector3(0.15f, snout + 0.08f, 0.13f), look.Cream, Lying);
-        Part(neck, "Nose", Mesh.Sphere, new Vector3(0f, 0.14f, -0.24f - snout * 0.78f), new Vector3(0.075f, 0.055f, 0.05f), Ink);
-        Part(neck, "Tongue", Mesh.Sphere, new Vector3(0f, 0.055f, -0.22f - snout * 0.5f), new Vector3(0.06f, 0.02f, 0.07f), Tongue);
+        Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.14f, -0.24f - snout * 0.78f), new Vector3(0.075f, 0.055f, 0.05f), Ink);
+        Part(neck, "Tongue", LowPolyMeshes.Blob, new Vector3(0f, 0.055f, -0.22f - snout * 0.5f), new Vector3(0.06f, 0.02f, 0.07f), Tongue);
         Eye(neck, "LeftEye", new Vector3(-0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, -1f);
         Eye(neck, "RightEye", new Vector3(0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, 1f);
-        Part(neck, "LeftBrow", Mesh.Sphere, new Vector3(-0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
-        Part(neck, "RightBrow", Mesh.Sphere, new Vector3(0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
+        Part(neck, "LeftBrow", LowPolyMeshes.Blob, new Vector3(-0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
+        Part(neck, "RightBrow", LowPolyMeshes.Blob, new Vector3(0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
         if (look.PointedEars)
         {
             Part(neck, "LeftEar", Pyramid, new Vector3(-0.085f, 0.32f, -0.07f), new Vector3(0.1f, 0.15f, 0.05f), look.Ears, Roll(0.18f));
