@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowSnap = 16f;
 
     private readonly SceneShader _shader = new();
+    private readonly SceneShader _indoorShader = new(sunlit: false);
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -54,9 +55,11 @@ internal sealed class SceneRenderer : IDisposable
     private SceneLighting? _lighting;
     private float _pulse;
     private int _litState = -1;
+    private SceneShader _active;
 
     public SceneRenderer()
     {
+        _active = _shader;
         _particleMesh = GpuMesh.Upload(UnitMeshes.Particle())!;
     }
 
@@ -169,6 +172,7 @@ internal sealed class SceneRenderer : IDisposable
         _skyMesh?.Unload();
         _skyShader.Unload();
         _shader.Unload();
+        _indoorShader.Unload();
     }
 
     private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
@@ -353,7 +357,22 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _shader.Begin(viewProjection, _camera!.Owner.Position, lighting);
+        // Scenery under a roof first, with the program that skips the sun and its shadow lookup.
+        _indoorShader.Begin(viewProjection, _camera!.Owner.Position, lighting);
+        _active = _indoorShader;
+        _litState = -1;
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (!chunk.Transparent && chunk.Indoors)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        _shader.Begin(viewProjection, _camera.Owner.Position, lighting);
+        _active = _shader;
         _litState = -1;
         if (shadowed)
         {
@@ -367,7 +386,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (!chunk.Transparent)
+                if (!chunk.Transparent && !chunk.Indoors)
                 {
                     DrawChunk(chunk, ref stats);
                 }
@@ -458,7 +477,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (chunk.Lit && !chunk.Transparent)
+                // What stands under a roof cannot shade anything outside.
+                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
                 {
                     _instances.Draw(chunk.Mesh, 0, 1);
                     stats.ShadowDraws++;
@@ -534,7 +554,7 @@ internal sealed class SceneRenderer : IDisposable
         int state = lit ? 1 : 0;
         if (state != _litState)
         {
-            _shader.SetLit(lit);
+            _active.SetLit(lit);
             _litState = state;
         }
     }

@@ -139,9 +139,14 @@ internal sealed unsafe class SceneShader
             vec3 base = color.rgb * mix(1.0, m, fade.y);
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
             base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
+        #if SUNLIT
             // One lookup compares and blends four texels of the sun's shadow map: a soft edge.
             vec2 inMap = step(vec2(0.0), shadowCoord.xy) * step(shadowCoord.xy, vec2(1.0));
             float shadow = mix(1.0, texture(shadowMap, shadowCoord), shadowOn * inMap.x * inMap.y);
+        #else
+            // Under a roof: no sun, and no shadow lookup to pay for.
+            float shadow = 0.0;
+        #endif
             vec3 c = base * (ambient + lightColor * (fade.z * shadow));
             finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
@@ -173,9 +178,12 @@ internal sealed unsafe class SceneShader
     private readonly Vector3[] _indoorMins = new Vector3[MaxIndoorAreas];
     private readonly Vector3[] _indoorMaxes = new Vector3[MaxIndoorAreas];
 
-    public SceneShader()
+    /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
+    public SceneShader(bool sunlit = true)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Sunlit = sunlit;
+        var fragment = FragmentSource.Replace("#version 330", "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0"), StringComparison.Ordinal);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; see the Raylib lines above.");
@@ -205,6 +213,8 @@ internal sealed unsafe class SceneShader
         SetVec4s(Location("patternDetails"), PatternParameters.Details);
         Rlgl.DisableShader();
     }
+
+    public bool Sunlit { get; }
 
     /// <summary>Binds the shader and sets what stays the same for the whole frame; shadows start off.</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLightingValues lighting)

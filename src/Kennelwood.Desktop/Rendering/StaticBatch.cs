@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
@@ -60,7 +61,7 @@ internal sealed class StaticBatch
     /// The order in which the current renderers are merged: patch by patch, and within a patch by kind of shading
     /// (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
     /// </summary>
-    public IReadOnlyList<(long Key, int Index)> MergeOrder()
+    public IReadOnlyList<(long Key, int Index)> MergeOrder(IReadOnlyList<IndoorArea>? indoors = null)
     {
         _order.Clear();
         for (int i = 0; i < Current.Count; i++)
@@ -68,8 +69,8 @@ internal sealed class StaticBatch
             var entry = Current[i];
             long cx = (long)MathF.Floor(entry.World.M41 / CellSize) & 0xFFFFFF;
             long cz = (long)MathF.Floor(entry.World.M43 / CellSize) & 0xFFFFFF;
-            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0);
-            _order.Add(((cx << 26) | (cz << 2) | kind, i));
+            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0) | (Inside(entry, indoors) ? 4 : 0);
+            _order.Add(((cx << 27) | (cz << 3) | kind, i));
         }
         _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
         return _order;
@@ -85,7 +86,7 @@ internal sealed class StaticBatch
         builder.Indoors = indoors;
         CollectOccluders();
         long runKey = -1;
-        foreach (var (key, index) in MergeOrder())
+        foreach (var (key, index) in MergeOrder(indoors))
         {
             if (key != runKey)
             {
@@ -135,6 +136,30 @@ internal sealed class StaticBatch
         Flush(builder, runKey);
     }
 
+    /// <summary>
+    /// A renderer under a roof: its middle well inside an indoor area (floors just below it count). Walls, whose
+    /// middle is on the area's edge, stay outdoors, so their outer faces still get the sun.
+    /// </summary>
+    private static bool Inside(in StaticEntry entry, IReadOnlyList<IndoorArea>? indoors)
+    {
+        if (indoors is null || entry.Transparent)
+        {
+            return false;
+        }
+        const float margin = 0.05f;
+        var c = entry.World.Translation;
+        for (int i = 0; i < indoors.Count; i++)
+        {
+            var area = indoors[i];
+            if (c.X > area.Min.X + margin && c.Z > area.Min.Z + margin && c.X < area.Max.X - margin && c.Z < area.Max.Z - margin
+                && c.Y > area.Min.Y - 0.1f && c.Y <= area.Max.Y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
     private void CollectOccluders()
     {
@@ -167,7 +192,7 @@ internal sealed class StaticBatch
         builder.Clear();
         if (mesh is not null)
         {
-            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0));
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Indoors: (key & 4) != 0));
         }
     }
 }
