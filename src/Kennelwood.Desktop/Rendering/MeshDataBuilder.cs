@@ -175,20 +175,23 @@ internal sealed class MeshDataBuilder
         }
     }
 
-    /// <summary>Darkens the vertices from <paramref name="first"/> on by how much nearby scenery hides them from the sky.</summary>
+    /// <summary>
+    /// Darkens the vertices from <paramref name="first"/> on by how much nearby scenery hides them from the sky, and
+    /// lays their pattern's broad patches over them (a lawn's lighter and darker stretches).
+    /// </summary>
     public void Occlude(int first, SceneryOcclusion occlusion)
     {
         for (int i = first; i < VertexCount; i++)
         {
-            float light = occlusion.LightAt(_positions[i], _normals[i]);
-            if (light >= 0.999f)
+            float light = occlusion.LightAt(_positions[i], _normals[i]) * PatternParameters.Patch((byte)(_surfaces[i] & 0xFF), _positions[i]);
+            if (MathF.Abs(light - 1f) < 0.001f)
             {
                 continue;
             }
             uint c = _colors[i];
-            uint r = (uint)((c & 0xFF) * light);
-            uint g = (uint)(((c >> 8) & 0xFF) * light);
-            uint b = (uint)(((c >> 16) & 0xFF) * light);
+            uint r = (uint)Math.Min(255f, (c & 0xFF) * light);
+            uint g = (uint)Math.Min(255f, ((c >> 8) & 0xFF) * light);
+            uint b = (uint)Math.Min(255f, ((c >> 16) & 0xFF) * light);
             _colors[i] = (c & 0xFF000000) | r | (g << 8) | (b << 16);
         }
     }

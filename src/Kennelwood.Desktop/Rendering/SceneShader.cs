@@ -122,8 +122,9 @@ internal sealed unsafe class SceneShader
 
         void main()
         {
-            // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle, larger
-            // patches and gaps between cells; fading out with distance, where it would only shimmer.
+            // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle and gaps
+            // between cells, fading out with distance, where they would only shimmer. Broad patches (of lawn) are
+            // baked into the vertex colours instead.
             vec2 uv = surface.xy;
             vec2 g = uv / cells.xy;
             g.x += cells.z * floor(g.y);
@@ -133,7 +134,6 @@ internal sealed unsafe class SceneShader
             // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
             float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
                 * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
-                * (1.0 + shades.w * sin(uv.x * details.y + sin(uv.y * details.y * 0.7)) * sin(uv.y * details.y * 1.3))
                 * (1.0 - details.z * (1.0 - f.y));
             m = mix(m, shades.x, max(edge.x, edge.y));
             vec3 base = color.rgb * mix(1.0, m, fade.y);

@@ -31,21 +31,21 @@ public static class CatModel
         var shadow = GroundShadow(root, new Vector2(0.42f, 0.62f));
 
         var torso = Pivot(root, "Torso", new Vector3(0f, HipHeight + 0.07f, 0f));
-        Part(torso, "Body", Mesh.Capsule, new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.52f, 0.19f), fur, Lying);
-        Part(torso, "Haunch", Mesh.Sphere, new Vector3(0f, 0.0f, 0.14f), new Vector3(0.21f, 0.2f, 0.22f), fur);
-        Part(torso, "Chest", Mesh.Sphere, new Vector3(0f, -0.02f, -0.15f), new Vector3(0.18f, 0.19f, 0.17f), look.White);
+        Part(torso, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.52f, 0.19f), fur, Lying);
+        Part(torso, "Haunch", LowPolyMeshes.Ball, new Vector3(0f, 0.0f, 0.14f), new Vector3(0.21f, 0.2f, 0.22f), fur);
+        Part(torso, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.15f), new Vector3(0.18f, 0.19f, 0.17f), look.White);
         if (look.Stripes)
         {
             for (int i = 0; i < 4; i++)
             {
-                Part(torso, "Stripe" + i, Mesh.Capsule, new Vector3(0f, 0.06f, -0.1f + i * 0.08f), new Vector3(0.035f, 0.2f, 0.03f), look.Marking,
+                Part(torso, "Stripe" + i, LowPolyMeshes.Pill, new Vector3(0f, 0.06f, -0.1f + i * 0.08f), new Vector3(0.035f, 0.2f, 0.03f), look.Marking,
                     Roll(MathF.PI / 2f) * Yaw(0.15f * (i % 2 == 0 ? 1f : -1f)));
             }
         }
 
         var neck = Pivot(torso, "Neck", new Vector3(0f, 0.08f, -0.22f));
-        Part(neck, "Head", Mesh.Sphere, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.22f, 0.2f, 0.2f), look.DarkPoints ? Color.Lerp(fur, points, 0.35f) : fur);
-        Part(neck, "Muzzle", Mesh.Sphere, new Vector3(0f, 0.055f, -0.145f), new Vector3(0.11f, 0.07f, 0.07f), look.DarkPoints ? points : look.White);
+        Part(neck, "Head", LowPolyMeshes.Ball, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.22f, 0.2f, 0.2f), look.DarkPoints ? Color.Lerp(fur, points, 0.35f) : fur);
+        Part(neck, "Muzzle", LowPolyMeshes.Ball, new Vector3(0f, 0.055f, -0.145f), new Vector3(0.11f, 0.07f, 0.07f), look.DarkPoints ? points : look.White);
         Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.08f, -0.18f), new Vector3(0.03f, 0.022f, 0.02f), Pink);
         Eye(neck, "LeftEye", new Vector3(-0.052f, 0.125f, -0.145f), new Vector3(0.05f, 0.055f, 0.03f), look.Eyes, -1f);
         Eye(neck, "RightEye", new Vector3(0.052f, 0.125f, -0.145f), new Vector3(0.05f, 0.055f, 0.03f), look.Eyes, 1f);
@@ -66,9 +66,9 @@ public static class CatModel
 
         // A long tail that curls up: two segments, the second bending further at its own joint.
         var tail = Pivot(torso, "Tail", new Vector3(0f, 0.05f, 0.26f), Pitch(-0.4f));
-        Part(tail, "TailBase", Mesh.Capsule, new Vector3(0f, 0f, 0.11f), new Vector3(0.05f, 0.26f, 0.05f), look.DarkPoints ? points : fur, Lying);
+        Part(tail, "TailBase", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.11f), new Vector3(0.05f, 0.26f, 0.05f), look.DarkPoints ? points : fur, Lying);
         var tip = Pivot(tail, "TailBend", new Vector3(0f, 0f, 0.22f), Pitch(-0.8f));
-        Part(tip, "TailTip", Mesh.Capsule, new Vector3(0f, 0f, 0.1f), new Vector3(0.048f, 0.24f, 0.048f), look.Stripes || look.DarkPoints ? look.Marking : fur, Lying);
+        Part(tip, "TailTip", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.1f), new Vector3(0.048f, 0.24f, 0.048f), look.Stripes || look.DarkPoints ? look.Marking : fur, Lying);
 
         var paw = look.DarkPoints ? points : look.White;
         var frontLeft = Leg(torso, "FrontLeftLeg", new Vector3(-0.065f, -0.07f, -0.15f), fur, paw);
@@ -82,8 +82,8 @@ public static class CatModel
     private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur, Color paw)
     {
         var leg = Pivot(torso, name, hip);
-        Part(leg, "Upper", Mesh.Capsule, new Vector3(0f, -LegLength / 2f + 0.02f, 0f), new Vector3(0.065f, LegLength, 0.065f), fur);
-        Part(leg, "Paw", Mesh.Sphere, new Vector3(0f, -LegLength + 0.022f, -0.012f), new Vector3(0.072f, 0.045f, 0.085f), paw);
+        Part(leg, "Upper", LowPolyMeshes.Pill, new Vector3(0f, -LegLength / 2f + 0.02f, 0f), new Vector3(0.065f, LegLength, 0.065f), fur);
+        Part(leg, "Paw", LowPolyMeshes.Ball, new Vector3(0f, -LegLength + 0.022f, -0.012f), new Vector3(0.072f, 0.045f, 0.085f), paw);
         return leg;
     }
 }

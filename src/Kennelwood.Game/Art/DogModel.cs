@@ -30,10 +30,10 @@ public static class DogModel
         var shadow = GroundShadow(root, new Vector2(0.6f, 0.85f));
 
         var torso = Pivot(root, "Torso", new Vector3(0f, HipHeight + 0.1f, 0f));
-        Part(torso, "Body", Mesh.Capsule, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.7f, 0.31f), fur, Lying);
-        Part(torso, "Chest", Mesh.Sphere, new Vector3(0f, -0.02f, -0.23f), new Vector3(0.3f, 0.3f, 0.26f), look.Cream);
-        Part(torso, "Belly", Mesh.Capsule, new Vector3(0f, -0.08f, 0f), new Vector3(0.24f, 0.5f, 0.16f), look.Cream, Lying);
-        Part(torso, "Saddle", Mesh.Sphere, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.3f, 0.16f, 0.4f), look.Patch);
+        Part(torso, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.7f, 0.31f), fur, Lying);
+        Part(torso, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.23f), new Vector3(0.3f, 0.3f, 0.26f), look.Cream);
+        Part(torso, "Belly", LowPolyMeshes.Pill, new Vector3(0f, -0.08f, 0f), new Vector3(0.24f, 0.5f, 0.16f), look.Cream, Lying);
+        Part(torso, "Saddle", LowPolyMeshes.Ball, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.3f, 0.16f, 0.4f), look.Patch);
         if (look.Spots)
         {
             Vector3[] spots = { new(0.15f, 0.04f, -0.08f), new(-0.16f, 0.0f, 0.12f), new(0.12f, 0.09f, 0.2f), new(-0.1f, 0.11f, -0.14f), new(0.16f, -0.04f, 0.06f) };
@@ -44,13 +44,13 @@ public static class DogModel
         }
 
         var neck = Pivot(torso, "Neck", new Vector3(0f, 0.12f, -0.3f));
-        Part(neck, "NeckFur", Mesh.Capsule, new Vector3(0f, 0.02f, 0.0f), new Vector3(0.2f, 0.26f, 0.2f), fur, Pitch(-0.5f));
+        Part(neck, "NeckFur", LowPolyMeshes.Pill, new Vector3(0f, 0.02f, 0.0f), new Vector3(0.2f, 0.26f, 0.2f), fur, Pitch(-0.5f));
         Part(neck, "Collar", Mesh.Cylinder, new Vector3(0f, 0.03f, -0.02f), new Vector3(0.23f, 0.045f, 0.22f), Collar, Pitch(0.45f));
         Part(neck, "Tag", Mesh.Cylinder, new Vector3(0f, -0.03f, -0.13f), new Vector3(0.05f, 0.012f, 0.05f), Palette.Highlight, Pitch(MathF.PI / 2f));
-        Part(neck, "Head", Mesh.Sphere, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.29f, 0.27f, 0.28f), fur);
-        Part(neck, "Cheeks", Mesh.Sphere, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), look.Cream);
+        Part(neck, "Head", LowPolyMeshes.Ball, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.29f, 0.27f, 0.28f), fur);
+        Part(neck, "Cheeks", LowPolyMeshes.Ball, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), look.Cream);
         float snout = 0.17f * look.Snout;
-        Part(neck, "Snout", Mesh.Capsule, new Vector3(0f, 0.11f, -0.2f - snout * 0.35f), new Vector3(0.15f, snout + 0.08f, 0.13f), look.Cream, Lying);
+        Part(neck, "Snout", LowPolyMeshes.Pill, new Vector3(0f, 0.11f, -0.2f - snout * 0.35f), new Vector3(0.15f, snout + 0.08f, 0.13f), look.Cream, Lying);
         Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.14f, -0.24f - snout * 0.78f), new Vector3(0.075f, 0.055f, 0.05f), Ink);
         Part(neck, "Tongue", LowPolyMeshes.Blob, new Vector3(0f, 0.055f, -0.22f - snout * 0.5f), new Vector3(0.06f, 0.02f, 0.07f), Tongue);
         Eye(neck, "LeftEye", new Vector3(-0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, -1f);
@@ -65,14 +65,14 @@ public static class DogModel
         else
         {
             // Floppy ears hang from the sides of the head.
-            Part(neck, "LeftEar", Mesh.Capsule, new Vector3(-0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(-0.28f));
-            Part(neck, "RightEar", Mesh.Capsule, new Vector3(0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(0.28f));
+            Part(neck, "LeftEar", LowPolyMeshes.Pill, new Vector3(-0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(-0.28f));
+            Part(neck, "RightEar", LowPolyMeshes.Pill, new Vector3(0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(0.28f));
         }
 
         // The tail points up and back at rest; the poser wags it about its root.
         var tail = Pivot(torso, "Tail", new Vector3(0f, 0.08f, 0.34f), Pitch(-0.7f));
-        Part(tail, "TailMesh", Mesh.Capsule, new Vector3(0f, 0f, 0.13f), new Vector3(0.07f, 0.3f, 0.07f), fur, Lying);
-        Part(tail, "TailTip", Mesh.Sphere, new Vector3(0f, 0f, 0.27f), new Vector3(0.075f, 0.075f, 0.08f), look.Cream);
+        Part(tail, "TailMesh", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.13f), new Vector3(0.07f, 0.3f, 0.07f), fur, Lying);
+        Part(tail, "TailTip", LowPolyMeshes.Ball, new Vector3(0f, 0f, 0.27f), new Vector3(0.075f, 0.075f, 0.08f), look.Cream);
 
         var frontLeft = Leg(torso, "FrontLeftLeg", new Vector3(-0.1f, -0.1f, -0.21f), fur, look.Cream);
         var frontRight = Leg(torso, "FrontRightLeg", new Vector3(0.1f, -0.1f, -0.21f), fur, look.Cream);
@@ -85,8 +85,8 @@ public static class DogModel
     private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur, Color paw)
     {
         var leg = Pivot(torso, name, hip);
-        Part(leg, "Upper", Mesh.Capsule, new Vector3(0f, -LegLength / 2f + 0.03f, 0f), new Vector3(0.1f, LegLength, 0.1f), fur);
-        Part(leg, "Paw", Mesh.Sphere, new Vector3(0f, -LegLength + 0.035f, -0.025f), new Vector3(0.115f, 0.07f, 0.14f), paw);
+        Part(leg, "Upper", LowPolyMeshes.Pill, new Vector3(0f, -LegLength / 2f + 0.03f, 0f), new Vector3(0.1f, LegLength, 0.1f), fur);
+        Part(leg, "Paw", LowPolyMeshes.Ball, new Vector3(0f, -LegLength + 0.035f, -0.025f), new Vector3(0.115f, 0.07f, 0.14f), paw);
         return leg;
     }
 }

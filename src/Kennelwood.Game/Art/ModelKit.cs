@@ -33,7 +33,7 @@ public static class ModelKit
     /// <summary>An eye: a dark ball with a small unlit highlight up and to the outside, which makes it look alive.</summary>
     public static void Eye(SceneObject parent, string name, Vector3 position, Vector3 size, Color iris, float side)
     {
-        Part(parent, name, Mesh.Sphere, position, size, iris);
+        Part(parent, name, LowPolyMeshes.Ball, position, size, iris);
         var glint = Part(parent, name + "Glint", LowPolyMeshes.Blob, position + new Vector3(side * size.X * 0.18f, size.Y * 0.22f, -size.Z * 0.42f),
             size * 0.32f, Color.White);
         glint.GetComponent<MeshRenderer>()!.Lit = false;

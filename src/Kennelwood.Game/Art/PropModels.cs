@@ -28,46 +28,46 @@ public static class PropModels
         switch (model)
         {
             case PropModel.FoodBag:
-                Part(holder, "BagBody", Mesh.Capsule, new Vector3(0f, -0.05f, 0f), new Vector3(0.95f, 0.95f, 0.9f), tint);
+                Part(holder, "BagBody", LowPolyMeshes.Pill, new Vector3(0f, -0.05f, 0f), new Vector3(0.95f, 0.95f, 0.9f), tint);
                 Part(holder, "BagFold", Mesh.Box, new Vector3(0f, 0.44f, 0f), new Vector3(0.8f, 0.12f, 0.5f), tint.Scaled(0.85f));
                 Part(holder, "BagLabel", Mesh.Box, new Vector3(0f, -0.05f, 0.44f), new Vector3(0.6f, 0.45f, 0.04f), Palette.Paper);
                 Part(holder, "BagPaw", LowPolyMeshes.Paw, new Vector3(0f, -0.05f, 0.47f), new Vector3(1.6f, 1f, 1.1f), tint, Pitch(MathF.PI / 2f));
                 break;
             case PropModel.WaterJug:
-                Part(holder, "JugBody", Mesh.Capsule, new Vector3(0f, -0.1f, 0f), new Vector3(0.95f, 0.8f, 0.95f), tint.WithAlpha(1f));
+                Part(holder, "JugBody", LowPolyMeshes.Pill, new Vector3(0f, -0.1f, 0f), new Vector3(0.95f, 0.8f, 0.95f), tint.WithAlpha(1f));
                 Part(holder, "JugNeck", Mesh.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.45f, 0.2f, 0.45f), tint.Scaled(0.9f));
                 Part(holder, "JugCap", Mesh.Cylinder, new Vector3(0f, 0.47f, 0f), new Vector3(0.5f, 0.08f, 0.5f), White);
-                Part(holder, "JugHandle", Mesh.Capsule, new Vector3(0.5f, 0.05f, 0f), new Vector3(0.14f, 0.55f, 0.14f), tint.Scaled(0.9f));
+                Part(holder, "JugHandle", LowPolyMeshes.Pill, new Vector3(0.5f, 0.05f, 0f), new Vector3(0.14f, 0.55f, 0.14f), tint.Scaled(0.9f));
                 Part(holder, "JugWave", Mesh.Box, new Vector3(0f, -0.1f, 0.46f), new Vector3(0.6f, 0.08f, 0.04f), White);
                 break;
             case PropModel.Nozzle:
-                Part(holder, "NozzleGrip", Mesh.Capsule, new Vector3(0f, -0.15f, 0.1f), new Vector3(0.3f, 0.7f, 0.3f), tint, Pitch(-0.35f));
+                Part(holder, "NozzleGrip", LowPolyMeshes.Pill, new Vector3(0f, -0.15f, 0.1f), new Vector3(0.3f, 0.7f, 0.3f), tint, Pitch(-0.35f));
                 Part(holder, "NozzleHead", Mesh.Cylinder, new Vector3(0f, 0.25f, -0.12f), new Vector3(0.55f, 0.25f, 0.55f), Steel.Scaled(1.1f), Pitch(0.6f));
                 Part(holder, "NozzleRose", Mesh.Cylinder, new Vector3(0f, 0.32f, -0.2f), new Vector3(0.45f, 0.05f, 0.45f), Palette.Accent, Pitch(0.6f));
-                Part(holder, "NozzleHose", Mesh.Capsule, new Vector3(0f, -0.45f, 0.2f), new Vector3(0.18f, 0.4f, 0.18f), Palette.Accent);
+                Part(holder, "NozzleHose", LowPolyMeshes.Pill, new Vector3(0f, -0.45f, 0.2f), new Vector3(0.18f, 0.4f, 0.18f), Palette.Accent);
                 break;
             case PropModel.Shampoo:
-                Part(holder, "BottleBody", Mesh.Capsule, new Vector3(0f, -0.1f, 0f), new Vector3(0.7f, 0.8f, 0.5f), tint);
+                Part(holder, "BottleBody", LowPolyMeshes.Pill, new Vector3(0f, -0.1f, 0f), new Vector3(0.7f, 0.8f, 0.5f), tint);
                 Part(holder, "BottleLabel", Mesh.Box, new Vector3(0f, -0.12f, 0.24f), new Vector3(0.5f, 0.35f, 0.04f), White);
                 Part(holder, "BottleCap", Mesh.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.3f, 0.2f, 0.3f), White);
                 Part(holder, "BottlePump", Mesh.Box, new Vector3(0.08f, 0.47f, 0f), new Vector3(0.3f, 0.06f, 0.1f), White);
                 break;
             case PropModel.Sponge:
-                Part(holder, "SpongeBody", Mesh.Capsule, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.55f), tint, Roll(MathF.PI / 2f));
+                Part(holder, "SpongeBody", LowPolyMeshes.Pill, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.55f), tint, Roll(MathF.PI / 2f));
                 Part(holder, "SpongeScrub", Mesh.Box, new Vector3(0f, 0.26f, 0f), new Vector3(0.85f, 0.1f, 0.5f), Palette.Good);
                 for (int i = 0; i < 4; i++)
                 {
-                    Part(holder, "SpongeHole" + i, Mesh.Sphere, new Vector3(-0.27f + i * 0.18f, (i % 2) * 0.08f - 0.05f, 0.26f), new Vector3(0.08f, 0.08f, 0.04f), tint.Scaled(0.75f));
+                    Part(holder, "SpongeHole" + i, LowPolyMeshes.Ball, new Vector3(-0.27f + i * 0.18f, (i % 2) * 0.08f - 0.05f, 0.26f), new Vector3(0.08f, 0.08f, 0.04f), tint.Scaled(0.75f));
                 }
                 break;
             case PropModel.Dryer:
-                Part(holder, "DryerBody", Mesh.Capsule, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.9f, 0.5f), tint, Lying);
+                Part(holder, "DryerBody", LowPolyMeshes.Pill, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.9f, 0.5f), tint, Lying);
                 Part(holder, "DryerSnout", Mesh.Cylinder, new Vector3(0f, 0.2f, -0.5f), new Vector3(0.32f, 0.2f, 0.32f), Dark, Lying);
-                Part(holder, "DryerHandle", Mesh.Capsule, new Vector3(0f, -0.2f, 0.12f), new Vector3(0.22f, 0.6f, 0.22f), tint.Scaled(0.85f), Pitch(-0.25f));
+                Part(holder, "DryerHandle", LowPolyMeshes.Pill, new Vector3(0f, -0.2f, 0.12f), new Vector3(0.22f, 0.6f, 0.22f), tint.Scaled(0.85f), Pitch(-0.25f));
                 Part(holder, "DryerSwitch", Mesh.Box, new Vector3(0f, -0.1f, -0.01f), new Vector3(0.1f, 0.12f, 0.06f), Palette.Medium);
                 break;
             case PropModel.Spray:
-                Part(holder, "SprayBody", Mesh.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.55f, 0.7f, 0.45f), tint);
+                Part(holder, "SprayBody", LowPolyMeshes.Pill, new Vector3(0f, -0.15f, 0f), new Vector3(0.55f, 0.7f, 0.45f), tint);
                 Part(holder, "SprayHead", Mesh.Box, new Vector3(0f, 0.3f, -0.06f), new Vector3(0.3f, 0.2f, 0.45f), White);
                 Part(holder, "SprayTrigger", Mesh.Box, new Vector3(0f, 0.15f, -0.22f), new Vector3(0.08f, 0.22f, 0.06f), White, Pitch(0.3f));
                 Part(holder, "SprayCross", Mesh.Box, new Vector3(0f, -0.15f, 0.23f), new Vector3(0.2f, 0.06f, 0.02f), Palette.Bad);

@@ -68,7 +68,7 @@ public static class Ambience
             {
                 var (offset, size) = Puffs[puff];
                 float grow = 0.8f + 0.4f * (float)random.NextDouble();
-                Props.Shape(cloud, "Puff" + puff, Mesh.Sphere, offset * grow, size * grow, CloudWhite, isStatic: false);
+                Props.Shape(cloud, "Puff" + puff, LowPolyMeshes.Ball, offset * grow, size * grow, CloudWhite, isStatic: false);
             }
         }
 

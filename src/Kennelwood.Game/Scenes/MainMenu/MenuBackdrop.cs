@@ -155,10 +155,10 @@ internal static class MenuBackdrop
             var cloud = sky.AddChild("Cloud");
             cloud.LocalPosition = new Vector3(MathF.Cos(angle) * 22f, MathF.Sin(angle) * 9f, 0f);
             // Round puffs heaped on a flat base: a cloud from every side, softly lit.
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 4f));
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(0.4f, 0.4f, 0.2f), new Vector3(4.2f, 3.6f, 3.4f));
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(2.6f, -0.1f, 0.3f), new Vector3(3.4f, 2.6f, 2.8f));
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(-2.4f, 0f, 0.2f), new Vector3(3.2f, 2.4f, 2.6f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 4f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(0.4f, 0.4f, 0.2f), new Vector3(4.2f, 3.6f, 3.4f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(2.6f, -0.1f, 0.3f), new Vector3(3.4f, 2.6f, 2.8f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(-2.4f, 0f, 0.2f), new Vector3(3.2f, 2.4f, 2.6f));
         }
     }
 
