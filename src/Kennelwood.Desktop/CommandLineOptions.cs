@@ -6,9 +6,9 @@ namespace Kennelwood.Desktop;
 internal sealed record CommandLineOptions
 {
     public const string Usage =
-        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped]";
+        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--shadows off|low|high]";
 
-    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed" };
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--shadows" };
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -17,6 +17,9 @@ internal sealed record CommandLineOptions
     public double ScreenshotAfter { get; init; }
     public int? Frames { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>The sun's shadows: off, or a shadow map of low or high resolution.</summary>
+    public Kennelwood.Desktop.Rendering.ShadowSettings Shadows { get; init; } = Kennelwood.Desktop.Rendering.ShadowSettings.Default;
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }
@@ -94,6 +97,14 @@ internal sealed record CommandLineOptions
                         return null;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--shadows":
+                    if (Kennelwood.Desktop.Rendering.ShadowSettings.Parse(value) is not { } shadows)
+                    {
+                        error = $"--shadows needs off, low or high, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Shadows = shadows };
                     break;
                 case "--seed":
                     if (!TryInt(value, int.MinValue, int.MaxValue, out int seed))

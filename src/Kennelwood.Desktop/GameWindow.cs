@@ -51,6 +51,7 @@ internal static class GameWindow
         try
         {
             sceneRenderer = new SceneRenderer();
+            sceneRenderer.SetShadows(options.Shadows);
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             var engine = new Engine(host, scenes, options.Seed ?? Environment.TickCount);

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly SceneShader _shader = new();
     private readonly SceneShader _indoorShader = new(sunlit: false);
+    private readonly SceneShader _unshadowedShader = new(sunlit: true, shadowed: false);
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -173,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         _skyShader.Unload();
         _shader.Unload();
         _indoorShader.Unload();
+        _unshadowedShader.Unload();
     }
 
     private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
@@ -371,8 +373,9 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
-        _shader.Begin(viewProjection, _camera.Owner.Position, lighting);
-        _active = _shader;
+        // Everything else in the sun; without shadows, with the program that leaves the lookup out.
+        _active = shadowed ? _shader : _unshadowedShader;
+        _active.Begin(viewProjection, _camera.Owner.Position, lighting);
         _litState = -1;
         if (shadowed)
         {
@@ -401,7 +404,7 @@ internal sealed class SceneRenderer : IDisposable
         _instances.Draw(Sky(lighting), SkyInstance, 1);
         stats.Draws++;
         Rlgl.EnableBackfaceCulling();
-        _shader.Rebind();
+        _active.Rebind();
 
         DrawGroups(DrawFlags.Outline, ref stats);
         Rlgl.SetCullFace(CullBack);
@@ -420,7 +423,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawGroups(DrawFlags.Transparent, ref stats);
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent, ref stats);
         Rlgl.SetBlendMode(BlendMode.Additive);
-        _shader.Rebind();
+        _active.Rebind();
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
         DrawGroups(DrawFlags.Glow, ref stats);
         Rlgl.SetBlendMode(BlendMode.Alpha);

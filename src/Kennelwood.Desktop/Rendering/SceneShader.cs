@@ -139,10 +139,13 @@ internal sealed unsafe class SceneShader
             vec3 base = color.rgb * mix(1.0, m, fade.y);
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
             base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
-        #if SUNLIT
+        #if SUNLIT && SHADOWED
             // One lookup compares and blends four texels of the sun's shadow map: a soft edge.
             vec2 inMap = step(vec2(0.0), shadowCoord.xy) * step(shadowCoord.xy, vec2(1.0));
             float shadow = mix(1.0, texture(shadowMap, shadowCoord), shadowOn * inMap.x * inMap.y);
+        #elif SUNLIT
+            // Shadows turned off: sunlight everywhere, and no lookup to pay for.
+            float shadow = 1.0;
         #else
             // Under a roof: no sun, and no shadow lookup to pay for.
             float shadow = 0.0;
@@ -179,10 +182,12 @@ internal sealed unsafe class SceneShader
     private readonly Vector3[] _indoorMaxes = new Vector3[MaxIndoorAreas];
 
     /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
-    public SceneShader(bool sunlit = true)
+    /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
+    public SceneShader(bool sunlit = true, bool shadowed = true)
     {
         Sunlit = sunlit;
-        var fragment = FragmentSource.Replace("#version 330", "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0"), StringComparison.Ordinal);
+        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0");
+        var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {

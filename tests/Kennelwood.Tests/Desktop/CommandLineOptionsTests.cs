@@ -1,4 +1,5 @@
 using Kennelwood.Desktop;
+using Kennelwood.Desktop.Rendering;
 
 namespace Kennelwood.Tests.Desktop;
 
@@ -10,12 +11,12 @@ public sealed class CommandLineOptionsTests
         var options = CommandLineOptions.Parse(new[]
         {
             "--data-dir", "/tmp/k", "--scene", "MainMenu", "--level", "7", "--screenshot", "shot.png", "--after", "2.5",
-            "--frames", "300", "--seed", "-4", "--uncapped",
+            "--frames", "300", "--seed", "-4", "--uncapped", "--shadows", "low",
         }, out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new CommandLineOptions { DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true },
+            new CommandLineOptions { DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true, Shadows = ShadowSettings.Low },
             options);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse(Array.Empty<string>(), out _));
     }
@@ -34,6 +35,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--after needs a number of seconds, not 'NaN'", "--screenshot", "a.png", "--after", "NaN")]
     [InlineData("--after goes with --screenshot FILE", "--after", "3")]
     [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("--shadows needs off, low or high, not 'on'", "--shadows", "on")]
     public void A_wrong_option_or_value_is_named(string message, params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
