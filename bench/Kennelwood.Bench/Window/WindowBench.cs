@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Kennelwood.Desktop;
+using Kennelwood.Desktop.Rendering;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
@@ -14,7 +15,8 @@ namespace Kennelwood.Bench.Window;
 /// <summary>
 /// Window measurements, run under Xvfb at 1280×720 without a frame cap (re-starting itself under xvfb-run when there is
 /// no display):
-///   frametime [SCENE] [--frames N] [--level N]   median frame time of an empty frame, of the scene's meshes drawn bare,
+///   frametime [SCENE] [--frames N] [--level N] [--shadows off|low|high]
+///                                                median frame time of an empty frame, of the scene's meshes drawn bare,
 ///                                                and of the engine running the scene; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
 ///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
@@ -70,6 +72,7 @@ public static class WindowBench
         string scene = ShowcaseScene.Name;
         int frames = 600;
         int? level = null;
+        var shadows = ShadowSettings.Default;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -79,6 +82,9 @@ public static class WindowBench
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--shadows" when i + 1 < args.Length:
+                    shadows = ShadowSettings.Parse(args[++i]) ?? throw new ArgumentException("--shadows needs off, low or high.");
                     break;
                 default:
                     scene = args[i];
@@ -115,7 +121,7 @@ public static class WindowBench
             return draw;
         });
         double full = 0;
-        var options = new CommandLineOptions { Frames = frames + WarmUpFrames, Uncapped = true, Seed = 1 };
+        var options = new CommandLineOptions { Frames = frames + WarmUpFrames, Uncapped = true, Seed = 1, Shadows = shadows };
         GameWindow.Run(options, scenes, scene, TextWriter.Null, stats => full = stats.MedianAfter(WarmUpFrames));
 
         var inv = CultureInfo.InvariantCulture;

@@ -17,7 +17,7 @@ internal sealed class StaticBatch
     /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
     private const float OcclusionCell = 3f;
 
-    private const int MaxCuts = 24;
+    private const int MaxCuts = 12;
 
     private readonly SceneryOcclusion _occlusion = new();
 

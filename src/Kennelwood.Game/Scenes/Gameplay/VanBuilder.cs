@@ -49,6 +49,8 @@ public static class VanBuilder
     {
         var root = scene.CreateObject("DeliveryVan");
         var body = root.AddChild("Body");
+        // Moving things cast no shadow map shadow; a soft one under the van keeps it on the road.
+        ModelKit.GroundShadow(root, new Vector2(2.8f, 6.2f));
         var paint = Color.FromHex("#f1faee");
         var stripe = Palette.Button;
         Props.Box(body, "Box", new Vector3(0, 1.45f, 0.6f), new Vector3(2.2f, 2.1f, 3.6f), paint, solid: false, isStatic: false);
