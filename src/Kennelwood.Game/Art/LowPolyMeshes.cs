@@ -21,6 +21,9 @@ public static class LowPolyMeshes
     /// <summary>A smooth ball fitting the unit box in 120 triangles: round animal parts and cloud puffs.</summary>
     public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f);
 
+    /// <summary>A rounder-than-it-looks ball in 64 triangles, for puffs of cloud far away.</summary>
+    public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
+
     /// <summary>A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles.</summary>
     public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f);
 

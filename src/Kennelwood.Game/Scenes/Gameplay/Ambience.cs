@@ -20,7 +20,6 @@ public static class Ambience
         (new Vector3(-3.2f, 0.4f, 1.6f), new Vector3(5.5f, 5f, 4.8f)),
         (new Vector3(1.2f, -0.3f, 2.4f), new Vector3(6.5f, 5.5f, 6f)),
         (new Vector3(4.2f, 0.2f, 1.2f), new Vector3(4.5f, 4f, 4f)),
-        (new Vector3(-0.8f, 1.6f, 1.2f), new Vector3(4f, 3.5f, 3.5f)),
     };
 
     public static void Build(Scene scene)
@@ -68,7 +67,7 @@ public static class Ambience
             {
                 var (offset, size) = Puffs[puff];
                 float grow = 0.8f + 0.4f * (float)random.NextDouble();
-                Props.Shape(cloud, "Puff" + puff, LowPolyMeshes.Ball, offset * grow, size * grow, CloudWhite, isStatic: false);
+                Props.Shape(cloud, "Puff" + puff, LowPolyMeshes.Puff, offset * grow, size * grow, CloudWhite, isStatic: false);
             }
         }
 
