@@ -144,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
             AddParticles();
-            FillInstances();
+            FillInstances(lighting.Indoors);
             var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
             Draw(viewProjection, lighting, shadowed, ref stats);
         }
@@ -327,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Lays this frame's instances out group after group, behind one identity instance for the baked scenery and one
     /// for the sky dome about the camera.
     /// </summary>
-    private void FillInstances()
+    private void FillInstances(IReadOnlyList<IndoorArea>? indoors)
     {
         _instances.Clear();
         _instances.Add(Matrix4x4.Identity, Color.White);
@@ -345,9 +345,28 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref _items[i];
             var group = item.Group;
-            _instances.Set(group.First + group.Written++, item.World, item.Color, item.Pattern, item.Rim);
+            // A moving thing inside a building is lit by its lamps: told to the shader with the rim light, plus two.
+            float surface = item.Rim + (item.Rim > 0f && IsIndoors(item.World.Translation, indoors) ? 2f : 0f);
+            _instances.Set(group.First + group.Written++, item.World, item.Color, item.Pattern, surface);
         }
         _instances.Upload();
+    }
+
+    private static bool IsIndoors(Vector3 p, IReadOnlyList<IndoorArea>? indoors)
+    {
+        if (indoors is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < indoors.Count; i++)
+        {
+            var area = indoors[i];
+            if (p.X >= area.Min.X && p.Z >= area.Min.Z && p.X <= area.Max.X && p.Z <= area.Max.Z && p.Y >= area.Min.Y - 0.1f && p.Y <= area.Max.Y)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Matrix4x4 ViewProjection(Camera camera, Vector2 windowSize) =>

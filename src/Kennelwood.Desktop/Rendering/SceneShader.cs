@@ -14,9 +14,6 @@ internal sealed unsafe class SceneShader
     /// <summary>The shadow map's texture unit; unit 0 stays raylib's.</summary>
     public const int ShadowUnit = 1;
 
-    /// <summary>At most this many indoor areas light their insides warmer.</summary>
-    public const int MaxIndoorAreas = 8;
-
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -39,9 +36,6 @@ internal sealed unsafe class SceneShader
         uniform vec4 patternCells[9];
         uniform vec4 patternShades[9];
         uniform vec4 patternDetails[9];
-        uniform int indoorCount;
-        uniform vec3 indoorMin[8];
-        uniform vec3 indoorMax[8];
         out vec4 color;
         out vec3 surface;
         out vec3 shadowCoord;
@@ -59,13 +53,11 @@ internal sealed unsafe class SceneShader
             vec3 n = normalize(m * (vertexNormal / scale2));
             color = vertexColor * instanceColor;
 
-            // Baked scenery knows whether it is indoors; anything else is looked up by where it is.
-            float inside = 0.0;
-            for (int i = 0; i < indoorCount; i++)
-            {
-                if (all(greaterThanEqual(world.xyz, indoorMin[i])) && all(lessThanEqual(world.xyz, indoorMax[i]))) inside = 1.0;
-            }
-            float indoor = vertexSurface.y > 0.5 ? vertexSurface.y - 1.0 : inside;
+            // Baked scenery knows whether it is indoors; a moving thing is told per copy, with its rim light
+            // (the copy's second number is the rim, plus two when it is indoors).
+            float copyIndoor = step(1.5, instanceSurface.y);
+            float rim = instanceSurface.y - 2.0 * copyIndoor;
+            float indoor = vertexSurface.y > 0.5 ? vertexSurface.y - 1.0 : copyIndoor;
 
             // The pattern's plane: the floor for what faces up or down, else the wall the face is closest to.
             int id = int(max(vertexSurface.x, instanceSurface.x) + 0.5);
@@ -85,7 +77,7 @@ internal sealed unsafe class SceneShader
             vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             hemisphere = mix(hemisphere, indoorAmbient * (0.78 + 0.22 * n.y), indoor);
             float e = 1.0 - max(dot(n, toEye) / max(distance, 0.001), 0.0);
-            hemisphere += skyAmbient * (instanceSurface.y * 0.35 * e * e * e);
+            hemisphere += skyAmbient * (rim * 0.35 * e * e * e);
             float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0);
             ambient = mix(vec3(1.0), hemisphere, lit);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -175,11 +167,6 @@ internal sealed unsafe class SceneShader
     private readonly int _shadowOn;
     private readonly int _shadowMatrix;
     private readonly int _shadowNormalOffset;
-    private readonly int _indoorCount;
-    private readonly int _indoorMin;
-    private readonly int _indoorMax;
-    private readonly Vector3[] _indoorMins = new Vector3[MaxIndoorAreas];
-    private readonly Vector3[] _indoorMaxes = new Vector3[MaxIndoorAreas];
 
     /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
     /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
@@ -206,9 +193,6 @@ internal sealed unsafe class SceneShader
         _shadowOn = Location("shadowOn");
         _shadowMatrix = Location("shadowMatrix");
         _shadowNormalOffset = Location("shadowNormalOffset");
-        _indoorCount = Location("indoorCount");
-        _indoorMin = Location("indoorMin");
-        _indoorMax = Location("indoorMax");
         // What never changes is set once: the shadow map's texture unit and the patterns' numbers.
         Rlgl.EnableShader(_shader.Id);
         int unit = ShadowUnit;
@@ -238,27 +222,6 @@ internal sealed unsafe class SceneShader
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, UniformVec2, 1);
         SetVec3(_cameraPosition, cameraPosition);
-        int count = 0;
-        if (lighting.Indoors is { } indoors)
-        {
-            // By index: an interface's enumerator would allocate every frame.
-            for (int i = 0; i < indoors.Count && count < MaxIndoorAreas; i++)
-            {
-                _indoorMins[count] = indoors[i].Min;
-                _indoorMaxes[count] = indoors[i].Max;
-                count++;
-            }
-        }
-        Rlgl.SetUniform(_indoorCount, &count, UniformInt, 1);
-        if (count > 0)
-        {
-            fixed (Vector3* min = _indoorMins)
-            fixed (Vector3* max = _indoorMaxes)
-            {
-                Rlgl.SetUniform(_indoorMin, min, UniformVec3, count);
-                Rlgl.SetUniform(_indoorMax, max, UniformVec3, count);
-            }
-        }
         float off = 0f;
         Rlgl.SetUniform(_shadowOn, &off, UniformFloat, 1);
     }
