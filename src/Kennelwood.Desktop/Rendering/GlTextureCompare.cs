@@ -23,8 +23,6 @@ internal static unsafe class GlTextureCompare
 
     private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = Load();
 
-    public static bool IsAvailable => s_texParameteri != null;
-
     /// <summary>Sets comparison and linear filtering on the texture; false when OpenGL's function could not be found.</summary>
     public static bool Enable(uint texture)
     {

@@ -172,7 +172,6 @@ internal sealed unsafe class SceneShader
     /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
     public SceneShader(bool sunlit = true, bool shadowed = true)
     {
-        Sunlit = sunlit;
         var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0");
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
@@ -202,8 +201,6 @@ internal sealed unsafe class SceneShader
         SetVec4s(Location("patternDetails"), PatternParameters.Details);
         Rlgl.DisableShader();
     }
-
-    public bool Sunlit { get; }
 
     /// <summary>Binds the shader and sets what stays the same for the whole frame; shadows start off.</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLightingValues lighting)

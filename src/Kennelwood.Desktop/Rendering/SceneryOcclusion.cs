@@ -31,8 +31,6 @@ internal sealed class SceneryOcclusion
         }
     }
 
-    public int Count => _boxes.Count;
-
     public void Clear()
     {
         _boxes.Clear();

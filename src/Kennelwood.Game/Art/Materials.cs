@@ -23,7 +23,4 @@ public static class Materials
     public static readonly Material DoorWood = new(Color.FromHex("#7a9cc6"), SurfacePattern.Planks);
     public static readonly Material Furniture = new(Palette.Wood, SurfacePattern.Planks);
     public static readonly Material Trim = new(Color.FromHex("#f7efe2"), SurfacePattern.None);
-
-    /// <summary>Outside walls: brick to the yard; inside a building the same wall shows as plaster.</summary>
-    public static Material OuterWall(Color tint) => new(tint, SurfacePattern.Bricks);
 }

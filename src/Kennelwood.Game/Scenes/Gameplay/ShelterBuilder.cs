@@ -23,7 +23,6 @@ public static class ShelterBuilder
     public static readonly Vector2 GroundMin = new(-42f, -36f);
     public static readonly Vector2 GroundMax = new(42f, 32f);
 
-    private static readonly Color PosterPaper = Color.FromHex("#fdf6ec");
 
     public static ShelterLayout Build(Scene scene)
     {
