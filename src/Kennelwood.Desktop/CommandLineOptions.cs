@@ -7,9 +7,9 @@ namespace Kennelwood.Desktop;
 internal sealed record CommandLineOptions
 {
     public const string Usage =
-        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--ads test|none|fail|flaky|slow|fallback] [--news-url URL]";
+        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--ads test|none|fail|flaky|slow|fallback] [--news-url URL] [--shadows off|low|high]";
 
-    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--ads", "--news-url" };
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--ads", "--news-url", "--shadows" };
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -23,6 +23,10 @@ internal sealed record CommandLineOptions
     public string? NewsUrl { get; init; }
     /// <summary>How the sandbox ad networks behave; null when the command line does not say.</summary>
     public SandboxAdMode? Ads { get; init; }
+
+    /// <summary>The sun's shadows: off, or a shadow map of low or high resolution.</summary>
+    /// <summary>Null: chosen from the graphics renderer when the window opens.</summary>
+    public Kennelwood.Desktop.Rendering.ShadowSettings? Shadows { get; init; }
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }
@@ -116,6 +120,14 @@ internal sealed record CommandLineOptions
                         return null;
                     }
                     options = options with { Ads = ads };
+                    break;
+                case "--shadows":
+                    if (Kennelwood.Desktop.Rendering.ShadowSettings.Parse(value) is not { } shadows)
+                    {
+                        error = $"--shadows needs off, low or high, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Shadows = shadows };
                     break;
                 case "--seed":
                     if (!TryInt(value, int.MinValue, int.MaxValue, out int seed))

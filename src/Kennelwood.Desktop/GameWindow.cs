@@ -65,6 +65,10 @@ internal static class GameWindow
         try
         {
             sceneRenderer = new SceneRenderer();
+            string graphics = GraphicsRenderer.Name();
+            var shadows = options.Shadows ?? GraphicsRenderer.DefaultShadows(graphics);
+            sceneRenderer.SetShadows(shadows);
+            DebugLog.Info(FormattableString.Invariant($"Drawing with '{graphics}'; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
@@ -205,7 +209,7 @@ internal static class GameWindow
             var ui = host.UiRenderer.DrawList;
             double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
             output.WriteLine(FormattableString.Invariant(
-                $"last frame: {drawn.Draws} draws, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
+                $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
             if (frames > SettleFrames)
             {
                 output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");

@@ -21,6 +21,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 internal sealed class FrameTimeRunner
 {
+    private readonly ShadowSettings? _shadows;
     private const double FrameSeconds = 1.0 / 60.0;
     private const int SettleFrames = 120;
     private const int WarmUpFrames = 20;
@@ -33,8 +34,9 @@ internal sealed class FrameTimeRunner
     private readonly TextWriter _out;
     private readonly Vector2 _size = new(GameWindow.Width, GameWindow.Height);
 
-    public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, TextWriter output)
+    public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, ShadowSettings? shadows, TextWriter output)
     {
+        _shadows = shadows;
         _scenes = scenes;
         _scene = scene;
         _level = level;
@@ -60,6 +62,7 @@ internal sealed class FrameTimeRunner
         _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));
         var lines = new List<string>();
         var sceneRenderer = new SceneRenderer();
+        sceneRenderer.SetShadows(_shadows ?? GraphicsRenderer.DefaultShadows(GraphicsRenderer.Name()));
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {

@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -32,6 +32,9 @@ public static class TourScenes
         scenes.Register("Tour.Email", s => Build(s, 2, Email));
         scenes.Register("Tour.News", s => Build(s, 2, News));
         scenes.Register("Tour.TutorialFinish", s => Build(s, 0, TutorialFinish));
+        scenes.Register("Tour.Yard", s => Build(s, 0, Yard));
+        scenes.Register("Tour.Office", s => Build(s, 0, Office));
+        scenes.Register("Tour.Store", s => Build(s, 1, Store));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -79,6 +82,28 @@ public static class TourScenes
         CloseIntro(scene);
         Open(scene, "Hospital_EntranceFront");
         Stand(new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
+        yield break;
+    }
+
+    private static IEnumerator<Wait> Yard(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(-9f, 0, 22f), new Vector3(-2f, 2f, 2f));
+        yield break;
+    }
+
+    private static IEnumerator<Wait> Office(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(new Vector3(-3.5f, 0, 5f), new Vector3(2.5f, 1.1f, -0.5f));
+        yield break;
+    }
+
+    private static IEnumerator<Wait> Store(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "Office_Door_1");
+        Stand(new Vector3(2f, 0, -1.6f), new Vector3(4f, 1.1f, -5.4f));
         yield break;
     }
 

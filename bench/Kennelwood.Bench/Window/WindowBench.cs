@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Kennelwood.Desktop;
+using Kennelwood.Desktop.Rendering;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
@@ -14,7 +15,7 @@ namespace Kennelwood.Bench.Window;
 /// <summary>
 /// Window measurements, run under Xvfb at 1280×720 without a frame cap (re-starting itself under xvfb-run when there is
 /// no display):
-///   frametime [SCENE] [--frames N] [--rounds N] [--level N]
+///   frametime [SCENE] [--frames N] [--rounds N] [--level N] [--shadows off|low|high]
 ///                                                the engine running the scene against an empty frame and a bare replay
 ///                                                of the same drawing, opening and playing; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
@@ -72,6 +73,7 @@ public static class WindowBench
         int frames = 200;
         int rounds = 5;
         int? level = null;
+        ShadowSettings? shadows = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -84,6 +86,9 @@ public static class WindowBench
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--shadows" when i + 1 < args.Length:
+                    shadows = ShadowSettings.Parse(args[++i]) ?? throw new ArgumentException("--shadows needs off, low or high.");
                     break;
                 default:
                     scene = args[i];
@@ -100,7 +105,7 @@ public static class WindowBench
             Console.Error.WriteLine("--frames and --rounds take a whole number of at least 1.");
             return 2;
         }
-        return new FrameTimeRunner(scenes, scene, level, frames, rounds, Console.Out).Run();
+        return new FrameTimeRunner(scenes, scene, level, frames, rounds, shadows, Console.Out).Run();
     }
 
     private static int RestartUnderXvfb(string mode, string[] args)

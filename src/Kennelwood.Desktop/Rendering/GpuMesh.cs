@@ -3,10 +3,11 @@ using Raylib_cs;
 
 namespace Kennelwood.Desktop.Rendering;
 
-/// <summary>A mesh on the graphics card: a vertex array with positions, normals, colours and 16-bit indices.</summary>
+/// <summary>A mesh on the graphics card: a vertex array with positions, normals, colours, patterns and 16-bit indices.</summary>
 internal sealed unsafe class GpuMesh
 {
     public const uint PositionLocation = 0;
+    public const uint PatternLocation = 1;
     public const uint NormalLocation = 2;
     public const uint ColorLocation = 3;
 
@@ -16,6 +17,7 @@ internal sealed unsafe class GpuMesh
     private uint _positions;
     private uint _normals;
     private uint _colors;
+    private uint _patterns;
     private uint _indices;
 
     private GpuMesh(MeshData data)
@@ -42,6 +44,13 @@ internal sealed unsafe class GpuMesh
         }
         Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, 0, 0);
         Rlgl.EnableVertexAttribute(ColorLocation);
+        fixed (ushort* t = data.Surfaces)
+        {
+            _patterns = Rlgl.LoadVertexBuffer(t, data.VertexCount * sizeof(ushort), false);
+        }
+        // Two bytes, pattern and indoors, read as whole-number floats: not normalised.
+        Rlgl.SetVertexAttribute(PatternLocation, 2, GlUnsignedByte, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PatternLocation);
         fixed (ushort* i = data.Indices)
         {
             _indices = Rlgl.LoadVertexBufferElement(i, data.IndexCount * sizeof(ushort), false);
@@ -67,9 +76,10 @@ internal sealed unsafe class GpuMesh
         Rlgl.UnloadVertexBuffer(_positions);
         Rlgl.UnloadVertexBuffer(_normals);
         Rlgl.UnloadVertexBuffer(_colors);
+        Rlgl.UnloadVertexBuffer(_patterns);
         Rlgl.UnloadVertexBuffer(_indices);
         Rlgl.UnloadVertexArray(Vao);
         Vao = 0;
-        _positions = _normals = _colors = _indices = 0;
+        _positions = _normals = _colors = _patterns = _indices = 0;
     }
 }

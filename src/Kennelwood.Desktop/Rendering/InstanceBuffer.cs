@@ -6,15 +6,17 @@ using Color = Kennelwood.Platform.Rendering.Color;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// Per-instance data for one frame: a world matrix and a colour per drawn copy, uploaded once and drawn in ranges.
+/// Per-instance data for one frame: a world matrix, a colour and a surface (pattern, rim light) per drawn copy,
+/// uploaded once and drawn in ranges.
 /// Grows when a frame needs more; a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class InstanceBuffer
 {
     public const uint TransformLocation = 6;
     public const uint ColorLocation = 10;
+    public const uint SurfaceLocation = 11;
 
-    private const int FloatsPerInstance = 20;
+    private const int FloatsPerInstance = 22;
     private const int Stride = FloatsPerInstance * sizeof(float);
     private const int GlFloat = 0x1406;
 
@@ -40,7 +42,7 @@ internal sealed unsafe class InstanceBuffer
     }
 
     /// <summary>Writes one instance; System.Numerics row-major matrices read as GLSL column-major give the same transform.</summary>
-    public void Set(int index, in Matrix4x4 world, Color color)
+    public void Set(int index, in Matrix4x4 world, Color color, float pattern = 0f, float rim = 0f)
     {
         int o = index * FloatsPerInstance;
         var span = _data.AsSpan(o, FloatsPerInstance);
@@ -52,12 +54,14 @@ internal sealed unsafe class InstanceBuffer
         span[17] = color.G;
         span[18] = color.B;
         span[19] = color.A;
+        span[20] = pattern;
+        span[21] = rim;
     }
 
-    public int Add(in Matrix4x4 world, Color color)
+    public int Add(in Matrix4x4 world, Color color, float pattern = 0f, float rim = 0f)
     {
         int index = Reserve(1);
-        Set(index, world, color);
+        Set(index, world, color, pattern, rim);
         return index;
     }
 
@@ -107,6 +111,9 @@ internal sealed unsafe class InstanceBuffer
         Rlgl.SetVertexAttribute(ColorLocation, 4, GlFloat, false, Stride, offset + 64);
         Rlgl.EnableVertexAttribute(ColorLocation);
         Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
+        Rlgl.SetVertexAttribute(SurfaceLocation, 2, GlFloat, false, Stride, offset + 80);
+        Rlgl.EnableVertexAttribute(SurfaceLocation);
+        Rlgl.SetVertexAttributeDivisor(SurfaceLocation, 1);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
     }
 

@@ -2,17 +2,18 @@ using System.Numerics;
 
 namespace Kennelwood.Desktop.Rendering;
 
-/// <summary>Triangles ready for the graphics card: positions, normals, vertex colours and 16-bit indices.</summary>
+/// <summary>Triangles ready for the graphics card: positions, normals, vertex colours, surface patterns and 16-bit indices.</summary>
 internal sealed class MeshData
 {
     /// <summary>16-bit indices reach this many vertices.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public MeshData(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] indices, int vertexCount, int indexCount)
+    public MeshData(Vector3[] positions, Vector3[] normals, uint[] colors, ushort[] surfaces, ushort[] indices, int vertexCount, int indexCount)
     {
         Positions = positions;
         Normals = normals;
         Colors = colors;
+        Surfaces = surfaces;
         Indices = indices;
         VertexCount = vertexCount;
         IndexCount = indexCount;
@@ -23,6 +24,15 @@ internal sealed class MeshData
 
     /// <summary>RGBA bytes packed little-endian (red in the lowest byte).</summary>
     public uint[] Colors { get; }
+
+    /// <summary>
+    /// Per vertex, the surface pattern in the low byte and in the high byte whether it is indoors (0 not known, left to
+    /// the shader; 1 outdoors; 2 indoors). Baked scenery carries its materials and rooms here.
+    /// </summary>
+    public ushort[] Surfaces { get; }
+
+    public const ushort Outdoors = 1 << 8;
+    public const ushort Indoors = 2 << 8;
 
     public ushort[] Indices { get; }
     public int VertexCount { get; }

@@ -8,7 +8,11 @@ internal sealed class MeshDataBuilder
     private Vector3[] _positions = new Vector3[256];
     private Vector3[] _normals = new Vector3[256];
     private uint[] _colors = new uint[256];
+    private ushort[] _surfaces = new ushort[256];
     private ushort[] _indices = new ushort[512];
+
+    /// <summary>When set, appended vertices are marked indoors or outdoors by these areas, and brick turns to plaster indoors.</summary>
+    public IReadOnlyList<Kennelwood.Platform.Rendering.IndoorArea>? Indoors { get; set; }
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
@@ -19,7 +23,7 @@ internal sealed class MeshDataBuilder
         IndexCount = 0;
     }
 
-    public int AddVertex(Vector3 position, Vector3 normal, uint color = 0xFFFFFFFF)
+    public int AddVertex(Vector3 position, Vector3 normal, uint color = 0xFFFFFFFF, ushort surface = 0)
     {
         if (VertexCount >= MeshData.MaxVertices)
         {
@@ -31,10 +35,12 @@ internal sealed class MeshDataBuilder
             Array.Resize(ref _positions, size);
             Array.Resize(ref _normals, size);
             Array.Resize(ref _colors, size);
+            Array.Resize(ref _surfaces, size);
         }
         _positions[VertexCount] = position;
         _normals[VertexCount] = normal;
         _colors[VertexCount] = color;
+        _surfaces[VertexCount] = surface;
         return VertexCount++;
     }
 
@@ -60,8 +66,8 @@ internal sealed class MeshDataBuilder
         AddTriangle(i0, i2, i3);
     }
 
-    /// <summary>Appends another mesh moved by a transform and painted one colour; false if it would not fit.</summary>
-    public bool TryAppend(MeshData mesh, Matrix4x4 transform, uint color)
+    /// <summary>Appends another mesh moved by a transform and painted one colour and pattern; false if it would not fit.</summary>
+    public bool TryAppend(MeshData mesh, Matrix4x4 transform, uint color, byte pattern = 0)
     {
         if (VertexCount + mesh.VertexCount > MeshData.MaxVertices)
         {
@@ -74,7 +80,9 @@ internal sealed class MeshDataBuilder
         {
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             float len = n.Length();
-            AddVertex(Vector3.Transform(mesh.Positions[i], transform), len > 1e-8f ? n / len : Vector3.UnitY, color);
+            var position = Vector3.Transform(mesh.Positions[i], transform);
+            var normal = len > 1e-8f ? n / len : Vector3.UnitY;
+            AddVertex(position, normal, color, Surface(pattern, position + normal * 0.05f));
         }
         // A mirroring transform turns the triangles inside out; swap two corners to keep them facing out.
         bool mirrored = transform.GetDeterminant() < 0f;
@@ -95,6 +103,118 @@ internal sealed class MeshDataBuilder
         return true;
     }
 
+    /// <summary>
+    /// Appends the unit box moved by a transform, each face cut into cells about <paramref name="cell"/> metres across
+    /// (at most <paramref name="maxCuts"/> a side), so that light baked into its vertices can vary across a large wall
+    /// or floor; false if it would not fit.
+    /// </summary>
+    public bool TryAppendBox(Matrix4x4 transform, uint color, byte pattern, float cell, int maxCuts)
+    {
+        var axes = new Vector3(
+            new Vector3(transform.M11, transform.M12, transform.M13).Length(),
+            new Vector3(transform.M21, transform.M22, transform.M23).Length(),
+            new Vector3(transform.M31, transform.M32, transform.M33).Length());
+        int Cuts(float size) => Math.Clamp((int)MathF.Ceiling(size / cell), 1, maxCuts);
+        int cx = Cuts(axes.X), cy = Cuts(axes.Y), cz = Cuts(axes.Z);
+        int vertices = 2 * ((cy + 1) * (cz + 1) + (cx + 1) * (cz + 1) + (cx + 1) * (cy + 1));
+        if (VertexCount + vertices > MeshData.MaxVertices)
+        {
+            return false;
+        }
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = transform.GetDeterminant() < 0f;
+        // Each face: its normal and two edge directions whose cross product is the normal (counter-clockwise from outside).
+        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, cz, cy);
+        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, cz, cy);
+        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, cx, cz);
+        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, cx, cz);
+        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, cx, cy);
+        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, cx, cy);
+        return true;
+
+        void Face(Vector3 normal, Vector3 u, Vector3 v, int cu, int cv)
+        {
+            var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
+            var middle = Vector3.Transform(normal * 0.5f, transform);
+            int first = VertexCount;
+            for (int j = 0; j <= cv; j++)
+            {
+                for (int i = 0; i <= cu; i++)
+                {
+                    var local = normal * 0.5f + u * (i / (float)cu - 0.5f) + v * (j / (float)cv - 0.5f);
+                    var position = Vector3.Transform(local, transform);
+                    // Judged just in front of the face and a little in from its edge, so a wall's inner face is
+                    // indoors up to its corners and the lawn round a building stays outdoors.
+                    var inward = middle - position;
+                    float reach = inward.Length();
+                    var probe = position + n * 0.02f + (reach > 1e-4f ? inward * (MathF.Min(0.3f, reach) / reach) : Vector3.Zero);
+                    AddVertex(position, n, color, Surface(pattern, probe));
+                }
+            }
+            for (int j = 0; j < cv; j++)
+            {
+                for (int i = 0; i < cu; i++)
+                {
+                    int a = first + j * (cu + 1) + i;
+                    int b = a + 1;
+                    int c = a + cu + 2;
+                    int d = a + cu + 1;
+                    if (mirrored)
+                    {
+                        AddTriangle(a, c, b);
+                        AddTriangle(a, d, c);
+                    }
+                    else
+                    {
+                        AddTriangle(a, b, c);
+                        AddTriangle(a, c, d);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Darkens the vertices from <paramref name="first"/> on by how much nearby scenery hides them from the sky, and
+    /// lays their pattern's broad patches over them (a lawn's lighter and darker stretches).
+    /// </summary>
+    public void Occlude(int first, SceneryOcclusion occlusion)
+    {
+        for (int i = first; i < VertexCount; i++)
+        {
+            float light = occlusion.LightAt(_positions[i], _normals[i]) * PatternParameters.Patch((byte)(_surfaces[i] & 0xFF), _positions[i]);
+            if (MathF.Abs(light - 1f) < 0.001f)
+            {
+                continue;
+            }
+            uint c = _colors[i];
+            uint r = (uint)Math.Min(255f, (c & 0xFF) * light);
+            uint g = (uint)Math.Min(255f, ((c >> 8) & 0xFF) * light);
+            uint b = (uint)Math.Min(255f, ((c >> 16) & 0xFF) * light);
+            _colors[i] = (c & 0xFF000000) | r | (g << 8) | (b << 16);
+        }
+    }
+
+    private ushort Surface(byte pattern, Vector3 probe)
+    {
+        if (Indoors is null)
+        {
+            return pattern;
+        }
+        for (int i = 0; i < Indoors.Count; i++)
+        {
+            var area = Indoors[i];
+            if (probe.X >= area.Min.X && probe.Y >= area.Min.Y && probe.Z >= area.Min.Z && probe.X <= area.Max.X && probe.Y <= area.Max.Y && probe.Z <= area.Max.Z)
+            {
+                // Brick outside, plaster inside: a wall's inner face lies indoors.
+                byte inside = pattern == (byte)Kennelwood.Platform.Rendering.SurfacePattern.Bricks ? (byte)Kennelwood.Platform.Rendering.SurfacePattern.Plaster : pattern;
+                return (ushort)(MeshData.Indoors | inside);
+            }
+        }
+        return (ushort)(MeshData.Outdoors | pattern);
+    }
+
     /// <summary>A copy of what was collected.</summary>
     public MeshData Build()
     {
@@ -102,6 +222,7 @@ internal sealed class MeshDataBuilder
             _positions.AsSpan(0, VertexCount).ToArray(),
             _normals.AsSpan(0, VertexCount).ToArray(),
             _colors.AsSpan(0, VertexCount).ToArray(),
+            _surfaces.AsSpan(0, VertexCount).ToArray(),
             _indices.AsSpan(0, IndexCount).ToArray(),
             VertexCount,
             IndexCount);

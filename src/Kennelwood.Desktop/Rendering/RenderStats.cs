@@ -4,7 +4,11 @@ namespace Kennelwood.Desktop.Rendering;
 internal struct RenderStats
 {
     public int Draws;
+    public int Triangles;
     public int Instances;
     public int StaticChunks;
     public int Bakes;
+
+    /// <summary>Draws into the shadow maps.</summary>
+    public int ShadowDraws;
 }

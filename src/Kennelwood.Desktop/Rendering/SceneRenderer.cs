@@ -11,7 +11,8 @@ namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of the active scene: static scenery baked into few meshes per root object, every other mesh
-/// renderer instanced by mesh, outline hulls, and particles — all with one lit, fogged shader.
+/// renderer instanced by mesh, outline hulls and particles with one lit, fogged shader; the sky dome with its own; and
+/// the sun's shadow map of the static scenery, drawn again only when the scenery or the area about the camera changes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,8 +21,13 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
     private const float MinOutlineMetres = 0.008f;
+    private const int SkyInstance = 1;
+    private const float ShadowHalfWidth = 44f;
+    private const float ShadowSnap = 16f;
 
     private readonly SceneShader _shader = new();
+    private readonly SceneShader _indoorShader = new(sunlit: false);
+    private readonly SceneShader _unshadowedShader = new(sunlit: true, shadowed: false);
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -32,6 +38,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawGroup> _groups = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly GpuMesh _particleMesh;
+    private readonly ShadowCasterShader _casterShader = new();
+    private readonly SkyShader _skyShader = new();
+    private GpuMesh? _skyMesh;
+    private (Vector3 Sun, Color Sky, Color Horizon, Color Light) _skyLook;
+    private ShadowMap? _shadow;
+    private Vector3 _shadowCenter = new(float.NaN);
+    private Vector3 _shadowDirection;
+    private bool _shadowDrawn;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
     private int _frame;
@@ -43,14 +57,30 @@ internal sealed class SceneRenderer : IDisposable
     private SceneLighting? _lighting;
     private float _pulse;
     private int _litState = -1;
+    private SceneShader _active;
 
     public SceneRenderer()
     {
+        _active = _shader;
         _particleMesh = GpuMesh.Upload(UnitMeshes.Particle())!;
     }
 
     /// <summary>What the last frame drew, for the frame-time runner.</summary>
     public RenderStats Stats { get; private set; }
+
+    /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
+    public ShadowSettings Shadows { get; private set; } = ShadowSettings.High;
+
+    /// <summary>Changes the shadow settings; the maps are made again at the new size on the next frame.</summary>
+    public void SetShadows(ShadowSettings settings)
+    {
+        if (settings == Shadows)
+        {
+            return;
+        }
+        Shadows = settings;
+        ReleaseShadowMaps();
+    }
 
     /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
     public void Render(Scene? scene, Vector2 windowSize)
@@ -110,13 +140,14 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (batch.IsStale())
                 {
-                    batch.Bake(_meshes, _builder, _frame);
+                    batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
                     stats.Bakes++;
                 }
             }
             AddParticles();
-            FillInstances();
-            Draw(viewProjection, lighting, ref stats);
+            FillInstances(lighting.Indoors);
+            var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
+            Draw(viewProjection, lighting, shadowed, ref stats);
         }
         if (_frame % SweepEveryFrames == 0)
         {
@@ -138,7 +169,13 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Unload();
         _particleMesh.Unload();
         _instances.Unload();
+        ReleaseShadowMaps();
+        _casterShader.Unload();
+        _skyMesh?.Unload();
+        _skyShader.Unload();
         _shader.Unload();
+        _indoorShader.Unload();
+        _unshadowedShader.Unload();
     }
 
     private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
@@ -165,11 +202,11 @@ internal sealed class SceneRenderer : IDisposable
                 case MeshRenderer r when r.Enabled && r.Mesh is not null && _camera is not null:
                     if (r.IsStatic)
                     {
-                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world));
+                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world, r.Pattern));
                     }
                     else
                     {
-                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None));
+                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None), r.Pattern);
                     }
                     if (outline is not null)
                     {
@@ -191,8 +228,10 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void AddMesh(Mesh mesh, in Matrix4x4 world, Color color, DrawFlags flags)
+    private void AddMesh(Mesh mesh, in Matrix4x4 world, Color color, DrawFlags flags, SurfacePattern pattern)
     {
+        // Moving lit things get the rim light that lifts them off the background.
+        float rim = (flags & DrawFlags.Lit) != 0 ? 1f : 0f;
         if (world.GetDeterminant() < 0f)
         {
             flags |= DrawFlags.Mirrored;
@@ -204,7 +243,7 @@ internal sealed class SceneRenderer : IDisposable
             var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
             if (_frustum.IntersectsSphere(center, radius))
             {
-                AddItem(Group(part, flags), world, color);
+                AddItem(Group(part, flags), world, color, (float)pattern, rim);
             }
         }
     }
@@ -281,22 +320,28 @@ internal sealed class SceneRenderer : IDisposable
         return group;
     }
 
-    private void AddItem(DrawGroup group, in Matrix4x4 world, Color color)
+    private void AddItem(DrawGroup group, in Matrix4x4 world, Color color, float pattern = 0f, float rim = 0f)
     {
         if (_itemCount == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
         }
-        _items[_itemCount++] = new DrawItem(group, world, color);
+        _items[_itemCount++] = new DrawItem(group, world, color, pattern, rim);
         group.Count++;
     }
 
-    /// <summary>Lays this frame's instances out group after group, behind one identity instance for the baked scenery.</summary>
-    private void FillInstances()
+    /// <summary>
+    /// Lays this frame's instances out group after group, behind one identity instance for the baked scenery and one
+    /// for the sky dome about the camera.
+    /// </summary>
+    private void FillInstances(IReadOnlyList<IndoorArea>? indoors)
     {
         _instances.Clear();
         _instances.Add(Matrix4x4.Identity, Color.White);
-        int next = 1;
+        // Inside the far plane, so that it is drawn, and beyond everything else, so that it hides nothing.
+        float skyRadius = (_camera?.FarPlane ?? 250f) * 0.9f;
+        _instances.Add(Matrix4x4.CreateScale(skyRadius) * Matrix4x4.CreateTranslation(_eye), Color.White);
+        int next = 2;
         foreach (var group in _groups)
         {
             group.First = next;
@@ -307,28 +352,70 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly var item = ref _items[i];
             var group = item.Group;
-            _instances.Set(group.First + group.Written++, item.World, item.Color);
+            // A moving thing inside a building is lit by its lamps: told to the shader with the rim light, plus two.
+            float surface = item.Rim + (item.Rim > 0f && IsIndoors(item.World.Translation, indoors) ? 2f : 0f);
+            _instances.Set(group.First + group.Written++, item.World, item.Color, item.Pattern, surface);
         }
         _instances.Upload();
+    }
+
+    private static bool IsIndoors(Vector3 p, IReadOnlyList<IndoorArea>? indoors)
+    {
+        if (indoors is null)
+        {
+            return false;
+        }
+        for (int i = 0; i < indoors.Count; i++)
+        {
+            var area = indoors[i];
+            if (p.X >= area.Min.X && p.Z >= area.Min.Z && p.X <= area.Max.X && p.Z <= area.Max.Z && p.Y >= area.Min.Y - 0.1f && p.Y <= area.Max.Y)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Matrix4x4 ViewProjection(Camera camera, Vector2 windowSize) =>
         CameraMath.View(camera.Owner.Position, camera.Owner.Rotation)
         * CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
 
-    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
+    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, bool shadowed, ref RenderStats stats)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _shader.Begin(viewProjection, _camera!.Owner.Position, lighting);
+        // Scenery under a roof first, with the program that skips the sun and its shadow lookup.
+        _indoorShader.Begin(viewProjection, _camera!.Owner.Position, lighting);
+        _active = _indoorShader;
         _litState = -1;
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (!chunk.Transparent && chunk.Indoors)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        // Everything else in the sun; without shadows, with the program that leaves the lookup out.
+        _active = shadowed ? _shader : _unshadowedShader;
+        _active.Begin(viewProjection, _camera.Owner.Position, lighting);
+        _litState = -1;
+        if (shadowed)
+        {
+            _shader.SetShadow(_shadow!.TextureMatrix, _shadow.TexelMetres * 1.5f);
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.EnableTexture(_shadow.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         foreach (var batch in _staticList)
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (!chunk.Transparent)
+                if (!chunk.Transparent && !chunk.Indoors)
                 {
                     DrawChunk(chunk, ref stats);
                 }
@@ -336,7 +423,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawGroups(DrawFlags.None, ref stats);
 
+        // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
         Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableBackfaceCulling();
+        _skyShader.Begin(viewProjection);
+        _instances.Draw(Sky(lighting), SkyInstance, 1);
+        stats.Draws++;
+        Rlgl.EnableBackfaceCulling();
+        _active.Rebind();
+
         DrawGroups(DrawFlags.Outline, ref stats);
         Rlgl.SetCullFace(CullBack);
 
@@ -354,15 +449,93 @@ internal sealed class SceneRenderer : IDisposable
         DrawGroups(DrawFlags.Transparent, ref stats);
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent, ref stats);
         Rlgl.SetBlendMode(BlendMode.Additive);
-        _shader.Rebind();
+        _active.Rebind();
         DrawGroups(DrawFlags.Particle | DrawFlags.Transparent | DrawFlags.Additive, ref stats);
         DrawGroups(DrawFlags.Glow, ref stats);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
         SceneShader.End();
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableDepthTest();
         stats.Instances = _instances.Count;
+    }
+
+    /// <summary>
+    /// Brings the sun's shadow map up to date: drawn again only when the scenery was baked again, the sun turned or
+    /// the camera moved to another part of the grounds. Only static scenery casts into it; moving things carry their
+    /// own soft shadow under them. False when this frame goes without shadows.
+    /// </summary>
+    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, bool baked, ref RenderStats stats)
+    {
+        if (!Shadows.Enabled || !lighting.CastShadows)
+        {
+            return false;
+        }
+        if (_shadow is null)
+        {
+            _shadow = new ShadowMap(Shadows.Resolution);
+            _shadowDrawn = false;
+            if (!_shadow.IsValid || !GlTextureCompare.Enable(_shadow.Texture))
+            {
+                Kennelwood.Platform.Logging.DebugLog.Error("Shadows are off: this graphics driver cannot draw into and compare against a depth texture.");
+                Shadows = Shadows with { Enabled = false };
+                ReleaseShadowMaps();
+                return false;
+            }
+        }
+        var direction = lighting.Direction;
+        var center = new Vector3(MathF.Round(_eye.X / ShadowSnap) * ShadowSnap, 0f, MathF.Round(_eye.Z / ShadowSnap) * ShadowSnap);
+        if (!baked && _shadowDrawn && center == _shadowCenter && direction == _shadowDirection)
+        {
+            return true;
+        }
+        _shadowCenter = center;
+        _shadowDirection = direction;
+        _shadowDrawn = true;
+        _shadow.Fit(direction, center, ShadowHalfWidth, -1f, 14f);
+        _shadow.Begin();
+        Rlgl.DisableBackfaceCulling();
+        _casterShader.Begin(_shadow.LightViewProjection);
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                // What stands under a roof cannot shade anything outside.
+                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
+                {
+                    _instances.Draw(chunk.Mesh, 0, 1);
+                    stats.ShadowDraws++;
+                }
+            }
+        }
+        SceneShader.End();
+        ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
+        return true;
+    }
+
+    /// <summary>The sky's mesh for this light, made again only when the light changes.</summary>
+    private GpuMesh Sky(in SceneLightingValues lighting)
+    {
+        var look = (-lighting.Direction, lighting.SkyColor, lighting.FogColor, lighting.LightColor);
+        if (_skyMesh is null || look != _skyLook)
+        {
+            _skyMesh?.Unload();
+            _skyMesh = GpuMesh.Upload(SkyMesh.Build(look.Item1, look.SkyColor, look.FogColor, look.LightColor))!;
+            _skyLook = look;
+        }
+        return _skyMesh;
+    }
+
+    private void ReleaseShadowMaps()
+    {
+        _shadow?.Dispose();
+        _shadow = null;
     }
 
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
@@ -374,6 +547,7 @@ internal sealed class SceneRenderer : IDisposable
         SetLit(chunk.Lit);
         _instances.Draw(chunk.Mesh, 0, 1);
         stats.Draws++;
+        stats.Triangles += chunk.Mesh.IndexCount / 3;
         stats.StaticChunks++;
     }
 
@@ -396,6 +570,7 @@ internal sealed class SceneRenderer : IDisposable
             SetLit(group.Has(DrawFlags.Lit));
             _instances.Draw(group.Mesh, group.First, group.Count);
             stats.Draws++;
+            stats.Triangles += group.Mesh.IndexCount / 3 * group.Count;
             if (mirrored)
             {
                 Rlgl.SetCullFace(outlines ? CullFront : CullBack);
@@ -408,7 +583,7 @@ internal sealed class SceneRenderer : IDisposable
         int state = lit ? 1 : 0;
         if (state != _litState)
         {
-            _shader.SetLit(lit);
+            _active.SetLit(lit);
             _litState = state;
         }
     }

@@ -5,106 +5,235 @@ using Color = Kennelwood.Platform.Rendering.Color;
 
 namespace Kennelwood.Desktop.Rendering;
 
-/// <summary>The one shader of the 3D scene: instanced meshes, one directional light, ambient light and distance fog.</summary>
+/// <summary>
+/// The shader of the 3D scene: instanced meshes lit by the sun (wrapped diffuse, a filtered shadow map), a sky and
+/// ground hemisphere ambient, warmer light inside buildings, surface patterns chosen per material and distance fog.
+/// </summary>
 internal sealed unsafe class SceneShader
 {
+    /// <summary>The shadow map's texture unit; unit 0 stays raylib's.</summary>
+    public const int ShadowUnit = 1;
+
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexSurface;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 6) in mat4 instanceTransform;
         layout(location = 10) in vec4 instanceColor;
+        layout(location = 11) in vec2 instanceSurface;
         uniform mat4 viewProjection;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
+        uniform vec3 lightDirection;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 indoorAmbient;
+        uniform vec2 fogRange;
+        uniform vec3 cameraPosition;
+        uniform float lit;
+        uniform vec4 patternCells[9];
+        uniform vec4 patternShades[9];
+        uniform vec4 patternDetails[9];
         out vec4 color;
+        out vec3 surface;
+        out vec3 shadowCoord;
+        out vec3 ambient;
+        out vec3 fade;
+        flat out vec4 cells;
+        flat out vec4 shades;
+        flat out vec4 details;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            worldPosition = world.xyz;
             // For a rotation times a scale, the inverse transpose is the matrix divided by the squared scales.
             mat3 m = mat3(instanceTransform);
-            vec3 inverseScale2 = 1.0 / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            worldNormal = m * (vertexNormal * inverseScale2);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / scale2));
             color = vertexColor * instanceColor;
+
+            // Baked scenery knows whether it is indoors; a moving thing is told per copy, with its rim light
+            // (the copy's second number is the rim, plus two when it is indoors).
+            float copyIndoor = step(1.5, instanceSurface.y);
+            float rim = instanceSurface.y - 2.0 * copyIndoor;
+            float indoor = vertexSurface.y > 0.5 ? vertexSurface.y - 1.0 : copyIndoor;
+
+            // The pattern's plane: the floor for what faces up or down, else the wall the face is closest to.
+            int id = int(max(vertexSurface.x, instanceSurface.x) + 0.5);
+            vec3 an = abs(n);
+            float level = step(max(an.x, an.z), an.y);
+            vec2 uv = mix(mix(world.xy, world.zy, step(an.z, an.x)), world.xz, level);
+            surface = vec3(uv, world.y);
+            cells = patternCells[id];
+            shades = patternShades[id];
+            details = patternDetails[id];
+            details.w *= 1.0 - level;
+
+            // Light per vertex (the shapes are low-poly and flat-faced): sky above, ground below, warm lamps indoors,
+            // the sun wrapped round the shape, a faint rim of sky light on moving things; the sun's shadow is per pixel.
+            vec3 toEye = cameraPosition - world.xyz;
+            float distance = length(toEye);
+            vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            hemisphere = mix(hemisphere, indoorAmbient * (0.78 + 0.22 * n.y), indoor);
+            float e = 1.0 - max(dot(n, toEye) / max(distance, 0.001), 0.0);
+            hemisphere += skyAmbient * (rim * 0.35 * e * e * e);
+            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0);
+            ambient = mix(vec3(1.0), hemisphere, lit);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fade = vec3(fog * fog * (3.0 - 2.0 * fog), clamp(1.3 - distance / 45.0, 0.0, 1.0), sun * lit);
+            shadowCoord = (shadowMatrix * vec4(world.xyz + n * shadowNormalOffset, 1.0)).xyz;
             gl_Position = viewProjection * world;
         }
         """;
 
+    // Short and straight: a software renderer runs every branch for every pixel, so the patterns are one formula with
+    // numbers per pattern, the light is worked out per vertex, and the sky has a program of its own.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
         in vec4 color;
-        uniform vec3 lightDirection;
+        in vec3 surface;
+        in vec3 shadowCoord;
+        in vec3 ambient;
+        in vec3 fade;
+        flat in vec4 cells;
+        flat in vec4 shades;
+        flat in vec4 details;
         uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 cameraPosition;
-        uniform float lit;
+        uniform float shadowOn;
+        uniform sampler2DShadow shadowMap;
         out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // Light from the sky above, a little less from the ground: shapes read even in shadow.
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 shade = mix(vec3(1.0), ambient + lightColor * diffuse, lit);
-            vec3 c = color.rgb * shade;
-            float distance = length(worldPosition - cameraPosition);
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), color.a);
+            // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle and gaps
+            // between cells, fading out with distance, where they would only shimmer. Broad patches (of lawn) are
+            // baked into the vertex colours instead.
+            vec2 uv = surface.xy;
+            vec2 g = uv / cells.xy;
+            g.x += cells.z * floor(g.y);
+            vec2 cell = floor(g);
+            vec2 f = g - cell;
+            vec2 edge = step(1.0 - cells.w / cells.xy, f);
+            // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
+            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
+                * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
+                * (1.0 - details.z * (1.0 - f.y));
+            m = mix(m, shades.x, max(edge.x, edge.y));
+            vec3 base = color.rgb * mix(1.0, m, fade.y);
+            // Plaster walls stand on a wooden skirting board with a lighter top edge.
+            base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
+        #if SUNLIT && SHADOWED
+            // One lookup compares and blends four texels of the sun's shadow map: a soft edge.
+            vec2 inMap = step(vec2(0.0), shadowCoord.xy) * step(shadowCoord.xy, vec2(1.0));
+            float shadow = mix(1.0, texture(shadowMap, shadowCoord), shadowOn * inMap.x * inMap.y);
+        #elif SUNLIT
+            // Shadows turned off: sunlight everywhere, and no lookup to pay for.
+            float shadow = 1.0;
+        #else
+            // Under a roof: no sun, and no shadow lookup to pay for.
+            float shadow = 0.0;
+        #endif
+            vec3 c = base * (ambient + lightColor * (fade.z * shadow));
+            finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
         """;
 
     private const int UniformFloat = 0;
     private const int UniformVec2 = 1;
     private const int UniformVec3 = 2;
+    private const int UniformVec4 = 3;
+    private const int UniformInt = 4;
 
     private Shader _shader;
     private readonly int _viewProjection;
     private readonly int _lightDirection;
     private readonly int _lightColor;
-    private readonly int _ambientColor;
+    private readonly int _skyAmbient;
+    private readonly int _groundAmbient;
+    private readonly int _indoorAmbient;
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _cameraPosition;
     private readonly int _lit;
+    private readonly int _shadowOn;
+    private readonly int _shadowMatrix;
+    private readonly int _shadowNormalOffset;
 
-    public SceneShader()
+    /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
+    /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
+    public SceneShader(bool sunlit = true, bool shadowed = true)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0");
+        var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; see the Raylib lines above.");
         }
-        _viewProjection = Raylib.GetShaderLocation(_shader, "viewProjection");
-        _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        _cameraPosition = Raylib.GetShaderLocation(_shader, "cameraPosition");
-        _lit = Raylib.GetShaderLocation(_shader, "lit");
+        _viewProjection = Location("viewProjection");
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _skyAmbient = Location("skyAmbient");
+        _groundAmbient = Location("groundAmbient");
+        _indoorAmbient = Location("indoorAmbient");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+        _cameraPosition = Location("cameraPosition");
+        _lit = Location("lit");
+        _shadowOn = Location("shadowOn");
+        _shadowMatrix = Location("shadowMatrix");
+        _shadowNormalOffset = Location("shadowNormalOffset");
+        // What never changes is set once: the shadow map's texture unit and the patterns' numbers.
+        Rlgl.EnableShader(_shader.Id);
+        int unit = ShadowUnit;
+        Rlgl.SetUniform(Location("shadowMap"), &unit, UniformInt, 1);
+        SetVec4s(Location("patternCells"), PatternParameters.Cells);
+        SetVec4s(Location("patternShades"), PatternParameters.Shades);
+        SetVec4s(Location("patternDetails"), PatternParameters.Details);
+        Rlgl.DisableShader();
     }
 
-    /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
+    /// <summary>Binds the shader and sets what stays the same for the whole frame; shadows start off.</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLightingValues lighting)
     {
         Rlgl.EnableShader(_shader.Id);
         // Uniform matrices go in as raylib reads them: transposed from System.Numerics' row-vector form.
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        var dir = lighting.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(lighting.LightDirection) : -Vector3.UnitY;
-        SetVec3(_lightDirection, dir);
+        SetVec3(_lightDirection, lighting.Direction);
         SetVec3(_lightColor, Rgb(lighting.LightColor));
-        SetVec3(_ambientColor, Rgb(lighting.AmbientColor));
+        var ambient = Rgb(lighting.AmbientColor);
+        // The sky is a little cooler and brighter than the average ambient, the ground bounce warmer and darker.
+        SetVec3(_skyAmbient, ambient * new Vector3(1.0f, 1.04f, 1.12f));
+        SetVec3(_groundAmbient, ambient * Rgb(lighting.GroundTint));
+        SetVec3(_indoorAmbient, Rgb(lighting.IndoorColor));
         SetVec3(_fogColor, Rgb(lighting.FogColor));
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, UniformVec2, 1);
         SetVec3(_cameraPosition, cameraPosition);
+        float off = 0f;
+        Rlgl.SetUniform(_shadowOn, &off, UniformFloat, 1);
+    }
+
+    /// <summary>
+    /// Turns the sun's shadow on for this frame: the map's matrix (world to 0..1 texture space, depth 0..1) and how
+    /// far along the normal a point is pushed before it is looked up (against shadow acne). The map goes on the
+    /// shadow texture unit.
+    /// </summary>
+    public void SetShadow(in Matrix4x4 shadowMatrix, float normalOffset)
+    {
+        Rlgl.SetUniformMatrix(_shadowMatrix, Matrix4x4.Transpose(shadowMatrix));
+        Rlgl.SetUniform(_shadowNormalOffset, &normalOffset, UniformFloat, 1);
+        float on = 1f;
+        Rlgl.SetUniform(_shadowOn, &on, UniformFloat, 1);
     }
 
     /// <summary>Binds the shader again after raylib drew its own batch (changing the blend mode does), keeping the uniforms.</summary>
@@ -132,7 +261,17 @@ internal sealed unsafe class SceneShader
         }
     }
 
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     private static void SetVec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, UniformVec3, 1);
+
+    private static void SetVec4s(int location, Vector4[] values)
+    {
+        fixed (Vector4* v = values)
+        {
+            Rlgl.SetUniform(location, v, UniformVec4, values.Length);
+        }
+    }
 }

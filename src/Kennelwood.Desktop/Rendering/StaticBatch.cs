@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Desktop.Rendering;
@@ -11,6 +13,13 @@ internal sealed class StaticBatch
 {
     /// <summary>Side of a patch of ground, in metres.</summary>
     public const float CellSize = 12f;
+
+    /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
+    private const float OcclusionCell = 3f;
+
+    private const int MaxCuts = 12;
+
+    private readonly SceneryOcclusion _occlusion = new();
 
     private readonly List<(long Key, int Index)> _order = new();
 
@@ -40,7 +49,7 @@ internal sealed class StaticBatch
         {
             var a = Current[i];
             var b = Baked[i];
-            if (!ReferenceEquals(a.Renderer, b.Renderer) || !ReferenceEquals(a.Mesh, b.Mesh) || a.Color != b.Color || a.Lit != b.Lit || a.World != b.World)
+            if (!ReferenceEquals(a.Renderer, b.Renderer) || !ReferenceEquals(a.Mesh, b.Mesh) || a.Color != b.Color || a.Lit != b.Lit || a.Pattern != b.Pattern || a.World != b.World)
             {
                 return true;
             }
@@ -52,7 +61,7 @@ internal sealed class StaticBatch
     /// The order in which the current renderers are merged: patch by patch, and within a patch by kind of shading
     /// (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
     /// </summary>
-    public IReadOnlyList<(long Key, int Index)> MergeOrder()
+    public IReadOnlyList<(long Key, int Index)> MergeOrder(IReadOnlyList<IndoorArea>? indoors = null)
     {
         _order.Clear();
         for (int i = 0; i < Current.Count; i++)
@@ -60,22 +69,24 @@ internal sealed class StaticBatch
             var entry = Current[i];
             long cx = (long)MathF.Floor(entry.World.M41 / CellSize) & 0xFFFFFF;
             long cz = (long)MathF.Floor(entry.World.M43 / CellSize) & 0xFFFFFF;
-            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0);
-            _order.Add(((cx << 26) | (cz << 2) | kind, i));
+            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0) | (Inside(entry, indoors) ? 4 : 0);
+            _order.Add(((cx << 27) | (cz << 3) | kind, i));
         }
         _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
         return _order;
     }
 
     /// <summary>Merges the current renderers into chunks on the graphics card.</summary>
-    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame)
+    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null)
     {
         Unload();
         Baked.Clear();
         Baked.AddRange(Current);
         builder.Clear();
+        builder.Indoors = indoors;
+        CollectOccluders();
         long runKey = -1;
-        foreach (var (key, index) in MergeOrder())
+        foreach (var (key, index) in MergeOrder(indoors))
         {
             if (key != runKey)
             {
@@ -84,20 +95,82 @@ internal sealed class StaticBatch
             }
             var entry = Current[index];
             uint color = MeshData.Pack(entry.Color);
+            byte pattern = (byte)entry.Pattern;
+            bool occluded = entry.Lit && !entry.Transparent;
+            if (entry.Mesh.Shape == MeshShape.Box)
+            {
+                int first = builder.VertexCount;
+                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                {
+                    Flush(builder, runKey);
+                    first = 0;
+                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                    {
+                        throw new InvalidOperationException($"The box '{entry.Renderer.Owner.Name}' does not fit one chunk.");
+                    }
+                }
+                if (occluded)
+                {
+                    builder.Occlude(first, _occlusion);
+                }
+                continue;
+            }
             foreach (var part in meshes.Get(entry.Mesh, frame).Data)
             {
-                if (builder.TryAppend(part, entry.World, color))
+                int first = builder.VertexCount;
+                if (!builder.TryAppend(part, entry.World, color, pattern))
                 {
-                    continue;
+                    Flush(builder, runKey);
+                    first = 0;
+                    if (!builder.TryAppend(part, entry.World, color, pattern))
+                    {
+                        throw new InvalidOperationException($"A part of mesh '{entry.Mesh.Name}' does not fit one chunk.");
+                    }
                 }
-                Flush(builder, runKey);
-                if (!builder.TryAppend(part, entry.World, color))
+                if (occluded)
                 {
-                    throw new InvalidOperationException($"A part of mesh '{entry.Mesh.Name}' does not fit one chunk.");
+                    builder.Occlude(first, _occlusion);
                 }
             }
         }
         Flush(builder, runKey);
+    }
+
+    /// <summary>
+    /// A renderer under a roof: its middle well inside an indoor area (floors just below it count). Walls, whose
+    /// middle is on the area's edge, stay outdoors, so their outer faces still get the sun.
+    /// </summary>
+    private static bool Inside(in StaticEntry entry, IReadOnlyList<IndoorArea>? indoors)
+    {
+        if (indoors is null || entry.Transparent)
+        {
+            return false;
+        }
+        const float margin = 0.05f;
+        var c = entry.World.Translation;
+        for (int i = 0; i < indoors.Count; i++)
+        {
+            var area = indoors[i];
+            if (c.X > area.Min.X + margin && c.Z > area.Min.Z + margin && c.X < area.Max.X - margin && c.Z < area.Max.Z - margin
+                && c.Y > area.Min.Y - 0.1f && c.Y <= area.Max.Y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
+    private void CollectOccluders()
+    {
+        _occlusion.Clear();
+        foreach (var entry in Current)
+        {
+            if (!entry.Transparent && entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
+            {
+                _occlusion.Add(entry.World);
+            }
+        }
     }
 
     public void Unload()
@@ -119,7 +192,7 @@ internal sealed class StaticBatch
         builder.Clear();
         if (mesh is not null)
         {
-            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0));
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Indoors: (key & 4) != 0));
         }
     }
 }

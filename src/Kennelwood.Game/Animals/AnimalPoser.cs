@@ -66,6 +66,11 @@ public sealed class AnimalPoser : Component
         SitWeight = Approach(SitWeight, animator?.GetBool("CanSit") ?? false, blend);
         EatWeight = Approach(EatWeight, animator?.GetBool("CanEat") ?? false, blend);
         CarryWeight = Approach(CarryWeight, animator?.GetBool("PickedUp") ?? false, blend);
+        // The shadow on the floor stays behind while the animal is in someone's arms.
+        if (rig.Shadow is { } shadow && shadow.ActiveSelf != CarryWeight < 0.5f)
+        {
+            shadow.SetActive(CarryWeight < 0.5f);
+        }
 
         _clock += dt;
         if (WalkWeight > 0f)

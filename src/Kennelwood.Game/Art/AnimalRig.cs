@@ -10,8 +10,9 @@ public sealed class AnimalRig
 {
     public AnimalRig(SceneObject root, SceneObject torso, SceneObject neck, SceneObject tail,
         SceneObject frontLeftLeg, SceneObject frontRightLeg, SceneObject hindLeftLeg, SceneObject hindRightLeg,
-        float sitDrop, float strideRate)
+        float sitDrop, float strideRate, SceneObject? shadow = null)
     {
+        Shadow = shadow;
         Root = root;
         Torso = torso;
         Neck = neck;
@@ -36,6 +37,9 @@ public sealed class AnimalRig
     public SceneObject FrontRightLeg { get; }
     public SceneObject HindLeftLeg { get; }
     public SceneObject HindRightLeg { get; }
+
+    /// <summary>The soft shadow on the floor under the animal, hidden while it is carried.</summary>
+    public SceneObject? Shadow { get; }
 
     /// <summary>How far the body lowers when the animal sits, in metres.</summary>
     public float SitDrop { get; }

@@ -5,60 +5,88 @@ using static Kennelwood.Game.Art.ModelKit;
 
 namespace Kennelwood.Game.Art;
 
-/// <summary>A friendly low-poly dog about 0.7 m long, facing -z, standing on the floor at its parent's origin.</summary>
+/// <summary>
+/// A friendly low-poly dog about 0.7 m long, facing -z, standing on the floor at its parent's origin: a rounded body,
+/// a big head with a snout, ears by breed, shining eyes, a collar with a tag, four legs with paws and a wagging tail.
+/// </summary>
 public static class DogModel
 {
-    public static readonly Color Coat = Color.FromHex("#d9a066");
-    public static readonly Color DarkCoat = Color.FromHex("#8b5a2b");
-    public static readonly Color Cream = Color.FromHex("#f5e6c8");
     public static readonly Color Collar = Color.FromHex("#bc4b51");
     private static readonly Color Ink = Color.FromHex("#2b2d42");
+    private static readonly Color Tongue = Color.FromHex("#e76f6f");
 
     private const float HipHeight = 0.32f;
     private const float LegLength = 0.32f;
 
+    /// <summary>Builds the model under the parent in the retriever's look, or that look in another coat colour.</summary>
+    public static AnimalRig Build(SceneObject parent, Color? coat = null) =>
+        Build(parent, coat is { } c ? DogLook.Retriever with { Coat = c, Patch = c.Scaled(0.82f), Ears = c.Scaled(0.72f) } : DogLook.Retriever);
+
     /// <summary>Builds the model under the parent and returns its moving parts.</summary>
-    public static AnimalRig Build(SceneObject parent, Color? coat = null)
+    public static AnimalRig Build(SceneObject parent, DogLook look)
     {
-        var fur = coat ?? Coat;
+        var fur = look.Coat;
         var root = Pivot(parent, "DogModel", Vector3.Zero);
+        var shadow = GroundShadow(root, new Vector2(0.6f, 0.85f));
 
         var torso = Pivot(root, "Torso", new Vector3(0f, HipHeight + 0.1f, 0f));
-        Part(torso, "Body", Mesh.Box, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.3f, 0.62f), fur);
-        Part(torso, "Chest", Mesh.Sphere, new Vector3(0f, -0.03f, -0.27f), new Vector3(0.3f, 0.28f, 0.2f), Cream);
-        Part(torso, "BackPatch", Mesh.Box, new Vector3(0f, 0.13f, 0.1f), new Vector3(0.3f, 0.06f, 0.3f), DarkCoat);
+        Part(torso, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.7f, 0.31f), fur, Lying);
+        Part(torso, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.23f), new Vector3(0.3f, 0.3f, 0.26f), look.Cream);
+        Part(torso, "Belly", LowPolyMeshes.Pill, new Vector3(0f, -0.08f, 0f), new Vector3(0.24f, 0.5f, 0.16f), look.Cream, Lying);
+        Part(torso, "Saddle", LowPolyMeshes.Ball, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.3f, 0.16f, 0.4f), look.Patch);
+        if (look.Spots)
+        {
+            Vector3[] spots = { new(0.15f, 0.04f, -0.08f), new(-0.16f, 0.0f, 0.12f), new(0.12f, 0.09f, 0.2f), new(-0.1f, 0.11f, -0.14f), new(0.16f, -0.04f, 0.06f) };
+            for (int i = 0; i < spots.Length; i++)
+            {
+                Part(torso, "Spot" + i, LowPolyMeshes.Blob, spots[i], new Vector3(0.07f, 0.07f, 0.07f), look.Patch);
+            }
+        }
 
         var neck = Pivot(torso, "Neck", new Vector3(0f, 0.12f, -0.3f));
-        Part(neck, "Collar", Mesh.Cylinder, new Vector3(0f, 0.05f, -0.05f), new Vector3(0.28f, 0.05f, 0.26f), Collar, Pitch(0.35f));
-        Part(neck, "Tag", Mesh.Sphere, new Vector3(0f, 0f, -0.19f), new Vector3(0.05f, 0.05f, 0.02f), Color.FromHex("#ffd166"));
-        Part(neck, "Head", Mesh.Box, new Vector3(0f, 0.15f, -0.08f), new Vector3(0.3f, 0.27f, 0.28f), fur);
-        Part(neck, "Snout", Mesh.Box, new Vector3(0f, 0.09f, -0.27f), new Vector3(0.17f, 0.13f, 0.16f), Cream);
-        Part(neck, "Nose", Mesh.Sphere, new Vector3(0f, 0.15f, -0.36f), new Vector3(0.07f, 0.055f, 0.05f), Ink);
-        Part(neck, "Tongue", Mesh.Box, new Vector3(0f, 0.02f, -0.3f), new Vector3(0.06f, 0.02f, 0.07f), Color.FromHex("#e76f6f"));
-        Part(neck, "LeftEye", Mesh.Sphere, new Vector3(-0.075f, 0.21f, -0.225f), new Vector3(0.05f, 0.055f, 0.03f), Ink);
-        Part(neck, "RightEye", Mesh.Sphere, new Vector3(0.075f, 0.21f, -0.225f), new Vector3(0.05f, 0.055f, 0.03f), Ink);
-        // Floppy ears hang from the top corners of the head.
-        Part(neck, "LeftEar", Mesh.Box, new Vector3(-0.165f, 0.2f, -0.02f), new Vector3(0.04f, 0.17f, 0.1f), DarkCoat, Roll(-0.2f));
-        Part(neck, "RightEar", Mesh.Box, new Vector3(0.165f, 0.2f, -0.02f), new Vector3(0.04f, 0.17f, 0.1f), DarkCoat, Roll(0.2f));
+        Part(neck, "NeckFur", LowPolyMeshes.Pill, new Vector3(0f, 0.02f, 0.0f), new Vector3(0.2f, 0.26f, 0.2f), fur, Pitch(-0.5f));
+        Part(neck, "Collar", Mesh.Cylinder, new Vector3(0f, 0.03f, -0.02f), new Vector3(0.23f, 0.045f, 0.22f), Collar, Pitch(0.45f));
+        Part(neck, "Tag", Mesh.Cylinder, new Vector3(0f, -0.03f, -0.13f), new Vector3(0.05f, 0.012f, 0.05f), Palette.Highlight, Pitch(MathF.PI / 2f));
+        Part(neck, "Head", LowPolyMeshes.Ball, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.29f, 0.27f, 0.28f), fur);
+        Part(neck, "Cheeks", LowPolyMeshes.Ball, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), look.Cream);
+        float snout = 0.17f * look.Snout;
+        Part(neck, "Snout", LowPolyMeshes.Pill, new Vector3(0f, 0.11f, -0.2f - snout * 0.35f), new Vector3(0.15f, snout + 0.08f, 0.13f), look.Cream, Lying);
+        Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.14f, -0.24f - snout * 0.78f), new Vector3(0.075f, 0.055f, 0.05f), Ink);
+        Part(neck, "Tongue", LowPolyMeshes.Blob, new Vector3(0f, 0.055f, -0.22f - snout * 0.5f), new Vector3(0.06f, 0.02f, 0.07f), Tongue);
+        Eye(neck, "LeftEye", new Vector3(-0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, -1f);
+        Eye(neck, "RightEye", new Vector3(0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, 1f);
+        Part(neck, "LeftBrow", LowPolyMeshes.Blob, new Vector3(-0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
+        Part(neck, "RightBrow", LowPolyMeshes.Blob, new Vector3(0.07f, 0.255f, -0.2f), new Vector3(0.06f, 0.02f, 0.03f), look.Patch);
+        if (look.PointedEars)
+        {
+            Part(neck, "LeftEar", Pyramid, new Vector3(-0.085f, 0.32f, -0.07f), new Vector3(0.1f, 0.15f, 0.05f), look.Ears, Roll(0.18f));
+            Part(neck, "RightEar", Pyramid, new Vector3(0.085f, 0.32f, -0.07f), new Vector3(0.1f, 0.15f, 0.05f), look.Ears, Roll(-0.18f));
+        }
+        else
+        {
+            // Floppy ears hang from the sides of the head.
+            Part(neck, "LeftEar", LowPolyMeshes.Pill, new Vector3(-0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(-0.28f));
+            Part(neck, "RightEar", LowPolyMeshes.Pill, new Vector3(0.145f, 0.15f, -0.07f), new Vector3(0.085f, 0.22f, 0.05f), look.Ears, Roll(0.28f));
+        }
 
         // The tail points up and back at rest; the poser wags it about its root.
-        var tail = Pivot(torso, "Tail", new Vector3(0f, 0.1f, 0.32f), Pitch(-0.7f));
-        Part(tail, "TailMesh", Mesh.Sphere, new Vector3(0f, 0f, 0.13f), new Vector3(0.06f, 0.06f, 0.28f), fur);
-        Part(tail, "TailTip", Mesh.Sphere, new Vector3(0f, 0f, 0.27f), new Vector3(0.07f, 0.07f, 0.07f), Cream);
+        var tail = Pivot(torso, "Tail", new Vector3(0f, 0.08f, 0.34f), Pitch(-0.7f));
+        Part(tail, "TailMesh", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.13f), new Vector3(0.07f, 0.3f, 0.07f), fur, Lying);
+        Part(tail, "TailTip", LowPolyMeshes.Ball, new Vector3(0f, 0f, 0.27f), new Vector3(0.075f, 0.075f, 0.08f), look.Cream);
 
-        var frontLeft = Leg(torso, "FrontLeftLeg", new Vector3(-0.11f, -0.1f, -0.21f), fur);
-        var frontRight = Leg(torso, "FrontRightLeg", new Vector3(0.11f, -0.1f, -0.21f), fur);
-        var hindLeft = Leg(torso, "HindLeftLeg", new Vector3(-0.11f, -0.1f, 0.22f), fur);
-        var hindRight = Leg(torso, "HindRightLeg", new Vector3(0.11f, -0.1f, 0.22f), fur);
+        var frontLeft = Leg(torso, "FrontLeftLeg", new Vector3(-0.1f, -0.1f, -0.21f), fur, look.Cream);
+        var frontRight = Leg(torso, "FrontRightLeg", new Vector3(0.1f, -0.1f, -0.21f), fur, look.Cream);
+        var hindLeft = Leg(torso, "HindLeftLeg", new Vector3(-0.1f, -0.1f, 0.22f), fur, look.Cream);
+        var hindRight = Leg(torso, "HindRightLeg", new Vector3(0.1f, -0.1f, 0.22f), fur, look.Cream);
 
-        return new AnimalRig(root, torso, neck, tail, frontLeft, frontRight, hindLeft, hindRight, sitDrop: 0.1f, strideRate: 2.2f);
+        return new AnimalRig(root, torso, neck, tail, frontLeft, frontRight, hindLeft, hindRight, sitDrop: 0.1f, strideRate: 2.2f, shadow);
     }
 
-    private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur)
+    private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur, Color paw)
     {
         var leg = Pivot(torso, name, hip);
-        Part(leg, "Upper", Mesh.Box, new Vector3(0f, -LegLength / 2f + 0.02f, 0f), new Vector3(0.09f, LegLength - 0.04f, 0.09f), fur);
-        Part(leg, "Paw", Mesh.Box, new Vector3(0f, -LegLength + 0.025f, -0.02f), new Vector3(0.1f, 0.05f, 0.13f), Cream);
+        Part(leg, "Upper", LowPolyMeshes.Pill, new Vector3(0f, -LegLength / 2f + 0.03f, 0f), new Vector3(0.1f, LegLength, 0.1f), fur);
+        Part(leg, "Paw", LowPolyMeshes.Ball, new Vector3(0f, -LegLength + 0.035f, -0.025f), new Vector3(0.115f, 0.07f, 0.14f), paw);
         return leg;
     }
 }

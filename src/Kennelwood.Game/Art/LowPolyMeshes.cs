@@ -12,6 +12,24 @@ public static class LowPolyMeshes
     /// <summary>An icosahedron fitting the unit box: twenty facets.</summary>
     public static Mesh Blob { get; } = Icosahedron();
 
+    /// <summary>A round bowl fitting the unit box: flared sides, a rolled rim and a hollow to hold food or water.</summary>
+    public static Mesh Bowl { get; } = Lathe("Bowl", new Vector2[]
+    {
+        new(0f, -0.5f), new(0.38f, -0.5f), new(0.44f, 0.1f), new(0.5f, 0.46f), new(0.47f, 0.5f), new(0.42f, 0.46f), new(0.34f, 0.0f), new(0f, -0.12f),
+    }, 16);
+
+    /// <summary>A smooth ball fitting the unit box in 120 triangles: round animal parts and cloud puffs.</summary>
+    public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f);
+
+    /// <summary>A rounder-than-it-looks ball in 64 triangles, for puffs of cloud far away.</summary>
+    public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
+
+    /// <summary>A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles.</summary>
+    public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f);
+
+    /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
+    public static Mesh Disc { get; } = FlatDisc(12);
+
     /// <summary>One paw print lying flat, about 0.3 m long, pointing along -Z: a pad and three toes.</summary>
     public static Mesh Paw { get; } = PawPrint();
 
@@ -44,6 +62,101 @@ public static class LowPolyMeshes
             indices[i + 2] = i + 2;
         }
         return Mesh.Custom("Blob", vertices, indices);
+    }
+
+    /// <summary>A profile of (radius, height) points turned about the y axis; the outside is to the left going along it.</summary>
+    private static Mesh Lathe(string name, Vector2[] profile, int slices)
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int s = 0; s <= slices; s++)
+        {
+            float theta = s * MathF.Tau / slices;
+            foreach (var p in profile)
+            {
+                vertices.Add(new Vector3(MathF.Cos(theta) * p.X, p.Y, MathF.Sin(theta) * p.X));
+            }
+        }
+        int rows = profile.Length;
+        for (int s = 0; s < slices; s++)
+        {
+            for (int i = 0; i < rows - 1; i++)
+            {
+                int a = s * rows + i;
+                int d = a + 1;
+                int b = a + rows;
+                int c = b + 1;
+                indices.AddRange(new[] { a, d, c, a, c, b });
+            }
+        }
+        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray());
+    }
+
+    /// <summary>
+    /// Half-ellipsoid caps of radius 0.5 and the given height over a straight band from -halfBand to +halfBand, turned
+    /// about the y axis, with smooth normals; rows run from the top pole to the bottom pole.
+    /// </summary>
+    private static Mesh Column(string name, int slices, int capRings, float halfBand, float capHeight)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        int rows = 0;
+        for (int k = 0; k <= capRings * 2; k++)
+        {
+            if (halfBand > 0f && k == capRings)
+            {
+                Row(k, halfBand);
+                Row(k, -halfBand);
+                rows += 2;
+                continue;
+            }
+            Row(k, k < capRings ? halfBand : -halfBand);
+            rows++;
+        }
+        for (int r = 0; r < rows - 1; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                int a = r * (slices + 1) + s;
+                int c = a + slices + 1;
+                indices.AddRange(new[] { a, c, c + 1, a, c + 1, a + 1 });
+            }
+        }
+        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray(), normals.ToArray());
+
+        void Row(int k, float offset)
+        {
+            float phi = MathF.PI * k / (capRings * 2);
+            float cy = MathF.Cos(phi);
+            float sy = MathF.Sin(phi);
+            for (int s = 0; s <= slices; s++)
+            {
+                float theta = MathF.Tau * s / slices;
+                float x = MathF.Sin(theta) * sy;
+                float z = MathF.Cos(theta) * sy;
+                vertices.Add(new Vector3(x * 0.5f, cy * capHeight + offset, z * 0.5f));
+                normals.Add(Vector3.Normalize(new Vector3(x / 0.5f, cy / capHeight, z / 0.5f)));
+            }
+        }
+    }
+
+    private static Mesh FlatDisc(int sides)
+    {
+        var vertices = new Vector3[sides + 1];
+        var indices = new int[sides * 3];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            vertices[i + 1] = new Vector3(MathF.Cos(a) * 0.5f, 0f, MathF.Sin(a) * 0.5f);
+            // Wound so the face looks up.
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = 1 + (i + 1) % sides;
+            indices[i * 3 + 2] = 1 + i;
+        }
+        var up = new Vector3[vertices.Length];
+        Array.Fill(up, Vector3.UnitY);
+        return Mesh.Custom("Disc", vertices, indices, up);
     }
 
     private static Mesh PawPrint()

@@ -27,6 +27,26 @@ public static class ModelKit
         return part;
     }
 
+    /// <summary>Turns a capsule or cylinder, which stands on the y axis, to lie along z (front to back).</summary>
+    public static Quaternion Lying { get; } = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    /// <summary>An eye: a dark ball with a small unlit highlight up and to the outside, which makes it look alive.</summary>
+    public static void Eye(SceneObject parent, string name, Vector3 position, Vector3 size, Color iris, float side)
+    {
+        Part(parent, name, LowPolyMeshes.Ball, position, size, iris);
+        var glint = Part(parent, name + "Glint", LowPolyMeshes.Blob, position + new Vector3(side * size.X * 0.18f, size.Y * 0.22f, -size.Z * 0.42f),
+            size * 0.32f, Color.White);
+        glint.GetComponent<MeshRenderer>()!.Lit = false;
+    }
+
+    /// <summary>A soft round shadow on the floor under a model: a dark, see-through disc.</summary>
+    public static SceneObject GroundShadow(SceneObject parent, Vector2 size)
+    {
+        var shadow = Part(parent, "GroundShadow", LowPolyMeshes.Disc, new Vector3(0f, 0.012f, 0f), new Vector3(size.X, 1f, size.Y), new Color(0.1f, 0.09f, 0.12f, 0.32f));
+        shadow.GetComponent<MeshRenderer>()!.Lit = false;
+        return shadow;
+    }
+
     /// <summary>A rotation about the x axis (positive lifts a part pointing forward, -z, upwards).</summary>
     public static Quaternion Pitch(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians);
 

@@ -15,7 +15,10 @@ public static class Palette
     public static readonly Color Good = Color.FromHex("#6abf69");
     public static readonly Color Medium = Color.FromHex("#f2c14e");
     public static readonly Color Bad = Color.FromHex("#e15554");
-    public static readonly Color Sky = Color.FromHex("#8ecae6");
+    public static readonly Color Sky = Color.FromHex("#7fbfe3");
+
+    /// <summary>The sky low down, where fog fades the world into it.</summary>
+    public static readonly Color Horizon = Color.FromHex("#d4e9f0");
     public static readonly Color Grass = Color.FromHex("#7cb46b");
     public static readonly Color Road = Color.FromHex("#6c6f7d");
     public static readonly Color Wall = Color.FromHex("#efe3d0");

@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Static scenery never moves after the scene starts, so the renderer may merge it into few draws.</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>The pattern painted over the colour.</summary>
+    public SurfacePattern Pattern { get; set; }
+
     /// <summary>Lit by the scene's light; unlit meshes show their colour as it is (signs, markers).</summary>
     public bool Lit { get; set; } = true;
 }

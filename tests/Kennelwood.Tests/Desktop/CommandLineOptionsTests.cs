@@ -1,4 +1,5 @@
 using Kennelwood.Desktop;
+using Kennelwood.Desktop.Rendering;
 using Kennelwood.Platform.Sdk.Sandbox;
 
 namespace Kennelwood.Tests.Desktop;
@@ -11,7 +12,7 @@ public sealed class CommandLineOptionsTests
         var options = CommandLineOptions.Parse(new[]
         {
             "--data-dir", "/tmp/k", "--scene", "MainMenu", "--level", "7", "--screenshot", "shot.png", "--after", "2.5",
-            "--frames", "300", "--seed", "-4", "--uncapped", "--ads", "flaky", "--news-url", "http://127.0.0.1:8080/news.txt",
+            "--frames", "300", "--seed", "-4", "--uncapped", "--ads", "flaky", "--news-url", "http://127.0.0.1:8080/news.txt", "--shadows", "low",
         }, out var error);
 
         Assert.Null(error);
@@ -19,7 +20,7 @@ public sealed class CommandLineOptionsTests
             new CommandLineOptions
             {
                 DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true,
-                Ads = SandboxAdMode.Flaky, NewsUrl = "http://127.0.0.1:8080/news.txt",
+                Ads = SandboxAdMode.Flaky, NewsUrl = "http://127.0.0.1:8080/news.txt", Shadows = ShadowSettings.Low,
             },
             options);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse(Array.Empty<string>(), out _));
@@ -42,6 +43,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--after goes with --screenshot FILE", "--after", "3")]
     [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--ads needs one of test, none, fail, flaky, slow, fallback, not 'sometimes'", "--ads", "sometimes")]
+    [InlineData("--shadows needs off, low or high, not 'on'", "--shadows", "on")]
     public void A_wrong_option_or_value_is_named(string message, params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));

@@ -128,6 +128,7 @@ public static class CageWiring
     private static Carryable Supply(SceneObject cupboard, string name, string displayName, Vector3 position, Vector3 size, Kennelwood.Platform.Rendering.Color color)
     {
         var item = Props.Box(cupboard, name, position, size, color, solid: true, isStatic: false);
+        Art.PropModels.Dress(item, name == "FoodBag" ? Art.PropModel.FoodBag : Art.PropModel.WaterJug);
         item.LocalPosition = position + new Vector3(0f, 0f, 0.4f);
         var carry = item.AddComponent<Carryable>();
         carry.DisplayName = displayName;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
@@ -24,11 +25,16 @@ public static class GameplaySceneBuilder
 
         var lighting = scene.CreateObject("Environment").AddComponent<SceneLighting>();
         lighting.SkyColor = Palette.Sky;
-        lighting.FogColor = Palette.Sky;
-        // Soft daylight: floors facing the sun stay short of white.
-        lighting.LightColor = new Color(0.78f, 0.75f, 0.7f);
-        lighting.AmbientColor = new Color(0.36f, 0.38f, 0.42f);
+        lighting.FogColor = Palette.Horizon;
+        // A warm afternoon sun, low enough to cast shadows that read; a cool sky fills the shade.
+        lighting.LightDirection = Vector3.Normalize(new Vector3(-0.55f, -0.75f, -0.4f));
+        lighting.LightColor = new Color(0.86f, 0.78f, 0.64f);
+        lighting.AmbientColor = new Color(0.42f, 0.45f, 0.52f);
+        lighting.IndoorColor = new Color(0.86f, 0.78f, 0.66f);
+        lighting.FogStart = 45f;
+        lighting.FogEnd = 150f;
         var layout = ShelterBuilder.Build(scene);
+        lighting.Indoors.AddRange(layout.Indoors);
 
         var gm = GameManagerObject(scene, layout);
         var loading = LoadingScreenBuilder.Build(scene);
@@ -57,8 +63,8 @@ public static class GameplaySceneBuilder
         gm.dogCageHandler = dogCages;
         gm.catCageHandler = catCages;
 
-        var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid);
-        var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid);
+        var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid, look: levelIndex);
+        var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid, look: levelIndex);
         gm.PetAnimal = dog.Root;
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;

@@ -11,7 +11,7 @@ public static class Props
 {
     /// <summary>A shape of the given size at a local position; optionally solid and static scenery.</summary>
     public static SceneObject Shape(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color,
-        bool solid = false, bool isStatic = false, Quaternion? rotation = null)
+        bool solid = false, bool isStatic = false, Quaternion? rotation = null, SurfacePattern pattern = SurfacePattern.None)
     {
         var obj = parent.AddChild(name);
         obj.LocalPosition = position;
@@ -21,6 +21,7 @@ public static class Props
         renderer.Mesh = mesh;
         renderer.Color = color;
         renderer.IsStatic = isStatic;
+        renderer.Pattern = pattern;
         if (solid)
         {
             obj.AddComponent<BoxCollider>();
@@ -29,8 +30,14 @@ public static class Props
     }
 
     /// <summary>A box, solid unless told otherwise.</summary>
-    public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color color, bool solid = true, bool isStatic = true) =>
-        Shape(parent, name, Mesh.Box, position, size, color, solid, isStatic);
+    public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Color color, bool solid = true, bool isStatic = true,
+        SurfacePattern pattern = SurfacePattern.None) =>
+        Shape(parent, name, Mesh.Box, position, size, color, solid, isStatic, pattern: pattern);
+
+    /// <summary>Purely visual detail: a static shape without a collider.</summary>
+    public static SceneObject Detail(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 size, Color color,
+        Quaternion? rotation = null, SurfacePattern pattern = SurfacePattern.None) =>
+        Shape(parent, name, mesh, position, size, color, solid: false, isStatic: true, rotation, pattern);
 
     /// <summary>An invisible solid box.</summary>
     public static BoxCollider Blocker(SceneObject parent, string name, Vector3 position, Vector3 size)

@@ -12,10 +12,12 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>A dog or a cat of the shelter: the model, its animation flags and poser, a body, a navigation agent, carrying.</summary>
 public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent Agent, Rigidbody Body, Carryable Carry, AnimationState PickState, Animal_Physics Behaviour)
 {
-    public static ShelterAnimal Build(Scene scene, string name, LevelAnimal kind, NavGrid grid)
+    /// <summary>Builds the animal; <paramref name="look"/> picks its breed or coat, so the levels bring different animals.</summary>
+    public static ShelterAnimal Build(Scene scene, string name, LevelAnimal kind, NavGrid grid, int look = 0)
     {
         var root = scene.CreateObject(name);
-        var rig = kind == LevelAnimal.Dog ? DogModel.Build(root) : CatModel.Build(root);
+        int index = Math.Abs(look);
+        var rig = kind == LevelAnimal.Dog ? DogModel.Build(root, DogLook.All[index % DogLook.All.Length]) : CatModel.Build(root, CatLook.All[index % CatLook.All.Length]);
         var flags = root.AddComponent<AnimFlags>();
         var poser = root.AddComponent<AnimalPoser>();
         poser.animator = flags;

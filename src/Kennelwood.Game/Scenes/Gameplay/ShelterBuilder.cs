@@ -23,39 +23,38 @@ public static class ShelterBuilder
     public static readonly Vector2 GroundMin = new(-42f, -36f);
     public static readonly Vector2 GroundMax = new(42f, 32f);
 
-    private static readonly Color Floor = Color.FromHex("#d9cbb3");
-    private static readonly Color KennelFloor = Color.FromHex("#c9d6c2");
-    private static readonly Color DoorColor = Color.FromHex("#7a9cc6");
 
     public static ShelterLayout Build(Scene scene)
     {
         var root = scene.CreateObject("Shelter");
         var doors = new Dictionary<string, Door>();
+        var indoors = new List<IndoorArea>();
 
         Grounds(root);
         var gate = MainGate(root);
 
-        var office = Building(root, "Office", new Vector2(-7, -6), new Vector2(7, 6), Palette.Wall, Floor, doors,
+        var office = Building(root, "Office", new Vector2(-7, -6), new Vector2(7, 6), Palette.Wall, Materials.OfficeFloor, doors, indoors,
             south: new[] { ("Office_Entrance", 0f, 1.8f) });
         InnerWall(office, "OfficeBackWall", new Vector2(-7, -1), new Vector2(7, -1), doors, ("Office_Door_0", -3.5f, 1.4f), ("Office_Door_1", 3.5f, 1.4f));
         InnerWall(office, "OfficeMiddleWall", new Vector2(0, -6), new Vector2(0, -1), doors);
         var computer = OfficeDesk(office);
         var cupboard = Cupboard(office);
         Sign(office, "OfficeSign", new Vector3(0, 3.6f, 6.2f), Palette.Button);
+        Scenery.OfficeDecor(office);
 
-        var dogBuilding = Building(root, "DogBuilding", new Vector2(-32, -8), new Vector2(-14, 8), Color.FromHex("#f3e1c7"), Floor, doors,
+        var dogBuilding = Building(root, "DogBuilding", new Vector2(-32, -8), new Vector2(-14, 8), Color.FromHex("#d98e64"), Materials.OfficeFloor, doors, indoors,
             east: new[] { ("C0_Entrance", 0f, 1.8f) });
         var dogCages = KennelRooms(dogBuilding, "Dog", "C0", corridorX: -20f, farX: -32f, doors);
         Sign(dogBuilding, "DogSign", new Vector3(-13.8f, 3.6f, 0), Color.FromHex("#c98b4f"));
 
-        var catBuilding = Building(root, "CatBuilding", new Vector2(14, -8), new Vector2(32, 8), Color.FromHex("#e6dcf0"), Floor, doors,
+        var catBuilding = Building(root, "CatBuilding", new Vector2(14, -8), new Vector2(32, 8), Color.FromHex("#c99a86"), Materials.OfficeFloor, doors, indoors,
             west: new[] { ("C1_Entrance", 0f, 1.8f) });
         var catCages = KennelRooms(catBuilding, "Cat", "C1", corridorX: 20f, farX: 32f, doors);
         Sign(catBuilding, "CatSign", new Vector3(13.8f, 3.6f, 0), Color.FromHex("#9b7fc4"));
 
-        var bath = Building(root, "BathStation", new Vector2(-26, -26), new Vector2(-14, -16), Color.FromHex("#d5ecf2"), Color.FromHex("#bfe0ea"), doors,
+        var bath = Building(root, "BathStation", new Vector2(-26, -26), new Vector2(-14, -16), Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
             south: new[] { ("Bath_Entrance", -20f, 1.8f) });
-        var hospital = Building(root, "Hospital", new Vector2(14, -26), new Vector2(28, -16), Color.White, Color.FromHex("#e4eef0"), doors,
+        var hospital = Building(root, "Hospital", new Vector2(14, -26), new Vector2(28, -16), Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
             south: new[] { ("Hospital_EntranceFront", 21f, 1.8f) }, north: new[] { ("Hospital_EntranceRare", 21f, 1.8f) });
         Sign(hospital, "HospitalCross", new Vector3(21, 3.7f, -15.8f), Palette.Bad);
 
@@ -86,6 +85,7 @@ public static class ShelterBuilder
             BathStation = Props.Marker(bath, "BathSpot", new Vector3(-20f, 0.05f, -21f), 180f),
             HospitalStation = Props.Marker(hospital, "HospitalSpot", new Vector3(21f, 0.05f, -21f), 180f),
             NavGrid = nav,
+            Indoors = indoors,
         };
     }
 
@@ -93,21 +93,21 @@ public static class ShelterBuilder
     {
         var size = GroundMax - GroundMin;
         var center = (GroundMin + GroundMax) / 2f;
-        Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Palette.Grass);
-        Props.Box(root, "Road", new Vector3(0, 0.01f, 36f), new Vector3(180f, 0.04f, 7f), Palette.Road, solid: false);
-        Props.Box(root, "Driveway", new Vector3(0, 0.01f, 22f), new Vector3(6f, 0.04f, 22f), Color.FromHex("#8d909c"), solid: false);
+        Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
+        Props.Box(root, "Road", new Vector3(0, 0.01f, 36f), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
+        Props.Box(root, "Driveway", new Vector3(0, 0.01f, 22f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
             Props.Box(root, "RoadLine" + i, new Vector3(i * 10f, 0.04f, 36f), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
         }
         // Paths from the yard to each building's door.
-        Props.Box(root, "PathOffice", new Vector3(0, 0.02f, 8.5f), new Vector3(3f, 0.04f, 5f), Color.FromHex("#cdb892"), solid: false);
-        Props.Box(root, "PathDogs", new Vector3(-10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Color.FromHex("#cdb892"), solid: false);
-        Props.Box(root, "PathCats", new Vector3(10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Color.FromHex("#cdb892"), solid: false);
+        Props.Box(root, "PathOffice", new Vector3(0, 0.02f, 8.5f), new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        Props.Box(root, "PathDogs", new Vector3(-10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        Props.Box(root, "PathCats", new Vector3(10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
 
         // The fence keeps the player on the grounds; the gate is a gap in its south side.
         float fenceH = 1.3f;
-        var fence = Color.FromHex("#b08d57");
+        var fence = Materials.FenceWood.Color;
         Fence(root, "FenceNorth", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMin.Y), fenceH, fence);
         Fence(root, "FenceWest", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMin.X, GroundMax.Y), fenceH, fence);
         Fence(root, "FenceEast", new Vector2(GroundMax.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMax.Y), fenceH, fence);
@@ -127,8 +127,10 @@ public static class ShelterBuilder
         for (int i = 0; i < 6; i++)
         {
             Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, new Vector3(-5f + i * 2f, 0.2f, 7.6f), new Vector3(0.7f, 0.4f, 0.7f),
-                i % 2 == 0 ? Color.FromHex("#f28482") : Color.FromHex("#f6bd60"), isStatic: true);
+                Color.FromHex("#5f9e58"), isStatic: true);
+            Scenery.Blossoms(root, "Blossoms" + i, new Vector3(-5f + i * 2f, 0.38f, 7.6f), i);
         }
+        Scenery.Bushes(root);
     }
 
     /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
@@ -136,15 +138,18 @@ public static class ShelterBuilder
     {
         var center = (from + to) / 2f;
         var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
-        Props.Box(root, name, new Vector3(center.X, height - 0.15f, center.Y), new Vector3(size.X, 0.18f, size.Y), color, solid: false);
-        Props.Box(root, name + "Low", new Vector3(center.X, height * 0.45f, center.Y), new Vector3(size.X, 0.14f, size.Y), color, solid: false);
+        Props.Box(root, name, new Vector3(center.X, height - 0.15f, center.Y), new Vector3(size.X, 0.18f, size.Y), color, solid: false, pattern: SurfacePattern.Planks);
+        Props.Box(root, name + "Low", new Vector3(center.X, height * 0.45f, center.Y), new Vector3(size.X, 0.14f, size.Y), color, solid: false, pattern: SurfacePattern.Planks);
         Props.Blocker(root, name + "Blocker", new Vector3(center.X, 1.2f, center.Y), new Vector3(size.X, 2.4f, size.Y));
         float length = MathF.Max(size.X, size.Y);
         int posts = (int)(length / 3f);
         for (int i = 0; i <= posts; i++)
         {
             var p = Vector2.Lerp(from, to, posts == 0 ? 0 : i / (float)posts);
-            Props.Box(root, $"{name}Post{i}", new Vector3(p.X, height / 2f, p.Y), new Vector3(0.2f, height, 0.2f), color.Scaled(0.85f), solid: false);
+            // Each post a slightly different shade, so the rows do not look copied.
+            float shade = 0.8f + 0.1f * Scenery.Hash(p.X * 0.37f + p.Y * 1.13f);
+            Props.Box(root, $"{name}Post{i}", new Vector3(p.X, height / 2f, p.Y), new Vector3(0.2f, height, 0.2f), color.Scaled(shade), solid: false, pattern: SurfacePattern.Planks);
+            Props.Detail(root, $"{name}PostCap{i}", ModelKit.Pyramid, new Vector3(p.X, height + 0.06f, p.Y), new Vector3(0.24f, 0.12f, 0.24f), color.Scaled(shade * 0.9f));
         }
     }
 
@@ -152,9 +157,11 @@ public static class ShelterBuilder
     {
         var gate = root.AddChild("MainGate");
         gate.LocalPosition = new Vector3(0, 0, GroundMax.Y);
-        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof);
-        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof);
-        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Palette.Roof, solid: false);
+        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
+        Props.Detail(gate, "CapWest", ModelKit.Pyramid, new Vector3(-3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
+        Props.Detail(gate, "CapEast", ModelKit.Pyramid, new Vector3(3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
         Sign(gate, "GateSign", new Vector3(0, 3.35f, 0.3f), Palette.Button);
         return gate;
     }
@@ -166,17 +173,21 @@ public static class ShelterBuilder
     }
 
     /// <summary>A rectangular building: floor, roof, four walls with door openings. Door lists are (name, centre along the wall, width).</summary>
-    private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Color floor,
-        Dictionary<string, Door> doors,
+    private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
+        Dictionary<string, Door> doors, List<IndoorArea> indoors,
         (string, float, float)[]? north = null, (string, float, float)[]? south = null,
         (string, float, float)[]? west = null, (string, float, float)[]? east = null)
     {
         var b = root.AddChild(name);
         var size = max - min;
         var center = (min + max) / 2f;
-        Props.Box(b, "Floor", new Vector3(center.X, 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), floor, solid: false);
-        Props.Box(b, "Roof", new Vector3(center.X, WallHeight + 0.15f, center.Y), new Vector3(size.X + 0.8f, 0.3f, size.Y + 0.8f), Palette.Roof);
-        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Color.FromHex("#f7f3ea"), solid: false);
+        Props.Box(b, "Floor", new Vector3(center.X, 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), floor.Color, solid: false, pattern: floor.Pattern);
+        Props.Box(b, "Roof", new Vector3(center.X, WallHeight + 0.15f, center.Y), new Vector3(size.X + 0.8f, 0.3f, size.Y + 0.8f), Materials.Roof.Color, pattern: Materials.Roof.Pattern);
+        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
+        Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
+        Scenery.Lamps(b, center, size, WallHeight - 0.04f);
+        // Inside from the middle of the walls, so the walls' inner faces are lit as indoors and their outer faces as outdoors.
+        indoors.Add(new IndoorArea(new Vector3(min.X, 0.03f, min.Y), new Vector3(max.X, WallHeight, max.Y)));
         Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north);
         Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south);
         Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
@@ -185,9 +196,10 @@ public static class ShelterBuilder
     }
 
     private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
-        Walls(building, name, from, to, Color.FromHex("#efe9dd"), doors, openings);
+        Walls(building, name, from, to, Materials.InnerWall.Color, doors, openings, SurfacePattern.Plaster);
 
-    private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings)
+    private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings,
+        SurfacePattern pattern = SurfacePattern.Bricks)
     {
         var run = new WallRun(from, to, WallHeight);
         var gaps = (openings ?? Array.Empty<(string, float, float)>()).Select(o => (o.Center, o.Width)).ToArray();
@@ -196,13 +208,18 @@ public static class ShelterBuilder
         {
             var mid = (a + b) / 2f;
             var extent = run.AlongX ? new Vector3(b.X - a.X + WallThickness, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, b.Y - a.Y + WallThickness);
-            Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color);
+            Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color, pattern: pattern);
+            if (pattern == SurfacePattern.Bricks)
+            {
+                Scenery.Windows(parent, $"{name}Window{i}", a, b, run.AlongX, WallThickness);
+            }
         }
         foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
         {
             var at = run.AlongX ? new Vector2(center, from.Y) : new Vector2(from.X, center);
             var lintel = run.AlongX ? new Vector3(width, WallHeight - DoorHeight, WallThickness) : new Vector3(WallThickness, WallHeight - DoorHeight, width);
-            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (WallHeight + DoorHeight) / 2f, at.Y), lintel, color, solid: false);
+            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (WallHeight + DoorHeight) / 2f, at.Y), lintel, color, solid: false, pattern: pattern);
+            Scenery.DoorFrame(parent, doorName + "Frame", at, run.AlongX, width, DoorHeight, WallThickness);
             doors[doorName] = MakeDoor(parent, doorName, at, run.AlongX, width);
         }
     }
@@ -212,7 +229,8 @@ public static class ShelterBuilder
         var obj = parent.AddChild(name);
         obj.LocalPosition = new Vector3(at.X, 0, at.Y);
         obj.LocalRotation = alongX ? Quaternion.Identity : Props.Yaw(90f);
-        var leaf = Props.Box(obj, "Leaf", new Vector3(0, DoorHeight / 2f, 0), new Vector3(width, DoorHeight, 0.12f), DoorColor, isStatic: false);
+        var leaf = Props.Box(obj, "Leaf", new Vector3(0, DoorHeight / 2f, 0), new Vector3(width, DoorHeight, 0.12f), Materials.DoorWood.Color, isStatic: false,
+            pattern: Materials.DoorWood.Pattern);
         Props.Box(leaf, "Handle", new Vector3(0.38f, 0f, 0.9f), new Vector3(0.06f, 0.05f, 2f), Palette.Metal, solid: false, isStatic: false);
         var door = obj.AddComponent<Door>();
         door.Leaf = leaf;
@@ -230,11 +248,12 @@ public static class ShelterBuilder
     private static SceneObject OfficeDesk(SceneObject office)
     {
         // The desk stands in the main hall against the back wall, between the two inner doors.
-        Props.Box(office, "Desk", new Vector3(0f, 0.4f, -0.2f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood);
+        Props.Box(office, "Desk", new Vector3(0f, 0.4f, -0.2f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood, pattern: SurfacePattern.Planks);
         Props.Box(office, "Chair", new Vector3(0f, 0.3f, 1.0f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#3d405b"));
         for (int i = 0; i < 3; i++)
         {
-            Props.Box(office, "RecordShelf" + i, new Vector3(-6.4f, 1f, -5f + i * 1.6f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"));
+            Props.Box(office, "RecordShelf" + i, new Vector3(-6.4f, 1f, -5f + i * 1.6f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"), pattern: SurfacePattern.Planks);
+            Scenery.Binders(office, "RecordShelf" + i, new Vector3(-6.4f, 0f, -5f + i * 1.6f), i);
         }
         var computer = office.AddChild("OfficeComputer");
         computer.LocalPosition = new Vector3(0f, 0.8f, -0.45f);
@@ -255,7 +274,7 @@ public static class ShelterBuilder
     {
         var cupboard = office.AddChild("Cuboard");
         cupboard.LocalPosition = new Vector3(3.5f, 0f, -5.4f);
-        Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false);
+        Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false, pattern: SurfacePattern.Planks);
         Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
         var outline = cupboard.AddComponent<Outline>();
         outline.Enabled = false;
@@ -280,10 +299,11 @@ public static class ShelterBuilder
             float zc = z0 + step * (i + 0.5f);
             var cage = building.AddChild($"{animal}Cage{i}");
             cage.LocalPosition = new Vector3(corridorX + dir * 6f, 0f, zc);
-            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), KennelFloor, solid: false);
+            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
             var restPos = Props.Marker(cage, "RestPosition", new Vector3(dir * 4.2f, 0.05f, 0f), dir > 0 ? -90f : 90f);
             Props.Shape(cage, "Bed", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.08f, 0f), new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
             Props.Shape(cage, "BedCushion", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.16f, 0f), new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            Scenery.KennelDetails(cage, dir, i, animal == "Cat");
             var foodBowl = Bowl(cage, "FoodBowl", new Vector3(dir * 1.8f, 0f, -1.3f), Color.FromHex("#e63946"));
             var waterBowl = Bowl(cage, "WaterBowl", new Vector3(dir * 1.8f, 0f, 1.3f), Color.FromHex("#457b9d"));
             var food = Props.Marker(cage, "FoodPosition", new Vector3(dir * 1.1f, 0.05f, -1.3f), dir > 0 ? -90f : 90f);
@@ -300,7 +320,7 @@ public static class ShelterBuilder
     {
         var bowl = cage.AddChild(name);
         bowl.LocalPosition = position;
-        Props.Shape(bowl, "Rim", Mesh.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
         var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
             name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
         fill.SetActive(false);

@@ -1,4 +1,5 @@
 using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
@@ -18,4 +19,7 @@ public sealed class ShelterLayout
     public required SceneObject BathStation { get; init; }
     public required SceneObject HospitalStation { get; init; }
     public required NavGrid NavGrid { get; init; }
+
+    /// <summary>The insides of the buildings, lit by lamps.</summary>
+    public IReadOnlyList<IndoorArea> Indoors { get; init; } = Array.Empty<IndoorArea>();
 }

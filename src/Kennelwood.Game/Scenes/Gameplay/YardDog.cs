@@ -17,7 +17,7 @@ public static class YardDog
         var dog = scene.CreateObject("Buddy");
         dog.LocalPosition = new Vector3(4.5f, 0f, 9f);
         dog.LocalRotation = Props.Yaw(-120f);
-        var rig = DogModel.Build(dog, Color.FromHex("#6b4f3a"));
+        var rig = DogModel.Build(dog, DogLook.Chocolate);
         var flags = dog.AddComponent<AnimFlags>();
         var poser = dog.AddComponent<AnimalPoser>();
         poser.animator = flags;

@@ -11,7 +11,8 @@ internal static class MenuBackdrop
 {
     private static readonly Color Leaf = Color.FromHex("#5a9e57");
     private static readonly Color LeafLight = Color.FromHex("#86c06c");
-    private static readonly Color Cloud = Color.FromHex("#ffffff");
+    // Brighter than white, so that even their shaded undersides stay light.
+    private static readonly Color Cloud = new(1.3f, 1.3f, 1.34f);
     private static readonly Color Crane = Color.FromHex("#f2b134");
     private static readonly Color Window = Color.FromHex("#bfe3f2");
     private static readonly Color Coin = Color.FromHex("#ffd35c");
@@ -21,7 +22,9 @@ internal static class MenuBackdrop
         var world = scene.CreateObject("Backdrop");
         var lighting = world.AddComponent<SceneLighting>();
         lighting.SkyColor = Palette.Sky;
-        lighting.FogColor = Color.FromHex("#cfe8f3");
+        lighting.FogColor = Palette.Horizon;
+        lighting.LightDirection = Vector3.Normalize(new Vector3(-0.6f, -0.7f, -0.35f));
+        lighting.LightColor = new Color(0.86f, 0.78f, 0.64f);
         lighting.FogStart = 40f;
         lighting.FogEnd = 120f;
         lighting.AmbientColor = new Color(0.62f, 0.6f, 0.58f);
@@ -32,8 +35,8 @@ internal static class MenuBackdrop
         camera.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.06f, -0.1f, 0f);
         camera.AddComponent<Camera>().FieldOfView = 60f;
 
-        Part(world, "Lawn", Mesh.Box, Palette.Grass, new Vector3(0f, -0.1f, -20f), new Vector3(160f, 0.2f, 90f), isStatic: true);
-        Part(world, "Path", Mesh.Box, Palette.Wall.Scaled(0.92f), new Vector3(0f, 0.01f, 3f), new Vector3(2.4f, 0.04f, 12f), isStatic: true);
+        Part(world, "Lawn", Mesh.Box, Materials.Lawn.Color, new Vector3(0f, -0.1f, -20f), new Vector3(160f, 0.2f, 90f), isStatic: true, pattern: Materials.Lawn.Pattern);
+        Part(world, "Path", Mesh.Box, Materials.Gravel.Color, new Vector3(0f, 0.01f, 3f), new Vector3(2.4f, 0.04f, 12f), isStatic: true, pattern: Materials.Gravel.Pattern);
         Shelter(world);
         Fence(world);
         Trees(world);
@@ -47,18 +50,29 @@ internal static class MenuBackdrop
     {
         var shelter = world.AddChild("Shelter");
         shelter.LocalPosition = new Vector3(0f, 0f, -4f);
-        Part(shelter, "Walls", Mesh.Box, Palette.Wall, new Vector3(0f, 1.6f, 0f), new Vector3(9f, 3.2f, 5f), isStatic: true);
-        var left = Part(shelter, "RoofLeft", Mesh.Box, Palette.Roof, new Vector3(-2.3f, 4.05f, 0f), new Vector3(5.4f, 0.35f, 5.8f), isStatic: true);
+        Part(shelter, "Walls", Mesh.Box, Color.FromHex("#d98e64"), new Vector3(0f, 1.6f, 0f), new Vector3(9f, 3.2f, 5f), isStatic: true, pattern: SurfacePattern.Bricks);
+        var left = Part(shelter, "RoofLeft", Mesh.Box, Palette.Roof, new Vector3(-2.3f, 4.05f, 0f), new Vector3(5.4f, 0.35f, 5.8f), isStatic: true, pattern: SurfacePattern.RoofTiles);
         left.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
-        var right = Part(shelter, "RoofRight", Mesh.Box, Palette.Roof, new Vector3(2.3f, 4.05f, 0f), new Vector3(5.4f, 0.35f, 5.8f), isStatic: true);
+        var right = Part(shelter, "RoofRight", Mesh.Box, Palette.Roof, new Vector3(2.3f, 4.05f, 0f), new Vector3(5.4f, 0.35f, 5.8f), isStatic: true, pattern: SurfacePattern.RoofTiles);
         right.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
-        Part(shelter, "Gable", Mesh.Box, Palette.Wall.Scaled(0.95f), new Vector3(0f, 3.6f, 0f), new Vector3(5.6f, 1.0f, 4.9f), isStatic: true);
-        Part(shelter, "Door", Mesh.Box, Palette.Wood, new Vector3(0f, 1.15f, 2.52f), new Vector3(1.5f, 2.3f, 0.1f), isStatic: true);
+        Part(shelter, "Gable", Mesh.Box, Palette.Wall.Scaled(0.95f), new Vector3(0f, 3.6f, 0f), new Vector3(5.6f, 1.0f, 4.9f), isStatic: true, pattern: SurfacePattern.Planks);
+        Part(shelter, "Door", Mesh.Box, Palette.Wood, new Vector3(0f, 1.15f, 2.52f), new Vector3(1.5f, 2.3f, 0.1f), isStatic: true, pattern: SurfacePattern.Planks);
+        Part(shelter, "DoorFrame", Mesh.Box, Materials.Trim.Color, new Vector3(0f, 1.2f, 2.51f), new Vector3(1.75f, 2.45f, 0.08f), isStatic: true);
+        foreach (float x in new[] { -2.8f, 2.8f })
+        {
+            Part(shelter, "WindowFrame", Mesh.Box, Materials.Trim.Color, new Vector3(x, 1.8f, 2.51f), new Vector3(1.8f, 1.3f, 0.06f), isStatic: true);
+            Part(shelter, "WindowSill", Mesh.Box, Materials.Trim.Color, new Vector3(x, 1.2f, 2.6f), new Vector3(1.9f, 0.08f, 0.22f), isStatic: true);
+            Part(shelter, "FlowerBox", Mesh.Box, Palette.Wood, new Vector3(x, 1.05f, 2.68f), new Vector3(1.6f, 0.22f, 0.26f), isStatic: true, pattern: SurfacePattern.Planks);
+            for (int i = 0; i < 5; i++)
+            {
+                Part(shelter, "Flower", LowPolyMeshes.Blob, i % 2 == 0 ? Palette.Bad : Palette.Medium, new Vector3(x - 0.6f + i * 0.3f, 1.24f, 2.68f), new Vector3(0.2f, 0.2f, 0.2f), isStatic: true);
+            }
+        }
         Part(shelter, "DoorStep", Mesh.Box, Palette.Road, new Vector3(0f, 0.08f, 2.9f), new Vector3(2.2f, 0.16f, 0.8f), isStatic: true);
         Part(shelter, "WindowLeft", Mesh.Box, Window, new Vector3(-2.8f, 1.8f, 2.52f), new Vector3(1.6f, 1.1f, 0.08f), isStatic: true, lit: false);
         Part(shelter, "WindowRight", Mesh.Box, Window, new Vector3(2.8f, 1.8f, 2.52f), new Vector3(1.6f, 1.1f, 0.08f), isStatic: true, lit: false);
         Part(shelter, "Sign", Mesh.Box, Palette.Highlight, new Vector3(0f, 2.75f, 2.56f), new Vector3(2.6f, 0.5f, 0.08f), isStatic: true);
-        Part(shelter, "Kennel", Mesh.Box, Palette.Wood, new Vector3(6.2f, 0.6f, 1.6f), new Vector3(1.6f, 1.2f, 1.4f), isStatic: true);
+        Part(shelter, "Kennel", Mesh.Box, Palette.Wood, new Vector3(6.2f, 0.6f, 1.6f), new Vector3(1.6f, 1.2f, 1.4f), isStatic: true, pattern: SurfacePattern.Planks);
         var kennelRoof = Part(shelter, "KennelRoof", Mesh.Box, Palette.Roof, new Vector3(6.2f, 1.35f, 1.6f), new Vector3(1.9f, 0.2f, 1.7f), isStatic: true);
         kennelRoof.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.15f);
         Part(shelter, "KennelDoor", Mesh.Box, Palette.Ink, new Vector3(6.2f, 0.45f, 2.31f), new Vector3(0.7f, 0.8f, 0.04f), isStatic: true, lit: false);
@@ -74,6 +88,7 @@ internal static class MenuBackdrop
                 continue;
             }
             Part(fence, "Post", Mesh.Box, Palette.Paper, new Vector3(i * 1.2f, 0.5f, 5.5f), new Vector3(0.16f, 1f, 0.16f), isStatic: true);
+            Part(fence, "PostCap", ModelKit.Pyramid, Palette.Paper, new Vector3(i * 1.2f, 1.06f, 5.5f), new Vector3(0.2f, 0.12f, 0.2f), isStatic: true);
         }
         Part(fence, "RailLeft", Mesh.Box, Palette.Paper, new Vector3(-9.6f, 0.7f, 5.5f), new Vector3(15.8f, 0.1f, 0.08f), isStatic: true);
         Part(fence, "RailRight", Mesh.Box, Palette.Paper, new Vector3(6.6f, 0.7f, 5.5f), new Vector3(9.8f, 0.1f, 0.08f), isStatic: true);
@@ -139,9 +154,11 @@ internal static class MenuBackdrop
             float angle = i * MathF.Tau / 7f;
             var cloud = sky.AddChild("Cloud");
             cloud.LocalPosition = new Vector3(MathF.Cos(angle) * 22f, MathF.Sin(angle) * 9f, 0f);
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, Vector3.Zero, new Vector3(6f, 2.6f, 3f), lit: false);
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(2.6f, -0.4f, 0.3f), new Vector3(4.4f, 2f, 2.6f), lit: false);
-            Part(cloud, "Puff", Mesh.Sphere, Cloud, new Vector3(-2.4f, -0.5f, 0.2f), new Vector3(4f, 1.8f, 2.4f), lit: false);
+            // Round puffs heaped on a flat base: a cloud from every side, softly lit.
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(0f, -0.6f, 0f), new Vector3(9f, 2.2f, 4f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(0.4f, 0.4f, 0.2f), new Vector3(4.2f, 3.6f, 3.4f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(2.6f, -0.1f, 0.3f), new Vector3(3.4f, 2.6f, 2.8f));
+            Part(cloud, "Puff", LowPolyMeshes.Ball, Cloud, new Vector3(-2.4f, 0f, 0.2f), new Vector3(3.2f, 2.4f, 2.6f));
         }
     }
 
@@ -163,7 +180,7 @@ internal static class MenuBackdrop
     }
 
     private static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale,
-        bool isStatic = false, bool lit = true)
+        bool isStatic = false, bool lit = true, SurfacePattern pattern = SurfacePattern.None)
     {
         var obj = parent.AddChild(name);
         obj.LocalPosition = position;
@@ -173,6 +190,7 @@ internal static class MenuBackdrop
         renderer.Color = color;
         renderer.IsStatic = isStatic;
         renderer.Lit = lit;
+        renderer.Pattern = pattern;
         return obj;
     }
 }

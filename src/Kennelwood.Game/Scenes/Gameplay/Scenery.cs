@@ -1,0 +1,176 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The shelter's purely visual detail: window and door frames, hip roofs, lamps, bushes and blossoms, the office's
+/// notice board and posters, kennel blankets and toys. None of it is solid or looked up by name.
+/// </summary>
+public static class Scenery
+{
+    private static readonly Color Glass = Color.FromHex("#cfe9f5");
+    private static readonly Color Frame = Materials.Trim.Color;
+    private static readonly Color LampGlow = Color.FromHex("#fff3d6");
+    private static readonly Color Leaf = Color.FromHex("#4f8f4c");
+    private static readonly Color Cork = Color.FromHex("#c49a6c");
+    private static readonly Color[] Cards = { Color.FromHex("#fdf6ec"), Color.FromHex("#ffd166"), Color.FromHex("#8ecae6"), Color.FromHex("#f4a3a3") };
+    private static readonly Color[] Blossom = { Color.FromHex("#f28482"), Color.FromHex("#f6bd60"), Color.FromHex("#ffffff"), Color.FromHex("#b8a1e3") };
+    private static readonly Color[] Blankets = { Color.FromHex("#81b29a"), Color.FromHex("#f2cc8f"), Color.FromHex("#9fb7e0"), Color.FromHex("#e5989b") };
+    private static readonly Color[] Spines = { Color.FromHex("#3d5a80"), Color.FromHex("#ee6c4d"), Color.FromHex("#98c1d9"), Color.FromHex("#e0b04f"), Color.FromHex("#6a994e") };
+
+    /// <summary>A repeatable number from 0 to 1 for a position, for variation that stays the same every run.</summary>
+    public static float Hash(float seed)
+    {
+        float x = MathF.Sin(seed * 12.9898f + 78.233f) * 43758.547f;
+        return x - MathF.Floor(x);
+    }
+
+    /// <summary>Windows along a stretch of outside wall: glass through the wall with a frame, a cross bar and a sill, on both faces.</summary>
+    public static void Windows(SceneObject parent, string name, Vector2 from, Vector2 to, bool alongX, float wallThickness)
+    {
+        float length = alongX ? to.X - from.X : to.Y - from.Y;
+        int count = (int)(length / 4.5f);
+        for (int i = 0; i < count; i++)
+        {
+            float t = (i + 0.5f) / count;
+            var at = Vector2.Lerp(from, to, t);
+            var center = new Vector3(at.X, 1.65f, at.Y);
+            Vector3 Size(float along, float height, float depth) => alongX ? new Vector3(along, height, depth) : new Vector3(depth, height, along);
+            Props.Detail(parent, $"{name}Frame{i}", Mesh.Box, center, Size(1.36f, 1.16f, wallThickness + 0.04f), Frame);
+            var glass = Props.Detail(parent, $"{name}Glass{i}", Mesh.Box, center, Size(1.2f, 1.0f, wallThickness + 0.06f), Glass);
+            glass.GetComponent<MeshRenderer>()!.Lit = false;
+            Props.Detail(parent, $"{name}Bar{i}", Mesh.Box, center, Size(0.06f, 1.0f, wallThickness + 0.08f), Frame);
+            Props.Detail(parent, $"{name}Rail{i}", Mesh.Box, center, Size(1.2f, 0.06f, wallThickness + 0.08f), Frame);
+            Props.Detail(parent, $"{name}Sill{i}", Mesh.Box, center - new Vector3(0, 0.6f, 0), Size(1.5f, 0.08f, wallThickness + 0.22f), Frame.Scaled(0.92f));
+        }
+    }
+
+    /// <summary>A painted frame round a door opening: two jambs and a head, standing a little proud of both faces.</summary>
+    public static void DoorFrame(SceneObject parent, string name, Vector2 at, bool alongX, float width, float doorHeight, float wallThickness)
+    {
+        Vector3 Size(float along, float height, float depth) => alongX ? new Vector3(along, height, depth) : new Vector3(depth, height, along);
+        Vector3 Along(float offset, float y) => alongX ? new Vector3(at.X + offset, y, at.Y) : new Vector3(at.X, y, at.Y + offset);
+        float depth = wallThickness + 0.08f;
+        Props.Detail(parent, name + "Left", Mesh.Box, Along(-width / 2f - 0.05f, doorHeight / 2f + 0.04f), Size(0.12f, doorHeight + 0.08f, depth), Frame);
+        Props.Detail(parent, name + "Right", Mesh.Box, Along(width / 2f + 0.05f, doorHeight / 2f + 0.04f), Size(0.12f, doorHeight + 0.08f, depth), Frame);
+        Props.Detail(parent, name + "Head", Mesh.Box, Along(0f, doorHeight + 0.06f), Size(width + 0.22f, 0.12f, depth), Frame);
+    }
+
+    /// <summary>A low hip roof over the flat one, so the buildings have a roof line from the yard.</summary>
+    public static void RoofRidge(SceneObject building, Vector2 center, Vector2 size, float top, Color color)
+    {
+        float height = MathF.Min(size.X, size.Y) * 0.16f;
+        Props.Detail(building, "RoofHip", ModelKit.Pyramid, new Vector3(center.X, top + height / 2f, center.Y),
+            new Vector3(size.X + 0.8f, height, size.Y + 0.8f), color, pattern: SurfacePattern.RoofTiles);
+    }
+
+    /// <summary>Round ceiling lamps: one per six metres or so along the building's longer side.</summary>
+    public static void Lamps(SceneObject building, Vector2 center, Vector2 size, float ceiling)
+    {
+        bool alongX = size.X >= size.Y;
+        float length = alongX ? size.X : size.Y;
+        int count = Math.Max(1, (int)(length / 6f));
+        for (int i = 0; i < count; i++)
+        {
+            float offset = ((i + 0.5f) / count - 0.5f) * length;
+            var at = new Vector3(center.X + (alongX ? offset : 0f), ceiling - 0.04f, center.Y + (alongX ? 0f : offset));
+            Props.Detail(building, "LampRim" + i, Mesh.Cylinder, at + new Vector3(0, 0.02f, 0), new Vector3(0.8f, 0.05f, 0.8f), Palette.Metal);
+            // A glowing disc facing down.
+            var lamp = Props.Detail(building, "Lamp" + i, LowPolyMeshes.Disc, at - new Vector3(0, 0.01f, 0), new Vector3(0.66f, 1f, 0.66f), LampGlow,
+                ModelKit.Roll(MathF.PI));
+            lamp.GetComponent<MeshRenderer>()!.Lit = false;
+        }
+    }
+
+    /// <summary>Small flowers dotted over a green bed.</summary>
+    public static void Blossoms(SceneObject root, string name, Vector3 at, int seed)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float angle = i * 2.4f + seed;
+            var offset = new Vector3(MathF.Cos(angle) * 0.22f, (i % 2) * 0.04f, MathF.Sin(angle) * 0.22f);
+            Props.Detail(root, $"{name}_{i}", LowPolyMeshes.Blob, at + offset, new Vector3(0.14f), Blossom[(seed + i) % Blossom.Length]);
+        }
+    }
+
+    /// <summary>Round bushes along the buildings' yard sides.</summary>
+    public static void Bushes(SceneObject root)
+    {
+        Vector2[] spots = { new(-13.1f, 4.5f), new(-13.1f, -4.5f), new(13.1f, 4.5f), new(13.1f, -4.5f), new(-6.2f, 7.0f), new(6.2f, 7.0f), new(-40f, -34f), new(40f, 30f) };
+        for (int i = 0; i < spots.Length; i++)
+        {
+            float size = 0.9f + 0.4f * Hash(i * 3.1f);
+            var shade = Leaf.Scaled(0.9f + 0.25f * Hash(i * 7.7f));
+            Props.Detail(root, "Bush" + i, LowPolyMeshes.Blob, new Vector3(spots[i].X, size * 0.35f, spots[i].Y), new Vector3(size, size * 0.8f, size), shade);
+            Props.Detail(root, "BushTop" + i, LowPolyMeshes.Blob, new Vector3(spots[i].X + 0.2f, size * 0.7f, spots[i].Y - 0.1f), new Vector3(size * 0.6f), shade.Scaled(1.1f));
+        }
+    }
+
+    /// <summary>The office's notice board with pinned cards, a poster and a rug.</summary>
+    public static void OfficeDecor(SceneObject office)
+    {
+        var board = new Vector3(6.84f, 1.6f, 2.5f);
+        Props.Detail(office, "NoticeBoardFrame", Mesh.Box, board, new Vector3(0.06f, 1.0f, 1.6f), Palette.Wood, pattern: SurfacePattern.Planks);
+        Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Gravel);
+        for (int i = 0; i < 5; i++)
+        {
+            var card = board + new Vector3(-0.045f, 0.2f - (i % 2) * 0.38f + Hash(i) * 0.05f, -0.5f + i * 0.25f);
+            Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
+            Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
+        }
+        var poster = new Vector3(-6.84f, 1.7f, 2.5f);
+        Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
+        Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
+        Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f));
+        Props.Detail(office, "PosterBanner", Mesh.Box, poster + new Vector3(0.035f, -0.38f, 0), new Vector3(0.01f, 0.12f, 0.55f), Palette.Bad);
+        Props.Detail(office, "Rug", Mesh.Box, new Vector3(0f, 0.045f, 2.6f), new Vector3(3.2f, 0.01f, 2.2f), Color.FromHex("#c06c5a"));
+        Props.Detail(office, "RugBorder", Mesh.Box, new Vector3(0f, 0.043f, 2.6f), new Vector3(3.5f, 0.01f, 2.5f), Color.FromHex("#f2cc8f"));
+        Props.Detail(office, "DeskLamp", Mesh.Cylinder, new Vector3(-1.0f, 0.95f, -0.4f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Metal);
+        var shade = Props.Detail(office, "DeskLampShade", ModelKit.Pyramid, new Vector3(-1.0f, 1.15f, -0.4f), new Vector3(0.3f, 0.22f, 0.3f), Palette.Medium);
+        shade.GetComponent<MeshRenderer>()!.Lit = false;
+        Props.Detail(office, "Mug", Mesh.Cylinder, new Vector3(0.9f, 0.86f, -0.1f), new Vector3(0.1f, 0.12f, 0.1f), Palette.Bad);
+        Props.Detail(office, "Papers", Mesh.Box, new Vector3(0.75f, 0.81f, -0.45f), new Vector3(0.4f, 0.02f, 0.3f), PosterWhite, ModelKit.Yaw(0.2f));
+    }
+
+    private static readonly Color PosterWhite = Color.FromHex("#fdf6ec");
+
+    /// <summary>Rows of coloured binders on a record shelf's front.</summary>
+    public static void Binders(SceneObject office, string shelf, Vector3 foot, int seed)
+    {
+        for (int row = 0; row < 3; row++)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                float height = 0.38f + 0.08f * Hash(seed * 31 + row * 7 + i);
+                var at = foot + new Vector3(0.41f, 0.35f + row * 0.6f + height / 2f - 0.2f, -0.5f + i * 0.25f);
+                Props.Detail(office, $"{shelf}Binder{row}{i}", Mesh.Box, at, new Vector3(0.02f, height, 0.2f), Spines[(seed + row * 2 + i) % Spines.Length]);
+            }
+        }
+    }
+
+    /// <summary>A blanket on the bed and a toy on the floor; a dog gets a wooden kennel, a cat a scratching post.</summary>
+    public static void KennelDetails(SceneObject cage, float dir, int index, bool cat)
+    {
+        Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.2f, 0.2f), new Vector3(0.9f, 0.03f, 0.7f), Blankets[index % Blankets.Length],
+            ModelKit.Yaw(0.35f + index * 0.4f));
+        Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.23f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
+            ModelKit.Yaw(0.35f + index * 0.4f) * ModelKit.Roll(MathF.PI / 2f));
+        var toy = cat ? Color.FromHex("#e5989b") : Palette.Bad;
+        Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.16f, 1.9f), new Vector3(0.22f), toy);
+        if (cat)
+        {
+            Props.Detail(cage, "ScratchPost", Mesh.Cylinder, new Vector3(dir * 5.3f, 0.6f, -1.9f), new Vector3(0.16f, 1.1f, 0.16f), Cork);
+            Props.Detail(cage, "ScratchBase", Mesh.Box, new Vector3(dir * 5.3f, 0.09f, -1.9f), new Vector3(0.6f, 0.1f, 0.6f), Blankets[(index + 1) % Blankets.Length]);
+            Props.Detail(cage, "ScratchTop", Mesh.Box, new Vector3(dir * 5.3f, 1.18f, -1.9f), new Vector3(0.5f, 0.08f, 0.5f), Blankets[(index + 2) % Blankets.Length]);
+            return;
+        }
+        var house = new Vector3(dir * 5.1f, 0f, -1.8f);
+        Props.Detail(cage, "DogHouse", Mesh.Box, house + new Vector3(0, 0.5f, 0), new Vector3(1.1f, 1.0f, 1.0f), Palette.Wood, pattern: SurfacePattern.Planks);
+        Props.Detail(cage, "DogHouseRoof", ModelKit.Pyramid, house + new Vector3(0, 1.25f, 0), new Vector3(1.35f, 0.5f, 1.25f), Palette.Roof, pattern: SurfacePattern.RoofTiles);
+        Props.Detail(cage, "DogHouseDoor", Mesh.Box, house + new Vector3(-dir * 0.555f, 0.38f, 0), new Vector3(0.02f, 0.6f, 0.5f), Palette.Ink);
+    }
+}
