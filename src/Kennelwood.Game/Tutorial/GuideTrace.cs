@@ -20,6 +20,8 @@ public sealed class GuideTrace : Component
     public const string Variable = "KENNELWOOD_TRACE_GUIDE";
     private const double Interval = 0.1;
 
+    private static readonly Vector3[] Sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+
     private readonly List<Vector3> _corners = new();
     private readonly StringBuilder _line = new();
     private double _next;
@@ -44,14 +46,20 @@ public sealed class GuideTrace : Component
         var inv = CultureInfo.InvariantCulture;
         var p = Player.Owner.Position;
         var corner = p;
-        // The way leads to the near side of the target: a desk against a wall is reached from the room it stands in.
+        // The way leads to a spot beside the target on the player's side (a desk against a wall is reached from the
+        // room it stands in, a door from the side the player is on); the other sides are tried after that one.
         if (Guide.Target is { } target && Grid is not null)
         {
             var toPlayer = (p - target.Position) with { Y = 0f };
-            var stand = toPlayer.LengthSquared() > 1e-4f ? target.Position + Vector3.Normalize(toPlayer) * 1.2f : target.Position;
-            if (Grid.FindPath(p, stand with { Y = 0f }, _corners) && _corners.Count > 1)
+            var first = toPlayer.LengthSquared() > 1e-4f ? Vector3.Normalize(toPlayer) : Vector3.UnitZ;
+            for (int side = 0; side < Sides.Length + 1; side++)
             {
-                corner = _corners[1];
+                var stand = target.Position + (side == 0 ? first : Sides[side - 1]) * 1.2f;
+                if (Grid.FindPath(p, stand with { Y = 0f }, _corners))
+                {
+                    corner = _corners.Count > 1 ? _corners[1] : _corners[0];
+                    break;
+                }
             }
         }
         var button = Vector2.Zero;

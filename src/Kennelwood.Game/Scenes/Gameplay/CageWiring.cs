@@ -132,7 +132,7 @@ public static class CageWiring
         item.LocalPosition = position + new Vector3(0f, 0f, 0.4f);
         var carry = item.AddComponent<Carryable>();
         carry.DisplayName = displayName;
-        carry.HoldOffset = new Vector3(0.45f, -0.62f, -1.0f);
+        carry.HoldOffset = new Vector3(0.5f, -0.72f, -1.05f);
         return carry;
     }
 

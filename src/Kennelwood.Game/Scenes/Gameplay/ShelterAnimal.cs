@@ -47,7 +47,7 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
         carry.DisplayName = kind == LevelAnimal.Dog ? "dog" : "cat";
         carry.CanStow = false;
         // Held low and sideways in the arms, so the way ahead stays in view.
-        carry.HoldOffset = new Vector3(0.6f, -1.05f, -1.25f);
+        carry.HoldOffset = new Vector3(0.62f, -1.15f, -1.3f);
         carry.HoldRotation = Props.Yaw(80f);
         carry.OnPickUp.Add(pick.PickUp);
         carry.OnPutDown.Add(pick.PutBack);
