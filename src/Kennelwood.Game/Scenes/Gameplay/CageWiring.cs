@@ -44,7 +44,7 @@ public static class CageWiring
         // Delivered by the van, the animal is fed in kennel A; waiting at the drop-off, the level ends once it is in.
         bool feeding = level.Arrival == LevelArrival.ByVan;
         bool animationEnd = level.Arrival == LevelArrival.AtDropOff;
-        bool placed = false;
+        var dropOff = pet.Root.AddComponent<KennelDropOff>();
         bool AnyRingShown()
         {
             foreach (var site in sites)
@@ -69,10 +69,10 @@ public static class CageWiring
             spot.Prompt = "Put the {0} in this cage";
             spot.Pose = site.PutDownPosition;
             spot.Area = area;
-            spot.Accepts = item => item == pet.Carry && !placed && mayTake && (site.PutDownPosition.ActiveSelf || !AnyRingShown());
+            spot.Accepts = item => item == pet.Carry && !dropOff.Placed && mayTake && (site.PutDownPosition.ActiveSelf || !AnyRingShown());
             spot.OnPlaced.Add(_ =>
             {
-                placed = true;
+                dropOff.Place();
                 hideMarkers();
                 gm.UpdateTask();
                 if (feeding)
@@ -87,8 +87,8 @@ public static class CageWiring
             });
         }
         var ready = pet.Carry.CanPickUp;
-        pet.Carry.CanPickUp = () => !placed && (ready?.Invoke() ?? true);
-        return () => placed;
+        pet.Carry.CanPickUp = () => !dropOff.Placed && (ready?.Invoke() ?? true);
+        return () => dropOff.Placed;
     }
 
     /// <summary>The inside of a kennel room, a little short of its walls.</summary>
@@ -107,8 +107,8 @@ public static class CageWiring
         var water = Supply(layout.Cupboard, "WaterJug", "water jug", new Vector3(0.55f, 1.25f, 0.2f), new Vector3(0.3f, 0.5f, 0.3f), Kennelwood.Platform.Rendering.Color.FromHex("#48cae4"));
         if (takeTasks)
         {
-            OnceOnPickUp(food, gm.UpdateTask);
-            OnceOnPickUp(water, gm.UpdateTask);
+            OnceOnPickUp.Add(food, gm.UpdateTask);
+            OnceOnPickUp.Add(water, gm.UpdateTask);
         }
         Bowl(feedingSite.FoodBowl, "Fill the food bowl", food, animalInPlace, () =>
         {
@@ -136,31 +136,17 @@ public static class CageWiring
         return carry;
     }
 
-    /// <summary>Runs the action on the first pick-up only: an object set down and taken up again counts once.</summary>
-    public static void OnceOnPickUp(Carryable item, Action action)
-    {
-        bool done = false;
-        item.OnPickUp.Add(() =>
-        {
-            if (!done)
-            {
-                done = true;
-                action();
-            }
-        });
-    }
-
     private static void Bowl(SceneObject bowl, string prompt, Carryable supply, Func<bool> animalInPlace, Action fill)
     {
-        bool filled = false;
+        var filling = bowl.AddComponent<BowlFilling>();
+        filling.Supply = supply;
+        filling.AnimalInPlace = animalInPlace;
         var use = bowl.AddComponent<Interactable>();
         use.Prompt = prompt;
-        // A bowl is filled for an animal that lives here: on a delivery level, once it has been set down.
-        use.CanInteract = () => !filled && animalInPlace() && FirstPersonController.Instance?.Carried == supply;
+        use.CanInteract = () => filling.CanFill;
         use.OnInteract.Add(() =>
         {
-            filled = true;
-            bowl.FindChild("Contents")?.SetActive(true);
+            filling.Fill();
             fill();
         });
     }

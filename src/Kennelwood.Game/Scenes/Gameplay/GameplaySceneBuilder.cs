@@ -3,6 +3,7 @@ using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Rendering;
@@ -179,7 +180,7 @@ public static class GameplaySceneBuilder
         VanWiring.Wire(van, layout, gm, guidance, level.Arrival == LevelArrival.ByVan ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
         if (level.Ticks(TaskTick.PickUpTheAnimal))
         {
-            CageWiring.OnceOnPickUp(pet.Carry, () =>
+            OnceOnPickUp.Add(pet.Carry, () =>
             {
                 claim();
                 gm.UpdateTask();

@@ -21,28 +21,26 @@ public static class VanWiring
         highlight.tutorialPathWays = guidance;
         highlight.playable = van.Timeline;
 
-        bool atGate = false;
-        bool letIn = false;
-        bool atDropOff = false;
+        var delivery = van.Root.AddComponent<VanDelivery>();
         van.Timeline.AddSignal(VanBuilder.ShowHighlightAt, "ShowVanHighlight", highlight.ShowVanHighlight);
         van.Timeline.AddSignal(VanBuilder.AtMainGateAt, "PauseVanOnMainGate", () =>
         {
-            atGate = true;
+            delivery.ReachedGate();
             highlight.PauseVanOnMainGate();
         });
         van.Timeline.AddSignal(VanBuilder.AtDropOffAt, "AtDropOff", () =>
         {
-            atDropOff = true;
+            delivery.ReachedDropOff();
             van.Timeline.Pause();
         });
         van.Timeline.AddSignal(VanBuilder.GoneAt, "DisableVanObject", highlight.DisableVanObject);
 
         var use = van.Root.AddComponent<Interactable>();
         use.Prompt = "Open the gate and let the van in";
-        use.CanInteract = () => atGate && !letIn;
+        use.CanInteract = () => delivery.GateCanOpen;
         use.OnInteract.Add(() =>
         {
-            letIn = true;
+            delivery.LetThrough();
             highlight.ContinueVanAnimation();
             gm.UpdateTask();
         });
@@ -50,7 +48,7 @@ public static class VanWiring
         if (delivered is not null)
         {
             delivered.Root.SetParent(van.Cargo, keepWorldPose: false);
-            CageWiring.OnceOnPickUp(delivered.Carry, () =>
+            OnceOnPickUp.Add(delivered.Carry, () =>
             {
                 gm.PetIsCollected();
                 guidance.DisbaleVanPathway();
@@ -58,7 +56,7 @@ public static class VanWiring
                 van.Timeline.Resume();
             });
             var ready = delivered.Carry.CanPickUp;
-            delivered.Carry.CanPickUp = () => atDropOff && (ready?.Invoke() ?? true);
+            delivered.Carry.CanPickUp = () => delivery.AtDropOff && (ready?.Invoke() ?? true);
         }
 
         // The van drives through the gate posts; its own sounds go out through the "Driving" group.
