@@ -26,7 +26,6 @@ public sealed class FirstLevelWindowTests : IDisposable
     public void The_first_dog_level_is_played_to_its_completion_panel_with_real_keys_and_mouse()
     {
         Skip.IfNot(DrivenWindow.CanDrive, "There is no Xvfb or no xdotool to drive a window with.");
-        string png = Path.Combine(_folder.Path, "complete.png");
         using var game = DrivenWindow.Start("--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "GameplayScene", "--level", "0", "--seed", "5");
         var started = DateTime.UtcNow;
         bool walking = false;
