@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Kennelwood.Tests.Desktop;
 
 /// <summary>
-/// The first level played to its completion panel in the real window, with real key presses and mouse movement: the
+/// The first dog level and the first cat level played to their completion panels in the real window, with real key presses and mouse movement: the
 /// test turns the view with the mouse toward where the waypoint leads, walks with W, presses the key the prompt
 /// names and clicks the buttons the waypoint marks, reading what the game reports as it goes.
 /// </summary>
@@ -22,11 +22,14 @@ public sealed class FirstLevelWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [SkippableFact]
-    public void The_first_dog_level_is_played_to_its_completion_panel_with_real_keys_and_mouse()
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_first_level_of_each_animal_is_played_to_its_completion_panel_with_real_keys_and_mouse(int level)
     {
         Skip.IfNot(DrivenWindow.CanDrive, "There is no Xvfb or no xdotool to drive a window with.");
-        using var game = DrivenWindow.Start("--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "GameplayScene", "--level", "0", "--seed", "5");
+        using var game = DrivenWindow.Start("--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "GameplayScene", "--level",
+            level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "5");
         var started = DateTime.UtcNow;
         bool walking = false;
         var line = game.Next(TimeSpan.FromSeconds(60));
@@ -70,7 +73,7 @@ public sealed class FirstLevelWindowTests : IDisposable
             line = game.Next(TimeSpan.FromSeconds(30));
         }
         Walk(game, ref walking, false);
-        _output.WriteLine($"level 0 in the window: {(DateTime.UtcNow - started).TotalSeconds:F0} s, {actions} presses and clicks");
+        _output.WriteLine($"level {level} in the window: {(DateTime.UtcNow - started).TotalSeconds:F0} s, {actions} presses and clicks");
     }
 
     /// <summary>Turns toward the next corner of the way and walks; close to the target, stops and looks at it.</summary>
