@@ -29,6 +29,16 @@ public sealed class ShelterRoute
         Assert.Equal("[E]  Open the door", prompt);
     }
 
+    /// <summary>Opens a door from the side the player is on, standing a little in front of it.</summary>
+    public void OpenDoor(string name)
+    {
+        var door = _host.Scene.Find(name)!;
+        var across = door.Forward with { Y = 0f };
+        var side = Vector3.Dot(Driver.Position - door.Position, across) >= 0f ? across : -across;
+        var stand = door.Position + side * 1.4f;
+        OpenDoor(name, new Vector2(stand.X, stand.Z));
+    }
+
     public void AdoptOnTheComputer()
     {
         OpenDoor("Office_Entrance", new Vector2(0f, 8f));
@@ -131,21 +141,24 @@ public sealed class ShelterRoute
     /// <summary>One tool of a care station: where it lies, its button, where to stand, how long its step lasts.</summary>
     public sealed record StationStep(string Tool, string Button, Vector2 StandAt, float Seconds);
 
+    private static readonly Kennelwood.Game.Scenes.Gameplay.ShelterPlan Plan = Kennelwood.Game.Scenes.Gameplay.ShelterPlan.Default;
+
+    /// <summary>The bath's tools in the order of their shelf slots, each used from a step in front of its slot.</summary>
     public static readonly StationStep[] BathSteps =
     {
-        new("HandNozzle", "NozzleBtn", new Vector2(-16.3f, -23.2f), 5f),
-        new("HandShampoo", "ShampooBtn", new Vector2(-16.3f, -22.4f), 4f),
-        new("HandSponge", "SpongeBtn", new Vector2(-16.3f, -21.6f), 5f),
-        new("HandNozzle2", "NozzleBtn2", new Vector2(-16.3f, -20.8f), 5f),
-        new("HandDryer", "DryerBtn", new Vector2(-16.3f, -20.0f), 4f),
+        new("HandNozzle", "NozzleBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(0), 1.1f), 5f),
+        new("HandShampoo", "ShampooBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(1), 1.1f), 4f),
+        new("HandSponge", "SpongeBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(2), 1.1f), 5f),
+        new("HandNozzle2", "NozzleBtn2", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(3), 1.1f), 5f),
+        new("HandDryer", "DryerBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(4), 1.1f), 4f),
     };
 
     public static readonly StationStep[] HospitalSteps =
     {
-        new("HandSpray", "MedicalSprayBtn", new Vector2(25.9f, -23f), 7f),
-        new("HandSyringe", "SiranjBtn", new Vector2(25.9f, -22f), 5f),
-        new("HandVaccine", "VacineBtn", new Vector2(25.9f, -21f), 5f),
-        new("HandPlaster", "SunnyPlasticBtn", new Vector2(25.9f, -20f), 5f),
+        new("HandSpray", "MedicalSprayBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(0), 0.9f), 7f),
+        new("HandSyringe", "SiranjBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(1), 0.9f), 5f),
+        new("HandVaccine", "VacineBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(2), 0.9f), 5f),
+        new("HandPlaster", "SunnyPlasticBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(3), 0.9f), 5f),
     };
 
     /// <summary>Uses the first steps of a station in order, each waited out; the last one waits as long as asked.</summary>

@@ -18,42 +18,42 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public static class CareStationBuilder
 {
-    private static readonly Vector3 Tub = new(-20f, 0f, -22f);
-    private static readonly Vector3 Table = new(21f, 0f, -22f);
 
     public static void Bath(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player, bool dog)
     {
+        var plan = layout.Plan;
+        var tub = plan.Tub;
         var station = layout.BathStation.Parent!.AddChild("WashStation");
-        Props.Box(station, "Tub", Tub + new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 1.5f), Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
+        Props.Box(station, "Tub", tub + new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 1.5f), Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
         foreach (float side in new[] { -1f, 1f })
         {
-            Props.Detail(station, side < 0 ? "TubRimBack" : "TubRimFront", Mesh.Box, Tub + new Vector3(0f, 0.72f, side * 0.75f), new Vector3(2.5f, 0.06f, 0.1f), Palette.Paper);
-            Props.Detail(station, side < 0 ? "TubRimLeft" : "TubRimRight", Mesh.Box, Tub + new Vector3(side * 1.2f, 0.72f, 0f), new Vector3(0.1f, 0.06f, 1.6f), Palette.Paper);
+            Props.Detail(station, side < 0 ? "TubRimBack" : "TubRimFront", Mesh.Box, tub + new Vector3(0f, 0.72f, side * 0.75f), new Vector3(2.5f, 0.06f, 0.1f), Palette.Paper);
+            Props.Detail(station, side < 0 ? "TubRimLeft" : "TubRimRight", Mesh.Box, tub + new Vector3(side * 1.2f, 0.72f, 0f), new Vector3(0.1f, 0.06f, 1.6f), Palette.Paper);
         }
-        Props.Detail(station, "TubTap", Mesh.Capsule, Tub + new Vector3(-1.05f, 0.95f, -0.6f), new Vector3(0.08f, 0.45f, 0.08f), Palette.Metal);
-        Props.Box(station, "TubWater", Tub + new Vector3(0f, 0.66f, 0f), new Vector3(2.1f, 0.04f, 1.2f), Color.FromHex("#a8dadc"), solid: false);
-        Props.Box(station, "Shelf", new Vector3(-15.2f, 0.5f, -21.5f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood, pattern: SurfacePattern.Planks);
-        pet.Root.Position = Tub + new Vector3(0f, 0.7f, 0f);
+        Props.Detail(station, "TubTap", Mesh.Capsule, tub + new Vector3(-1.05f, 0.95f, -0.6f), new Vector3(0.08f, 0.45f, 0.08f), Palette.Metal);
+        Props.Box(station, "TubWater", tub + new Vector3(0f, 0.66f, 0f), new Vector3(2.1f, 0.04f, 1.2f), Color.FromHex("#a8dadc"), solid: false);
+        Props.Box(station, "Shelf", plan.BathShelf + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood, pattern: SurfacePattern.Planks);
+        pet.Root.Position = tub + new Vector3(0f, 0.7f, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
 
         var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
         var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
 
         WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
-        wash.Camera = CloseUp(station, "WashCamera", Tub + new Vector3(2.6f, 1.9f, 2.2f), Tub + new Vector3(0f, 0.9f, 0f));
-        wash.Camera2 = CloseUp(station, "DryerCamera", Tub + new Vector3(-2.6f, 1.7f, 2.0f), Tub + new Vector3(0f, 0.9f, 0f));
-        wash.Nozzle = Working(station, "Nozzle", Tub + new Vector3(0f, 2.1f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle);
-        wash.Shampo = Working(station, "Shampoo", Tub + new Vector3(0.3f, 1.8f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
-        wash.Sponge = Working(station, "Sponge", Tub + new Vector3(0f, 1.3f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
-        wash.Drayer = Working(station, "Dryer", Tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
-        wash.ParticalEffect = Foam(station, Tub + new Vector3(0f, 1f, 0f));
+        wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.9f, 2.2f), tub + new Vector3(0f, 0.9f, 0f));
+        wash.Camera2 = CloseUp(station, "DryerCamera", tub + new Vector3(-2.6f, 1.7f, 2.0f), tub + new Vector3(0f, 0.9f, 0f));
+        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 2.1f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle);
+        wash.Shampo = Working(station, "Shampoo", tub + new Vector3(0.3f, 1.8f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
+        wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 1.3f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
+        wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
+        wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 1f, 0f));
 
-        wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", new Vector3(-15.2f, 1.1f, -23.2f), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
-        wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", new Vector3(-15.2f, 1.1f, -22.4f), Color.FromHex("#f28482"), PropModel.Shampoo);
-        wash.playerHandSponge = Tool(station, "HandSponge", "sponge", new Vector3(-15.2f, 1.1f, -21.6f), Color.FromHex("#ffd166"), PropModel.Sponge);
-        wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", new Vector3(-15.2f, 1.1f, -20.8f), Palette.Metal, PropModel.Nozzle);
+        wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
+        wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
+        wash.playerHandSponge = Tool(station, "HandSponge", "sponge", plan.BathShelfSlot(2), Color.FromHex("#ffd166"), PropModel.Sponge);
+        wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", plan.BathShelfSlot(3), Palette.Metal, PropModel.Nozzle);
         // The dryer has no collider of its own to switch: it can be aimed at all along, and is taken once it glows.
-        wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", new Vector3(-15.2f, 1.1f, -20.0f), Color.FromHex("#6d597a"), PropModel.Dryer);
+        wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", plan.BathShelfSlot(4), Color.FromHex("#6d597a"), PropModel.Dryer);
         wash.PlayerHandDrayer.GetComponent<BoxCollider>()!.Enabled = true;
 
         wash.NozzleButton = StepButton(buttons, "NozzleBtn", "Spray with the nozzle", wash.NozzleBtn, wash.PlayerHandNozzle, player);
@@ -75,13 +75,15 @@ public static class CareStationBuilder
 
     public static void Hospital(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player)
     {
+        var plan = layout.Plan;
+        var table = plan.ExamTable;
         var station = layout.HospitalStation.Parent!.AddChild("MedicalStation");
-        Props.Box(station, "ExamTable", Table + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 1.2f), Color.FromHex("#caf0f8"));
-        Props.Detail(station, "ExamTableTop", Mesh.Box, Table + new Vector3(0f, 0.92f, 0f), new Vector3(2.1f, 0.05f, 1.3f), Palette.Metal);
-        Props.Detail(station, "ExamMat", Mesh.Box, Table + new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.02f, 0.8f), Palette.Accent);
-        Props.Box(station, "Cabinet", new Vector3(26.8f, 0.5f, -21.5f), new Vector3(0.8f, 1f, 3.6f), Color.White);
-        Props.Shape(station, "CrossSign", Mesh.Box, new Vector3(21f, 2.4f, -25.8f), new Vector3(0.9f, 0.9f, 0.05f), Palette.Bad, isStatic: true);
-        pet.Root.Position = Table + new Vector3(0f, 0.9f, 0f);
+        Props.Box(station, "ExamTable", table + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 1.2f), Color.FromHex("#caf0f8"));
+        Props.Detail(station, "ExamTableTop", Mesh.Box, table + new Vector3(0f, 0.92f, 0f), new Vector3(2.1f, 0.05f, 1.3f), Palette.Metal);
+        Props.Detail(station, "ExamMat", Mesh.Box, table + new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.02f, 0.8f), Palette.Accent);
+        Props.Box(station, "Cabinet", plan.Cabinet + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 3.6f), Color.White);
+        Props.Shape(station, "CrossSign", Mesh.Box, plan.CrossSign, new Vector3(0.9f, 0.9f, 0.05f), Palette.Bad, isStatic: true);
+        pet.Root.Position = table + new Vector3(0f, 0.9f, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
         // The cat is held still on the table until the treatment is over.
         pet.Flags.SetBool("PickedUp", true);
@@ -90,16 +92,16 @@ public static class CareStationBuilder
         var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
         var medic = station.AddComponent<Medical_Handler>();
         medic.Cat = pet.Root;
-        medic.DummyCamera = CloseUp(station, "TableCamera", Table + new Vector3(-2.4f, 2.1f, 2.0f), Table + new Vector3(0f, 1.1f, 0f));
-        medic.MedicalSpray = Working(station, "Spray", Table + new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), Color.FromHex("#caf0f8"), gravity: 4f, PropModel.Spray);
-        medic.Siranj = Working(station, "Syringe", Table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), null, gravity: 0f, PropModel.Syringe);
-        medic.Vacine = Working(station, "Vaccine", Table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), null, gravity: 0f, PropModel.Vaccine);
-        medic.SunnyPlastic = Working(station, "Plaster", Table + new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), null, gravity: 0f, PropModel.Plaster);
+        medic.DummyCamera = CloseUp(station, "TableCamera", table + new Vector3(-2.4f, 2.1f, 2.0f), table + new Vector3(0f, 1.1f, 0f));
+        medic.MedicalSpray = Working(station, "Spray", table + new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), Color.FromHex("#caf0f8"), gravity: 4f, PropModel.Spray);
+        medic.Siranj = Working(station, "Syringe", table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), null, gravity: 0f, PropModel.Syringe);
+        medic.Vacine = Working(station, "Vaccine", table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), null, gravity: 0f, PropModel.Vaccine);
+        medic.SunnyPlastic = Working(station, "Plaster", table + new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), null, gravity: 0f, PropModel.Plaster);
 
-        medic.PlayerMedicalSpray = Tool(station, "HandSpray", "spray", new Vector3(26.8f, 1.1f, -23f), Color.FromHex("#48cae4"), PropModel.Spray, usable: true, body: false);
-        medic.PlayerSiranj = Tool(station, "HandSyringe", "syringe", new Vector3(26.8f, 1.1f, -22f), Color.FromHex("#e9ecef"), PropModel.Syringe);
-        medic.PlayerVacine = Tool(station, "HandVaccine", "vaccine", new Vector3(26.8f, 1.1f, -21f), Color.FromHex("#80ed99"), PropModel.Vaccine);
-        medic.PlayerSunnyPlastic = Tool(station, "HandPlaster", "plaster", new Vector3(26.8f, 1.1f, -20f), Color.FromHex("#ffb4a2"), PropModel.Plaster);
+        medic.PlayerMedicalSpray = Tool(station, "HandSpray", "spray", plan.CabinetSlot(0), Color.FromHex("#48cae4"), PropModel.Spray, usable: true, body: false);
+        medic.PlayerSiranj = Tool(station, "HandSyringe", "syringe", plan.CabinetSlot(1), Color.FromHex("#e9ecef"), PropModel.Syringe);
+        medic.PlayerVacine = Tool(station, "HandVaccine", "vaccine", plan.CabinetSlot(2), Color.FromHex("#80ed99"), PropModel.Vaccine);
+        medic.PlayerSunnyPlastic = Tool(station, "HandPlaster", "plaster", plan.CabinetSlot(3), Color.FromHex("#ffb4a2"), PropModel.Plaster);
 
         medic.MedicalSprayBtn = StepButton(buttons, "MedicalSprayBtn", "Spray the wound", medic.MedicalSprayButton, medic.PlayerMedicalSpray, player);
         medic.SiranjBtn = StepButton(buttons, "SiranjBtn", "Give the injection", medic.SiranjButton, medic.PlayerSiranj, player);

@@ -18,7 +18,10 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, ShelterPlan.Default);
+
+    /// <summary>The shelter laid out from a plan of its own (a test moves a building this way).</summary>
+    public static void Build(Scene scene, ShelterPlan plan)
     {
         int levelIndex = PrefStore.GetInt(GameKeys.Levels);
         var level = levelIndex >= 0 && levelIndex < LevelCatalog.Levels.Length ? LevelCatalog.Levels[levelIndex] : null;
@@ -34,7 +37,7 @@ public static class GameplaySceneBuilder
         lighting.IndoorColor = new Color(0.86f, 0.78f, 0.66f);
         lighting.FogStart = 45f;
         lighting.FogEnd = 150f;
-        var layout = ShelterBuilder.Build(scene);
+        var layout = ShelterBuilder.Build(scene, plan);
         lighting.Indoors.AddRange(layout.Indoors);
 
         var gm = GameManagerObject(scene, layout);

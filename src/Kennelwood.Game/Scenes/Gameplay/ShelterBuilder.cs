@@ -24,7 +24,7 @@ public static class ShelterBuilder
     public static readonly Vector2 GroundMax = new(42f, 32f);
 
 
-    public static ShelterLayout Build(Scene scene)
+    public static ShelterLayout Build(Scene scene, ShelterPlan plan)
     {
         var root = scene.CreateObject("Shelter");
         var doors = new Dictionary<string, Door>();
@@ -52,11 +52,11 @@ public static class ShelterBuilder
         var catCages = KennelRooms(catBuilding, "Cat", "C1", corridorX: 20f, farX: 32f, doors);
         Sign(catBuilding, "CatSign", new Vector3(13.8f, 3.6f, 0), Color.FromHex("#9b7fc4"));
 
-        var bath = Building(root, "BathStation", new Vector2(-26, -26), new Vector2(-14, -16), Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
-            south: new[] { ("Bath_Entrance", -20f, 1.8f) });
-        var hospital = Building(root, "Hospital", new Vector2(14, -26), new Vector2(28, -16), Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
-            south: new[] { ("Hospital_EntranceFront", 21f, 1.8f) }, north: new[] { ("Hospital_EntranceRare", 21f, 1.8f) });
-        Sign(hospital, "HospitalCross", new Vector3(21, 3.7f, -15.8f), Palette.Bad);
+        var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
+            south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
+        var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
+            south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
+        Sign(hospital, "HospitalCross", new Vector3(plan.HospitalDoorX, 3.7f, plan.HospitalRoom.Max.Y + 0.2f), Palette.Bad);
 
         var drop = Props.Marker(root, "DropPetPosition", new Vector3(2.2f, 0.05f, 17f), 180f);
 
@@ -82,8 +82,9 @@ public static class ShelterBuilder
             Cupboard = cupboard,
             MainGate = gate,
             DropPetPosition = drop,
-            BathStation = Props.Marker(bath, "BathSpot", new Vector3(-20f, 0.05f, -21f), 180f),
-            HospitalStation = Props.Marker(hospital, "HospitalSpot", new Vector3(21f, 0.05f, -21f), 180f),
+            BathStation = Props.Marker(bath, "BathSpot", plan.BathSpot + new Vector3(0f, 0.05f, 0f), 180f),
+            HospitalStation = Props.Marker(hospital, "HospitalSpot", plan.HospitalSpot + new Vector3(0f, 0.05f, 0f), 180f),
+            Plan = plan,
             NavGrid = nav,
             Indoors = indoors,
         };

@@ -22,4 +22,6 @@ public sealed class ShelterLayout
 
     /// <summary>The insides of the buildings, lit by lamps.</summary>
     public IReadOnlyList<IndoorArea> Indoors { get; init; } = Array.Empty<IndoorArea>();
+    /// <summary>The plan the shelter was laid out from: where the care stations and their named places are.</summary>
+    public required ShelterPlan Plan { get; init; }
 }

@@ -18,7 +18,7 @@ public sealed class CareStationTests : IDisposable
     {
         var route = new ShelterRoute(host);
         route.CloseIntro();
-        route.OpenDoor("Bath_Entrance", new Vector2(-20f, -14.6f));
+        route.OpenDoor("Bath_Entrance");
         return route;
     }
 
@@ -87,7 +87,7 @@ public sealed class CareStationTests : IDisposable
         using var host = ShelterHost.StartLevel(_folder, 7);
         var route = new ShelterRoute(host);
         route.CloseIntro();
-        route.OpenDoor("Hospital_EntranceFront", new Vector2(21f, -14.6f));
+        route.OpenDoor("Hospital_EntranceFront");
         var cat = host.Scene.Find("Cat")!.GetComponent<AnimFlags>()!;
         Assert.True(cat.GetBool("PickedUp"));
         route.UseStationTools(ShelterRoute.HospitalSteps, 4);
