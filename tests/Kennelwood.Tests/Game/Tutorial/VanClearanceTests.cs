@@ -20,11 +20,11 @@ public sealed class VanClearanceTests : IDisposable
     {
         return new HeadlessHost(_folder.Path, r => r.Register("Lane", scene =>
         {
-            Solid(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            SceneBoxes.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             if (walled)
             {
-                Solid(scene, "WallWest", new Vector3(-1.6f, 1.5f, 0), new Vector3(0.4f, 3, 4));
-                Solid(scene, "WallEast", new Vector3(1.6f, 1.5f, 0), new Vector3(0.4f, 3, 4));
+                SceneBoxes.Box(scene, "WallWest", new Vector3(-1.6f, 1.5f, 0), new Vector3(0.4f, 3, 4));
+                SceneBoxes.Box(scene, "WallEast", new Vector3(1.6f, 1.5f, 0), new Vector3(0.4f, 3, 4));
             }
             var player = scene.CreateObject("Player");
             player.LocalPosition = new Vector3(0.2f, 0f, 0f);
@@ -49,12 +49,6 @@ public sealed class VanClearanceTests : IDisposable
         }), configureEngine: e => e.AddSystem(new PhysicsWorld())).Load("Lane");
     }
 
-    private static void Solid(Scene scene, string name, Vector3 at, Vector3 size)
-    {
-        var obj = scene.CreateObject(name);
-        obj.LocalPosition = at;
-        obj.AddComponent<BoxCollider>().Size = size;
-    }
 
     [Fact]
     public void A_player_in_the_way_is_moved_to_the_nearer_side_and_never_overlaps_the_van()

@@ -20,28 +20,19 @@ public sealed class AimingAndSettingDownTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static BoxCollider Box(Scene scene, string name, Vector3 center, Vector3 size, bool trigger = false)
-    {
-        var obj = scene.CreateObject(name);
-        obj.LocalPosition = center;
-        var c = obj.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.IsTrigger = trigger;
-        return c;
-    }
 
     /// <summary>A floor and the player at the origin looking north, holding a crate.</summary>
     private HeadlessHost Yard(Action<Scene>? more = null)
     {
         var host = new HeadlessHost(_folder.Path, r => r.Register("Yard", scene =>
         {
-            Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            SceneBoxes.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             var player = scene.CreateObject("Player");
             var controller = player.AddComponent<FirstPersonController>();
             var eye = player.AddChild("Eye");
             eye.LocalPosition = new Vector3(0, 1.6f, 0);
             controller.Eye = eye;
-            var crate = Box(scene, "Crate", new Vector3(0, 0.25f, -1.5f), new Vector3(0.5f, 0.5f, 0.5f));
+            var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 0.25f, -1.5f), new Vector3(0.5f, 0.5f, 0.5f));
             crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
             more?.Invoke(scene);
         }), configureEngine: e => e.AddSystem(new PhysicsWorld())).Load("Yard");
@@ -77,7 +68,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
         spot.Pose = ring;
         spot.Area = area;
         spot.OnPlaced.Add(c => placed.Add(c.Owner.Name));
-        Box(scene, "RoomBackWall", new Vector3(0f, 1.5f, -7.2f), new Vector3(4f, 3f, 0.4f));
+        SceneBoxes.Box(scene, "RoomBackWall", new Vector3(0f, 1.5f, -7.2f), new Vector3(4f, 3f, 0.4f));
     }
 
     public static TheoryData<float, float> PointsInTheRoom => new()
@@ -111,7 +102,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
         using var host = Yard(scene =>
         {
             Room(scene, placed);
-            Box(scene, "Shutter", new Vector3(0f, 1.5f, -2.9f), new Vector3(4f, 3f, 0.2f));
+            SceneBoxes.Box(scene, "Shutter", new Vector3(0f, 1.5f, -2.9f), new Vector3(4f, 3f, 0.2f));
         });
         var player = Player(host);
         host.Scene.Find("Player")!.Position = new Vector3(0f, 0f, -2.2f);
@@ -126,7 +117,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
     [Fact]
     public void A_load_is_set_down_on_clear_floor_and_picked_up_again_but_not_onto_something_or_at_the_feet()
     {
-        using var host = Yard(scene => Box(scene, "Barrel", new Vector3(2f, 0.5f, -1.6f), new Vector3(0.6f, 1f, 0.6f)));
+        using var host = Yard(scene => SceneBoxes.Box(scene, "Barrel", new Vector3(2f, 0.5f, -1.6f), new Vector3(0.6f, 1f, 0.6f)));
         var player = Player(host);
 
         Look(host, 0f, -55f);
@@ -160,7 +151,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
     {
         using var host = new HeadlessHost(_folder.Path, r => r.Register("Yard", scene =>
         {
-            Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            SceneBoxes.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
             var player = scene.CreateObject("Player");
             var controller = player.AddComponent<FirstPersonController>();
             var eye = player.AddChild("Eye");
@@ -169,7 +160,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
             // Two small switches just off the line of sight, one to each side; the right one glows.
             foreach (var (name, x, glowing) in new[] { ("Left", -0.09f, false), ("Right", 0.09f, true) })
             {
-                var s = Box(scene, name, new Vector3(x, 1.6f, -2f), new Vector3(0.05f, 0.05f, 0.05f));
+                var s = SceneBoxes.Box(scene, name, new Vector3(x, 1.6f, -2f), new Vector3(0.05f, 0.05f, 0.05f));
                 s.Owner.AddComponent<Interactable>().Prompt = "Press " + name;
                 s.Owner.AddComponent<OutlineHighlight>().Enabled = glowing;
             }
@@ -227,7 +218,7 @@ public sealed class AimingAndSettingDownTests : IDisposable
     [Fact]
     public void Against_a_wall_the_load_is_drawn_nearer_instead_of_sinking_into_it()
     {
-        using var host = Yard(scene => Box(scene, "Wall", new Vector3(0, 1.5f, -1.2f), new Vector3(10, 3, 0.4f)));
+        using var host = Yard(scene => SceneBoxes.Box(scene, "Wall", new Vector3(0, 1.5f, -1.2f), new Vector3(10, 3, 0.4f)));
         var crate = host.Scene.Find("Crate")!;
         host.Frame();
         var hold = crate.GetComponent<Carryable>()!.HoldOffset;

@@ -14,22 +14,13 @@ public sealed class FirstPersonControllerTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static BoxCollider Box(Scene scene, string name, Vector3 center, Vector3 size, bool trigger = false)
-    {
-        var obj = scene.CreateObject(name);
-        obj.LocalPosition = center;
-        var c = obj.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.IsTrigger = trigger;
-        return c;
-    }
 
     /// <summary>A floor, a wall 4 m ahead (north), a switch on a post 2 m ahead, a crate and a shelf spot.</summary>
     private HeadlessHost Yard(Action<Scene>? more = null) =>
         new HeadlessHost(_folder.Path, r => r.Register("Yard", scene =>
         {
-            Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-            Box(scene, "Wall", new Vector3(0, 1.5f, -4.5f), new Vector3(10, 3, 1));
+            SceneBoxes.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            SceneBoxes.Box(scene, "Wall", new Vector3(0, 1.5f, -4.5f), new Vector3(10, 3, 1));
             var player = scene.CreateObject("Player");
             var controller = player.AddComponent<FirstPersonController>();
             var eye = player.AddChild("Eye");
@@ -59,7 +50,7 @@ public sealed class FirstPersonControllerTests : IDisposable
         int uses = 0;
         using var host = Yard(scene =>
         {
-            var post = Box(scene, "Switch", new Vector3(0, 1.6f, -2f), new Vector3(0.4f, 0.4f, 0.4f));
+            var post = SceneBoxes.Box(scene, "Switch", new Vector3(0, 1.6f, -2f), new Vector3(0.4f, 0.4f, 0.4f));
             var i = post.Owner.AddComponent<Interactable>();
             i.Prompt = "Press the switch";
             i.OnInteract.Add(() => uses++);
@@ -86,9 +77,9 @@ public sealed class FirstPersonControllerTests : IDisposable
         var placed = new List<string>();
         using var host = Yard(scene =>
         {
-            var crate = Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
+            var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
             crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
-            var spot = Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+            var spot = SceneBoxes.Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
             spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
         });
         var player = Player(host);
