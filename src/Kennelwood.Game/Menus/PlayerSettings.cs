@@ -6,6 +6,7 @@ using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Menus;
 
@@ -345,6 +346,7 @@ public static class PlayerSettings
     {
         AudioListener.Volume = s_masterVolume;
         Outline.DefaultColor = HighlightColourOf(s_highlight);
+        Canvas.InterfaceScale = s_interfaceScale;
     }
 
     public static Color HighlightColourOf(HighlightColour colour) => colour switch

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Physics;
@@ -218,7 +219,8 @@ public sealed class GuideMarker : Component
         _pulsing = button;
         if (button is not null)
         {
-            float s = 1f + 0.05f * (0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * PulseSpeed));
+            // With reduced motion the button is marked by the arrow alone.
+            float s = PlayerSettings.ReduceMotion ? 1f : 1f + 0.05f * (0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * PulseSpeed));
             button.Owner.LocalScale = new Vector3(s, s, 1f);
         }
     }

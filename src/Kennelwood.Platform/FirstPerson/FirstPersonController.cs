@@ -36,6 +36,7 @@ public sealed class FirstPersonController : Component
     private bool _lastWasCarrying;
     private bool _promptStale = true;
     private string _lastUseTag = "";
+    private int _pickedUpFrame = -1;
 
     public static FirstPersonController? Instance { get; private set; }
 
@@ -53,6 +54,9 @@ public sealed class FirstPersonController : Component
     public float StickLookSpeed { get; set; } = 150f;
 
     public bool InvertStickLook { get; set; }
+
+    /// <summary>Carrying lasts while interact is held: letting go uses the load on what is aimed at (a cage, a bowl, the floor).</summary>
+    public bool HoldToCarry { get; set; }
 
     /// <summary>How far away something can be used, in metres.</summary>
     public float Reach { get; set; } = 2.8f;
@@ -234,6 +238,11 @@ public sealed class FirstPersonController : Component
         {
             if (!down)
             {
+                // The press that picked the load up is not also the one that lets it go.
+                if (button == KitButton.Interact && HoldToCarry && Carried is not null && _pickedUpFrame != GameTime.FrameCount && !IsBlocked && Target is not null)
+                {
+                    InteractWithTarget();
+                }
                 continue;
             }
             switch (button)
@@ -574,6 +583,7 @@ public sealed class FirstPersonController : Component
             return;
         }
         Carried = item;
+        _pickedUpFrame = GameTime.FrameCount;
         item.IsCarried = true;
         SetSolid(item.Owner, false);
         item.SetCarriedPhysics(true);

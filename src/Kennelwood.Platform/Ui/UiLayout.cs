@@ -61,6 +61,14 @@ public static class UiLayout
         var size = (aMax - aMin + rect.Size * scale) * local;
         var pivot = aMin + (aMax - aMin) * rect.Pivot + rect.Position * scale;
         var min = pivot - size * rect.Pivot;
+        if (rect.KeepInside && size.X > 0f && size.Y > 0f)
+        {
+            float fit = MathF.Min(1f, MathF.Min(parent.Width / size.X, parent.Height / size.Y));
+            size *= fit;
+            local *= fit;
+            min = pivot - size * rect.Pivot;
+            min = Vector2.Clamp(min, parent.Min, Vector2.Max(parent.Min, parent.Min + new Vector2(parent.Width, parent.Height) - size));
+        }
         return (new ScreenRect(min.X, min.Y, MathF.Max(0, size.X), MathF.Max(0, size.Y)), scale * local);
     }
 

@@ -103,6 +103,7 @@ public static class GameplaySceneBuilder
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: levelIndex == 0);
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
+        SoundCaptionsBuilder.Build(scene);
     }
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)
