@@ -160,9 +160,11 @@ public static class InputBindings
     /// <summary>The action whose label is shown as the text, on the device used last; false when none is.</summary>
     public static bool TryFindByLabel(string label, out GameAction action)
     {
+        bool pad = InputState.LastDevice == InputDevice.Gamepad;
         foreach (var candidate in s_actions)
         {
-            if (Label(candidate) == label)
+            // On the gamepad, "A" is the button, not the key that walks left.
+            if ((!pad || PadFor(candidate) is not null) && Label(candidate) == label)
             {
                 action = candidate;
                 return true;

@@ -168,6 +168,15 @@ public static class InputState
         s_padHeld[i] = down;
     }
 
+    /// <summary>A gamepad button went down and up again within the frame.</summary>
+    public static void ReportPadTap(PadButton button)
+    {
+        s_padPressed[(int)button] = true;
+        s_padReleased[(int)button] = true;
+        s_padHeld[(int)button] = false;
+        LastDevice = InputDevice.Gamepad;
+    }
+
     /// <summary>Both sticks as the pad reads them (y of the left stick ahead); the dead zone is taken out here.</summary>
     public static void ReportSticks(Vector2 move, Vector2 look)
     {
