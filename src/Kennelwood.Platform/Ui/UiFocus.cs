@@ -14,7 +14,6 @@ namespace Kennelwood.Platform.Ui;
 /// </summary>
 public sealed class UiFocus : IEngineSystem
 {
-    private const float SliderStep = 0.05f;
     private const float StickPush = 0.6f;
     private const float StickRest = 0.3f;
 
@@ -89,7 +88,7 @@ public sealed class UiFocus : IEngineSystem
         bool previous = tab && InputState.IsReportedDown(Key.LeftShift);
         if (Focused?.GetComponent<Slider>() is { } slider && move.X != 0f)
         {
-            slider.Value += move.X * SliderStep;
+            slider.Value += move.X * slider.KeyStep;
             RingVisible = true;
             move = Vector2.Zero;
         }

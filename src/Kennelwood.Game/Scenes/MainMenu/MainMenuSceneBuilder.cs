@@ -242,6 +242,8 @@ public static class MainMenuSceneBuilder
         settings.controlsStatusText = W.Text(controls, "ControlsStatus", "", new Vector2(0f, y + 5f * row), new Vector2(1240f, 70f), 34f, wrap: true);
 
         settings.interfaceScaleSlider = SliderRow(access, "InterfaceScale", "Interface scale", y, settings.SetInterfaceScale, out settings.interfaceScaleText);
+        // One press, one 25 % notch.
+        settings.interfaceScaleSlider.KeyStep = 0.25f / (PlayerSettings.MaxInterfaceScale - PlayerSettings.MinInterfaceScale);
         settings.fieldOfViewSlider = SliderRow(access, "FieldOfView", "Field of view", y + row, settings.SetFieldOfView, out settings.fieldOfViewText);
         settings.highlightText = ToggleRow(access, "Highlight_Btn", "Highlight colour", y + 2f * row, settings.Highlight_Btn);
         settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
