@@ -267,7 +267,9 @@ public sealed class GuideMarker : Component
         Pin.Owner.SetActive(at is not null);
         if (at is { } position)
         {
-            Pin.Position = position;
+            // The pin's canvas may lay its content out smaller (a large interface scale); its offsets shrink with it.
+            float scale = Pin.Owner.Parent is { } parent ? UiLayout.ScaleOf(parent) : 1f;
+            Pin.Position = position / MathF.Max(0.01f, scale);
             if (Arrow is not null && Arrow.Text != arrow)
             {
                 Arrow.Text = arrow;

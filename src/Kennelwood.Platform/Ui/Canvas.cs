@@ -8,6 +8,17 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
 
+    /// <summary>
+    /// For a heads-up display whose corners would run into each other: its content is laid out as on a canvas at
+    /// least this large, and shrinks together where the canvas is smaller (a large interface scale, a small window).
+    /// </summary>
+    public Vector2? MinimumLayoutSize { get; set; }
+
+    /// <summary>How much the content is shrunk on a canvas of the given size: 1 unless it is below <see cref="MinimumLayoutSize"/>.</summary>
+    public float ContentScale(Vector2 canvasSize) => MinimumLayoutSize is { } least
+        ? MathF.Min(1f, MathF.Min(canvasSize.X / least.X, canvasSize.Y / least.Y))
+        : 1f;
+
     /// <summary>Canvases draw in ascending order; the highest is on top and takes the pointer first.</summary>
     public int SortOrder { get; set; }
 

@@ -43,9 +43,9 @@ public static class UiLayout
 
     private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
     {
-        if (obj.GetComponent<Canvas>() is not null)
+        if (obj.GetComponent<Canvas>() is { } canvas)
         {
-            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One);
+            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One * canvas.ContentScale(CanvasSize));
         }
         var (parent, scale) = obj.Parent is null
             ? (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One)

@@ -18,6 +18,9 @@ public static class GameplayHud
     public static float ChecklistHeight(int tasks) => 74f + Math.Clamp(tasks, 1, ChecklistRows) * RowHeight;
     private const float RowHeight = 46f;
 
+    /// <summary>The smallest canvas the HUD fits on without its corners meeting; on a smaller one it shrinks as a whole.</summary>
+    public static readonly Vector2 HudMinimumSize = new(1280f, 720f);
+
     public sealed record Hud(
         SceneObject Root,
         SceneObject MobileControls,
@@ -41,6 +44,8 @@ public static class GameplayHud
     public static Hud Build(Scene scene, Sprite tickEmpty)
     {
         var canvas = UiBuilder.Canvas(scene, "GameplayScreen", sortOrder: 10);
+        // The corners hold the money, the checklist and the buttons: past 150 % in a 1280x720 window they would meet.
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
 
         // Money, top left.
         var bar = UiBuilder.Panel(canvas, "TopBar", UiBuilder.TopLeft, new Vector2(24, 20), new Vector2(420, 76), Palette.PanelDark, 24f);
@@ -101,6 +106,7 @@ public static class GameplayHud
     private static Marker GuideWidgets(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "GuideMarker", sortOrder: 90);
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
         var pin = UiBuilder.Element(canvas, "Pin", UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120));
         var rect = pin.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
@@ -117,6 +123,9 @@ public static class GameplayHud
         var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", UiBuilder.Center, Vector2.Zero, new Vector2(680, 58), 30f, Palette.Highlight, bold: true);
         hint.RaycastTarget = false;
         hintPlate.Owner.SetActive(false);
+        var placement = UiBuilder.Element(canvas, "GuideHintPlacement", UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero).AddComponent<GuideHintPlacement>();
+        placement.Plate = hintPlate.Owner.GetComponent<UiRect>();
+        placement.Text = hint.Owner.GetComponent<UiRect>();
         return new Marker(rect, arrow, distance, hint, hintPlate.Owner);
     }
 
