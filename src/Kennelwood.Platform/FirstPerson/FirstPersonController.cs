@@ -257,7 +257,11 @@ public sealed class FirstPersonController : Component
                     StowCarried();
                     break;
                 case KitButton.Inventory:
-                    TakeOutStowed();
+                    // At a station the bag's key (Tab by default) moves through the station's buttons instead.
+                    if (!IsDocked)
+                    {
+                        TakeOutStowed();
+                    }
                     break;
                 case KitButton.Undock:
                     if (IsDocked)
