@@ -164,6 +164,10 @@ internal static class GameWindow
                 focused = nowFocused;
                 engine.SetFocus(focused);
             }
+            if (InputState.WasReportedPressed(Key.F12))
+            {
+                RequestCapture(host);
+            }
             if (screenshotPending && frameStart - started >= options.ScreenshotAfter)
             {
                 host.ScreenshotPath = options.Screenshot;
@@ -172,6 +176,14 @@ internal static class GameWindow
 
             engine.Tick(dt);
             audio?.Update();
+            if (host.Captured is { } captured)
+            {
+                host.Captured = null;
+                // Said after the picture was taken, so the message is not in it.
+                ScreenNotice.Show(captured.Saved
+                    ? $"Screenshot saved: {ScreenshotFiles.FolderName}/{Path.GetFileName(captured.Path)}"
+                    : "The screenshot could not be saved (see the log)");
+            }
 
             stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
             if (frames == 0 && stats is not null)
@@ -219,6 +231,19 @@ internal static class GameWindow
     }
 
     /// <summary>Sleeps most of the way, then yields the last stretch, so frames start on time without burning a core.</summary>
+    /// <summary>F12: a picture into the screenshots folder beside the saves; without a save folder there is nowhere to put it.</summary>
+    private static void RequestCapture(RaylibHost host)
+    {
+        if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { Length: > 0 } folder)
+        {
+            host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now);
+        }
+        else
+        {
+            ScreenNotice.Show("No screenshot: the save folder cannot be used");
+        }
+    }
+
     private static void WaitUntil(Stopwatch clock, double deadline)
     {
         while (true)

@@ -34,6 +34,12 @@ internal sealed class RaylibHost : IHost
     /// <summary>Set once a screenshot was written (true) or failed (false).</summary>
     public bool? ScreenshotSaved { get; private set; }
 
+    /// <summary>A picture the player asked for (F12): saved at the end of the next frame drawn, without quitting.</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>The last picture asked for and whether it was saved; the window reads it once and clears it.</summary>
+    public (string Path, bool Saved)? Captured { get; set; }
+
     public SceneRenderer SceneRenderer => _scene;
 
     public UiRenderer UiRenderer => _ui;
@@ -59,6 +65,11 @@ internal sealed class RaylibHost : IHost
         {
             ScreenshotPath = null;
             ScreenshotSaved = SaveScreenshot(path);
+        }
+        if (CapturePath is { } capture)
+        {
+            CapturePath = null;
+            Captured = (capture, SaveScreenshot(capture));
         }
         Raylib.EndDrawing();
     }

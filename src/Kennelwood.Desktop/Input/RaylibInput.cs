@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Kennelwood.Desktop.Input;
 
 /// <summary>
-/// Reports the keyboard and mouse to the game before each frame: held keys and the taps that came and went between two
+/// Reports the keyboard, mouse and gamepad to the game before each frame: held keys and the taps that came and went between two
 /// frames, the mouse as pointer 0 in canvas units (clicks that came and went between two frames included), the wheel,
 /// and the mouse movement while the cursor is captured.
 /// </summary>
@@ -52,6 +52,7 @@ internal sealed class RaylibInput : IDisposable
             }
         }
 
+        PollGamepad();
         ApplyCursorWish();
         float scale = Canvas.ScaleFor(windowSize);
         var mouse = _captured ? windowSize / 2f : Raylib.GetMousePosition();
@@ -78,6 +79,25 @@ internal sealed class RaylibInput : IDisposable
         {
             InputState.ReportLook(delta);
         }
+    }
+
+    /// <summary>The first pad plugged in, asked again every frame so that unplugging and plugging in need nothing more.</summary>
+    private static void PollGamepad()
+    {
+        int pad = PadMap.FirstConnected();
+        InputState.ReportPadConnected(pad >= 0);
+        if (pad < 0)
+        {
+            return;
+        }
+        foreach (var (button, raylib) in PadMap.Entries)
+        {
+            InputState.ReportPadButton(button, Raylib.IsGamepadButtonDown(pad, raylib));
+        }
+        // raylib's stick y grows downwards; the game's walk axis grows ahead.
+        var move = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        var look = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
+        InputState.ReportSticks(move, look);
     }
 
     private void ApplyCursorWish()

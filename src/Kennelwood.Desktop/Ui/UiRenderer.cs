@@ -113,10 +113,29 @@ internal sealed class UiRenderer : IDisposable
     public void Render()
     {
         _draw.Execute();
+        DrawFocusRing();
         if (_frame % SweepEveryFrames == 0)
         {
             _sprites.Sweep(_frame);
         }
+    }
+
+    /// <summary>
+    /// A thick light ring with a dark edge around the control the keys or the gamepad are on, so it shows on light
+    /// cards and dark plates alike.
+    /// </summary>
+    private void DrawFocusRing()
+    {
+        if (UiFocus.Instance is not { RingVisible: true, Focused: { IsDestroyed: false, ActiveInHierarchy: true } focused })
+        {
+            return;
+        }
+        var box = Pixels(UiLayout.RectOf(focused));
+        float grow = MathF.Max(4f, 8f * _scale);
+        var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2f * grow, box.Height + 2f * grow);
+        float thick = MathF.Max(3f, 7f * _scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     public void Dispose()

@@ -34,6 +34,9 @@ public sealed class AnimalStatsHandler : Component
     public int prevMinuteCount;
     public int moodValue;
     public int hungerValue;
+
+    /// <summary>Below this hunger value an animal asks for food, and the caption says so.</summary>
+    public const int HungryBelow = 40;
     public int thirstValue;
     public int cleanValue;
     public int healthValue;
@@ -158,7 +161,12 @@ public sealed class AnimalStatsHandler : Component
 
     private void UpdateHunger()
     {
+        bool wasFed = hungerValue >= HungryBelow;
         hungerValue -= hungerReduceBy;
+        if (wasFed && hungerValue < HungryBelow)
+        {
+            SoundCaptions.Show("An animal is asking for food");
+        }
         PrefStore.SetInt(_hungerKey, hungerValue);
         ShowBar(hungerFill, hungerValue);
     }
@@ -199,6 +207,8 @@ public sealed class AnimalStatsHandler : Component
         UpdateThirst();
         UpdateClean();
         UpdateHealth();
+        // A new arrival settles in its cage and asks for its first meal.
+        SoundCaptions.Show("An animal is asking for food");
     }
 
     /// <summary>The need clock: counts tenths, seconds and minutes of fixed steps; each new minute lowers hunger and thirst.</summary>

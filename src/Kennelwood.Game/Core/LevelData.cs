@@ -49,8 +49,11 @@ public sealed class LevelData : Component
             var mark = levelTasks[j].tickImg;
             if (mark is not null)
             {
-                // Earlier pulses on the same mark keep running.
-                Tweens.ScaleTo(mark.Owner, targetScale, 1f, loops: -1, LoopType.Yoyo);
+                // Earlier pulses on the same mark keep running; with reduced motion the tick alone shows it.
+                if (!Menus.PlayerSettings.ReduceMotion)
+                {
+                    Tweens.ScaleTo(mark.Owner, targetScale, 1f, loops: -1, LoopType.Yoyo);
+                }
                 mark.Sprite = tickSprite;
             }
             manager?.PlayClick();

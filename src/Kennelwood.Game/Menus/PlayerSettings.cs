@@ -1,8 +1,12 @@
 using System.Text;
 using System.Text.Json;
 using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Menus;
 
@@ -20,6 +24,13 @@ public static class PlayerSettings
     public const float MinMouseSensitivity = 0.2f;
     public const float MaxMouseSensitivity = 3f;
 
+    public const float DefaultInterfaceScale = 1f;
+    public const float MinInterfaceScale = 0.75f;
+    public const float MaxInterfaceScale = 2f;
+    public const float DefaultFieldOfView = 72f;
+    public const float MinFieldOfView = 55f;
+    public const float MaxFieldOfView = 100f;
+
     /// <summary>A settings file is a few hundred bytes; anything past this is not one, and is not read.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
@@ -30,6 +41,14 @@ public static class PlayerSettings
     private static float s_mouseSensitivity = DefaultMouseSensitivity;
     private static bool s_invertLook;
     private static bool s_fullscreen;
+    private static float s_stickSensitivity = DefaultMouseSensitivity;
+    private static bool s_invertStickLook;
+    private static float s_interfaceScale = DefaultInterfaceScale;
+    private static float s_fieldOfView = DefaultFieldOfView;
+    private static HighlightColour s_highlight;
+    private static bool s_reduceMotion;
+    private static bool s_holdToCarry;
+    private static bool s_captions = true;
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
     private static string? s_lastSaveError;
@@ -73,6 +92,86 @@ public static class PlayerSettings
         set => Set(ref s_fullscreen, value);
     }
 
+    /// <summary>A factor on the right stick's look speed, over the same range as the mouse's.</summary>
+    public static float StickSensitivity
+    {
+        get => s_stickSensitivity;
+        set => Set(ref s_stickSensitivity, float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : s_stickSensitivity);
+    }
+
+    public static bool InvertStickLook
+    {
+        get => s_invertStickLook;
+        set => Set(ref s_invertStickLook, value);
+    }
+
+    /// <summary>How large the interface draws, <see cref="MinInterfaceScale"/> to <see cref="MaxInterfaceScale"/> (1 = 100 %).</summary>
+    public static float InterfaceScale
+    {
+        get => s_interfaceScale;
+        set => Set(ref s_interfaceScale, Clamped(value, MinInterfaceScale, MaxInterfaceScale, s_interfaceScale));
+    }
+
+    /// <summary>The player's vertical field of view in degrees.</summary>
+    public static float FieldOfView
+    {
+        get => s_fieldOfView;
+        set => Set(ref s_fieldOfView, Clamped(value, MinFieldOfView, MaxFieldOfView, s_fieldOfView));
+    }
+
+    /// <summary>The colour of the glowing outlines.</summary>
+    public static HighlightColour Highlight
+    {
+        get => s_highlight;
+        set => Set(ref s_highlight, Enum.IsDefined(value) ? value : s_highlight);
+    }
+
+    /// <summary>Calmer screen: no fireworks, no pulsing buttons or markers.</summary>
+    public static bool ReduceMotion
+    {
+        get => s_reduceMotion;
+        set => Set(ref s_reduceMotion, value);
+    }
+
+    /// <summary>Carrying lasts while the use key is held, and letting go uses the load on what is aimed at.</summary>
+    public static bool HoldToCarry
+    {
+        get => s_holdToCarry;
+        set => Set(ref s_holdToCarry, value);
+    }
+
+    /// <summary>Captions for the sounds that matter (the van arriving, an animal asking for food); on unless turned off.</summary>
+    public static bool Captions
+    {
+        get => s_captions;
+        set => Set(ref s_captions, value);
+    }
+
+    /// <summary>Binds a key to an action and says so; false for a key that cannot do it (see <see cref="InputBindings.CanBind"/>).</summary>
+    public static bool Rebind(GameAction action, Key key)
+    {
+        int before = InputBindings.Version;
+        if (!InputBindings.Bind(action, key))
+        {
+            return false;
+        }
+        if (InputBindings.Version != before)
+        {
+            Changed?.Invoke();
+        }
+        return true;
+    }
+
+    public static void ResetControls()
+    {
+        int before = InputBindings.Version;
+        InputBindings.ResetToDefaults();
+        if (InputBindings.Version != before)
+        {
+            Changed?.Invoke();
+        }
+    }
+
     /// <summary>
     /// Reads the settings of a data folder. No file means defaults; a file that cannot be read is kept aside
     /// (never overwritten) with one error line, and the defaults are used.
@@ -102,6 +201,15 @@ public static class PlayerSettings
                 s_mouseSensitivity = float.IsFinite(sensitivity) ? Math.Clamp(sensitivity, MinMouseSensitivity, MaxMouseSensitivity) : DefaultMouseSensitivity;
                 s_invertLook = file.InvertLook ?? false;
                 s_fullscreen = file.Fullscreen ?? false;
+                s_stickSensitivity = Clamped(file.StickSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
+                s_invertStickLook = file.InvertStickLook ?? false;
+                s_interfaceScale = Clamped(file.InterfaceScale ?? DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale, DefaultInterfaceScale);
+                s_fieldOfView = Clamped(file.FieldOfView ?? DefaultFieldOfView, MinFieldOfView, MaxFieldOfView, DefaultFieldOfView);
+                s_highlight = Enum.TryParse<HighlightColour>(file.Highlight, ignoreCase: true, out var colour) && Enum.IsDefined(colour) ? colour : HighlightColour.Gold;
+                s_reduceMotion = file.ReduceMotion ?? false;
+                s_holdToCarry = file.HoldToCarry ?? false;
+                s_captions = file.Captions ?? true;
+                LoadKeys(file.Keys);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -187,6 +295,15 @@ public static class PlayerSettings
             MouseSensitivity = s_mouseSensitivity,
             InvertLook = s_invertLook,
             Fullscreen = s_fullscreen,
+            StickSensitivity = s_stickSensitivity,
+            InvertStickLook = s_invertStickLook,
+            InterfaceScale = s_interfaceScale,
+            FieldOfView = s_fieldOfView,
+            Highlight = s_highlight.ToString(),
+            ReduceMotion = s_reduceMotion,
+            HoldToCarry = s_holdToCarry,
+            Captions = s_captions,
+            Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => InputBindings.KeyFor(a).ToString()),
         };
         string temporary = FilePath + ".tmp";
         try
@@ -225,7 +342,20 @@ public static class PlayerSettings
     }
 
     /// <summary>Puts the audio settings into effect; a new engine resets the listener, so its start-up calls this again.</summary>
-    public static void Apply() => AudioListener.Volume = s_masterVolume;
+    public static void Apply()
+    {
+        AudioListener.Volume = s_masterVolume;
+        Outline.DefaultColor = HighlightColourOf(s_highlight);
+        Canvas.InterfaceScale = s_interfaceScale;
+    }
+
+    public static Color HighlightColourOf(HighlightColour colour) => colour switch
+    {
+        HighlightColour.Cyan => Color.FromHex("#22e4ff"),
+        HighlightColour.Magenta => Color.FromHex("#ff3df2"),
+        HighlightColour.White => Color.White,
+        _ => Outline.Gold,
+    };
 
     private static void Set<T>(ref T field, T value)
     {
@@ -238,6 +368,28 @@ public static class PlayerSettings
         Changed?.Invoke();
     }
 
+    /// <summary>
+    /// The saved keys, each checked on its own: an unknown action or key, or a key that cannot do the action, is skipped
+    /// with a line in the log and that action keeps its default.
+    /// </summary>
+    private static void LoadKeys(Dictionary<string, string>? keys)
+    {
+        if (keys is null)
+        {
+            return;
+        }
+        foreach (var (actionName, keyName) in keys)
+        {
+            if (!Enum.TryParse<GameAction>(actionName, ignoreCase: false, out var action) || !Enum.IsDefined(action)
+                || keyName is null || !InputBindings.TryParseKey(keyName, out var key) || !InputBindings.Bind(action, key))
+            {
+                DebugLog.Error($"The settings name a key that cannot be used (\"{actionName}\": \"{keyName}\"); that control keeps its default key.");
+            }
+        }
+    }
+
+    private static float Clamped(float value, float min, float max, float fallback) => float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
+
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 
     private static void ResetValues()
@@ -247,6 +399,15 @@ public static class PlayerSettings
         s_mouseSensitivity = DefaultMouseSensitivity;
         s_invertLook = false;
         s_fullscreen = false;
+        s_stickSensitivity = DefaultMouseSensitivity;
+        s_invertStickLook = false;
+        s_interfaceScale = DefaultInterfaceScale;
+        s_fieldOfView = DefaultFieldOfView;
+        s_highlight = HighlightColour.Gold;
+        s_reduceMotion = false;
+        s_holdToCarry = false;
+        s_captions = true;
+        InputBindings.ResetToDefaults();
     }
 
     private static string KeepAside(string path)

@@ -8,4 +8,15 @@ internal sealed class PlayerSettingsFile
     public float? MouseSensitivity { get; set; }
     public bool? InvertLook { get; set; }
     public bool? Fullscreen { get; set; }
+    public float? StickSensitivity { get; set; }
+    public bool? InvertStickLook { get; set; }
+    public float? InterfaceScale { get; set; }
+    public float? FieldOfView { get; set; }
+    public string? Highlight { get; set; }
+    public bool? ReduceMotion { get; set; }
+    public bool? HoldToCarry { get; set; }
+    public bool? Captions { get; set; }
+
+    /// <summary>Action name to key name, e.g. "Use": "E"; actions left out keep their default key.</summary>
+    public Dictionary<string, string>? Keys { get; set; }
 }

@@ -28,11 +28,15 @@ internal static class MenuWidgets
     {
         UiBuilder.Backdrop(panel, "Dim", Dim);
         var at = offset ?? Vector2.Zero;
-        var shadow = Centered(panel, "Shadow", at + new Vector2(0, 14), size).AddComponent<Image>();
+        var shadowObj = Centered(panel, "Shadow", at + new Vector2(0, 14), size);
+        shadowObj.GetComponent<UiRect>()!.KeepInside = true;
+        var shadow = shadowObj.AddComponent<Image>();
         shadow.Color = CardShadow;
         shadow.CornerRadius = 44f;
         shadow.RaycastTarget = false;
         var card = Centered(panel, "Card", at, size);
+        // In a small window or at a large interface scale the card shrinks to stay whole on screen.
+        card.GetComponent<UiRect>()!.KeepInside = true;
         var image = card.AddComponent<Image>();
         image.Color = Palette.Paper;
         image.CornerRadius = 44f;

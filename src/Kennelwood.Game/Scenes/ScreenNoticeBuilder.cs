@@ -2,6 +2,7 @@ using System.Numerics;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
 
 namespace Kennelwood.Game.Scenes;
 
@@ -12,6 +13,7 @@ public static class ScreenNoticeBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "ScreenNotice", sortOrder: 95);
         var plate = UiBuilder.Panel(canvas, "NoticePlate", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(1500, 84), Palette.PanelDark.WithAlpha(0.92f), 24f);
+        plate.Owner.GetComponent<UiRect>()!.KeepInside = true;
         plate.RaycastTarget = false;
         var message = UiBuilder.Label(plate.Owner, "NoticeText", "", UiBuilder.Center, Vector2.Zero, new Vector2(1460, 84), 30f, Palette.Paper);
         message.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Physics;
@@ -236,7 +237,8 @@ public sealed class GuideMarker : Component
         _pulsing = button;
         if (button is not null)
         {
-            float s = 1f + 0.05f * (0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * PulseSpeed));
+            // With reduced motion the button is marked by the arrow alone.
+            float s = PlayerSettings.ReduceMotion ? 1f : 1f + 0.05f * (0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * PulseSpeed));
             button.Owner.LocalScale = new Vector3(s, s, 1f);
         }
     }
@@ -283,7 +285,9 @@ public sealed class GuideMarker : Component
         Pin.Owner.SetActive(at is not null);
         if (at is { } position)
         {
-            Pin.Position = position;
+            // The pin's canvas may lay its content out smaller (a large interface scale); its offsets shrink with it.
+            float scale = Pin.Owner.Parent is { } parent ? UiLayout.ScaleOf(parent) : 1f;
+            Pin.Position = position / MathF.Max(0.01f, scale);
             if (Arrow is not null && Arrow.Text != arrow)
             {
                 Arrow.Text = arrow;

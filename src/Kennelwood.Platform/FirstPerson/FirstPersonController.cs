@@ -8,7 +8,7 @@ using Kennelwood.Platform.Ui;
 namespace Kennelwood.Platform.FirstPerson;
 
 /// <summary>
-/// The player: walks with WASD or the arrows, looks with the mouse, uses what the reticle points at within reach,
+/// The player: walks with the bound keys, the arrows or the left stick, looks with the mouse or the right stick, uses what the reticle points at within reach,
 /// carries one object at a time, keeps stowed objects in an inventory, and docks at stations such as a computer.
 /// </summary>
 public sealed class FirstPersonController : Component
@@ -35,6 +35,8 @@ public sealed class FirstPersonController : Component
     private object? _lastTarget;
     private bool _lastWasCarrying;
     private bool _promptStale = true;
+    private string _lastUseTag = "";
+    private int _pickedUpFrame = -1;
 
     public static FirstPersonController? Instance { get; private set; }
 
@@ -47,6 +49,14 @@ public sealed class FirstPersonController : Component
     public float LookSensitivity { get; set; } = 0.12f;
 
     public bool InvertLook { get; set; }
+
+    /// <summary>Degrees of turn per second with the right stick pushed all the way.</summary>
+    public float StickLookSpeed { get; set; } = 150f;
+
+    public bool InvertStickLook { get; set; }
+
+    /// <summary>Carrying lasts while interact is held: letting go uses the load on what is aimed at (a cage, a bowl, the floor).</summary>
+    public bool HoldToCarry { get; set; }
 
     /// <summary>How far away something can be used, in metres.</summary>
     public float Reach { get; set; } = 2.8f;
@@ -174,7 +184,7 @@ public sealed class FirstPersonController : Component
         SyncYaw();
         HandleReports();
         bool blocked = IsBlocked;
-        InputState.CursorCaptured = !blocked && !InputState.IsHeld(Key.LeftAlt);
+        InputState.CursorCaptured = !blocked && !InputBindings.IsHeld(GameAction.FreeCursor);
         if (!blocked)
         {
             Look();
@@ -228,6 +238,11 @@ public sealed class FirstPersonController : Component
         {
             if (!down)
             {
+                // The press that picked the load up is not also the one that lets it go.
+                if (button == KitButton.Interact && HoldToCarry && Carried is not null && _pickedUpFrame != GameTime.FrameCount && !IsBlocked && Target is not null)
+                {
+                    InteractWithTarget();
+                }
                 continue;
             }
             switch (button)
@@ -242,7 +257,11 @@ public sealed class FirstPersonController : Component
                     StowCarried();
                     break;
                 case KitButton.Inventory:
-                    TakeOutStowed();
+                    // At a station the bag's key (Tab by default) moves through the station's buttons instead.
+                    if (!IsDocked)
+                    {
+                        TakeOutStowed();
+                    }
                     break;
                 case KitButton.Undock:
                     if (IsDocked)
@@ -268,6 +287,14 @@ public sealed class FirstPersonController : Component
 
     private void Look()
     {
+        var stick = InputState.LookStick;
+        if (stick != Vector2.Zero)
+        {
+            float turn = StickLookSpeed * GameTime.DeltaTime;
+            _yaw -= stick.X * turn;
+            _pitch = Math.Clamp(_pitch - stick.Y * turn * (InvertStickLook ? -1f : 1f), -MaxPitch, MaxPitch);
+            ApplyView();
+        }
         var delta = InputState.LookDelta;
         if (delta == Vector2.Zero || !InputState.CursorCaptured)
         {
@@ -289,27 +316,7 @@ public sealed class FirstPersonController : Component
 
     private void Walk()
     {
-        var move = Vector2.Zero;
-        if (InputState.IsHeld(Key.W) || InputState.IsHeld(Key.Up))
-        {
-            move.Y += 1f;
-        }
-        if (InputState.IsHeld(Key.S) || InputState.IsHeld(Key.Down))
-        {
-            move.Y -= 1f;
-        }
-        if (InputState.IsHeld(Key.D) || InputState.IsHeld(Key.Right))
-        {
-            move.X += 1f;
-        }
-        if (InputState.IsHeld(Key.A) || InputState.IsHeld(Key.Left))
-        {
-            move.X -= 1f;
-        }
-        if (move != Vector2.Zero)
-        {
-            move = Vector2.Normalize(move);
-        }
+        var move = InputBindings.MoveAxis;
         float yaw = _yaw * MathF.PI / 180f;
         var forward = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
         var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw));
@@ -321,18 +328,20 @@ public sealed class FirstPersonController : Component
     {
         Target = blocked || Eye is null ? null : Aim();
         bool carrying = Carried is not null;
-        if (Target == _lastTarget && carrying == _lastWasCarrying && !_promptStale)
+        string use = InputBindings.Tag(GameAction.Use);
+        if (Target == _lastTarget && carrying == _lastWasCarrying && !_promptStale && use == _lastUseTag)
         {
             return;
         }
         _promptStale = false;
+        _lastUseTag = use;
         _lastTarget = Target;
         _lastWasCarrying = carrying;
         Prompt = Target switch
         {
-            Interactable i => "[E]  " + i.Prompt,
-            Carryable c => "[E]  Pick up the " + c.DisplayName,
-            PutDownSpot s when Carried is not null => "[E]  " + string.Format(System.Globalization.CultureInfo.InvariantCulture, s.Prompt, Carried.DisplayName),
+            Interactable i => use + "  " + i.Prompt,
+            Carryable c => use + "  Pick up the " + c.DisplayName,
+            PutDownSpot s when Carried is not null => use + "  " + string.Format(System.Globalization.CultureInfo.InvariantCulture, s.Prompt, Carried.DisplayName),
             _ => "",
         };
         if (PromptLabel is not null)
@@ -578,6 +587,7 @@ public sealed class FirstPersonController : Component
             return;
         }
         Carried = item;
+        _pickedUpFrame = GameTime.FrameCount;
         item.IsCarried = true;
         SetSolid(item.Owner, false);
         item.SetCarriedPhysics(true);

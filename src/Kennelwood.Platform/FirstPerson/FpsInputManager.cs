@@ -4,8 +4,8 @@ using Kennelwood.Platform.Scenes;
 namespace Kennelwood.Platform.FirstPerson;
 
 /// <summary>
-/// The kit's input manager: virtual buttons held from a press report until a release report, fed by the keys
-/// (E, Tab, F, Esc) and by on-screen buttons. Reports are queued, so a press and release sent back to back in one
+/// The kit's input manager: virtual buttons held from a press report until a release report, fed by the bound keys and
+/// gamepad buttons (Esc and B always leave a station) and by on-screen buttons. Reports are queued, so a press and release sent back to back in one
 /// call still reach the kit as one press and one release.
 /// </summary>
 public sealed class FpsInputManager : IEngineSystem
@@ -62,21 +62,36 @@ public sealed class FpsInputManager : IEngineSystem
 
     public void BeforeUpdate()
     {
-        Map(Key.E, KitButton.Interact);
-        Map(Key.Tab, KitButton.Inventory);
-        Map(Key.F, KitButton.PutInInventory);
-        Map(Key.Escape, KitButton.Undock);
+        Map(GameAction.Use, KitButton.Interact);
+        Map(GameAction.Bag, KitButton.Inventory);
+        Map(GameAction.Stow, KitButton.PutInInventory);
+        Map(GameAction.Pause, KitButton.Undock);
+        // Esc and the gamepad's B always go back, whatever pause is bound to.
+        MapBack(InputState.WasPressed(Key.Escape) || InputState.WasPadPressed(PadButton.B),
+            InputState.WasReleased(Key.Escape) || InputState.WasPadReleased(PadButton.B));
     }
 
-    private void Map(Key key, KitButton button)
+    private void Map(GameAction action, KitButton button)
     {
-        if (InputState.WasPressed(key))
+        if (InputBindings.WasPressed(action))
         {
             Press(button);
         }
-        if (InputState.WasReleased(key))
+        if (InputBindings.WasReleased(action))
         {
             Release(button);
+        }
+    }
+
+    private void MapBack(bool pressed, bool released)
+    {
+        if (pressed && !InputBindings.WasPressed(GameAction.Pause))
+        {
+            Press(KitButton.Undock);
+        }
+        if (released && !InputBindings.WasReleased(GameAction.Pause))
+        {
+            Release(KitButton.Undock);
         }
     }
 

@@ -132,6 +132,21 @@ public sealed class HeadlessHost : IHost, IDisposable
         Frame();
     }
 
+    /// <summary>A gamepad button pressed and released within one frame, then that frame runs.</summary>
+    public void PadTap(PadButton button)
+    {
+        InputState.ReportPadConnected(true);
+        InputState.ReportPadTap(button);
+        Frame();
+    }
+
+    /// <summary>Holds both sticks where they are put (raw, dead zone included) from the next frame on.</summary>
+    public void Sticks(Vector2 move, Vector2 look)
+    {
+        InputState.ReportPadConnected(true);
+        InputState.ReportSticks(move, look);
+    }
+
     /// <summary>Moves the mouse by a look delta (window pixels) for the next frame.</summary>
     public void Look(Vector2 delta) => InputState.ReportLook(delta);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kennelwood.Platform.Input;
 
 /// <summary>
-/// This frame's keyboard and pointer, fed by the host before each frame. Edges (pressed, released) last one frame;
+/// This frame's keyboard, pointer and gamepad, fed by the host before each frame. Edges (pressed, released) last one frame;
 /// a press and release inside one frame still count as a press.
 /// </summary>
 public static class InputState
@@ -17,6 +17,26 @@ public static class InputState
     private static Vector2 s_lookDelta;
     private static float s_scroll;
     private static bool s_cursorWanted;
+    private static readonly bool[] s_padHeld = new bool[Enum.GetValues<PadButton>().Length];
+    private static readonly bool[] s_padPressed = new bool[s_padHeld.Length];
+    private static readonly bool[] s_padReleased = new bool[s_padHeld.Length];
+    private static Vector2 s_moveStick;
+    private static Vector2 s_lookStick;
+
+    /// <summary>A stick pushed less than this is resting, not asking for anything.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>The device the player used last: a key, a click or mouse look make it the keyboard, a button or stick the gamepad.</summary>
+    public static InputDevice LastDevice { get; private set; }
+
+    /// <summary>Whether a gamepad is plugged in; the host reports it every frame, so unplugging and plugging in again just work.</summary>
+    public static bool PadConnected { get; private set; }
+
+    /// <summary>The left stick: x to the right, y ahead (pushed away from the player), each -1..1, dead zone removed.</summary>
+    public static Vector2 MoveStick => GameInputBlocked ? Vector2.Zero : s_moveStick;
+
+    /// <summary>The right stick: x to the right, y down, each -1..1, dead zone removed.</summary>
+    public static Vector2 LookStick => GameInputBlocked ? Vector2.Zero : s_lookStick;
 
     /// <summary>Mouse movement since the last frame, in window pixels.</summary>
     public static Vector2 LookDelta => GameInputBlocked ? Vector2.Zero : s_lookDelta;
@@ -43,6 +63,14 @@ public static class InputState
 
     public static bool WasReleased(Key key) => !GameInputBlocked && s_released[(int)key];
 
+    /// <summary>A press as the host reported it, blocked or not (the topmost interface reads its keys this way).</summary>
+    public static bool WasReportedPressed(Key key) => s_pressed[(int)key];
+
+    public static bool WasReportedPadPressed(PadButton button) => s_padPressed[(int)button];
+
+    /// <summary>The left stick as reported, blocked or not.</summary>
+    public static Vector2 ReportedMoveStick => s_moveStick;
+
     /// <summary>The key as the host reported it, blocked or not (for the host's own bookkeeping).</summary>
     public static bool IsReportedDown(Key key) => s_held[(int)key];
 
@@ -54,6 +82,20 @@ public static class InputState
         return pressed;
     }
 
+    public static bool IsPadHeld(PadButton button) => !GameInputBlocked && s_padHeld[(int)button];
+
+    public static bool WasPadPressed(PadButton button) => !GameInputBlocked && s_padPressed[(int)button];
+
+    public static bool WasPadReleased(PadButton button) => !GameInputBlocked && s_padReleased[(int)button];
+
+    /// <summary>A gamepad press for the overlay, blocked or not; used up like <see cref="TakeOverlayPress"/>.</summary>
+    public static bool TakeOverlayPadPress(PadButton button)
+    {
+        bool pressed = s_padPressed[(int)button];
+        s_padPressed[(int)button] = false;
+        return pressed;
+    }
+
     public static ref readonly PointerSample Pointer(int id) => ref s_pointers[id];
 
     /// <summary>Clears last frame's edges; the host calls it before reporting the new frame's input.</summary>
@@ -61,6 +103,8 @@ public static class InputState
     {
         Array.Clear(s_pressed);
         Array.Clear(s_released);
+        Array.Clear(s_padPressed);
+        Array.Clear(s_padReleased);
         s_lookDelta = Vector2.Zero;
         s_scroll = 0f;
         for (int i = 0; i < MaxPointers; i++)
@@ -76,6 +120,7 @@ public static class InputState
         if (down && !s_held[i])
         {
             s_pressed[i] = true;
+            LastDevice = InputDevice.Keyboard;
         }
         else if (!down && s_held[i])
         {
@@ -90,9 +135,79 @@ public static class InputState
         s_pressed[(int)key] = true;
         s_released[(int)key] = true;
         s_held[(int)key] = false;
+        LastDevice = InputDevice.Keyboard;
     }
 
-    public static void ReportLook(Vector2 delta) => s_lookDelta += delta;
+    /// <summary>Whether a gamepad is there this frame; without one its buttons and sticks rest.</summary>
+    public static void ReportPadConnected(bool connected)
+    {
+        PadConnected = connected;
+        if (!connected)
+        {
+            for (int i = 0; i < s_padHeld.Length; i++)
+            {
+                ReportPadButton((PadButton)i, false);
+            }
+            s_moveStick = Vector2.Zero;
+            s_lookStick = Vector2.Zero;
+        }
+    }
+
+    public static void ReportPadButton(PadButton button, bool down)
+    {
+        int i = (int)button;
+        if (down && !s_padHeld[i])
+        {
+            s_padPressed[i] = true;
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (!down && s_padHeld[i])
+        {
+            s_padReleased[i] = true;
+        }
+        s_padHeld[i] = down;
+    }
+
+    /// <summary>A gamepad button went down and up again within the frame.</summary>
+    public static void ReportPadTap(PadButton button)
+    {
+        s_padPressed[(int)button] = true;
+        s_padReleased[(int)button] = true;
+        s_padHeld[(int)button] = false;
+        LastDevice = InputDevice.Gamepad;
+    }
+
+    /// <summary>Both sticks as the pad reads them (y of the left stick ahead); the dead zone is taken out here.</summary>
+    public static void ReportSticks(Vector2 move, Vector2 look)
+    {
+        s_moveStick = DeadZoned(move);
+        s_lookStick = DeadZoned(look);
+        if (s_moveStick != Vector2.Zero || s_lookStick != Vector2.Zero)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+    }
+
+    /// <summary>Rescales a stick so that the dead zone's edge reads 0 and a full push reads 1.</summary>
+    private static Vector2 DeadZoned(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (!float.IsFinite(length) || length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+
+    public static void ReportLook(Vector2 delta)
+    {
+        s_lookDelta += delta;
+        if (delta != Vector2.Zero)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+    }
 
     public static void ReportScroll(float amount) => s_scroll += amount;
 
@@ -105,6 +220,7 @@ public static class InputState
         if (down && !p.Down)
         {
             p.Pressed = true;
+            LastDevice = InputDevice.Keyboard;
         }
         else if (!down && p.Down)
         {
@@ -119,6 +235,13 @@ public static class InputState
         Array.Clear(s_pressed);
         Array.Clear(s_released);
         Array.Clear(s_pointers);
+        Array.Clear(s_padHeld);
+        Array.Clear(s_padPressed);
+        Array.Clear(s_padReleased);
+        s_moveStick = Vector2.Zero;
+        s_lookStick = Vector2.Zero;
+        PadConnected = false;
+        LastDevice = InputDevice.Keyboard;
         s_lookDelta = Vector2.Zero;
         s_scroll = 0f;
         s_cursorWanted = false;

@@ -1,6 +1,6 @@
 namespace Kennelwood.Platform.Input;
 
-/// <summary>The keys the game listens to; the desktop host maps its keyboard onto these.</summary>
+/// <summary>The keys the game listens to; the desktop host maps its keyboard onto these. Any of them can be bound.</summary>
 public enum Key
 {
     W,
@@ -20,4 +20,37 @@ public enum Key
     LeftShift,
     LeftAlt,
     F11,
+    B,
+    C,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    LeftControl,
+    Backspace,
+    F12,
 }

@@ -6,5 +6,16 @@ namespace Kennelwood.Platform.Outline;
 /// <summary>A highlight around the meshes of its object and its children, drawn while the component is enabled.</summary>
 public sealed class Outline : Component
 {
-    public Color Color { get; set; } = new(1f, 0.78f, 0.1f);
+    private Color? _color;
+
+    /// <summary>The colour of highlights that were given none of their own; the player can choose it.</summary>
+    public static Color DefaultColor { get; set; } = Gold;
+
+    public static Color Gold => new(1f, 0.78f, 0.1f);
+
+    public Color Color
+    {
+        get => _color ?? DefaultColor;
+        set => _color = value;
+    }
 }

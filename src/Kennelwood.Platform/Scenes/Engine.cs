@@ -45,6 +45,7 @@ public sealed class Engine
         // Keys become kit buttons before the on-screen buttons report theirs.
         FpsInput = AddSystem(new FpsInputManager());
         Ui = AddSystem(new UiEventSystem(this));
+        Focus = AddSystem(new UiFocus(this));
         Tweens = AddSystem(new Tweens());
         Physics = AddSystem(new PhysicsWorld());
     }
@@ -54,6 +55,9 @@ public sealed class Engine
     public FpsInputManager FpsInput { get; }
 
     public UiEventSystem Ui { get; }
+
+    /// <summary>Keyboard and gamepad focus on the on-screen controls.</summary>
+    public UiFocus Focus { get; }
 
     public Tweens Tweens { get; }
 

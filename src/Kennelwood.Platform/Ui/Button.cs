@@ -31,6 +31,9 @@ public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHa
     /// <summary>Marks the button as the chosen one of a group (a tab, a selected option).</summary>
     public bool IsSelected { get; set; }
 
+    /// <summary>The panel's way back or out: Esc and the gamepad's B press it when nothing else takes them.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Scene wiring: called in order on every click.</summary>
     public List<Action> OnClick { get; } = new();
 

@@ -28,6 +28,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public bool Interactable { get; set; }
 
+    /// <summary>How far one press of left or right moves the value (a slider in notches wants one notch).</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
     /// <summary>The image stretched over the filled part.</summary>
     public Image? FillImage { get; set; }
 

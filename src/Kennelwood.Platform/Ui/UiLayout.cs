@@ -43,9 +43,9 @@ public static class UiLayout
 
     private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
     {
-        if (obj.GetComponent<Canvas>() is not null)
+        if (obj.GetComponent<Canvas>() is { } canvas)
         {
-            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One);
+            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One * canvas.ContentScale(CanvasSize));
         }
         var (parent, scale) = obj.Parent is null
             ? (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One)
@@ -61,6 +61,14 @@ public static class UiLayout
         var size = (aMax - aMin + rect.Size * scale) * local;
         var pivot = aMin + (aMax - aMin) * rect.Pivot + rect.Position * scale;
         var min = pivot - size * rect.Pivot;
+        if (rect.KeepInside && size.X > 0f && size.Y > 0f)
+        {
+            float fit = MathF.Min(1f, MathF.Min(parent.Width / size.X, parent.Height / size.Y));
+            size *= fit;
+            local *= fit;
+            min = pivot - size * rect.Pivot;
+            min = Vector2.Clamp(min, parent.Min, Vector2.Max(parent.Min, parent.Min + new Vector2(parent.Width, parent.Height) - size));
+        }
         return (new ScreenRect(min.X, min.Y, MathF.Max(0, size.X), MathF.Max(0, size.Y)), scale * local);
     }
 

@@ -19,6 +19,9 @@ public sealed class UiRect : Component
     /// <summary>Size added to the anchored area (the full size when both anchors coincide).</summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>A panel that must stay whole on screen: where its parent is smaller, it and its content shrink to fit and it moves inside.</summary>
+    public bool KeepInside { get; set; }
+
     /// <summary>Places the element at a fixed size relative to one anchor point of its parent.</summary>
     public UiRect Anchor(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

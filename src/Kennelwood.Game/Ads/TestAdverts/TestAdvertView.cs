@@ -41,8 +41,8 @@ public sealed class TestAdvertView : Component
 
     protected override void Update()
     {
-        // The press is used up either way, so that Esc meant for the advert never pauses the game beneath.
-        if (SdkServices.Screen.FullScreen is { } advert && InputState.TakeOverlayPress(Key.Escape))
+        // The press is used up either way, so that Esc (or B) meant for the advert never pauses the game beneath.
+        if (SdkServices.Screen.FullScreen is { } advert && (InputState.TakeOverlayPress(Key.Escape) | InputState.TakeOverlayPadPress(PadButton.B)))
         {
             advert.Close();
         }

@@ -115,6 +115,7 @@ public static class AdObjectBuilder
         // The cover takes every press: nothing beneath reacts while the advert is up.
         root.AddComponent<Image>().Color = Color.FromHex("#1f2233");
         var card = W.Centered(root, "Card", new Vector2(0f, -10f), new Vector2(1240f, 700f));
+        card.GetComponent<UiRect>()!.KeepInside = true;
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = Palette.Paper;
         cardImage.CornerRadius = 44f;

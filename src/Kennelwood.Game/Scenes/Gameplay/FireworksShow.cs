@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
@@ -52,7 +53,8 @@ public sealed class FireworksShow : Component
 
     protected override void OnEnable()
     {
-        if (Sky is null)
+        // Bursts of light are among the effects a player can turn off.
+        if (Sky is null || PlayerSettings.ReduceMotion)
         {
             return;
         }

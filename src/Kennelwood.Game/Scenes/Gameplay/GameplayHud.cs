@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Tutorial;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -15,6 +17,9 @@ public static class GameplayHud
     /// <summary>The checklist's height for a level's number of tasks: no empty rows below the last.</summary>
     public static float ChecklistHeight(int tasks) => 74f + Math.Clamp(tasks, 1, ChecklistRows) * RowHeight;
     private const float RowHeight = 46f;
+
+    /// <summary>The smallest canvas the HUD fits on without its corners meeting; on a smaller one it shrinks as a whole.</summary>
+    public static readonly Vector2 HudMinimumSize = new(1280f, 720f);
 
     public sealed record Hud(
         SceneObject Root,
@@ -39,6 +44,8 @@ public static class GameplayHud
     public static Hud Build(Scene scene, Sprite tickEmpty)
     {
         var canvas = UiBuilder.Canvas(scene, "GameplayScreen", sortOrder: 10);
+        // The corners hold the money, the checklist and the buttons: past 150 % in a 1280x720 window they would meet.
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
 
         // Money, top left.
         var bar = UiBuilder.Panel(canvas, "TopBar", UiBuilder.TopLeft, new Vector2(24, 20), new Vector2(420, 76), Palette.PanelDark, 24f);
@@ -77,19 +84,20 @@ public static class GameplayHud
         var inventory = UiBuilder.Label(canvas, "Inventory", "", UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(900, 60), 30f, Palette.Paper, TextAlign.Left);
 
         // The on-screen kit buttons, bottom right; the interaction button shows only while something is in reach.
-        var interact = KitButton(canvas, "InteractButton", "Use  (E)", new Vector2(-40, -40), Palette.Button);
+        var interact = KitButton(canvas, "InteractButton", "Use", GameAction.Use, new Vector2(-40, -40), Palette.Button);
         interact.Owner.AddComponent<InteractableButton_PointerDown>();
-        var stow = KitButton(canvas, "PutInInventoryButton", "Stow  (F)", new Vector2(-40, -170), Palette.Accent);
+        var stow = KitButton(canvas, "PutInInventoryButton", "Stow", GameAction.Stow, new Vector2(-40, -170), Palette.Accent);
         stow.Owner.AddComponent<PutInInventoryButton_PointerDown>();
-        var bag = KitButton(canvas, "InventoryButton", "Bag  (Tab)", new Vector2(-300, -170), Palette.Accent);
+        var bag = KitButton(canvas, "InventoryButton", "Bag", GameAction.Bag, new Vector2(-300, -170), Palette.Accent);
         bag.Owner.AddComponent<InventoryButton_PointerDown>();
 
         var pause = UiBuilder.Button(canvas, "PauseButton", "II", UiBuilder.Top, new Vector2(0, 20), new Vector2(96, 80), color: Palette.PanelDark, fontSize: 40f, textColor: Palette.Paper);
 
         var mobile = UiBuilder.Panel(canvas, "MovementHints", UiBuilder.BottomLeft, new Vector2(30, -104), new Vector2(880, 52), Palette.PanelDark.WithAlpha(0.7f), 18f);
         mobile.RaycastTarget = false;
-        UiBuilder.Label(mobile.Owner, "Hint", "WASD walk  ·  mouse look  ·  E use  ·  hold Alt for the cursor  ·  Esc pause", UiBuilder.Center, Vector2.Zero, new Vector2(860, 52), 24f, Palette.Paper, TextAlign.Center)
-            .RaycastTarget = false;
+        var help = UiBuilder.Label(mobile.Owner, "Hint", "", UiBuilder.Center, Vector2.Zero, new Vector2(860, 52), 24f, Palette.Paper, TextAlign.Center);
+        help.RaycastTarget = false;
+        BoundKeysText.Attach(help, HelpLine);
 
         return new Hud(canvas, mobile.Owner, coins, gems, title, rows, prompt, reticle.Owner, interact.Owner, pause, inventory, promptPlate.Owner, stow.Owner,
             GuideWidgets(scene), list.Owner.GetComponent<UiRect>()!);
@@ -98,6 +106,7 @@ public static class GameplayHud
     private static Marker GuideWidgets(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "GuideMarker", sortOrder: 90);
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
         var pin = UiBuilder.Element(canvas, "Pin", UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120));
         var rect = pin.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
@@ -114,9 +123,31 @@ public static class GameplayHud
         var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", UiBuilder.Center, Vector2.Zero, new Vector2(680, 58), 30f, Palette.Highlight, bold: true);
         hint.RaycastTarget = false;
         hintPlate.Owner.SetActive(false);
+        var placement = UiBuilder.Element(canvas, "GuideHintPlacement", UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero).AddComponent<GuideHintPlacement>();
+        placement.Plate = hintPlate.Owner.GetComponent<UiRect>();
+        placement.Text = hint.Owner.GetComponent<UiRect>();
         return new Marker(rect, arrow, distance, hint, hintPlate.Owner);
     }
 
-    private static Button KitButton(SceneObject canvas, string name, string caption, Vector2 position, Color color) =>
-        UiBuilder.Button(canvas, name, caption, UiBuilder.BottomRight, position, new Vector2(240, 110), color: color, fontSize: 34f);
+    /// <summary>The controls in one line, with the keys the player bound, or the gamepad's while it is in use.</summary>
+    public static string HelpLine()
+    {
+        if (InputState.LastDevice == InputDevice.Gamepad)
+        {
+            return "Left stick walk  ·  right stick look  ·  A use  ·  X stow  ·  Y bag  ·  Start pause";
+        }
+        string walk = string.Concat(InputBindings.Label(GameAction.WalkForward), InputBindings.Label(GameAction.WalkLeft),
+            InputBindings.Label(GameAction.WalkBack), InputBindings.Label(GameAction.WalkRight));
+        return $"{walk} walk  ·  mouse look  ·  {InputBindings.Label(GameAction.Use)} use  ·  hold {InputBindings.Label(GameAction.FreeCursor)} for the cursor  ·  {InputBindings.Label(GameAction.Pause)} pause";
+    }
+
+    private static Button KitButton(SceneObject canvas, string name, string caption, GameAction action, Vector2 position, Color color)
+    {
+        var button = UiBuilder.Button(canvas, name, caption, UiBuilder.BottomRight, position, new Vector2(240, 110), color: color, fontSize: 34f);
+        if (button.Owner.FindChild("Text")?.GetComponent<Label>() is { } text)
+        {
+            BoundKeysText.Attach(text, () => caption + "  (" + InputBindings.Label(action) + ")");
+        }
+        return button;
+    }
 }

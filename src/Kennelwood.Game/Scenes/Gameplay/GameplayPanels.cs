@@ -75,6 +75,7 @@ public static class GameplayPanels
     {
         var screen = UiBuilder.Backdrop(canvas, name, veil ?? Palette.Overlay).Owner;
         var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, size, Palette.Paper, 36f).Owner;
+        box.GetComponent<UiRect>()!.KeepInside = true;
         screen.SetActive(false);
         return (screen, box);
     }

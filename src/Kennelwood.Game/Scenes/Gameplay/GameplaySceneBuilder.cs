@@ -113,6 +113,7 @@ public static class GameplaySceneBuilder
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: level is { IsTutorial: true, Animal: LevelAnimal.Dog });
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
+        SoundCaptionsBuilder.Build(scene);
     }
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)

@@ -1,5 +1,6 @@
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
@@ -180,7 +181,7 @@ public sealed class LevelGuidance
         }
         if (supply.IsStowed)
         {
-            return GuideGoal.Wait("[Tab] Take the " + supply.DisplayName + " out of the bag");
+            return GuideGoal.Wait(InputBindings.Tag(GameAction.Bag) + " Take the " + supply.DisplayName + " out of the bag");
         }
         return GuideGoal.At(supply.Owner, supply == _food ? "Take the food from the cupboard" : "Take the water jug from the cupboard");
     }
@@ -197,7 +198,7 @@ public sealed class LevelGuidance
     /// <summary>The player holds something this step does not need: into the bag with it, or down on the floor.</summary>
     private static GuideGoal PutAway(Carryable other) =>
         other.CanStow
-            ? GuideGoal.Wait("[F] Put the " + other.DisplayName + " in the bag")
+            ? GuideGoal.Wait(InputBindings.Tag(GameAction.Stow) + " Put the " + other.DisplayName + " in the bag")
             : GuideGoal.Wait("Set the " + other.DisplayName + " down first");
 
     /// <summary>At a care station: the step button on screen, the running step, or the glowing tool on the shelf.</summary>

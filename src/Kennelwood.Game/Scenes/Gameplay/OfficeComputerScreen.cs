@@ -47,6 +47,7 @@ public static class OfficeComputerScreen
         var news = system.AddComponent<NewsFeed>();
         UiBuilder.Backdrop(canvas, "Desk", Desk);
         var window = UiBuilder.Panel(canvas, "Window", UiBuilder.Center, Vector2.Zero, new Vector2(1800, 980), Window, 28f).Owner;
+        window.GetComponent<UiRect>()!.KeepInside = true;
 
         // Top bar: heading, balances, clock and date.
         var top = UiBuilder.Panel(window, "TopBar", UiBuilder.Top, Vector2.Zero, new Vector2(1800, 110), Sidebar, 28f).Owner;
@@ -330,6 +331,7 @@ public static class OfficeComputerScreen
     {
         var screen = UiBuilder.Backdrop(canvas, "RecievePetInfoScreen", Palette.Overlay).Owner;
         var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, new Vector2(1000, 440), Palette.Paper, 36f).Owner;
+        box.GetComponent<UiRect>()!.KeepInside = true;
         string name = animal == LevelAnimal.Dog ? "dog" : "cat";
         UiBuilder.Label(box, "Title", $"Your {name} is on its way!", UiBuilder.Top, new Vector2(0, 40), new Vector2(900, 90), 56f, Palette.Accent, bold: true);
         var text = UiBuilder.Label(box, "Text", "The delivery van is driving to the main gate. Shut down the computer and meet it there.",

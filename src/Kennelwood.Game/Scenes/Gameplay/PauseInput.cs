@@ -5,7 +5,10 @@ using Kennelwood.Platform.Time;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>Esc while walking pauses the game, and Esc again resumes it; at a station the same key leaves the station instead.</summary>
+/// <summary>
+/// The pause key (or Esc) while walking pauses the game, and again (or B) resumes it; at a station the same key leaves the
+/// station instead.
+/// </summary>
 public sealed class PauseInput : Component
 {
     public FirstPersonController? Player;
@@ -21,11 +24,13 @@ public sealed class PauseInput : Component
 
     protected override void Update()
     {
-        if (!InputState.WasPressed(Key.Escape) || Player is null)
+        if (Player is null)
         {
             return;
         }
-        if (PausePanel is { ActiveInHierarchy: true })
+        bool pause = InputBindings.WasPressed(GameAction.Pause) || InputState.WasPressed(Key.Escape);
+        bool back = pause || InputState.WasPadPressed(PadButton.B);
+        if (back && PausePanel is { ActiveInHierarchy: true })
         {
             foreach (var action in OnResume)
             {
@@ -33,7 +38,7 @@ public sealed class PauseInput : Component
             }
             return;
         }
-        if (Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Player.IsBlocked)
+        if (!pause || Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Player.IsBlocked)
         {
             return;
         }

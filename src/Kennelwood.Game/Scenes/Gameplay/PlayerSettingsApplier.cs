@@ -1,13 +1,17 @@
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>Keeps the player's look settings (sensitivity, invert) in step with the settings panel.</summary>
+/// <summary>Keeps the player's look and carry settings (sensitivities, inverts, field of view, hold to carry) in step with the settings panel.</summary>
 public sealed class PlayerSettingsApplier : Component
 {
     private const float BaseSensitivity = 0.12f;
+
+    /// <summary>Degrees per second with the right stick pushed all the way, at a stick sensitivity of 1.</summary>
+    private const float BaseStickSpeed = 150f;
 
     public FirstPersonController? Player;
 
@@ -28,5 +32,12 @@ public sealed class PlayerSettingsApplier : Component
         }
         Player.LookSensitivity = BaseSensitivity * PlayerSettings.MouseSensitivity;
         Player.InvertLook = PlayerSettings.InvertLook;
+        Player.StickLookSpeed = BaseStickSpeed * PlayerSettings.StickSensitivity;
+        Player.InvertStickLook = PlayerSettings.InvertStickLook;
+        Player.HoldToCarry = PlayerSettings.HoldToCarry;
+        if (Player.Eye?.GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = PlayerSettings.FieldOfView;
+        }
     }
 }

@@ -22,6 +22,7 @@ public static class TutorialFinishPanel
         var screen = UiBuilder.Backdrop(panels.Root, "TutorialFinishScreen", Palette.Overlay).Owner;
         // Larger than the level-complete box, which it covers; the fireworks go on around it.
         var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, new Vector2(1100, 680), Palette.Paper, 36f).Owner;
+        box.GetComponent<UiRect>()!.KeepInside = true;
         UiBuilder.Label(box, "Title", "Tutorial complete!", UiBuilder.Top, new Vector2(0, 60), new Vector2(1000, 110), 80f, Palette.Accent, bold: true);
         var text = UiBuilder.Label(box, "Text", Text, UiBuilder.Top, new Vector2(0, 220), new Vector2(940, 220), 40f, Palette.Ink);
         text.Wrap = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Physics;
@@ -90,6 +91,7 @@ public static class VanBuilder
         engine.Loop = true;
         engine.Volume = 0.35f;
         engine.PlayOnEnable = true;
+        root.AddComponent<CaptionedSound>().Caption = "[Engine rumbles]  The van is arriving";
 
         var timeline = root.AddComponent<TimelinePlayer>();
         timeline.PlayOnStart = true;

@@ -3,6 +3,7 @@ using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -149,7 +150,7 @@ public static class MainMenuSceneBuilder
         W.Text(pets, "Heading", "Who needs you today?", new Vector2(0f, -330f), new Vector2(1400f, 110f), 80f, bold: true);
         PetChoice(pets, "PetDogSelect", "Dogs", MenuArt.Dog, new Vector2(-330f, 10f), menu.PetDogSelect);
         PetChoice(pets, "CatSelect", "Cats", MenuArt.Cat, new Vector2(330f, 10f), menu.CatSelect);
-        W.Button(pets, "SelectionPanelBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SelectionPanelBack_Btn, BackColor);
+        W.Button(pets, "SelectionPanelBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SelectionPanelBack_Btn, BackColor).IsCancel = true;
 
         menu.PetScreen = pets;
         menu.LevelsScreen = LevelScreen(card, "LevelsScreen", "Dog", "Dog levels", 0, menu, unlock.Locks = new SceneObject[DogLevels],
@@ -200,31 +201,72 @@ public static class MainMenuSceneBuilder
             locks[p] = lockObj;
             markers.Add(marker.Owner);
         }
-        W.Button(screen, $"{animal}LevelsBack", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), menu.LevelsBack, BackColor);
+        W.Button(screen, $"{animal}LevelsBack", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), menu.LevelsBack, BackColor).IsCancel = true;
         return screen;
     }
 
     private static SceneObject SettingsPanel(SceneObject root, GameManager gm)
     {
         var panel = W.Screen(root, "Settings_Panel", false);
-        var card = W.Card(panel, new Vector2(1200f, 860f));
+        var card = W.Card(panel, new Vector2(1400f, 920f));
         var settings = panel.AddComponent<SettingsPanel>();
-        W.Text(card, "Heading", "Settings", new Vector2(0f, -350f), new Vector2(1000f, 110f), 80f, bold: true);
+        W.Text(card, "Heading", "Settings", new Vector2(0f, -385f), new Vector2(1000f, 100f), 72f, bold: true);
 
-        const float y = -225f, row = 100f;
-        settings.masterVolumeSlider = SliderRow(card, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
-        settings.musicVolumeSlider = SliderRow(card, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
-        settings.mouseSensitivitySlider = SliderRow(card, "MouseSensitivity", "Mouse sensitivity", y + 2f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
-        settings.invertLookText = ToggleRow(card, "InvertLook_Btn", "Invert look", y + 3f * row, settings.InvertLook_Btn);
-        settings.fullscreenText = ToggleRow(card, "Fullscreen_Btn", "Fullscreen", y + 4f * row, settings.Fullscreen_Btn);
+        var tabs = W.Centered(card, "SettingsTabs", new Vector2(0f, -290f), new Vector2(1020f, 80f)).AddComponent<TabGroup>();
+        tabs.Spacing = 24f;
+        var general = SettingsPage(card, tabs, gm, "General");
+        var controls = SettingsPage(card, tabs, gm, "Controls");
+        var access = SettingsPage(card, tabs, gm, "Display");
 
-        W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SettingsBack_Btn, BackColor);
+        const float y = -200f, row = 84f;
+        settings.masterVolumeSlider = SliderRow(general, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
+        settings.musicVolumeSlider = SliderRow(general, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
+        settings.mouseSensitivitySlider = SliderRow(general, "MouseSensitivity", "Mouse sensitivity", y + 2f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
+        settings.invertLookText = ToggleRow(general, "InvertLook_Btn", "Invert mouse look", y + 3f * row, settings.InvertLook_Btn);
+        settings.stickSensitivitySlider = SliderRow(general, "StickSensitivity", "Stick look speed", y + 4f * row, settings.SetStickSensitivity, out settings.stickSensitivityText);
+        settings.invertStickLookText = ToggleRow(general, "InvertStickLook_Btn", "Invert stick look", y + 5f * row, settings.InvertStickLook_Btn);
+
+        // The keys in two columns; a button waits for the next key pressed.
+        var actions = InputBindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            float x = i < 5 ? -330f : 330f;
+            float at = y + (i % 5) * row;
+            W.Text(controls, "Key" + action + "Label", InputBindings.ActionName(action), new Vector2(x - 110f, at), new Vector2(420f, 80f), 38f, align: TextAlign.Left);
+            var button = W.Button(controls, "Key" + action + "_Btn", InputBindings.KeyName(InputBindings.KeyFor(action)), new Vector2(x + 190f, at),
+                new Vector2(180f, 76f), () => settings.BeginRebind(action), Palette.Accent, 38f, Palette.Paper);
+            settings.keyButtons.Add(button);
+        }
+        W.Button(controls, "ResetControls_Btn", "Reset to defaults", new Vector2(330f, y + 4f * row), new Vector2(480f, 76f), settings.ResetControls_Btn, BackColor, 36f);
+        settings.controlsStatusText = W.Text(controls, "ControlsStatus", "", new Vector2(0f, y + 5f * row), new Vector2(1240f, 70f), 34f, wrap: true);
+
+        settings.interfaceScaleSlider = SliderRow(access, "InterfaceScale", "Interface scale", y, settings.SetInterfaceScale, out settings.interfaceScaleText);
+        // One press, one 25 % notch.
+        settings.interfaceScaleSlider.KeyStep = 0.25f / (PlayerSettings.MaxInterfaceScale - PlayerSettings.MinInterfaceScale);
+        settings.fieldOfViewSlider = SliderRow(access, "FieldOfView", "Field of view", y + row, settings.SetFieldOfView, out settings.fieldOfViewText);
+        settings.highlightText = ToggleRow(access, "Highlight_Btn", "Highlight colour", y + 2f * row, settings.Highlight_Btn);
+        settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
+        settings.holdToCarryText = ToggleRow(access, "HoldToCarry_Btn", "Carrying", y + 4f * row, settings.HoldToCarry_Btn);
+        settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 5f * row, settings.Captions_Btn);
+        settings.fullscreenText = ToggleRow(general, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
+
+        W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 385f), new Vector2(320f, 96f), gm.SettingsBack_Btn, BackColor).IsCancel = true;
         return panel;
+    }
+
+    /// <summary>A tab of the settings panel and its page; the rows are placed on the page as on the card.</summary>
+    private static SceneObject SettingsPage(SceneObject card, TabGroup tabs, GameManager gm, string name)
+    {
+        var button = W.Button(tabs.Owner, "SettingsTab" + name, name, Vector2.Zero, new Vector2(300f, 80f), gm.PlayClick, W.Inset.Scaled(0.94f), 38f);
+        var page = W.Centered(card, "SettingsPage" + name, Vector2.Zero, new Vector2(1400f, 920f));
+        tabs.AddTab(button, page);
+        return page;
     }
 
     private static Slider SliderRow(SceneObject card, string name, string caption, float y, Action<float> onChange, out Label value)
     {
-        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 46f, align: TextAlign.Left);
+        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 42f, align: TextAlign.Left);
         var slider = W.Control(card, name + "Slider", new Vector2(150f, y), 420f, onChange);
         value = W.Text(card, name + "Value", "", new Vector2(460f, y), new Vector2(160f, 80f), 44f, bold: true);
         return slider;
@@ -232,8 +274,8 @@ public static class MainMenuSceneBuilder
 
     private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick)
     {
-        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 46f, align: TextAlign.Left);
-        var button = W.Button(card, name, "Off", new Vector2(150f, y), new Vector2(220f, 84f), onClick, Palette.Accent, 44f, Palette.Paper);
+        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(480f, 80f), 42f, align: TextAlign.Left);
+        var button = W.Button(card, name, "Off", new Vector2(150f, y), new Vector2(240f, 80f), onClick, Palette.Accent, 40f, Palette.Paper);
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 
@@ -255,7 +297,7 @@ public static class MainMenuSceneBuilder
         }
         rating.Caption = W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
         W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), menuManager.RateUsNow_Btn, PlayColor);
-        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), menuManager.RateUsLater_Btn, BackColor);
+        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), menuManager.RateUsLater_Btn, BackColor).IsCancel = true;
         return panel;
     }
 
@@ -274,7 +316,7 @@ public static class MainMenuSceneBuilder
             var button = W.Button(tabs.Owner, "CreditsTab" + id, tab, Vector2.Zero, new Vector2(320f, 84f), gm.PlayClick, W.Inset.Scaled(0.94f), 40f);
             tabs.AddTab(button, ScrollingPage(box, "CreditsPage" + id, text, height));
         }
-        W.Button(card, "CreditsBack_Btn", "Back", new Vector2(0f, 370f), new Vector2(320f, 100f), gm.CreditsBack_Btn, BackColor);
+        W.Button(card, "CreditsBack_Btn", "Back", new Vector2(0f, 370f), new Vector2(320f, 100f), gm.CreditsBack_Btn, BackColor).IsCancel = true;
         return panel;
     }
 
@@ -342,7 +384,7 @@ public static class MainMenuSceneBuilder
             "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",
             Vector2.Zero, new Vector2(1040f, 400f), 44f, align: TextAlign.Left, wrap: true);
         notes.VerticalAlign = 0f;
-        W.Button(card, "PatchNotesBack_Btn", "Back", new Vector2(0f, 320f), new Vector2(320f, 100f), gm.PatchNotesBack_Btn, BackColor);
+        W.Button(card, "PatchNotesBack_Btn", "Back", new Vector2(0f, 320f), new Vector2(320f, 100f), gm.PatchNotesBack_Btn, BackColor).IsCancel = true;
         return panel;
     }
 
@@ -354,7 +396,7 @@ public static class MainMenuSceneBuilder
         W.Text(card, "Heading", "Leave the shelter?", new Vector2(0f, -60f), new Vector2(900f, 110f), 76f, bold: true);
         W.Text(card, "Body", "The animals will be waiting for you.", new Vector2(0f, 40f), new Vector2(880f, 70f), 42f, W.Soft);
         W.Button(card, "ExitYES_Btn", "Yes", new Vector2(-190f, 170f), new Vector2(320f, 110f), menuManager.ExitYES_Btn, Palette.Bad, textColor: Palette.Paper);
-        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), menuManager.ExitNO_Btn, PlayColor);
+        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), menuManager.ExitNO_Btn, PlayColor).IsCancel = true;
         return panel;
     }
 

@@ -17,13 +17,14 @@ public sealed class KeyMapTests
         {
             (KeyboardKey.W, Key.W), (KeyboardKey.Up, Key.Up), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.RightShift, Key.LeftShift),
             (KeyboardKey.RightAlt, Key.LeftAlt), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
+            (KeyboardKey.Q, Key.Q), (KeyboardKey.Kp7, Key.Digit7), (KeyboardKey.RightControl, Key.LeftControl), (KeyboardKey.F12, Key.F12),
         };
         foreach (var (keyboard, game) in cases)
         {
             Assert.True(KeyMap.TryMap(keyboard, out var mapped), keyboard.ToString());
             Assert.Equal(game, mapped);
         }
-        Assert.False(KeyMap.TryMap(KeyboardKey.Q, out _));
+        Assert.False(KeyMap.TryMap(KeyboardKey.F5, out _));
         Assert.False(KeyMap.TryMap(KeyboardKey.Null, out _));
     }
 }

@@ -72,6 +72,40 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void Holding_to_carry_keeps_the_load_while_the_key_is_held_and_letting_go_puts_it_where_aimed()
+    {
+        var placed = new List<string>();
+        using var host = Yard(scene =>
+        {
+            var crate = Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
+            crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
+            var spot = Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+            spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
+        });
+        var player = Player(host);
+        player.HoldToCarry = true;
+        host.Frame();
+        host.KeyDown(Key.E);
+        host.Frames(3);
+        Assert.Equal("crate", player.Carried?.DisplayName);
+
+        player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f));
+        host.Frames(3);
+        Assert.Equal("crate", player.Carried?.DisplayName);
+        host.KeyUp(Key.E);
+        host.Frame();
+        Assert.Null(player.Carried);
+        Assert.Equal(new[] { "Crate" }, placed);
+
+        // A tap picks up and keeps the load (the release belongs to the press that picked it up).
+        player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f));
+        host.Frame();
+        host.Tap(Key.E);
+        host.Frame();
+        Assert.Equal("crate", player.Carried?.DisplayName);
+    }
+
+    [Fact]
     public void A_carried_object_is_set_down_at_a_spot_that_takes_it_and_can_be_stowed_and_taken_out()
     {
         var placed = new List<string>();

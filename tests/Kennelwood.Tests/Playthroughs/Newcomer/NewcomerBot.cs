@@ -33,10 +33,18 @@ public sealed class NewcomerBot
 
     /// <summary>A bot that makes its wrong moves only once the checklist has reached the given task.</summary>
     public NewcomerBot(HeadlessHost host, int seed, int? wrongFromTask, params WrongMove[] wrongMoves)
+        : this(host, seed, wrongFromTask, gamepad: false, wrongMoves)
+    {
+    }
+
+    /// <summary>A bot on a gamepad: sticks to walk and look, the buttons the prompts name, the d-pad and A for the buttons on screen.</summary>
+    public static NewcomerBot OnGamepad(HeadlessHost host, int seed) => new(host, seed, null, gamepad: true);
+
+    private NewcomerBot(HeadlessHost host, int seed, int? wrongFromTask, bool gamepad, params WrongMove[] wrongMoves)
     {
         _wrongFromTask = wrongFromTask;
         _host = host;
-        _driver = new PlayerDriver(host);
+        _driver = new PlayerDriver(host, gamepad);
         _random = new Random(seed);
         _pending = new HashSet<WrongMove>(wrongMoves);
     }
@@ -87,16 +95,23 @@ public sealed class NewcomerBot
         if (guide.Button is { } button)
         {
             Assert.True(button.Owner.ActiveInHierarchy, Report(level, "the waypoint marks a button that is not on screen"));
-            Trace($"click {button.Owner.Name}");
-            _host.Click(button.Owner.Name);
+            if (_driver.Gamepad)
+            {
+                PressOnScreenWithPad(level, button);
+            }
+            else
+            {
+                Trace($"click {button.Owner.Name}");
+                _host.Click(button.Owner.Name);
+            }
             Actions++;
             _host.Frames(2);
             return;
         }
-        if (KeyIn(guide.Hint) is { } hintKey)
+        if (ActionIn(guide.Hint) is { } hintAction)
         {
-            Trace($"press {hintKey} ({guide.Hint})");
-            _host.Tap(hintKey);
+            Trace($"press {hintAction} ({guide.Hint})");
+            Press(hintAction);
             Actions++;
             _host.Frames(2);
             return;
@@ -147,11 +162,11 @@ public sealed class NewcomerBot
             {
                 return;
             }
-            if (LookForPrompt(body) is { } key)
+            if (LookForPrompt(body) is { } action)
             {
                 string prompt = Player.Prompt;
-                Trace($"press {key} on \"{prompt}\" at {target.Name}");
-                _host.Tap(key);
+                Trace($"press {action} on \"{prompt}\" at {target.Name}");
+                Press(action);
                 Actions++;
                 _host.Frames(2);
                 return;
@@ -164,8 +179,8 @@ public sealed class NewcomerBot
         _host.Seconds(0.5);
     }
 
-    /// <summary>Looks at points all over the thing's visible body; the key of the first prompt seen, or null.</summary>
-    private Key? LookForPrompt(Kennelwood.Platform.Physics.Bounds body)
+    /// <summary>Looks at points all over the thing's visible body; the action of the first prompt seen, or null.</summary>
+    private GameAction? LookForPrompt(Kennelwood.Platform.Physics.Bounds body)
     {
         var c = body.Center;
         var h = body.Size * 0.35f;
@@ -179,9 +194,9 @@ public sealed class NewcomerBot
         {
             _driver.LookAt(point);
             _host.Frame();
-            if (KeyIn(Player.Prompt) is { } key)
+            if (ActionIn(Player.Prompt) is { } action)
             {
-                return key;
+                return action;
             }
         }
         return null;
@@ -199,8 +214,11 @@ public sealed class NewcomerBot
         return all ?? Kennelwood.Platform.Physics.Bounds.FromCenterSize(target.Position + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f));
     }
 
-    /// <summary>The key named in a prompt or hint: "[E]  Open the door" names E.</summary>
-    public static Key? KeyIn(string text)
+    /// <summary>
+    /// The action whose key or button a prompt or hint names in brackets: "[E]  Open the door" names use while E is its
+    /// key, "[A]  Open the door" while the gamepad is in use.
+    /// </summary>
+    public static GameAction? ActionIn(string text)
     {
         int open = text.IndexOf('[');
         int close = text.IndexOf(']');
@@ -208,14 +226,70 @@ public sealed class NewcomerBot
         {
             return null;
         }
-        return text[(open + 1)..close] switch
+        return InputBindings.TryFindByLabel(text[(open + 1)..close], out var action) ? action : null;
+    }
+
+    /// <summary>Presses what the action is bound to on the device in hand, and runs that frame.</summary>
+    private void Press(GameAction action)
+    {
+        if (_driver.Gamepad)
         {
-            "E" => Key.E,
-            "F" => Key.F,
-            "Tab" => Key.Tab,
-            "Esc" => Key.Escape,
-            _ => null,
-        };
+            _host.PadTap(InputBindings.PadFor(action) ?? throw new InvalidOperationException($"{action} has no gamepad button."));
+        }
+        else
+        {
+            _host.Tap(InputBindings.KeyFor(action));
+        }
+    }
+
+    /// <summary>
+    /// A button on screen, from the gamepad: while walking, the one named in its caption ("Use  (A)"); on a panel, the
+    /// d-pad moves the focus ring onto it and A presses it.
+    /// </summary>
+    private void PressOnScreenWithPad(string level, Button button)
+    {
+        if (InputState.CursorCaptured)
+        {
+            string caption = button.Owner.FindChild("Text")?.GetComponent<Label>()?.Text ?? "";
+            int open = caption.IndexOf('(');
+            int close = caption.IndexOf(')');
+            Assert.True(open >= 0 && close > open + 1 && InputBindings.TryFindByLabel(caption[(open + 1)..close], out var action)
+                && InputBindings.PadFor(action) is not null, Report(level, $"the button {button.Owner.Name} names no gamepad button (\"{caption}\")"));
+            InputBindings.TryFindByLabel(caption[(open + 1)..close], out var named);
+            Trace($"pad {InputBindings.PadFor(named)} for {button.Owner.Name}");
+            _host.PadTap(InputBindings.PadFor(named)!.Value);
+            return;
+        }
+        var focus = _host.Engine.Focus;
+        for (int step = 0; step < 40 && focus.Focused != button.Owner; step++)
+        {
+            var before = focus.Focused;
+            _host.PadTap(DpadToward(focus.Focused, button.Owner, step));
+            if (focus.Focused == before && before is not null)
+            {
+                // Nothing that way: the other axis next time.
+                _host.PadTap(DpadToward(focus.Focused, button.Owner, step + 1));
+            }
+        }
+        Assert.True(focus.Focused == button.Owner, Report(level, $"the focus ring never reached {button.Owner.Name} (it is on {focus.Focused?.Name ?? "nothing"})"));
+        Trace($"pad A on {button.Owner.Name}");
+        _host.PadTap(PadButton.A);
+    }
+
+    /// <summary>The d-pad direction from the focused control toward the target: the longer way first, the other on odd tries.</summary>
+    private static PadButton DpadToward(SceneObject? from, SceneObject to, int attempt)
+    {
+        if (from is null)
+        {
+            return PadButton.DpadDown;
+        }
+        var d = UiLayout.RectOf(to).Center - UiLayout.RectOf(from).Center;
+        bool horizontal = MathF.Abs(d.X) > MathF.Abs(d.Y);
+        if (attempt % 2 == 1 && MathF.Min(MathF.Abs(d.X), MathF.Abs(d.Y)) > 1f)
+        {
+            horizontal = !horizontal;
+        }
+        return horizontal ? (d.X > 0 ? PadButton.DpadRight : PadButton.DpadLeft) : (d.Y > 0 ? PadButton.DpadDown : PadButton.DpadUp);
     }
 
     private void TryWrongMove()

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Kennelwood.Desktop;
+
+/// <summary>Where F12 puts its pictures: a "screenshots" folder beside the saves, one new file per picture.</summary>
+internal static class ScreenshotFiles
+{
+    public const string FolderName = "screenshots";
+
+    /// <summary>A file name from the time, with -2, -3 … added when that second already has a picture.</summary>
+    public static string NextPath(string dataFolder, DateTime now)
+    {
+        string folder = Path.Combine(dataFolder, FolderName);
+        string stem = "kennelwood-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, stem + ".png");
+        for (int n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        }
+        return path;
+    }
+}

@@ -1,0 +1,23 @@
+using Kennelwood.Desktop;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Desktop;
+
+public sealed class ScreenshotFilesTests
+{
+    [Fact]
+    public void Pictures_go_into_the_screenshots_folder_beside_the_saves_and_never_over_an_earlier_one()
+    {
+        using var folder = new TempFolder();
+        var now = new DateTime(2026, 12, 24, 9, 41, 7);
+        string first = ScreenshotFiles.NextPath(folder.Path, now);
+        Assert.Equal(Path.Combine(folder.Path, "screenshots", "kennelwood-20261224-094107.png"), first);
+
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        File.WriteAllText(first, "taken");
+        string second = ScreenshotFiles.NextPath(folder.Path, now);
+        Assert.Equal(Path.Combine(folder.Path, "screenshots", "kennelwood-20261224-094107-2.png"), second);
+        File.WriteAllText(second, "taken");
+        Assert.EndsWith("-3.png", ScreenshotFiles.NextPath(folder.Path, now), StringComparison.Ordinal);
+    }
+}
