@@ -77,9 +77,9 @@ public sealed class FirstPersonControllerTests : IDisposable
         var placed = new List<string>();
         using var host = Yard(scene =>
         {
-            var crate = Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
+            var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
             crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
-            var spot = Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+            var spot = SceneBoxes.Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
             spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
         });
         var player = Player(host);
