@@ -20,7 +20,7 @@ public static class SoundCaptionsBuilder
         plate.Owner.SetActive(false);
         var captions = canvas.AddComponent<SoundCaptions>();
         captions.Plate = plate.Owner;
-        captions.Text = text;
+        captions.Message = text;
         return captions;
     }
 }
