@@ -7,8 +7,6 @@ public sealed class ScreenNotice : TimedMessage
 
     public static ScreenNotice? instance { get; private set; }
 
-    public string Text => Shown;
-
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

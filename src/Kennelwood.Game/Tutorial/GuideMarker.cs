@@ -24,13 +24,15 @@ public sealed class GuideMarker : Component
 
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
+    private SceneObject? _measured;
+    private float _topAbove;
     private bool _faceTarget;
     private int[] _sideA = Array.Empty<int>();
     private int[] _sideB = Array.Empty<int>();
     private float[] _cost = Array.Empty<float>();
     private int[] _firstDoor = Array.Empty<int>();
     private bool[] _done = Array.Empty<bool>();
-    private string? _lastDistance;
+    private int _shownMetres = int.MinValue;
 
     /// <summary>The goal for the next unticked task (its index in the checklist), asked each frame.</summary>
     public Func<int, GuideGoal>? Goals { get; set; }
@@ -262,13 +264,13 @@ public sealed class GuideMarker : Component
             var rect = UiLayout.RectOf(Button.Owner);
             at = new Vector2(rect.Center.X, rect.Y - 6f);
             IsOnTarget = true;
-            SetDistance("");
+            SetDistance(-1);
         }
         else if (Target is not null && Player is not null && Camera.Main(Scene) is { } camera)
         {
             var point = Top(Target);
             Distance = Flat(Player.Owner.Position, Target.Position);
-            SetDistance(Distance >= 1.5f ? ((int)MathF.Round(Distance)).ToString(CultureInfo.InvariantCulture) + " m" : "");
+            SetDistance(Distance >= 1.5f ? (int)MathF.Round(Distance) : -1);
             var canvas = UiLayout.CanvasSize;
             var p = camera.WorldToCanvas(point);
             bool inView = p.Z >= camera.NearPlane && p.X >= EdgeMargin && p.X <= canvas.X - EdgeMargin && p.Y >= EdgeMargin && p.Y <= canvas.Y - EdgeMargin;
@@ -318,26 +320,33 @@ public sealed class GuideMarker : Component
         return (at, arrow);
     }
 
-    /// <summary>A little above the top of what the target shows.</summary>
+    /// <summary>A little above the top of what the target shows; the height is measured once per target.</summary>
     private Vector3 Top(SceneObject target)
     {
-        float top = target.Position.Y + 0.3f;
-        _renderers.Clear();
-        target.GetComponentsInChildren(_renderers, includeInactive: false);
-        for (int i = 0; i < _renderers.Count; i++)
+        if (target != _measured)
         {
-            top = MathF.Max(top, RenderedBounds.Of(_renderers[i]).Max.Y);
+            _measured = target;
+            float top = target.Position.Y + 0.3f;
+            _renderers.Clear();
+            target.GetComponentsInChildren(_renderers, includeInactive: false);
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                top = MathF.Max(top, RenderedBounds.Of(_renderers[i]).Max.Y);
+            }
+            _topAbove = top + 0.35f - target.Position.Y;
         }
-        return target.Position with { Y = top + 0.35f };
+        return target.Position + new Vector3(0f, _topAbove, 0f);
     }
 
-    private void SetDistance(string text)
+    /// <summary>Shows whole metres, or nothing for -1; the text is made only when the number changes.</summary>
+    private void SetDistance(int metres)
     {
-        if (DistanceLabel is not null && text != _lastDistance)
+        if (DistanceLabel is null || metres == _shownMetres)
         {
-            _lastDistance = text;
-            DistanceLabel.Text = text;
-            DistancePlate?.SetActive(text.Length > 0);
+            return;
         }
+        _shownMetres = metres;
+        DistanceLabel.Text = metres >= 0 ? metres.ToString(CultureInfo.InvariantCulture) + " m" : "";
+        DistancePlate?.SetActive(metres >= 0);
     }
 }

@@ -143,22 +143,25 @@ public sealed class ShelterRoute
 
     private static readonly Kennelwood.Game.Scenes.Gameplay.ShelterPlan Plan = Kennelwood.Game.Scenes.Gameplay.ShelterPlan.Default;
 
+    /// <summary>Where to stand to use a shelf or cabinet slot on a room's east wall: so far from it, toward the room's middle.</summary>
+    private static Vector2 InFrontOf(Vector3 slot, float distance) => new(slot.X - distance, slot.Z);
+
     /// <summary>The bath's tools in the order of their shelf slots, each used from a step in front of its slot.</summary>
     public static readonly StationStep[] BathSteps =
     {
-        new("HandNozzle", "NozzleBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(0), 1.1f), 5f),
-        new("HandShampoo", "ShampooBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(1), 1.1f), 4f),
-        new("HandSponge", "SpongeBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(2), 1.1f), 5f),
-        new("HandNozzle2", "NozzleBtn2", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(3), 1.1f), 5f),
-        new("HandDryer", "DryerBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.BathShelfSlot(4), 1.1f), 4f),
+        new("HandNozzle", "NozzleBtn", InFrontOf(Plan.BathShelfSlot(0), 1.1f), 5f),
+        new("HandShampoo", "ShampooBtn", InFrontOf(Plan.BathShelfSlot(1), 1.1f), 4f),
+        new("HandSponge", "SpongeBtn", InFrontOf(Plan.BathShelfSlot(2), 1.1f), 5f),
+        new("HandNozzle2", "NozzleBtn2", InFrontOf(Plan.BathShelfSlot(3), 1.1f), 5f),
+        new("HandDryer", "DryerBtn", InFrontOf(Plan.BathShelfSlot(4), 1.1f), 4f),
     };
 
     public static readonly StationStep[] HospitalSteps =
     {
-        new("HandSpray", "MedicalSprayBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(0), 0.9f), 7f),
-        new("HandSyringe", "SiranjBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(1), 0.9f), 5f),
-        new("HandVaccine", "VacineBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(2), 0.9f), 5f),
-        new("HandPlaster", "SunnyPlasticBtn", Kennelwood.Game.Scenes.Gameplay.ShelterPlan.InFrontOf(Plan.CabinetSlot(3), 0.9f), 5f),
+        new("HandSpray", "MedicalSprayBtn", InFrontOf(Plan.CabinetSlot(0), 0.9f), 7f),
+        new("HandSyringe", "SiranjBtn", InFrontOf(Plan.CabinetSlot(1), 0.9f), 5f),
+        new("HandVaccine", "VacineBtn", InFrontOf(Plan.CabinetSlot(2), 0.9f), 5f),
+        new("HandPlaster", "SunnyPlasticBtn", InFrontOf(Plan.CabinetSlot(3), 0.9f), 5f),
     };
 
     /// <summary>Uses the first steps of a station in order, each waited out; the last one waits as long as asked.</summary>

@@ -14,7 +14,6 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public sealed class LevelGuidance
 {
-    private readonly Scene _scene;
     private readonly LevelDefinition _level;
     private readonly ShelterLayout _layout;
     private readonly FirstPersonController _player;
@@ -24,6 +23,10 @@ public sealed class LevelGuidance
     private readonly Carryable _water;
     private readonly GameplayPanels.Panels _panels;
     private readonly OfficeComputerScreen.Screen _computer;
+    private readonly SceneObject? _adoptPage;
+    private readonly Button? _openAdoptPage;
+    private readonly SceneObject? _station;
+    private readonly SceneObject? _stepButtons;
     private readonly string _adopt;
     private readonly string _pickUp;
     private readonly string _onTheRing;
@@ -32,7 +35,6 @@ public sealed class LevelGuidance
     public LevelGuidance(Scene scene, LevelDefinition level, ShelterLayout layout, FirstPersonController player, ShelterAnimal pet,
         VanBuilder.Van van, (Carryable Food, Carryable Water) supplies, GameplayPanels.Panels panels, OfficeComputerScreen.Screen computer)
     {
-        _scene = scene;
         _level = level;
         _layout = layout;
         _player = player;
@@ -41,7 +43,15 @@ public sealed class LevelGuidance
         (_food, _water) = supplies;
         _panels = panels;
         _computer = computer;
-        // Made once: the marker asks every frame.
+        // Found and made once: the marker asks every frame.
+        _adoptPage = scene.Find("AdoptPetsScreen");
+        _openAdoptPage = computer.Root.FindDescendant("AdoptPets_Btn")?.GetComponent<Button>();
+        if (level.Station != LevelStation.None)
+        {
+            bool bath = level.Station == LevelStation.Bath;
+            _station = scene.Find(bath ? "WashStation" : "MedicalStation");
+            _stepButtons = scene.Find(bath ? "WashControls" : "MedicalControls")?.FindChild("Buttons");
+        }
         string animal = level.Animal == LevelAnimal.Dog ? "dog" : "cat";
         _adopt = "Adopt the " + animal;
         _pickUp = "Pick up the " + animal;
@@ -82,7 +92,7 @@ public sealed class LevelGuidance
     {
         if (_level.Station != LevelStation.None)
         {
-            return _level.Station == LevelStation.Bath ? Station("WashControls", "Watch the bath") : Station("MedicalControls", "Watch the treatment");
+            return Station(_level.Station == LevelStation.Bath ? "Watch the bath" : "Watch the treatment");
         }
         if (task >= _level.Checklist.Length)
         {
@@ -110,12 +120,12 @@ public sealed class LevelGuidance
         {
             return GuideGoal.At(_layout.OfficeComputer, "Use the office computer");
         }
-        if (_scene.Find("AdoptPetsScreen") is { ActiveInHierarchy: true } page
+        if (_adoptPage is { ActiveInHierarchy: true } page
             && page.FindDescendant("Adopt_Btn")?.GetComponent<Button>() is { } adopt && adopt.Owner.ActiveInHierarchy)
         {
             return GuideGoal.Press(adopt, _adopt);
         }
-        return GuideGoal.Press(_computer.Root.FindDescendant("AdoptPets_Btn")?.GetComponent<Button>(), "Open Adopt pets");
+        return GuideGoal.Press(_openAdoptPage, "Open Adopt pets");
     }
 
     private GuideGoal LetTheVanIn()
@@ -201,43 +211,45 @@ public sealed class LevelGuidance
             ? GuideGoal.Wait(InputBindings.Tag(GameAction.Stow) + " Put the " + other.DisplayName + " in the bag")
             : GuideGoal.Wait("Set the " + other.DisplayName + " down first");
 
-    /// <summary>At a care station: the step button on screen, the running step, or the glowing tool on the shelf.</summary>
-    private GuideGoal Station(string controls, string watching)
+    /// <summary>At a care station: the running step, the step button on screen, or the glowing tool on the shelf.</summary>
+    private GuideGoal Station(string watching)
     {
         if (_player.Carried is { } other)
         {
             return PutAway(other);
         }
-        var station = _scene.Find(controls == "WashControls" ? "WashStation" : "MedicalStation");
-        if (station is null)
+        if (_station is null)
         {
             return GuideGoal.Wait("");
         }
-        // While a step runs its close-up shows: nothing to press until it ends.
-        foreach (var child in station.Children)
+        // Asked every frame: index loops, no enumerators to allocate.
+        var tools = _station.Children;
+        for (int i = 0; i < tools.Count; i++)
         {
-            if (child.ActiveSelf && child.GetComponent<Camera>() is { Enabled: true })
+            // While a step runs its close-up shows: nothing to press until it ends.
+            if (tools[i].ActiveSelf && tools[i].GetComponent<Camera>() is { Enabled: true })
             {
                 return GuideGoal.Wait(watching);
             }
         }
-        var buttons = _scene.Find(controls)?.FindChild("Buttons");
-        if (buttons is not null)
+        if (_stepButtons is not null)
         {
-            foreach (var child in buttons.Children)
+            var buttons = _stepButtons.Children;
+            for (int i = 0; i < buttons.Count; i++)
             {
-                if (child.ActiveSelf && child.GetComponent<Button>() is { Interactable: true } step)
+                if (buttons[i].ActiveSelf && buttons[i].GetComponent<Button>() is { Interactable: true } step)
                 {
                     return GuideGoal.Press(step, "");
                 }
             }
         }
-        foreach (var child in station.Children)
+        for (int i = 0; i < tools.Count; i++)
         {
-            if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<Interactable>() is { IsAvailable: true }
-                && child.GetComponent<Outline>() is { Enabled: true })
+            var tool = tools[i];
+            if (tool.ActiveSelf && !tool.IsDestroyed && tool.GetComponent<Interactable>() is { IsAvailable: true } take
+                && tool.GetComponent<Outline>() is { Enabled: true })
             {
-                return GuideGoal.At(child, child.GetComponent<Interactable>()!.Prompt);
+                return GuideGoal.At(tool, take.Prompt);
             }
         }
         return GuideGoal.Wait(watching);

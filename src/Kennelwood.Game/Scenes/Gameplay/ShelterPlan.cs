@@ -49,8 +49,5 @@ public sealed record ShelterPlan(PlanRect BathRoom, PlanRect HospitalRoom)
     /// <summary>On the hospital's north wall, over the table.</summary>
     public Vector3 CrossSign => Floor(new Vector2(HospitalRoom.Center.X, HospitalRoom.Min.Y + 0.2f)) + new Vector3(0f, 2.4f, 0f);
 
-    /// <summary>A place inside a room to stand at: a point so far from a shelf or cabinet slot, toward the room's middle.</summary>
-    public static Vector2 InFrontOf(Vector3 slot, float distance) => new(slot.X - distance, slot.Z);
-
     private static Vector3 Floor(Vector2 p) => new(p.X, 0f, p.Y);
 }

@@ -31,7 +31,7 @@ public sealed class MenuFeedbackTests : MenuTestBase
 
         Assert.Single(host.OpenedLinks);
         Assert.True(notice.IsShowing);
-        Assert.Contains(host.OpenedLinks[0], notice.Text, StringComparison.Ordinal);
+        Assert.Contains(host.OpenedLinks[0], notice.Shown, StringComparison.Ordinal);
         host.Seconds(7);
         Assert.False(notice.IsShowing);
     }

@@ -26,6 +26,7 @@ public sealed class NewcomerBot
     private readonly HashSet<WrongMove> _pending;
     private readonly StringBuilder _trace = new();
     private readonly int? _wrongFromTask;
+    private double _blankSince = -1;
 
     public NewcomerBot(HeadlessHost host, int seed, params WrongMove[] wrongMoves) : this(host, seed, null, wrongMoves)
     {
@@ -129,8 +130,6 @@ public sealed class NewcomerBot
         }
         _host.Seconds(0.25);
     }
-
-    private double _blankSince = -1;
 
     /// <summary>Walks up to the marked thing and looks over its visible body until a prompt offers something; presses it.</summary>
     private void Approach(string level, SceneObject target, string hint)
