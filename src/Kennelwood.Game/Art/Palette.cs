@@ -9,8 +9,18 @@ public static class Palette
     public static readonly Color Paper = Color.FromHex("#fdf6ec");
     public static readonly Color PanelDark = Color.FromHex("#2b2d42e6");
     public static readonly Color Overlay = Color.FromHex("#1b1c2acc");
+
+    /// <summary>The layer that dims the screen behind a menu card, and the card's shadow.</summary>
+    public static readonly Color Dim = Ink.WithAlpha(0.45f);
+    public static readonly Color CardShadow = Ink.WithAlpha(0.25f);
+
+    /// <summary>The menus' sunken fields and quiet buttons, and their secondary text.</summary>
+    public static readonly Color Inset = Color.FromHex("#f3e6d3");
+    public static readonly Color SoftInk = Color.FromHex("#5c5f7a");
+
     public static readonly Color Button = Color.FromHex("#f4a259");
     public static readonly Color ButtonText = Color.FromHex("#2b2d42");
+    public static readonly Color ButtonDisabled = Color.FromHex("#c9c3b8");
     public static readonly Color Accent = Color.FromHex("#5b8e7d");
     public static readonly Color Good = Color.FromHex("#6abf69");
     public static readonly Color Medium = Color.FromHex("#f2c14e");

@@ -10,10 +10,10 @@ namespace Kennelwood.Game.Scenes;
 /// <summary>The menus' building blocks: cards, pressable buttons, texts, icons and sliders, placed by their centre.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Color Dim = Palette.Ink.WithAlpha(0.45f);
-    public static readonly Color CardShadow = Palette.Ink.WithAlpha(0.25f);
-    public static readonly Color Inset = Color.FromHex("#f3e6d3");
-    public static readonly Color Soft = Color.FromHex("#5c5f7a");
+    public static readonly Color Dim = Palette.Dim;
+    public static readonly Color CardShadow = Palette.CardShadow;
+    public static readonly Color Inset = Palette.Inset;
+    public static readonly Color Soft = Palette.SoftInk;
 
     /// <summary>An element whose position is its centre's offset from the parent's centre; it grows and shrinks about that centre.</summary>
     public static SceneObject Centered(SceneObject parent, string name, Vector2 offset, Vector2 size)
