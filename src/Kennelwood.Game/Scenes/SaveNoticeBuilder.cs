@@ -11,9 +11,9 @@ public static class SaveNoticeBuilder
     public static void Build(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "SaveNoticeScreen", sortOrder: 200);
-        var panel = UiBuilder.Panel(canvas, "SaveNotice", UiBuilder.Bottom, new Vector2(0, -12), new Vector2(880, 46), Palette.PanelDark, 14f);
+        var panel = UiBuilder.Panel(canvas, "SaveNotice", new UiPlace(UiBuilder.Bottom, new Vector2(0, -12), new Vector2(880, 46)), Palette.PanelDark, 14f);
         panel.RaycastTarget = false;
-        var text = UiBuilder.Label(panel.Owner, "SaveNoticeText", "", UiBuilder.Center, Vector2.Zero, new Vector2(860, 46), 26f, Palette.Highlight);
+        var text = UiBuilder.Label(panel.Owner, "SaveNoticeText", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(860, 46)), new TextStyle(26f, Palette.Highlight));
         var notice = canvas.AddComponent<SaveProblemNotice>();
         notice.noticePanel = panel.Owner;
         notice.noticeText = text;

@@ -12,10 +12,10 @@ public static class ScreenNoticeBuilder
     public static ScreenNotice Build(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "ScreenNotice", sortOrder: 95);
-        var plate = UiBuilder.Panel(canvas, "NoticePlate", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(1500, 84), Palette.PanelDark.WithAlpha(0.92f), 24f);
+        var plate = UiBuilder.Panel(canvas, "NoticePlate", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(1500, 84)), Palette.PanelDark.WithAlpha(0.92f), 24f);
         plate.Owner.GetComponent<UiRect>()!.KeepInside = true;
         plate.RaycastTarget = false;
-        var message = UiBuilder.Label(plate.Owner, "NoticeText", "", UiBuilder.Center, Vector2.Zero, new Vector2(1460, 84), 30f, Palette.Paper);
+        var message = UiBuilder.Label(plate.Owner, "NoticeText", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(1460, 84)), new TextStyle(30f, Palette.Paper));
         message.RaycastTarget = false;
         plate.Owner.SetActive(false);
         var notice = canvas.AddComponent<ScreenNotice>();

@@ -25,16 +25,16 @@ public static class SplashSceneBuilder
         var trail = new (Vector2 At, float Size)[] { (new(-720, 300), 90), (new(-560, 200), 100), (new(560, 210), 100), (new(720, 310), 90) };
         foreach (var (at, size) in trail)
         {
-            MenuWidgets.Icon(canvas, "Paw", MenuArt.PawLight, at, new Vector2(size, size), Palette.Paper.WithAlpha(0.7f));
+            UiBuilder.Icon(canvas, "Paw", MenuArt.PawLight, UiPlace.Centered(at, new Vector2(size, size)), Palette.Paper.WithAlpha(0.7f));
         }
 
-        MenuWidgets.Icon(canvas, "Logo", MenuArt.Paw, new Vector2(0f, -300f), new Vector2(170f, 170f));
-        MenuWidgets.Text(canvas, "TitleShadow", "Kennelwood", new Vector2(6f, -96f), new Vector2(1600f, 240f), 210f, Palette.Ink.WithAlpha(0.18f), bold: true);
-        MenuWidgets.Text(canvas, "Title", "Kennelwood", new Vector2(0f, -104f), new Vector2(1600f, 240f), 210f, Palette.Ink, bold: true);
-        MenuWidgets.Text(canvas, "Tagline", "Every paw deserves a home", new Vector2(0f, 50f), new Vector2(1400f, 80f), 60f, Palette.Ink);
+        UiBuilder.Icon(canvas, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(0f, -300f), new Vector2(170f, 170f)));
+        UiBuilder.Label(canvas, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(6f, -96f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink.WithAlpha(0.18f), Bold: true));
+        UiBuilder.Label(canvas, "Title", "Kennelwood", UiPlace.Centered(new Vector2(0f, -104f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink, Bold: true));
+        UiBuilder.Label(canvas, "Tagline", "Every paw deserves a home", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(1400f, 80f)), new TextStyle(60f, Palette.Ink));
 
-        var bar = MenuWidgets.Bar(canvas, "SplashBar", new Vector2(0f, 330f), new Vector2(900f, 44f), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
-        MenuWidgets.Text(bar.Owner, "LoadingText", "Loading the shelter...", new Vector2(0f, -66f), new Vector2(900f, 60f), 44f, Palette.Paper, bold: true);
+        var bar = UiBuilder.ProgressBar(canvas, "SplashBar", UiPlace.Centered(new Vector2(0f, 330f), new Vector2(900f, 44f)), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
+        UiBuilder.Label(bar.Owner, "LoadingText", "Loading the shelter...", UiPlace.Centered(new Vector2(0f, -66f), new Vector2(900f, 60f)), new TextStyle(44f, Palette.Paper, Bold: true));
         bar.Owner.SetActive(false);
 
         // The ad manager's object is placed once, here at the start of the run, and kept from then on.
