@@ -7,7 +7,6 @@ using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
-using W = Kennelwood.Game.Scenes.MenuWidgets;
 
 namespace Kennelwood.Game.Scenes.MainMenu;
 
@@ -74,8 +73,8 @@ public static class MainMenuSceneBuilder
         menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
         gm.Exit_Panel = ExitPanel(root, menuManager);
         menuManager.Exit_Panel = gm.Exit_Panel;
-        var version = UiBuilder.Label(root, "VersionText", "", UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f),
-            30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
+        var version = UiBuilder.Label(root, "VersionText", "", new UiPlace(UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f)),
+            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
         gm.VersionText = version;
 
         mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
@@ -104,8 +103,8 @@ public static class MainMenuSceneBuilder
         var strip = UiBuilder.Stretched(bar, "Strip").AddComponent<Image>();
         strip.Color = Palette.Paper.WithAlpha(0.92f);
         strip.RaycastTarget = false;
-        W.Icon(bar, "Logo", MenuArt.Paw, new Vector2(-880f, 0f), new Vector2(70f, 70f));
-        W.Text(bar, "Name", "Kennelwood", new Vector2(-640f, 0f), new Vector2(400f, 80f), 54f, bold: true, align: TextAlign.Left);
+        UiBuilder.Icon(bar, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(-880f, 0f), new Vector2(70f, 70f)));
+        UiBuilder.Label(bar, "Name", "Kennelwood", UiPlace.Centered(new Vector2(-640f, 0f), new Vector2(400f, 80f)), new TextStyle(54f, Bold: true, Align: TextAlign.Left));
         gm.coinText = Counter(bar, "Coins", MenuArt.Coin, new Vector2(460f, 0f));
         gm.diamondText = Counter(bar, "Diamonds", MenuArt.Diamond, new Vector2(780f, 0f));
         return bar;
@@ -113,44 +112,45 @@ public static class MainMenuSceneBuilder
 
     private static Label Counter(SceneObject bar, string name, Sprite icon, Vector2 at)
     {
-        var pill = W.Block(bar, name + "Pill", at, new Vector2(280f, 84f), W.Inset, 42f);
-        W.Icon(pill.Owner, name + "Icon", icon, new Vector2(-96f, 0f), new Vector2(68f, 68f));
-        return W.Text(pill.Owner, name + "Text", "0", new Vector2(30f, 0f), new Vector2(180f, 70f), 46f, bold: true);
+        var pill = UiBuilder.Block(bar, name + "Pill", UiPlace.Centered(at, new Vector2(280f, 84f)), Palette.Inset, 42f);
+        UiBuilder.Icon(pill.Owner, name + "Icon", icon, UiPlace.Centered(new Vector2(-96f, 0f), new Vector2(68f, 68f)));
+        return UiBuilder.Label(pill.Owner, name + "Text", "0", UiPlace.Centered(new Vector2(30f, 0f), new Vector2(180f, 70f)), new TextStyle(46f, Bold: true));
     }
 
     /// <summary>The title and the buttons in a column on the left; the shelter stands in the open on the right.</summary>
     private static SceneObject MainPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
     {
-        var panel = W.Screen(root, "Main_Panel", true);
+        var panel = UiBuilder.Screen(root, "Main_Panel", true);
         const float column = -470f;
-        W.Text(panel, "TitleShadow", "Kennelwood", new Vector2(column + 6f, -282f), new Vector2(900f, 190f), 150f, Palette.Ink.WithAlpha(0.45f), bold: true);
-        W.Text(panel, "Title", "Kennelwood", new Vector2(column, -290f), new Vector2(900f, 190f), 150f, Palette.Paper, bold: true);
-        var tagline = W.Block(panel, "TaglinePill", new Vector2(column, -170f), new Vector2(760f, 72f), Palette.Ink.WithAlpha(0.55f), 36f);
-        W.Text(tagline.Owner, "Tagline", "Every paw deserves a home", Vector2.Zero, new Vector2(740f, 66f), 44f, Palette.Paper);
+        UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -282f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
+        UiBuilder.Label(panel, "Title", "Kennelwood", UiPlace.Centered(new Vector2(column, -290f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true));
+        var tagline = UiBuilder.Block(panel, "TaglinePill", UiPlace.Centered(new Vector2(column, -170f), new Vector2(760f, 72f)), Palette.Ink.WithAlpha(0.55f), 36f);
+        UiBuilder.Label(tagline.Owner, "Tagline", "Every paw deserves a home", UiPlace.Centered(Vector2.Zero, new Vector2(740f, 66f)), new TextStyle(44f, Palette.Paper));
 
-        W.Button(panel, "Play_Btn", "Play", new Vector2(column, -30f), new Vector2(780f, 150f), gm.Play_Btn, PlayColor, 80f);
+        UiBuilder.MenuButton(panel, "Play_Btn", "Play", UiPlace.Centered(new Vector2(column, -30f), new Vector2(780f, 150f)), gm.Play_Btn, new ButtonStyle(PlayColor, 80f));
         float left = column - 200f, right = column + 200f;
-        W.Button(panel, "Settings_Btn", "Settings", new Vector2(left, 120f), GridButton, gm.Settings_Btn);
-        W.Button(panel, "RateUs_Btn", "Rate Us", new Vector2(right, 120f), GridButton, menuManager.RateUs_Btn);
-        W.Button(panel, "Credits_Btn", "Credits", new Vector2(left, 245f), GridButton, gm.Credits_Btn);
-        var notes = W.Button(panel, "PatchNotes_Btn", "Patch Notes", new Vector2(right, 245f), GridButton, gm.PatchNotes_Btn, fontSize: 40f);
+        UiBuilder.MenuButton(panel, "Settings_Btn", "Settings", UiPlace.Centered(new Vector2(left, 120f), GridButton), gm.Settings_Btn);
+        UiBuilder.MenuButton(panel, "RateUs_Btn", "Rate Us", UiPlace.Centered(new Vector2(right, 120f), GridButton), menuManager.RateUs_Btn);
+        UiBuilder.MenuButton(panel, "Credits_Btn", "Credits", UiPlace.Centered(new Vector2(left, 245f), GridButton), gm.Credits_Btn);
+        var notes = UiBuilder.MenuButton(panel, "PatchNotes_Btn", "Patch Notes", UiPlace.Centered(new Vector2(right, 245f), GridButton), gm.PatchNotes_Btn, new ButtonStyle(FontSize: 40f));
         gm.PatchNotesText = notes.Owner.FindChild("Text")!.GetComponent<Label>();
-        W.Button(panel, "JoinDiscord_Btn", "Community", new Vector2(left, 370f), GridButton, gm.JoinDiscord_Btn);
-        W.Button(panel, "Exit_Btn", "Exit", new Vector2(right, 370f), GridButton, menuManager.Exit_Btn, BackColor);
+        UiBuilder.MenuButton(panel, "JoinDiscord_Btn", "Community", UiPlace.Centered(new Vector2(left, 370f), GridButton), gm.JoinDiscord_Btn);
+        UiBuilder.MenuButton(panel, "Exit_Btn", "Exit", UiPlace.Centered(new Vector2(right, 370f), GridButton), menuManager.Exit_Btn, new ButtonStyle(BackColor));
         return panel;
     }
 
     private static SceneObject SelectionPanel(SceneObject root, GameManager gm, Main_Menu menu)
     {
-        var panel = W.Screen(root, "Selection_Panel", false);
-        var card = W.Card(panel, new Vector2(1640f, 880f));
+        var panel = UiBuilder.Screen(root, "Selection_Panel", false);
+        var card = UiBuilder.Card(panel, new Vector2(1640f, 880f));
         var unlock = panel.AddComponent<unlock>();
 
-        var pets = W.Screen(card, "PetScreen", true);
-        W.Text(pets, "Heading", "Who needs you today?", new Vector2(0f, -330f), new Vector2(1400f, 110f), 80f, bold: true);
+        var pets = UiBuilder.Screen(card, "PetScreen", true);
+        UiBuilder.Label(pets, "Heading", "Who needs you today?", UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1400f, 110f)), new TextStyle(80f, Bold: true));
         PetChoice(pets, "PetDogSelect", "Dogs", MenuArt.Dog, new Vector2(-330f, 10f), menu.PetDogSelect);
         PetChoice(pets, "CatSelect", "Cats", MenuArt.Cat, new Vector2(330f, 10f), menu.CatSelect);
-        W.Button(pets, "SelectionPanelBack_Btn", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), gm.SelectionPanelBack_Btn, BackColor).IsCancel = true;
+        UiBuilder.MenuButton(pets, "SelectionPanelBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 340f), new Vector2(320f, 100f)), gm.SelectionPanelBack_Btn,
+            new ButtonStyle(BackColor)).IsCancel = true;
 
         menu.PetScreen = pets;
         menu.LevelsScreen = LevelScreen(card, "LevelsScreen", "Dog", "Dog levels", 0, menu, unlock.Locks = new SceneObject[DogLevels],
@@ -162,57 +162,57 @@ public static class MainMenuSceneBuilder
 
     private static void PetChoice(SceneObject parent, string name, string caption, Sprite face, Vector2 at, Action onClick)
     {
-        var button = W.Button(parent, name, "", at, new Vector2(540f, 500f), onClick, W.Inset);
-        W.Icon(button.Owner, "Face", face, new Vector2(0f, -50f), new Vector2(320f, 320f));
-        W.Text(button.Owner, "Text", caption, new Vector2(0f, 175f), new Vector2(500f, 100f), 72f, bold: true);
+        var button = UiBuilder.MenuButton(parent, name, "", UiPlace.Centered(at, new Vector2(540f, 500f)), onClick, new ButtonStyle(Palette.Inset));
+        UiBuilder.Icon(button.Owner, "Face", face, UiPlace.Centered(new Vector2(0f, -50f), new Vector2(320f, 320f)));
+        UiBuilder.Label(button.Owner, "Text", caption, UiPlace.Centered(new Vector2(0f, 175f), new Vector2(500f, 100f)), new TextStyle(72f, Bold: true));
     }
 
     /// <summary>Five level buttons: each carries its lock overlay and its watch-a-video marker, both switched by the unlock pass.</summary>
     private static SceneObject LevelScreen(SceneObject card, string name, string animal, string heading, int firstIndex, Main_Menu menu,
         SceneObject[] locks, SceneObject[] buttons, List<SceneObject> markers)
     {
-        var screen = W.Screen(card, name, false);
-        W.Text(screen, "Heading", heading, new Vector2(0f, -330f), new Vector2(1400f, 110f), 80f, bold: true);
-        W.Text(screen, "Hint", "Finish a level to open the next one, or watch a video to play it once.", new Vector2(0f, -232f),
-            new Vector2(1500f, 70f), 40f, W.Soft);
+        var screen = UiBuilder.Screen(card, name, false);
+        UiBuilder.Label(screen, "Heading", heading, UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1400f, 110f)), new TextStyle(80f, Bold: true));
+        UiBuilder.Label(screen, "Hint", "Finish a level to open the next one, or watch a video to play it once.", UiPlace.Centered(new Vector2(0f, -232f), new Vector2(1500f, 70f)),
+            new TextStyle(40f, Palette.SoftInk));
         for (int p = 0; p < buttons.Length; p++)
         {
             int level = firstIndex + p;
             var at = new Vector2((p - 2) * 300f, 20f);
-            var button = W.Button(screen, $"{animal}Level{p + 1}", (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), at,
-                LevelButton, () => menu.ClickLevels(level), Palette.Button, 120f);
+            var button = UiBuilder.MenuButton(screen, $"{animal}Level{p + 1}", (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Centered(at, LevelButton),
+                () => menu.ClickLevels(level), new ButtonStyle(Palette.Button, 120f));
             button.Interactable = false;
             var caption = button.Owner.FindChild("Text")!;
             caption.GetComponent<UiRect>()!.Stretch(10f, 10f, 10f, 110f);
-            W.Icon(button.Owner, "Face", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, new Vector2(0f, 90f), new Vector2(96f, 96f));
+            UiBuilder.Icon(button.Owner, "Face", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, UiPlace.Centered(new Vector2(0f, 90f), new Vector2(96f, 96f)));
 
             // The lock covers the whole button, number and all, until the level opens.
-            var lockObj = W.Block(button.Owner, $"{animal}Lock{p + 1}", Vector2.Zero, LevelButton, LockShade, 34f).Owner;
-            W.Icon(lockObj, "LockIcon", MenuArt.Lock, new Vector2(0f, -45f), new Vector2(150f, 150f));
+            var lockObj = UiBuilder.Block(button.Owner, $"{animal}Lock{p + 1}", UiPlace.Centered(Vector2.Zero, LevelButton), LockShade, 34f).Owner;
+            UiBuilder.Icon(lockObj, "LockIcon", MenuArt.Lock, UiPlace.Centered(new Vector2(0f, -45f), new Vector2(150f, 150f)));
 
-            var marker = W.Button(button.Owner, $"{animal}Video{p + 1}", "Watch", new Vector2(0f, 100f), new Vector2(230f, 74f),
-                () => menu.WatchVideoForLevel(level), Palette.Accent, 36f, Palette.Paper);
+            var marker = UiBuilder.MenuButton(button.Owner, $"{animal}Video{p + 1}", "Watch", UiPlace.Centered(new Vector2(0f, 100f), new Vector2(230f, 74f)),
+                () => menu.WatchVideoForLevel(level), new ButtonStyle(Palette.Accent, 36f, Palette.Paper));
             var markerCaption = marker.Owner.FindChild("Text")!;
             markerCaption.GetComponent<UiRect>()!.Stretch(64f, 6f, 10f, 6f);
-            W.Icon(marker.Owner, "VideoIcon", MenuArt.Video, new Vector2(-70f, 0f), new Vector2(50f, 50f));
+            UiBuilder.Icon(marker.Owner, "VideoIcon", MenuArt.Video, UiPlace.Centered(new Vector2(-70f, 0f), new Vector2(50f, 50f)));
             marker.Owner.SetActive(false);
 
             buttons[p] = button.Owner;
             locks[p] = lockObj;
             markers.Add(marker.Owner);
         }
-        W.Button(screen, $"{animal}LevelsBack", "Back", new Vector2(0f, 340f), new Vector2(320f, 100f), menu.LevelsBack, BackColor).IsCancel = true;
+        UiBuilder.MenuButton(screen, $"{animal}LevelsBack", "Back", UiPlace.Centered(new Vector2(0f, 340f), new Vector2(320f, 100f)), menu.LevelsBack, new ButtonStyle(BackColor)).IsCancel = true;
         return screen;
     }
 
     private static SceneObject SettingsPanel(SceneObject root, GameManager gm)
     {
-        var panel = W.Screen(root, "Settings_Panel", false);
-        var card = W.Card(panel, new Vector2(1400f, 920f));
+        var panel = UiBuilder.Screen(root, "Settings_Panel", false);
+        var card = UiBuilder.Card(panel, new Vector2(1400f, 920f));
         var settings = panel.AddComponent<SettingsPanel>();
-        W.Text(card, "Heading", "Settings", new Vector2(0f, -385f), new Vector2(1000f, 100f), 72f, bold: true);
+        UiBuilder.Label(card, "Heading", "Settings", UiPlace.Centered(new Vector2(0f, -385f), new Vector2(1000f, 100f)), new TextStyle(72f, Bold: true));
 
-        var tabs = W.Centered(card, "SettingsTabs", new Vector2(0f, -290f), new Vector2(1020f, 80f)).AddComponent<TabGroup>();
+        var tabs = UiBuilder.Element(card, "SettingsTabs", UiPlace.Centered(new Vector2(0f, -290f), new Vector2(1020f, 80f))).AddComponent<TabGroup>();
         tabs.Spacing = 24f;
         var general = SettingsPage(card, tabs, gm, "General");
         var controls = SettingsPage(card, tabs, gm, "Controls");
@@ -233,13 +233,15 @@ public static class MainMenuSceneBuilder
             var action = actions[i];
             float x = i < 5 ? -330f : 330f;
             float at = y + (i % 5) * row;
-            W.Text(controls, "Key" + action + "Label", InputBindings.ActionName(action), new Vector2(x - 110f, at), new Vector2(420f, 80f), 38f, align: TextAlign.Left);
-            var button = W.Button(controls, "Key" + action + "_Btn", InputBindings.KeyName(InputBindings.KeyFor(action)), new Vector2(x + 190f, at),
-                new Vector2(180f, 76f), () => settings.BeginRebind(action), Palette.Accent, 38f, Palette.Paper);
+            UiBuilder.Label(controls, "Key" + action + "Label", InputBindings.ActionName(action), UiPlace.Centered(new Vector2(x - 110f, at), new Vector2(420f, 80f)),
+                new TextStyle(38f, Align: TextAlign.Left));
+            var button = UiBuilder.MenuButton(controls, "Key" + action + "_Btn", InputBindings.KeyName(InputBindings.KeyFor(action)), UiPlace.Centered(new Vector2(x + 190f, at), new Vector2(180f, 76f)),
+                () => settings.BeginRebind(action), new ButtonStyle(Palette.Accent, 38f, Palette.Paper));
             settings.keyButtons.Add(button);
         }
-        W.Button(controls, "ResetControls_Btn", "Reset to defaults", new Vector2(330f, y + 4f * row), new Vector2(480f, 76f), settings.ResetControls_Btn, BackColor, 36f);
-        settings.controlsStatusText = W.Text(controls, "ControlsStatus", "", new Vector2(0f, y + 5f * row), new Vector2(1240f, 70f), 34f, wrap: true);
+        UiBuilder.MenuButton(controls, "ResetControls_Btn", "Reset to defaults", UiPlace.Centered(new Vector2(330f, y + 4f * row), new Vector2(480f, 76f)), settings.ResetControls_Btn,
+            new ButtonStyle(BackColor, 36f));
+        settings.controlsStatusText = UiBuilder.Label(controls, "ControlsStatus", "", UiPlace.Centered(new Vector2(0f, y + 5f * row), new Vector2(1240f, 70f)), new TextStyle(34f, Wrap: true));
 
         settings.interfaceScaleSlider = SliderRow(access, "InterfaceScale", "Interface scale", y, settings.SetInterfaceScale, out settings.interfaceScaleText);
         // One press, one 25 % notch.
@@ -251,72 +253,76 @@ public static class MainMenuSceneBuilder
         settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 5f * row, settings.Captions_Btn);
         settings.fullscreenText = ToggleRow(general, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
 
-        W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 385f), new Vector2(320f, 96f), gm.SettingsBack_Btn, BackColor).IsCancel = true;
+        UiBuilder.MenuButton(card, "SettingsBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 385f), new Vector2(320f, 96f)), gm.SettingsBack_Btn, new ButtonStyle(BackColor)).IsCancel = true;
         return panel;
     }
 
     /// <summary>A tab of the settings panel and its page; the rows are placed on the page as on the card.</summary>
     private static SceneObject SettingsPage(SceneObject card, TabGroup tabs, GameManager gm, string name)
     {
-        var button = W.Button(tabs.Owner, "SettingsTab" + name, name, Vector2.Zero, new Vector2(300f, 80f), gm.PlayClick, W.Inset.Scaled(0.94f), 38f);
-        var page = W.Centered(card, "SettingsPage" + name, Vector2.Zero, new Vector2(1400f, 920f));
+        var button = UiBuilder.MenuButton(tabs.Owner, "SettingsTab" + name, name, UiPlace.Centered(Vector2.Zero, new Vector2(300f, 80f)), gm.PlayClick,
+            new ButtonStyle(Palette.Inset.Scaled(0.94f), 38f));
+        var page = UiBuilder.Element(card, "SettingsPage" + name, UiPlace.Centered(Vector2.Zero, new Vector2(1400f, 920f)));
         tabs.AddTab(button, page);
         return page;
     }
 
     private static Slider SliderRow(SceneObject card, string name, string caption, float y, Action<float> onChange, out Label value)
     {
-        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(440f, 80f), 42f, align: TextAlign.Left);
-        var slider = W.Control(card, name + "Slider", new Vector2(150f, y), 420f, onChange);
-        value = W.Text(card, name + "Value", "", new Vector2(460f, y), new Vector2(160f, 80f), 44f, bold: true);
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(440f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        var slider = UiBuilder.Slider(card, name + "Slider", UiPlace.Centered(new Vector2(150f, y), new Vector2(420f, 30f)), onChange);
+        value = UiBuilder.Label(card, name + "Value", "", UiPlace.Centered(new Vector2(460f, y), new Vector2(160f, 80f)), new TextStyle(44f, Bold: true));
         return slider;
     }
 
     private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick)
     {
-        W.Text(card, name + "Label", caption, new Vector2(-330f, y), new Vector2(480f, 80f), 42f, align: TextAlign.Left);
-        var button = W.Button(card, name, "Off", new Vector2(150f, y), new Vector2(240f, 80f), onClick, Palette.Accent, 40f, Palette.Paper);
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(150f, y), new Vector2(240f, 80f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 
     private static SceneObject RateUsPanel(SceneObject root, MainMenu_Manager menuManager)
     {
-        var panel = W.Screen(root, "RateUs_Panel", false);
-        var card = W.Card(panel, new Vector2(1040f, 640f));
-        W.Text(card, "Heading", "Enjoying Kennelwood?", new Vector2(0f, -220f), new Vector2(960f, 110f), 76f, bold: true);
+        var panel = UiBuilder.Screen(root, "RateUs_Panel", false);
+        var card = UiBuilder.Card(panel, new Vector2(1040f, 640f));
+        UiBuilder.Label(card, "Heading", "Enjoying Kennelwood?", UiPlace.Centered(new Vector2(0f, -220f), new Vector2(960f, 110f)), new TextStyle(76f, Bold: true));
         var rating = card.AddComponent<StarRating>();
         for (int i = 0; i < 5; i++)
         {
-            var star = W.Icon(card, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), MenuArt.Star,
-                new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f));
+            var star = UiBuilder.Icon(card, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), MenuArt.Star,
+                UiPlace.Centered(new Vector2((i - 2) * 130f, -80f), new Vector2(110f, 110f)));
             star.RaycastTarget = true;
             var press = star.Owner.AddComponent<StarButton>();
             press.Rating = rating;
             press.Stars = i + 1;
             rating.Stars.Add(star);
         }
-        rating.Caption = W.Text(card, "Body", "A kind review helps more animals find a home.", new Vector2(0f, 50f), new Vector2(940f, 70f), 42f, W.Soft);
-        W.Button(card, "RateUsNow_Btn", "Rate now", new Vector2(-200f, 200f), new Vector2(360f, 110f), menuManager.RateUsNow_Btn, PlayColor);
-        W.Button(card, "RateUsLater_Btn", "Later", new Vector2(200f, 200f), new Vector2(360f, 110f), menuManager.RateUsLater_Btn, BackColor).IsCancel = true;
+        rating.Caption = UiBuilder.Label(card, "Body", "A kind review helps more animals find a home.", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(940f, 70f)),
+            new TextStyle(42f, Palette.SoftInk));
+        UiBuilder.MenuButton(card, "RateUsNow_Btn", "Rate now", UiPlace.Centered(new Vector2(-200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsNow_Btn, new ButtonStyle(PlayColor));
+        UiBuilder.MenuButton(card, "RateUsLater_Btn", "Later", UiPlace.Centered(new Vector2(200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsLater_Btn,
+            new ButtonStyle(BackColor)).IsCancel = true;
         return panel;
     }
 
     private static SceneObject CreditsScreen(SceneObject root, GameManager gm)
     {
-        var panel = W.Screen(root, "CreditsScreen", false);
-        var card = W.Card(panel, new Vector2(1440f, 900f));
-        W.Text(card, "Heading", "Credits", new Vector2(0f, -370f), new Vector2(1200f, 110f), 80f, bold: true);
+        var panel = UiBuilder.Screen(root, "CreditsScreen", false);
+        var card = UiBuilder.Card(panel, new Vector2(1440f, 900f));
+        UiBuilder.Label(card, "Heading", "Credits", UiPlace.Centered(new Vector2(0f, -370f), new Vector2(1200f, 110f)), new TextStyle(80f, Bold: true));
 
-        var tabs = W.Centered(card, "CreditsTabs", new Vector2(0f, -255f), new Vector2(1020f, 84f)).AddComponent<TabGroup>();
+        var tabs = UiBuilder.Element(card, "CreditsTabs", UiPlace.Centered(new Vector2(0f, -255f), new Vector2(1020f, 84f))).AddComponent<TabGroup>();
         tabs.Spacing = 24f;
-        var box = W.Block(card, "CreditsView", new Vector2(0f, 50f), new Vector2(1260f, 480f), W.Inset, 30f).Owner;
+        var box = UiBuilder.Block(card, "CreditsView", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(1260f, 480f)), Palette.Inset, 30f).Owner;
         foreach (var (tab, text, height) in CreditsPages)
         {
             string id = tab.Replace(" ", "", StringComparison.Ordinal);
-            var button = W.Button(tabs.Owner, "CreditsTab" + id, tab, Vector2.Zero, new Vector2(320f, 84f), gm.PlayClick, W.Inset.Scaled(0.94f), 40f);
+            var button = UiBuilder.MenuButton(tabs.Owner, "CreditsTab" + id, tab, UiPlace.Centered(Vector2.Zero, new Vector2(320f, 84f)), gm.PlayClick,
+                new ButtonStyle(Palette.Inset.Scaled(0.94f), 40f));
             tabs.AddTab(button, ScrollingPage(box, "CreditsPage" + id, text, height));
         }
-        W.Button(card, "CreditsBack_Btn", "Back", new Vector2(0f, 370f), new Vector2(320f, 100f), gm.CreditsBack_Btn, BackColor).IsCancel = true;
+        UiBuilder.MenuButton(card, "CreditsBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 370f), new Vector2(320f, 100f)), gm.CreditsBack_Btn, new ButtonStyle(BackColor)).IsCancel = true;
         return panel;
     }
 
@@ -357,12 +363,12 @@ public static class MainMenuSceneBuilder
         label.VerticalAlign = 0f;
         view.Content = content;
 
-        var track = UiBuilder.Element(page, "ScrollTrack", UiBuilder.Right, new Vector2(-4f, 0f), new Vector2(10f, 400f));
+        var track = UiBuilder.Element(page, "ScrollTrack", new UiPlace(UiBuilder.Right, new Vector2(-4f, 0f), new Vector2(10f, 400f)));
         var trackImage = track.AddComponent<Image>();
         trackImage.Color = Palette.Ink.WithAlpha(0.08f);
         trackImage.CornerRadius = 5f;
         trackImage.RaycastTarget = false;
-        var thumb = UiBuilder.Element(track, "ScrollThumb", UiBuilder.Top, Vector2.Zero, new Vector2(10f, 120f));
+        var thumb = UiBuilder.Element(track, "ScrollThumb", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(10f, 120f)));
         var thumbImage = thumb.AddComponent<Image>();
         thumbImage.Color = Palette.Accent.WithAlpha(0.7f);
         thumbImage.CornerRadius = 5f;
@@ -376,41 +382,43 @@ public static class MainMenuSceneBuilder
 
     private static SceneObject PatchNotesPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
     {
-        var panel = W.Screen(root, "PatchNotes_Panel", false);
-        var card = W.Card(panel, new Vector2(1280f, 840f));
-        menuManager.PatchNotesHeading_Text = W.Text(card, "PatchNotesHeading_Text", "Patch Notes", new Vector2(0f, -330f), new Vector2(1200f, 110f), 70f, bold: true);
-        var box = W.Block(card, "NotesBox", new Vector2(0f, 10f), new Vector2(1140f, 460f), W.Inset, 30f).Owner;
-        var notes = W.Text(box, "Notes",
+        var panel = UiBuilder.Screen(root, "PatchNotes_Panel", false);
+        var card = UiBuilder.Card(panel, new Vector2(1280f, 840f));
+        menuManager.PatchNotesHeading_Text = UiBuilder.Label(card, "PatchNotesHeading_Text", "Patch Notes", UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1200f, 110f)),
+            new TextStyle(70f, Bold: true));
+        var box = UiBuilder.Block(card, "NotesBox", UiPlace.Centered(new Vector2(0f, 10f), new Vector2(1140f, 460f)), Palette.Inset, 30f).Owner;
+        var notes = UiBuilder.Label(box, "Notes",
             "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",
-            Vector2.Zero, new Vector2(1040f, 400f), 44f, align: TextAlign.Left, wrap: true);
+            UiPlace.Centered(Vector2.Zero, new Vector2(1040f, 400f)), new TextStyle(44f, Align: TextAlign.Left, Wrap: true));
         notes.VerticalAlign = 0f;
-        W.Button(card, "PatchNotesBack_Btn", "Back", new Vector2(0f, 320f), new Vector2(320f, 100f), gm.PatchNotesBack_Btn, BackColor).IsCancel = true;
+        UiBuilder.MenuButton(card, "PatchNotesBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 320f), new Vector2(320f, 100f)), gm.PatchNotesBack_Btn, new ButtonStyle(BackColor)).IsCancel = true;
         return panel;
     }
 
     private static SceneObject ExitPanel(SceneObject root, MainMenu_Manager menuManager)
     {
-        var panel = W.Screen(root, "Exit_Panel", false);
-        var card = W.Card(panel, new Vector2(960f, 540f));
-        W.Icon(card, "Paw", MenuArt.Paw, new Vector2(0f, -170f), new Vector2(90f, 90f));
-        W.Text(card, "Heading", "Leave the shelter?", new Vector2(0f, -60f), new Vector2(900f, 110f), 76f, bold: true);
-        W.Text(card, "Body", "The animals will be waiting for you.", new Vector2(0f, 40f), new Vector2(880f, 70f), 42f, W.Soft);
-        W.Button(card, "ExitYES_Btn", "Yes", new Vector2(-190f, 170f), new Vector2(320f, 110f), menuManager.ExitYES_Btn, Palette.Bad, textColor: Palette.Paper);
-        W.Button(card, "ExitNO_Btn", "No", new Vector2(190f, 170f), new Vector2(320f, 110f), menuManager.ExitNO_Btn, PlayColor).IsCancel = true;
+        var panel = UiBuilder.Screen(root, "Exit_Panel", false);
+        var card = UiBuilder.Card(panel, new Vector2(960f, 540f));
+        UiBuilder.Icon(card, "Paw", MenuArt.Paw, UiPlace.Centered(new Vector2(0f, -170f), new Vector2(90f, 90f)));
+        UiBuilder.Label(card, "Heading", "Leave the shelter?", UiPlace.Centered(new Vector2(0f, -60f), new Vector2(900f, 110f)), new TextStyle(76f, Bold: true));
+        UiBuilder.Label(card, "Body", "The animals will be waiting for you.", UiPlace.Centered(new Vector2(0f, 40f), new Vector2(880f, 70f)), new TextStyle(42f, Palette.SoftInk));
+        UiBuilder.MenuButton(card, "ExitYES_Btn", "Yes", UiPlace.Centered(new Vector2(-190f, 170f), new Vector2(320f, 110f)), menuManager.ExitYES_Btn,
+            new ButtonStyle(Palette.Bad, TextColor: Palette.Paper));
+        UiBuilder.MenuButton(card, "ExitNO_Btn", "No", UiPlace.Centered(new Vector2(190f, 170f), new Vector2(320f, 110f)), menuManager.ExitNO_Btn, new ButtonStyle(PlayColor)).IsCancel = true;
         return panel;
     }
 
     private static SceneObject PrivacyPanel(SceneObject canvas, Main_Menu menu)
     {
-        var panel = W.Screen(canvas, "PrivacyPolicyPenal", true);
-        var card = W.Card(panel, new Vector2(1240f, 720f));
-        W.Icon(card, "Paw", MenuArt.Paw, new Vector2(0f, -250f), new Vector2(100f, 100f));
-        W.Text(card, "Heading", "Welcome to Kennelwood", new Vector2(0f, -145f), new Vector2(1140f, 110f), 76f, bold: true);
-        W.Text(card, "Body",
+        var panel = UiBuilder.Screen(canvas, "PrivacyPolicyPenal", true);
+        var card = UiBuilder.Card(panel, new Vector2(1240f, 720f));
+        UiBuilder.Icon(card, "Paw", MenuArt.Paw, UiPlace.Centered(new Vector2(0f, -250f), new Vector2(100f, 100f)));
+        UiBuilder.Label(card, "Heading", "Welcome to Kennelwood", UiPlace.Centered(new Vector2(0f, -145f), new Vector2(1140f, 110f)), new TextStyle(76f, Bold: true));
+        UiBuilder.Label(card, "Body",
             "Your progress is kept on this computer, and the game shows test adverts. Please read our privacy policy, then accept it to start.",
-            new Vector2(0f, 10f), new Vector2(1060f, 190f), 42f, W.Soft, wrap: true);
-        W.Button(card, "ViewPrivacy", "Read policy", new Vector2(-230f, 220f), new Vector2(400f, 110f), menu.ViewPrivacy, W.Inset.Scaled(0.94f));
-        W.Button(card, "PrivacyAccept", "Accept", new Vector2(230f, 220f), new Vector2(400f, 110f), menu.PrivacyAccept, PlayColor);
+            UiPlace.Centered(new Vector2(0f, 10f), new Vector2(1060f, 190f)), new TextStyle(42f, Palette.SoftInk, Wrap: true));
+        UiBuilder.MenuButton(card, "ViewPrivacy", "Read policy", UiPlace.Centered(new Vector2(-230f, 220f), new Vector2(400f, 110f)), menu.ViewPrivacy, new ButtonStyle(Palette.Inset.Scaled(0.94f)));
+        UiBuilder.MenuButton(card, "PrivacyAccept", "Accept", UiPlace.Centered(new Vector2(230f, 220f), new Vector2(400f, 110f)), menu.PrivacyAccept, new ButtonStyle(PlayColor));
         return panel;
     }
 }
