@@ -6,7 +6,6 @@ using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
-using W = Kennelwood.Game.Scenes.MenuWidgets;
 
 namespace Kennelwood.Game.Scenes.Ads;
 
@@ -61,10 +60,10 @@ public static class AdObjectBuilder
 
     private static SceneObject LoadingOverlay(SceneObject canvas)
     {
-        var overlay = W.Screen(canvas, "AdLoadingBG", false);
+        var overlay = UiBuilder.Screen(canvas, "AdLoadingBG", false);
         overlay.AddComponent<Image>().Color = Palette.Overlay;
         overlay.AddComponent<adLoadingCanvas>();
-        W.Text(overlay, "AdLoadingText", "", Vector2.Zero, new Vector2(1400f, 120f), 64f, Palette.Paper, bold: true);
+        UiBuilder.Label(overlay, "AdLoadingText", "", UiPlace.Centered(Vector2.Zero, new Vector2(1400f, 120f)), new TextStyle(64f, Palette.Paper, Bold: true));
         return overlay;
     }
 
@@ -72,10 +71,10 @@ public static class AdObjectBuilder
     {
         // Narrower and lower than a phone's banner would be here: the shelter's hints at the bottom left and the menu's
         // card stay clear of it.
-        var root = UiBuilder.Element(canvas, "TestAdBanner", UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 100f));
+        var root = UiBuilder.Element(canvas, "TestAdBanner", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 100f)));
         Framed(root, 0f);
         AddPress(root, view.ClickBanner);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Left, new Vector2(8f, 0f), new Vector2(92f, 84f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Left, new Vector2(8f, 0f), new Vector2(92f, 84f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(66f, 66f));
@@ -83,7 +82,7 @@ public static class AdObjectBuilder
         var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(116f, 52f), new Vector2(520f, 34f), 22f);
         var cta = CallToAction(root, UiBuilder.Right, new Vector2(-14f, -2f), new Vector2(200f, 50f), 26f);
         var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 18f), 15f, align: TextAlign.Right);
-        network.Color = W.Soft;
+        network.Color = Palette.SoftInk;
         Badge(root, new Vector2(4f, 4f), 0.55f, UiBuilder.TopLeft);
         root.SetActive(false);
         return new TestAdvertCard(root, tint, icon, title, body, cta, network);
@@ -91,10 +90,10 @@ public static class AdObjectBuilder
 
     private static TestAdvertCard RectangleCard(SceneObject canvas, TestAdvertView view)
     {
-        var root = UiBuilder.Element(canvas, "TestAdMRec", UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f));
+        var root = UiBuilder.Element(canvas, "TestAdMRec", new UiPlace(UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f)));
         Framed(root, 18f);
         AddPress(root, view.ClickMRec);
-        var tint = UiBuilder.Element(root, "Tint", UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(140f, 140f));
@@ -103,7 +102,7 @@ public static class AdObjectBuilder
         body.Wrap = true;
         var cta = CallToAction(root, UiBuilder.Bottom, new Vector2(0f, -40f), new Vector2(260f, 58f), 30f);
         var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -10f), new Vector2(470f, 24f), 18f, align: TextAlign.Center);
-        network.Color = W.Soft;
+        network.Color = Palette.SoftInk;
         Badge(root, new Vector2(12f, 12f), 0.8f, UiBuilder.TopLeft);
         root.SetActive(false);
         return new TestAdvertCard(root, tint, icon, title, body, cta, network);
@@ -111,16 +110,16 @@ public static class AdObjectBuilder
 
     private static void BuildFullScreen(SceneObject canvas, TestAdvertView view)
     {
-        var root = W.Screen(canvas, "TestAdFullScreen", false);
+        var root = UiBuilder.Screen(canvas, "TestAdFullScreen", false);
         // The cover takes every press: nothing beneath reacts while the advert is up.
         root.AddComponent<Image>().Color = Color.FromHex("#1f2233");
-        var card = W.Centered(root, "Card", new Vector2(0f, -10f), new Vector2(1240f, 700f));
+        var card = UiBuilder.Element(root, "Card", UiPlace.Centered(new Vector2(0f, -10f), new Vector2(1240f, 700f)));
         card.GetComponent<UiRect>()!.KeepInside = true;
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = Palette.Paper;
         cardImage.CornerRadius = 44f;
         AddPress(card, view.ClickFullScreen);
-        var tint = UiBuilder.Element(card, "Tint", UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1192f, 290f)).AddComponent<Image>();
+        var tint = UiBuilder.Element(card, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1192f, 290f))).AddComponent<Image>();
         tint.CornerRadius = 30f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(230f, 230f));
@@ -133,13 +132,13 @@ public static class AdObjectBuilder
         view.KindText = Text(root, "TestAdKind", UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f), 36f, bold: true);
         view.KindText.Color = Palette.Paper;
 
-        var close = UiBuilder.Button(root, "TestAdClose", "\u2715  Close", UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f),
-            view.CloseFullScreen, Palette.Paper, 42f);
+        var close = UiBuilder.Button(root, "TestAdClose", "\u2715  Close", new UiPlace(UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f)),
+            view.CloseFullScreen, new ButtonStyle(Palette.Paper, 42f));
         close.Owner.SetActive(false);
         view.CloseButton = close.Owner;
         view.CloseHint = Text(root, "CloseHint", UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f), 34f, align: TextAlign.Right);
         view.CloseHint.Color = Palette.Paper;
-        view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f), Palette.Highlight,
+        view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f)), Palette.Highlight,
             Palette.Paper.WithAlpha(0.25f));
         view.RewardText = Text(root, "RewardText", UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f), 38f, bold: true, align: TextAlign.Center);
         view.RewardText.Color = Palette.Highlight;
@@ -162,7 +161,7 @@ public static class AdObjectBuilder
     private static void Badge(SceneObject parent, Vector2 position, float scale, Vector2? anchor = null)
     {
         var at = anchor ?? UiBuilder.TopRight;
-        var badge = UiBuilder.Element(parent, "TestAdBadge", at, position, new Vector2(170f, 48f) * scale);
+        var badge = UiBuilder.Element(parent, "TestAdBadge", new UiPlace(at, position, new Vector2(170f, 48f) * scale));
         var image = badge.AddComponent<Image>();
         image.Color = Palette.Highlight;
         image.CornerRadius = 12f * scale;
@@ -176,7 +175,7 @@ public static class AdObjectBuilder
 
     private static Image Icon(SceneObject parent, Vector2 size)
     {
-        var icon = W.Centered(parent, "Icon", Vector2.Zero, size).AddComponent<Image>();
+        var icon = UiBuilder.Element(parent, "Icon", UiPlace.Centered(Vector2.Zero, size)).AddComponent<Image>();
         icon.Color = Palette.Paper;
         icon.RaycastTarget = false;
         return icon;
@@ -184,7 +183,7 @@ public static class AdObjectBuilder
 
     private static Label CallToAction(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
-        var block = UiBuilder.Element(parent, "CallToAction", anchor, position, size).AddComponent<Image>();
+        var block = UiBuilder.Element(parent, "CallToAction", new UiPlace(anchor, position, size)).AddComponent<Image>();
         block.Color = Palette.Button;
         block.CornerRadius = size.Y / 2f;
         block.RaycastTarget = false;
@@ -198,7 +197,7 @@ public static class AdObjectBuilder
     private static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
         bool bold = false, TextAlign align = TextAlign.Left)
     {
-        var label = UiBuilder.Label(parent, name, "", anchor, position, size, fontSize, Palette.Ink, align, bold);
+        var label = UiBuilder.Label(parent, name, "", new UiPlace(anchor, position, size), new TextStyle(fontSize, Palette.Ink, align, bold));
         return label;
     }
 
