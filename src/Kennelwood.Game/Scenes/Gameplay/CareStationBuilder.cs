@@ -37,7 +37,7 @@ public static class CareStationBuilder
         pet.Root.Rotation = Props.Yaw(90f);
 
         var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
-        var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
+        var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130)));
 
         WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
         wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.9f, 2.2f), tub + new Vector3(0f, 0.9f, 0f));
@@ -89,7 +89,7 @@ public static class CareStationBuilder
         pet.Flags.SetBool("PickedUp", true);
 
         var canvas = UiBuilder.Canvas(scene, "MedicalControls", sortOrder: 20);
-        var buttons = UiBuilder.Element(canvas, "Buttons", UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130));
+        var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130)));
         var medic = station.AddComponent<Medical_Handler>();
         medic.Cat = pet.Root;
         medic.DummyCamera = CloseUp(station, "TableCamera", table + new Vector3(-2.4f, 2.1f, 2.0f), table + new Vector3(0f, 1.1f, 0f));
@@ -197,7 +197,7 @@ public static class CareStationBuilder
     /// <summary>The step's on-screen button: taking the tool up shows it; while it shows, the player stands still with a free cursor.</summary>
     private static SceneObject StepButton(SceneObject row, string name, string caption, Action step, SceneObject? tool, FirstPersonController player)
     {
-        var button = UiBuilder.Button(row, name, caption, UiBuilder.Center, Vector2.Zero, new Vector2(560, 110), step, Palette.Accent, 40f, Palette.Paper);
+        var button = UiBuilder.Button(row, name, caption, new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(560, 110)), step, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         button.Owner.SetActive(false);
         tool?.GetComponent<Interactable>()?.OnInteract.Add(() => button.Owner.SetActive(true));
         player.ModalScreens.Add(button.Owner);

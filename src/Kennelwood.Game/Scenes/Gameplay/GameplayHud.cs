@@ -48,40 +48,43 @@ public static class GameplayHud
         canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
 
         // Money, top left.
-        var bar = UiBuilder.Panel(canvas, "TopBar", UiBuilder.TopLeft, new Vector2(24, 20), new Vector2(420, 76), Palette.PanelDark, 24f);
+        var bar = UiBuilder.Panel(canvas, "TopBar", new UiPlace(UiBuilder.TopLeft, new Vector2(24, 20), new Vector2(420, 76)), Palette.PanelDark, 24f);
         bar.RaycastTarget = false;
-        var coinIcon = UiBuilder.Panel(bar.Owner, "CoinIcon", UiBuilder.Left, new Vector2(20, 0), new Vector2(44, 44), Palette.Highlight, 22f);
+        var coinIcon = UiBuilder.Panel(bar.Owner, "CoinIcon", new UiPlace(UiBuilder.Left, new Vector2(20, 0), new Vector2(44, 44)), Palette.Highlight, 22f);
         coinIcon.RaycastTarget = false;
-        var coins = UiBuilder.Label(bar.Owner, "CoinText", "00", UiBuilder.Left, new Vector2(74, 0), new Vector2(120, 60), 40f, Palette.Paper, TextAlign.Left, bold: true);
-        var gemIcon = UiBuilder.Panel(bar.Owner, "DiamondIcon", UiBuilder.Left, new Vector2(210, 0), new Vector2(40, 40), Color.FromHex("#72ddf7"), 8f);
+        var coins = UiBuilder.Label(bar.Owner, "CoinText", "00", new UiPlace(UiBuilder.Left, new Vector2(74, 0), new Vector2(120, 60)), new TextStyle(40f, Palette.Paper, TextAlign.Left, Bold: true));
+        var gemIcon = UiBuilder.Panel(bar.Owner, "DiamondIcon", new UiPlace(UiBuilder.Left, new Vector2(210, 0), new Vector2(40, 40)), Color.FromHex("#72ddf7"), 8f);
         gemIcon.RaycastTarget = false;
-        var gems = UiBuilder.Label(bar.Owner, "DiamondText", "00", UiBuilder.Left, new Vector2(262, 0), new Vector2(120, 60), 40f, Palette.Paper, TextAlign.Left, bold: true);
+        var gems = UiBuilder.Label(bar.Owner, "DiamondText", "00", new UiPlace(UiBuilder.Left, new Vector2(262, 0), new Vector2(120, 60)),
+            new TextStyle(40f, Palette.Paper, TextAlign.Left, Bold: true));
 
         // The checklist, top right: compact, so it never covers what the player looks for.
-        var list = UiBuilder.Panel(canvas, "Checklist", UiBuilder.TopRight, new Vector2(-20, 16), new Vector2(540, 70 + ChecklistRows * RowHeight), Palette.PanelDark.WithAlpha(0.88f), 22f);
+        var list = UiBuilder.Panel(canvas, "Checklist", new UiPlace(UiBuilder.TopRight, new Vector2(-20, 16), new Vector2(540, 70 + ChecklistRows * RowHeight)),
+            Palette.PanelDark.WithAlpha(0.88f), 22f);
         list.RaycastTarget = false;
-        var title = UiBuilder.Label(list.Owner, "LevelTitle", "", UiBuilder.TopLeft, new Vector2(22, 10), new Vector2(500, 50), 32f, Palette.Highlight, TextAlign.Left, bold: true);
-        var rows = UiBuilder.Element(list.Owner, "Tasks", UiBuilder.TopLeft, new Vector2(16, 62), new Vector2(510, ChecklistRows * RowHeight));
+        var title = UiBuilder.Label(list.Owner, "LevelTitle", "", new UiPlace(UiBuilder.TopLeft, new Vector2(22, 10), new Vector2(500, 50)),
+            new TextStyle(32f, Palette.Highlight, TextAlign.Left, Bold: true));
+        var rows = UiBuilder.Element(list.Owner, "Tasks", new UiPlace(UiBuilder.TopLeft, new Vector2(16, 62), new Vector2(510, ChecklistRows * RowHeight)));
         for (int i = 0; i < ChecklistRows; i++)
         {
-            var row = UiBuilder.Element(rows, "Task" + i, UiBuilder.TopLeft, new Vector2(0, i * RowHeight), new Vector2(510, RowHeight - 4));
-            var tick = UiBuilder.Element(row, "Tick", UiBuilder.Left, new Vector2(6, 0), new Vector2(34, 34)).AddComponent<Image>();
+            var row = UiBuilder.Element(rows, "Task" + i, new UiPlace(UiBuilder.TopLeft, new Vector2(0, i * RowHeight), new Vector2(510, RowHeight - 4)));
+            var tick = UiBuilder.Element(row, "Tick", new UiPlace(UiBuilder.Left, new Vector2(6, 0), new Vector2(34, 34))).AddComponent<Image>();
             tick.Sprite = tickEmpty;
             tick.RaycastTarget = false;
-            UiBuilder.Label(row, "Text", "", UiBuilder.Left, new Vector2(52, 0), new Vector2(456, RowHeight - 4), 25f, Palette.Paper, TextAlign.Left).RaycastTarget = false;
+            UiBuilder.Label(row, "Text", "", new UiPlace(UiBuilder.Left, new Vector2(52, 0), new Vector2(456, RowHeight - 4)), new TextStyle(25f, Palette.Paper, TextAlign.Left)).RaycastTarget = false;
             // Rows a level does not use stay hidden; the checklist shows the ones it fills.
             row.SetActive(false);
         }
 
         // The prompt sits on a plate so it reads over white floors and glowing outlines; the plate shows with it.
-        var promptPlate = UiBuilder.Panel(canvas, "PromptPlate", UiBuilder.Bottom, new Vector2(0, -200), new Vector2(820, 76), Palette.PanelDark.WithAlpha(0.85f), 24f);
+        var promptPlate = UiBuilder.Panel(canvas, "PromptPlate", new UiPlace(UiBuilder.Bottom, new Vector2(0, -200), new Vector2(820, 76)), Palette.PanelDark.WithAlpha(0.85f), 24f);
         promptPlate.RaycastTarget = false;
-        var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", UiBuilder.Center, Vector2.Zero, new Vector2(800, 70), 36f, Palette.Paper, bold: true);
+        var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(800, 70)), new TextStyle(36f, Palette.Paper, Bold: true));
         prompt.RaycastTarget = false;
         promptPlate.Owner.SetActive(false);
-        var reticle = UiBuilder.Panel(canvas, "Reticle", UiBuilder.Center, Vector2.Zero, new Vector2(14, 14), Palette.Paper.WithAlpha(0.9f), 7f);
+        var reticle = UiBuilder.Panel(canvas, "Reticle", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(14, 14)), Palette.Paper.WithAlpha(0.9f), 7f);
         reticle.RaycastTarget = false;
-        var inventory = UiBuilder.Label(canvas, "Inventory", "", UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(900, 60), 30f, Palette.Paper, TextAlign.Left);
+        var inventory = UiBuilder.Label(canvas, "Inventory", "", new UiPlace(UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(900, 60)), new TextStyle(30f, Palette.Paper, TextAlign.Left));
 
         // The on-screen kit buttons, bottom right; the interaction button shows only while something is in reach.
         var interact = KitButton(canvas, "InteractButton", "Use", GameAction.Use, new Vector2(-40, -40), Palette.Button);
@@ -91,11 +94,12 @@ public static class GameplayHud
         var bag = KitButton(canvas, "InventoryButton", "Bag", GameAction.Bag, new Vector2(-300, -170), Palette.Accent);
         bag.Owner.AddComponent<InventoryButton_PointerDown>();
 
-        var pause = UiBuilder.Button(canvas, "PauseButton", "II", UiBuilder.Top, new Vector2(0, 20), new Vector2(96, 80), color: Palette.PanelDark, fontSize: 40f, textColor: Palette.Paper);
+        var pause = UiBuilder.Button(canvas, "PauseButton", "II", new UiPlace(UiBuilder.Top, new Vector2(0, 20), new Vector2(96, 80)),
+            style: new ButtonStyle(Color: Palette.PanelDark, FontSize: 40f, TextColor: Palette.Paper));
 
-        var mobile = UiBuilder.Panel(canvas, "MovementHints", UiBuilder.BottomLeft, new Vector2(30, -104), new Vector2(880, 52), Palette.PanelDark.WithAlpha(0.7f), 18f);
+        var mobile = UiBuilder.Panel(canvas, "MovementHints", new UiPlace(UiBuilder.BottomLeft, new Vector2(30, -104), new Vector2(880, 52)), Palette.PanelDark.WithAlpha(0.7f), 18f);
         mobile.RaycastTarget = false;
-        var help = UiBuilder.Label(mobile.Owner, "Hint", "", UiBuilder.Center, Vector2.Zero, new Vector2(860, 52), 24f, Palette.Paper, TextAlign.Center);
+        var help = UiBuilder.Label(mobile.Owner, "Hint", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(860, 52)), new TextStyle(24f, Palette.Paper, TextAlign.Center));
         help.RaycastTarget = false;
         BoundKeysText.Attach(help, HelpLine);
 
@@ -107,23 +111,23 @@ public static class GameplayHud
     {
         var canvas = UiBuilder.Canvas(scene, "GuideMarker", sortOrder: 90);
         canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
-        var pin = UiBuilder.Element(canvas, "Pin", UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120));
+        var pin = UiBuilder.Element(canvas, "Pin", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120)));
         var rect = pin.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
-        var plate = UiBuilder.Panel(pin, "DistancePlate", UiBuilder.Top, new Vector2(0, 0), new Vector2(120, 44), Palette.PanelDark.WithAlpha(0.8f), 16f);
+        var plate = UiBuilder.Panel(pin, "DistancePlate", new UiPlace(UiBuilder.Top, new Vector2(0, 0), new Vector2(120, 44)), Palette.PanelDark.WithAlpha(0.8f), 16f);
         plate.RaycastTarget = false;
-        var distance = UiBuilder.Label(plate.Owner, "Distance", "", UiBuilder.Center, Vector2.Zero, new Vector2(120, 44), 28f, Palette.Paper, bold: true);
+        var distance = UiBuilder.Label(plate.Owner, "Distance", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(120, 44)), new TextStyle(28f, Palette.Paper, Bold: true));
         distance.RaycastTarget = false;
-        var arrow = UiBuilder.Label(pin, "Arrow", "▼", UiBuilder.Bottom, new Vector2(0, 0), new Vector2(160, 76), 64f, Palette.Highlight, bold: true);
+        var arrow = UiBuilder.Label(pin, "Arrow", "▼", new UiPlace(UiBuilder.Bottom, new Vector2(0, 0), new Vector2(160, 76)), new TextStyle(64f, Palette.Highlight, Bold: true));
         arrow.RaycastTarget = false;
         pin.SetActive(false);
 
-        var hintPlate = UiBuilder.Panel(canvas, "GuideHintPlate", UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58), Palette.PanelDark.WithAlpha(0.85f), 20f);
+        var hintPlate = UiBuilder.Panel(canvas, "GuideHintPlate", new UiPlace(UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58)), Palette.PanelDark.WithAlpha(0.85f), 20f);
         hintPlate.RaycastTarget = false;
-        var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", UiBuilder.Center, Vector2.Zero, new Vector2(680, 58), 30f, Palette.Highlight, bold: true);
+        var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(680, 58)), new TextStyle(30f, Palette.Highlight, Bold: true));
         hint.RaycastTarget = false;
         hintPlate.Owner.SetActive(false);
-        var placement = UiBuilder.Element(canvas, "GuideHintPlacement", UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero).AddComponent<GuideHintPlacement>();
+        var placement = UiBuilder.Element(canvas, "GuideHintPlacement", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero)).AddComponent<GuideHintPlacement>();
         placement.Plate = hintPlate.Owner.GetComponent<UiRect>();
         placement.Text = hint.Owner.GetComponent<UiRect>();
         return new Marker(rect, arrow, distance, hint, hintPlate.Owner);
@@ -143,7 +147,7 @@ public static class GameplayHud
 
     private static Button KitButton(SceneObject canvas, string name, string caption, GameAction action, Vector2 position, Color color)
     {
-        var button = UiBuilder.Button(canvas, name, caption, UiBuilder.BottomRight, position, new Vector2(240, 110), color: color, fontSize: 34f);
+        var button = UiBuilder.Button(canvas, name, caption, new UiPlace(UiBuilder.BottomRight, position, new Vector2(240, 110)), style: new ButtonStyle(Color: color, FontSize: 34f));
         if (button.Owner.FindChild("Text")?.GetComponent<Label>() is { } text)
         {
             BoundKeysText.Attach(text, () => caption + "  (" + InputBindings.Label(action) + ")");

@@ -19,7 +19,7 @@ public static class NameTag
         background.Color = Palette.PanelDark.WithAlpha(0.85f);
         background.CornerRadius = 16f;
         background.RaycastTarget = false;
-        UiBuilder.Label(plate, "Text", text, UiBuilder.Center, Vector2.Zero, new Vector2(width, 48f), 28f, Palette.Paper, bold: true).RaycastTarget = false;
+        UiBuilder.Label(plate, "Text", text, new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(width, 48f)), new TextStyle(28f, Palette.Paper, Bold: true)).RaycastTarget = false;
         var follow = root.AddComponent<WorldPanel>();
         follow.Target = target;
         follow.Offset = offset;

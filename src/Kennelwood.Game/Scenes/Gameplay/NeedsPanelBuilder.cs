@@ -48,12 +48,12 @@ public static class NeedsPanelBuilder
         follow.MinScale = 0.75f;
         follow.MaxScale = 1.1f;
 
-        var icon = UiBuilder.Element(panel, "MoodIcon", UiBuilder.TopLeft, new Vector2(Padding, Padding), new Vector2(72f, 72f))
+        var icon = UiBuilder.Element(panel, "MoodIcon", new UiPlace(UiBuilder.TopLeft, new Vector2(Padding, Padding), new Vector2(72f, 72f)))
             .AddComponent<Image>();
         icon.RaycastTarget = false;
 
-        UiBuilder.Label(panel, "Title", title, UiBuilder.TopLeft, new Vector2(Padding + 88f, Padding),
-            new Vector2(PanelSize.X - 2f * Padding - 88f, 72f), fontSize: 34f, color: Palette.Paper, align: TextAlign.Left, bold: true);
+        UiBuilder.Label(panel, "Title", title, new UiPlace(UiBuilder.TopLeft, new Vector2(Padding + 88f, Padding), new Vector2(PanelSize.X - 2f * Padding - 88f, 72f)),
+            new TextStyle(FontSize: 34f, Color: Palette.Paper, Align: TextAlign.Left, Bold: true));
 
         stats.statsCanvas = root;
         stats.moodIcon = icon;
@@ -72,12 +72,12 @@ public static class NeedsPanelBuilder
     private static Image Row(SceneObject panel, int index, string name)
     {
         float y = RowTop + index * RowHeight;
-        UiBuilder.Label(panel, name + "Label", name, UiBuilder.TopLeft, new Vector2(Padding, y), new Vector2(LabelWidth, RowHeight),
-            fontSize: 26f, color: Palette.Paper, align: TextAlign.Left);
+        UiBuilder.Label(panel, name + "Label", name, new UiPlace(UiBuilder.TopLeft, new Vector2(Padding, y), new Vector2(LabelWidth, RowHeight)),
+            new TextStyle(FontSize: 26f, Color: Palette.Paper, Align: TextAlign.Left));
 
         float barX = Padding + LabelWidth;
-        var bar = UiBuilder.Panel(panel, name + "Bar", UiBuilder.TopLeft, new Vector2(barX, y + (RowHeight - BarHeight) / 2f),
-            new Vector2(PanelSize.X - barX - Padding, BarHeight), Track, BarHeight / 2f);
+        var bar = UiBuilder.Panel(panel, name + "Bar", new UiPlace(UiBuilder.TopLeft, new Vector2(barX, y + (RowHeight - BarHeight) / 2f), new Vector2(PanelSize.X - barX - Padding, BarHeight)),
+            Track, BarHeight / 2f);
         bar.RaycastTarget = false;
 
         var fill = UiBuilder.Stretched(bar.Owner, "Fill").AddComponent<Image>();

@@ -46,37 +46,47 @@ public static class OfficeComputerScreen
         var manager = system.AddComponent<ComputersManager>();
         var news = system.AddComponent<NewsFeed>();
         UiBuilder.Backdrop(canvas, "Desk", Desk);
-        var window = UiBuilder.Panel(canvas, "Window", UiBuilder.Center, Vector2.Zero, new Vector2(1800, 980), Window, 28f).Owner;
+        var window = UiBuilder.Panel(canvas, "Window", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(1800, 980)), Window, 28f).Owner;
         window.GetComponent<UiRect>()!.KeepInside = true;
 
         // Top bar: heading, balances, clock and date.
-        var top = UiBuilder.Panel(window, "TopBar", UiBuilder.Top, Vector2.Zero, new Vector2(1800, 110), Sidebar, 28f).Owner;
-        manager.computerOffice_headingText = UiBuilder.Label(top, "Heading", "Welcome", UiBuilder.Left, new Vector2(400, 0), new Vector2(560, 90), 52f, Palette.Paper, TextAlign.Left, bold: true);
-        manager.coinText = UiBuilder.Label(top, "Coins", "00", UiBuilder.Left, new Vector2(1000, 0), new Vector2(150, 80), 40f, Palette.Highlight, TextAlign.Left, bold: true);
-        manager.diamondText = UiBuilder.Label(top, "Diamonds", "00", UiBuilder.Left, new Vector2(1150, 0), new Vector2(150, 80), 40f, Color.FromHex("#72ddf7"), TextAlign.Left, bold: true);
-        manager.computerOffice_timeText = UiBuilder.Label(top, "Time", "12:00", UiBuilder.Right, new Vector2(-250, -14), new Vector2(180, 60), 48f, Palette.Paper, TextAlign.Right, bold: true);
-        manager.computerOffice_timeModeText = UiBuilder.Label(top, "TimeMode", "AM", UiBuilder.Right, new Vector2(-180, -14), new Vector2(70, 60), 30f, Palette.Paper, TextAlign.Left);
-        manager.computerOffice_dayText = UiBuilder.Label(top, "Day", "", UiBuilder.Right, new Vector2(-30, 30), new Vector2(420, 40), 24f, Palette.Paper.WithAlpha(0.85f), TextAlign.Right);
-        manager.computerOffice_dateText = UiBuilder.Label(top, "Date", "", UiBuilder.Right, new Vector2(-80, -14), new Vector2(60, 60), 40f, Palette.Highlight, TextAlign.Right, bold: true);
-        manager.computerOffice_monthText = UiBuilder.Label(top, "Month", "", UiBuilder.Right, new Vector2(-20, -14), new Vector2(60, 60), 26f, Palette.Highlight, TextAlign.Left);
+        var top = UiBuilder.Panel(window, "TopBar", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(1800, 110)), Sidebar, 28f).Owner;
+        manager.computerOffice_headingText = UiBuilder.Label(top, "Heading", "Welcome", new UiPlace(UiBuilder.Left, new Vector2(400, 0), new Vector2(560, 90)),
+            new TextStyle(52f, Palette.Paper, TextAlign.Left, Bold: true));
+        manager.coinText = UiBuilder.Label(top, "Coins", "00", new UiPlace(UiBuilder.Left, new Vector2(1000, 0), new Vector2(150, 80)),
+            new TextStyle(40f, Palette.Highlight, TextAlign.Left, Bold: true));
+        manager.diamondText = UiBuilder.Label(top, "Diamonds", "00", new UiPlace(UiBuilder.Left, new Vector2(1150, 0), new Vector2(150, 80)),
+            new TextStyle(40f, Color.FromHex("#72ddf7"), TextAlign.Left, Bold: true));
+        manager.computerOffice_timeText = UiBuilder.Label(top, "Time", "12:00", new UiPlace(UiBuilder.Right, new Vector2(-250, -14), new Vector2(180, 60)),
+            new TextStyle(48f, Palette.Paper, TextAlign.Right, Bold: true));
+        manager.computerOffice_timeModeText = UiBuilder.Label(top, "TimeMode", "AM", new UiPlace(UiBuilder.Right, new Vector2(-180, -14), new Vector2(70, 60)),
+            new TextStyle(30f, Palette.Paper, TextAlign.Left));
+        manager.computerOffice_dayText = UiBuilder.Label(top, "Day", "", new UiPlace(UiBuilder.Right, new Vector2(-30, 30), new Vector2(420, 40)),
+            new TextStyle(24f, Palette.Paper.WithAlpha(0.85f), TextAlign.Right));
+        manager.computerOffice_dateText = UiBuilder.Label(top, "Date", "", new UiPlace(UiBuilder.Right, new Vector2(-80, -14), new Vector2(60, 60)),
+            new TextStyle(40f, Palette.Highlight, TextAlign.Right, Bold: true));
+        manager.computerOffice_monthText = UiBuilder.Label(top, "Month", "", new UiPlace(UiBuilder.Right, new Vector2(-20, -14), new Vector2(60, 60)),
+            new TextStyle(26f, Palette.Highlight, TextAlign.Left));
 
-        var hintBar = UiBuilder.Panel(window, "HintBar", UiBuilder.Bottom, Vector2.Zero, new Vector2(1800, 80), Color.FromHex("#a8dadc"), 28f).Owner;
-        manager.computerOffice_hintsText = UiBuilder.Label(hintBar, "Hint", "", UiBuilder.Left, new Vector2(400, 0), new Vector2(1350, 70), 30f, Palette.Ink, TextAlign.Left);
+        var hintBar = UiBuilder.Panel(window, "HintBar", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(1800, 80)), Color.FromHex("#a8dadc"), 28f).Owner;
+        manager.computerOffice_hintsText = UiBuilder.Label(hintBar, "Hint", "", new UiPlace(UiBuilder.Left, new Vector2(400, 0), new Vector2(1350, 70)),
+            new TextStyle(30f, Palette.Ink, TextAlign.Left));
         manager.OfficeConputerHints = Hints;
 
-        var content = UiBuilder.Element(window, "Content", UiBuilder.TopLeft, new Vector2(380, 130), new Vector2(1400, 750));
+        var content = UiBuilder.Element(window, "Content", new UiPlace(UiBuilder.TopLeft, new Vector2(380, 130), new Vector2(1400, 750)));
 
         var home = Page(content, "HomeScreen");
-        UiBuilder.Label(home, "Hello", "Good to see you at Kennelwood!", UiBuilder.Top, new Vector2(0, 60), new Vector2(1300, 90), 56f, Palette.Ink, bold: true);
+        UiBuilder.Label(home, "Hello", "Good to see you at Kennelwood!", new UiPlace(UiBuilder.Top, new Vector2(0, 60), new Vector2(1300, 90)), new TextStyle(56f, Palette.Ink, Bold: true));
         var homeText = UiBuilder.Label(home, "Text", "Pick a screen on the left. New animals waiting for a home are under Adopt pets.",
-            UiBuilder.Top, new Vector2(0, 180), new Vector2(1200, 140), 36f, Palette.Ink);
+            new UiPlace(UiBuilder.Top, new Vector2(0, 180), new Vector2(1200, 140)), new TextStyle(36f, Palette.Ink));
         homeText.Wrap = true;
         News(home, news);
 
         var notifications = Page(content, "NotificationScreen");
         var notificationList = List(notifications, "Notifications");
         manager.NotificationsParent = notificationList;
-        manager.NoNotifications = UiBuilder.Label(notifications, "NoNotifications", "No notifications right now.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
+        manager.NoNotifications = UiBuilder.Label(notifications, "NoNotifications", "No notifications right now.", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(900, 80)),
+            new TextStyle(38f, Palette.Ink.WithAlpha(0.6f)));
         manager.NotificationWithRewardInfoPrefab = NotificationTemplate(true);
         manager.NotificationWithoutRewardInfoPrefab = NotificationTemplate(false);
         Attach(manager.NotificationWithoutRewardInfoPrefab.Instantiate(scene), notificationList)
@@ -88,16 +98,17 @@ public static class OfficeComputerScreen
         var email = Page(content, "EmailScreen");
         var mail = OfficeEmailScreen.Build(email);
         var shop = Page(content, "ShopScreen");
-        UiBuilder.Label(shop, "Soon", "The shop opens soon.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
+        UiBuilder.Label(shop, "Soon", "The shop opens soon.", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(900, 80)), new TextStyle(38f, Palette.Ink.WithAlpha(0.6f)));
         var shelter = Page(content, "ShelterScreen");
         var shelterText = UiBuilder.Label(shelter, "Text", "Three dog kennels in the west building, three cat kennels in the east. The bath station is north-west, the hospital north-east.",
-            UiBuilder.Top, new Vector2(0, 80), new Vector2(1200, 200), 36f, Palette.Ink);
+            new UiPlace(UiBuilder.Top, new Vector2(0, 80), new Vector2(1200, 200)), new TextStyle(36f, Palette.Ink));
         shelterText.Wrap = true;
 
         var adopt = Page(content, "AdoptPetsScreen");
         var adoptList = List(adopt, "AdoptList");
         manager.AdoptPetsNotificationParent = adoptList;
-        manager.NoPetsToAdopt = UiBuilder.Label(adopt, "NoPetsToAdopt", "No animals are waiting for adoption.", UiBuilder.Center, Vector2.Zero, new Vector2(900, 80), 38f, Palette.Ink.WithAlpha(0.6f));
+        manager.NoPetsToAdopt = UiBuilder.Label(adopt, "NoPetsToAdopt", "No animals are waiting for adoption.", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(900, 80)),
+            new TextStyle(38f, Palette.Ink.WithAlpha(0.6f)));
         manager.AdoptPetPrefab = AdoptTemplate(animal, animal == LevelAnimal.Dog ? PetPortraits.Dog() : PetPortraits.Cat());
         // The level's animal is listed the way any listing arrives; without one the empty label shows.
         if (listAnAnimal)
@@ -113,7 +124,7 @@ public static class OfficeComputerScreen
         var moods = new[] { gm.chillMode, gm.happyMode, gm.sadMode, gm.frustratedMode };
         for (int i = 0; i < moods.Length; i++)
         {
-            var picture = UiBuilder.Element(gallery, "Picture" + i, UiBuilder.TopLeft, new Vector2(60 + i * 330, 120), new Vector2(280, 280)).AddComponent<Image>();
+            var picture = UiBuilder.Element(gallery, "Picture" + i, new UiPlace(UiBuilder.TopLeft, new Vector2(60 + i * 330, 120), new Vector2(280, 280))).AddComponent<Image>();
             picture.Sprite = moods[i];
             picture.RaycastTarget = false;
         }
@@ -138,7 +149,7 @@ public static class OfficeComputerScreen
         manager.computerOffice_encyclopediaScreen = encyclopedia;
 
         // The sidebar: one button a screen, each showing its screen under its heading.
-        var sidebar = UiBuilder.Panel(window, "Sidebar", UiBuilder.TopLeft, new Vector2(20, 130), new Vector2(340, 750), Sidebar, 20f).Owner;
+        var sidebar = UiBuilder.Panel(window, "Sidebar", new UiPlace(UiBuilder.TopLeft, new Vector2(20, 130), new Vector2(340, 750)), Sidebar, 20f).Owner;
         var entries = new (string Name, string Caption, SceneObject Page, string Heading)[]
         {
             ("Home", "Home", home, "Welcome"), ("Notifications", "Notifications", notifications, "Notifications"), ("Email", "E-mail", email, "E-mail"),
@@ -148,8 +159,8 @@ public static class OfficeComputerScreen
         for (int i = 0; i < entries.Length; i++)
         {
             var (name, caption, page, heading) = entries[i];
-            var button = UiBuilder.Button(sidebar, name + "_Btn", caption, UiBuilder.Top, new Vector2(0, 14 + i * 80), new Vector2(300, 68),
-                color: Color.FromHex("#6096ba"), fontSize: 32f, textColor: Palette.Paper);
+            var button = UiBuilder.Button(sidebar, name + "_Btn", caption, new UiPlace(UiBuilder.Top, new Vector2(0, 14 + i * 80), new Vector2(300, 68)),
+                style: new ButtonStyle(Color: Color.FromHex("#6096ba"), FontSize: 32f, TextColor: Palette.Paper));
             button.OnClick.Add(() => manager.SelectScreen(page));
             button.OnClick.Add(() => manager.ApplyScreenHeading(heading));
             if (page == stats)
@@ -166,14 +177,14 @@ public static class OfficeComputerScreen
             }
             if (page == notifications)
             {
-                var dot = UiBuilder.Panel(button.Owner, "NewNotification", UiBuilder.Right, new Vector2(-14, 0), new Vector2(26, 26), Palette.Bad, 13f);
+                var dot = UiBuilder.Panel(button.Owner, "NewNotification", new UiPlace(UiBuilder.Right, new Vector2(-14, 0), new Vector2(26, 26)), Palette.Bad, 13f);
                 dot.RaycastTarget = false;
                 manager.newNotification_icon = dot;
             }
         }
 
-        var shutDown = UiBuilder.Button(top, "ShutDown_Btn", "Shut down", UiBuilder.Left, new Vector2(20, 0), new Vector2(300, 76),
-            color: Palette.Bad, fontSize: 34f, textColor: Palette.Paper);
+        var shutDown = UiBuilder.Button(top, "ShutDown_Btn", "Shut down", new UiPlace(UiBuilder.Left, new Vector2(20, 0), new Vector2(300, 76)),
+            style: new ButtonStyle(Color: Palette.Bad, FontSize: 34f, TextColor: Palette.Paper));
 
         var (receive, receiveOk) = ReceivePetInfo(canvas, animal);
         manager.RecievePetInfoScreen = receive;
@@ -188,10 +199,10 @@ public static class OfficeComputerScreen
     /// <summary>The news card on the home screen; the feed replaces the placeholder with the day's text.</summary>
     private static void News(SceneObject home, NewsFeed news)
     {
-        var card = UiBuilder.Panel(home, "NewsCard", UiBuilder.Top, new Vector2(0, 340), new Vector2(1200, 380), Color.FromHex("#e9f5db"), 26f).Owner;
-        UiBuilder.Label(card, "NewsHeading", "Shelter news", UiBuilder.TopLeft, new Vector2(36, 20), new Vector2(600, 60), 40f, Palette.Accent, TextAlign.Left, bold: true);
+        var card = UiBuilder.Panel(home, "NewsCard", new UiPlace(UiBuilder.Top, new Vector2(0, 340), new Vector2(1200, 380)), Color.FromHex("#e9f5db"), 26f).Owner;
+        UiBuilder.Label(card, "NewsHeading", "Shelter news", new UiPlace(UiBuilder.TopLeft, new Vector2(36, 20), new Vector2(600, 60)), new TextStyle(40f, Palette.Accent, TextAlign.Left, Bold: true));
         // The text is cut off at the card's edge however long the news is; seven whole lines of it show.
-        var viewport = UiBuilder.Element(card, "NewsViewport", UiBuilder.TopLeft, new Vector2(36, 90), new Vector2(1128, 256));
+        var viewport = UiBuilder.Element(card, "NewsViewport", new UiPlace(UiBuilder.TopLeft, new Vector2(36, 90), new Vector2(1128, 256)));
         var content = UiBuilder.Stretched(viewport, "NewsContent");
         viewport.AddComponent<ScrollView>().Content = content;
         var text = UiBuilder.Stretched(content, "NewsText").AddComponent<Label>();
@@ -240,13 +251,16 @@ public static class OfficeComputerScreen
         button.NormalColor = background.Color;
         button.HoveredColor = Color.FromHex("#c6dde6");
         button.OnClick.Add(notification.NotificationButton);
-        notification.icon = UiBuilder.Panel(entry, "Icon", UiBuilder.Left, new Vector2(20, 0), new Vector2(64, 64), withReward ? Palette.Highlight : Palette.Accent, 32f);
+        notification.icon = UiBuilder.Panel(entry, "Icon", new UiPlace(UiBuilder.Left, new Vector2(20, 0), new Vector2(64, 64)), withReward ? Palette.Highlight : Palette.Accent, 32f);
         notification.icon.RaycastTarget = false;
-        notification.descriptionText = UiBuilder.Label(entry, "Description", "", UiBuilder.Left, new Vector2(110, 0), new Vector2(900, 90), 32f, Palette.Ink, TextAlign.Left);
+        notification.descriptionText = UiBuilder.Label(entry, "Description", "", new UiPlace(UiBuilder.Left, new Vector2(110, 0), new Vector2(900, 90)),
+            new TextStyle(32f, Palette.Ink, TextAlign.Left));
         if (withReward)
         {
-            notification.goldText = UiBuilder.Label(entry, "Gold", "+50", UiBuilder.Right, new Vector2(-180, 0), new Vector2(120, 80), 34f, Color.FromHex("#b5838d"), bold: true);
-            notification.diamondText = UiBuilder.Label(entry, "Diamonds", "+2", UiBuilder.Right, new Vector2(-40, 0), new Vector2(120, 80), 34f, Color.FromHex("#277da1"), bold: true);
+            notification.goldText = UiBuilder.Label(entry, "Gold", "+50", new UiPlace(UiBuilder.Right, new Vector2(-180, 0), new Vector2(120, 80)),
+                new TextStyle(34f, Color.FromHex("#b5838d"), Bold: true));
+            notification.diamondText = UiBuilder.Label(entry, "Diamonds", "+2", new UiPlace(UiBuilder.Right, new Vector2(-40, 0), new Vector2(120, 80)),
+                new TextStyle(34f, Color.FromHex("#277da1"), Bold: true));
         }
         return entry;
     });
@@ -260,16 +274,18 @@ public static class OfficeComputerScreen
         background.Color = Color.FromHex("#fefae0");
         background.CornerRadius = 22f;
         var pet = entry.AddComponent<PetPrefab>();
-        var picture = UiBuilder.Element(entry, "Picture", UiBuilder.Left, new Vector2(24, 0), new Vector2(160, 160)).AddComponent<Image>();
+        var picture = UiBuilder.Element(entry, "Picture", new UiPlace(UiBuilder.Left, new Vector2(24, 0), new Vector2(160, 160))).AddComponent<Image>();
         picture.Sprite = portrait;
-        pet.nameText = UiBuilder.Label(entry, "Name", dog ? "Biscuit" : "Mochi", UiBuilder.TopLeft, new Vector2(210, 18), new Vector2(600, 60), 44f, Palette.Ink, TextAlign.Left, bold: true);
+        pet.nameText = UiBuilder.Label(entry, "Name", dog ? "Biscuit" : "Mochi", new UiPlace(UiBuilder.TopLeft, new Vector2(210, 18), new Vector2(600, 60)),
+            new TextStyle(44f, Palette.Ink, TextAlign.Left, Bold: true));
         pet.description = UiBuilder.Label(entry, "Description", dog ? "A cheerful young dog who loves walks." : "A calm cat who loves warm windowsills.",
-            UiBuilder.TopLeft, new Vector2(210, 80), new Vector2(760, 50), 30f, Palette.Ink, TextAlign.Left);
-        UiBuilder.Label(entry, "HealthLabel", "Health", UiBuilder.TopLeft, new Vector2(210, 136), new Vector2(140, 40), 28f, Palette.Ink, TextAlign.Left);
-        var health = UiBuilder.ProgressBar(entry, "Health", UiBuilder.TopLeft, new Vector2(350, 146), new Vector2(360, 24), Palette.Good, Color.FromHex("#00000022"));
+            new UiPlace(UiBuilder.TopLeft, new Vector2(210, 80), new Vector2(760, 50)), new TextStyle(30f, Palette.Ink, TextAlign.Left));
+        UiBuilder.Label(entry, "HealthLabel", "Health", new UiPlace(UiBuilder.TopLeft, new Vector2(210, 136), new Vector2(140, 40)), new TextStyle(28f, Palette.Ink, TextAlign.Left));
+        var health = UiBuilder.ProgressBar(entry, "Health", new UiPlace(UiBuilder.TopLeft, new Vector2(350, 146), new Vector2(360, 24)), Palette.Good, Color.FromHex("#00000022"));
         health.Value = 0.8f;
         pet.healthFill = health.FillImage;
-        var adopt = UiBuilder.Button(entry, "Adopt_Btn", dog ? "Adopt the dog" : "Adopt the cat", UiBuilder.Right, new Vector2(-30, 0), new Vector2(330, 100), color: Palette.Accent, textColor: Palette.Paper);
+        var adopt = UiBuilder.Button(entry, "Adopt_Btn", dog ? "Adopt the dog" : "Adopt the cat", new UiPlace(UiBuilder.Right, new Vector2(-30, 0), new Vector2(330, 100)),
+            style: new ButtonStyle(Color: Palette.Accent, TextColor: Palette.Paper));
         adopt.OnClick.Add(pet.Adopt_Btn);
         return entry;
     });
@@ -277,14 +293,16 @@ public static class OfficeComputerScreen
     private static Label StatRow(SceneObject page, int row, string caption)
     {
         var y = 80 + row * 130;
-        UiBuilder.Panel(page, caption + "Row", UiBuilder.Top, new Vector2(0, y), new Vector2(1100, 110), Color.FromHex("#e9f5db"), 22f).RaycastTarget = false;
-        UiBuilder.Label(page, caption + "Caption", caption, UiBuilder.Top, new Vector2(-260, y + 20), new Vector2(500, 70), 40f, Palette.Ink, TextAlign.Left);
-        return UiBuilder.Label(page, caption + "Value", "", UiBuilder.Top, new Vector2(300, y + 20), new Vector2(400, 70), 44f, Palette.Accent, TextAlign.Right, bold: true);
+        UiBuilder.Panel(page, caption + "Row", new UiPlace(UiBuilder.Top, new Vector2(0, y), new Vector2(1100, 110)), Color.FromHex("#e9f5db"), 22f).RaycastTarget = false;
+        UiBuilder.Label(page, caption + "Caption", caption, new UiPlace(UiBuilder.Top, new Vector2(-260, y + 20), new Vector2(500, 70)), new TextStyle(40f, Palette.Ink, TextAlign.Left));
+        return UiBuilder.Label(page, caption + "Value", "", new UiPlace(UiBuilder.Top, new Vector2(300, y + 20), new Vector2(400, 70)),
+            new TextStyle(44f, Palette.Accent, TextAlign.Right, Bold: true));
     }
 
     private static void Encyclopedia(SceneObject page, ComputersManager manager)
     {
-        manager.Encyclo_Heading = UiBuilder.Label(page, "EncycloHeading", "New Animals", UiBuilder.Top, new Vector2(0, 10), new Vector2(1200, 70), 46f, Palette.Ink, bold: true);
+        manager.Encyclo_Heading = UiBuilder.Label(page, "EncycloHeading", "New Animals", new UiPlace(UiBuilder.Top, new Vector2(0, 10), new Vector2(1200, 70)),
+            new TextStyle(46f, Palette.Ink, Bold: true));
         var selection = page.AddComponent<ButtonSpriteSelection>();
         selection.btnSelected = TabSprite(Palette.Button);
         selection.btnNotSelected = TabSprite(Color.FromHex("#cfd8dc"));
@@ -302,12 +320,13 @@ public static class OfficeComputerScreen
         for (int i = 0; i < topics.Length; i++)
         {
             var (tab, heading, text) = topics[i];
-            var content = UiBuilder.Element(page, tab + "Page", UiBuilder.Top, new Vector2(0, 200), new Vector2(1200, 450));
-            var body = UiBuilder.Label(content, "Text", text, UiBuilder.Top, Vector2.Zero, new Vector2(1100, 300), 38f, Palette.Ink);
+            var content = UiBuilder.Element(page, tab + "Page", new UiPlace(UiBuilder.Top, new Vector2(0, 200), new Vector2(1200, 450)));
+            var body = UiBuilder.Label(content, "Text", text, new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(1100, 300)), new TextStyle(38f, Palette.Ink));
             body.Wrap = true;
             content.SetActive(false);
             pages[i] = content;
-            var button = UiBuilder.Button(page, tab + "Tab", tab, UiBuilder.Top, new Vector2(-500 + i * 250, 95), new Vector2(230, 76), color: Palette.Paper, fontSize: 32f);
+            var button = UiBuilder.Button(page, tab + "Tab", tab, new UiPlace(UiBuilder.Top, new Vector2(-500 + i * 250, 95), new Vector2(230, 76)),
+                style: new ButtonStyle(Color: Palette.Paper, FontSize: 32f));
             var image = button.Graphic!;
             image.Sprite = selection.btnNotSelected;
             tabs[i] = image;
@@ -330,14 +349,14 @@ public static class OfficeComputerScreen
     private static (SceneObject Screen, Button Ok) ReceivePetInfo(SceneObject canvas, LevelAnimal animal)
     {
         var screen = UiBuilder.Backdrop(canvas, "RecievePetInfoScreen", Palette.Overlay).Owner;
-        var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, new Vector2(1000, 440), Palette.Paper, 36f).Owner;
+        var box = UiBuilder.Panel(screen, "Box", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(1000, 440)), Palette.Paper, 36f).Owner;
         box.GetComponent<UiRect>()!.KeepInside = true;
         string name = animal == LevelAnimal.Dog ? "dog" : "cat";
-        UiBuilder.Label(box, "Title", $"Your {name} is on its way!", UiBuilder.Top, new Vector2(0, 40), new Vector2(900, 90), 56f, Palette.Accent, bold: true);
+        UiBuilder.Label(box, "Title", $"Your {name} is on its way!", new UiPlace(UiBuilder.Top, new Vector2(0, 40), new Vector2(900, 90)), new TextStyle(56f, Palette.Accent, Bold: true));
         var text = UiBuilder.Label(box, "Text", "The delivery van is driving to the main gate. Shut down the computer and meet it there.",
-            UiBuilder.Top, new Vector2(0, 150), new Vector2(880, 140), 36f, Palette.Ink);
+            new UiPlace(UiBuilder.Top, new Vector2(0, 150), new Vector2(880, 140)), new TextStyle(36f, Palette.Ink));
         text.Wrap = true;
-        var ok = UiBuilder.Button(box, "RecievePetInfoOK", "OK", UiBuilder.Bottom, new Vector2(0, -36), new Vector2(260, 90));
+        var ok = UiBuilder.Button(box, "RecievePetInfoOK", "OK", new UiPlace(UiBuilder.Bottom, new Vector2(0, -36), new Vector2(260, 90)));
         ok.OnClick.Add(() => screen.SetActive(false));
         screen.SetActive(false);
         return (screen, ok);

@@ -74,17 +74,19 @@ public static class OfficeEmailScreen
         emails.markAllAsReadBtn = ActionButton(newContainer, "MarkAllAsRead_Btn", "Mark all as read", mailbox.MarkAllAsRead_Btn);
         emails.deleteEmailBtn = ActionButton(readContainer, "DeleteEmail_Btn", "Delete", mailbox.DeleteEmail_Btn);
 
-        var formPanel = UiBuilder.Panel(page, "MessagePanel", UiBuilder.TopLeft, new Vector2(560f, 0f), new Vector2(840f, 750f), FormBack, 22f).Owner;
-        var hint = UiBuilder.Label(formPanel, "PickAMessage", Mailbox.PickAMessage, UiBuilder.Center, Vector2.Zero, new Vector2(760f, 120f), 34f, Muted);
+        var formPanel = UiBuilder.Panel(page, "MessagePanel", new UiPlace(UiBuilder.TopLeft, new Vector2(560f, 0f), new Vector2(840f, 750f)), FormBack, 22f).Owner;
+        var hint = UiBuilder.Label(formPanel, "PickAMessage", Mailbox.PickAMessage, new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(760f, 120f)), new TextStyle(34f, Muted));
         hint.Wrap = true;
         mailbox.emptyFormText = hint;
         var form = UiBuilder.Stretched(formPanel, "MessageForm", 36f);
-        UiBuilder.Label(form, "FromCaption", "From", UiBuilder.TopLeft, Vector2.Zero, new Vector2(130f, 50f), 28f, Muted, TextAlign.Left);
-        emails.emailFromText = UiBuilder.Label(form, "EmailFrom", "", UiBuilder.TopLeft, new Vector2(130f, 0f), new Vector2(640f, 50f), 30f, Palette.Ink, TextAlign.Left, bold: true);
-        UiBuilder.Label(form, "SubjectCaption", "Subject", UiBuilder.TopLeft, new Vector2(0f, 56f), new Vector2(130f, 50f), 28f, Muted, TextAlign.Left);
-        emails.emailSubjectText = UiBuilder.Label(form, "EmailSubject", "", UiBuilder.TopLeft, new Vector2(130f, 56f), new Vector2(640f, 50f), 30f, Palette.Ink, TextAlign.Left, bold: true);
-        UiBuilder.Panel(form, "Rule", UiBuilder.TopLeft, new Vector2(0f, 122f), new Vector2(768f, 3f), Palette.Ink.WithAlpha(0.15f)).RaycastTarget = false;
-        var body = UiBuilder.Label(form, "EmailDetail", "", UiBuilder.TopLeft, new Vector2(0f, 146f), new Vector2(768f, 530f), 29f, Palette.Ink, TextAlign.Left);
+        UiBuilder.Label(form, "FromCaption", "From", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(130f, 50f)), new TextStyle(28f, Muted, TextAlign.Left));
+        emails.emailFromText = UiBuilder.Label(form, "EmailFrom", "", new UiPlace(UiBuilder.TopLeft, new Vector2(130f, 0f), new Vector2(640f, 50f)),
+            new TextStyle(30f, Palette.Ink, TextAlign.Left, Bold: true));
+        UiBuilder.Label(form, "SubjectCaption", "Subject", new UiPlace(UiBuilder.TopLeft, new Vector2(0f, 56f), new Vector2(130f, 50f)), new TextStyle(28f, Muted, TextAlign.Left));
+        emails.emailSubjectText = UiBuilder.Label(form, "EmailSubject", "", new UiPlace(UiBuilder.TopLeft, new Vector2(130f, 56f), new Vector2(640f, 50f)),
+            new TextStyle(30f, Palette.Ink, TextAlign.Left, Bold: true));
+        UiBuilder.Panel(form, "Rule", new UiPlace(UiBuilder.TopLeft, new Vector2(0f, 122f), new Vector2(768f, 3f)), Palette.Ink.WithAlpha(0.15f)).RaycastTarget = false;
+        var body = UiBuilder.Label(form, "EmailDetail", "", new UiPlace(UiBuilder.TopLeft, new Vector2(0f, 146f), new Vector2(768f, 530f)), new TextStyle(29f, Palette.Ink, TextAlign.Left));
         body.Wrap = true;
         body.VerticalAlign = 0f;
         emails.emailDetailText = body;
@@ -106,7 +108,7 @@ public static class OfficeEmailScreen
     /// <summary>A tab: its image shows the colour the e-mail screen gives it; its button only takes the click.</summary>
     private static Image Tab(SceneObject page, string name, string caption, float x, Action onClick)
     {
-        var obj = UiBuilder.Element(page, name, UiBuilder.TopLeft, new Vector2(x, 0f), new Vector2(260f, 74f));
+        var obj = UiBuilder.Element(page, name, new UiPlace(UiBuilder.TopLeft, new Vector2(x, 0f), new Vector2(260f, 74f)));
         var image = obj.AddComponent<Image>();
         image.Color = TabNormal;
         image.CornerRadius = 18f;
@@ -130,17 +132,17 @@ public static class OfficeEmailScreen
 
     private static (SceneObject Container, SceneObject List) ListPanel(SceneObject page, string name)
     {
-        var container = UiBuilder.Panel(page, name, UiBuilder.TopLeft, new Vector2(0f, 90f), new Vector2(540f, 660f), ListBack, 22f).Owner;
-        var list = UiBuilder.Element(container, "Messages", UiBuilder.Top, new Vector2(0f, 16f), new Vector2(508f, 530f));
+        var container = UiBuilder.Panel(page, name, new UiPlace(UiBuilder.TopLeft, new Vector2(0f, 90f), new Vector2(540f, 660f)), ListBack, 22f).Owner;
+        var list = UiBuilder.Element(container, "Messages", new UiPlace(UiBuilder.Top, new Vector2(0f, 16f), new Vector2(508f, 530f)));
         list.AddComponent<VerticalLayout>().Spacing = 10f;
         return (container, list);
     }
 
     private static Label EmptyListLabel(SceneObject container, string name, string text) =>
-        UiBuilder.Label(container, name, text, UiBuilder.Top, new Vector2(0f, 200f), new Vector2(480f, 60f), 32f, Muted);
+        UiBuilder.Label(container, name, text, new UiPlace(UiBuilder.Top, new Vector2(0f, 200f), new Vector2(480f, 60f)), new TextStyle(32f, Muted));
 
     private static SceneObject ActionButton(SceneObject container, string name, string caption, Action onClick) =>
-        UiBuilder.Button(container, name, caption, UiBuilder.Bottom, new Vector2(0f, -18f), new Vector2(400f, 76f), onClick, Palette.Accent, 32f, Palette.Paper).Owner;
+        UiBuilder.Button(container, name, caption, new UiPlace(UiBuilder.Bottom, new Vector2(0f, -18f), new Vector2(400f, 76f)), onClick, new ButtonStyle(Palette.Accent, 32f, Palette.Paper)).Owner;
 
     private static Template EntryTemplate(Mailbox mailbox) => new("EmailEntry", scene =>
     {
@@ -158,8 +160,8 @@ public static class OfficeEmailScreen
         button.PressedColor = EntryHover.Scaled(0.92f);
         button.SelectedColor = EntryOpen;
         button.OnClick.Add(message.Open_Btn);
-        UiBuilder.Label(entry, "Sender", "", UiBuilder.TopLeft, new Vector2(22f, 6f), new Vector2(470f, 42f), 28f, Palette.Ink, TextAlign.Left, bold: true);
-        UiBuilder.Label(entry, "Subject", "", UiBuilder.TopLeft, new Vector2(22f, 44f), new Vector2(470f, 36f), 25f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left);
+        UiBuilder.Label(entry, "Sender", "", new UiPlace(UiBuilder.TopLeft, new Vector2(22f, 6f), new Vector2(470f, 42f)), new TextStyle(28f, Palette.Ink, TextAlign.Left, Bold: true));
+        UiBuilder.Label(entry, "Subject", "", new UiPlace(UiBuilder.TopLeft, new Vector2(22f, 44f), new Vector2(470f, 36f)), new TextStyle(25f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
         return entry;
     });
 

@@ -21,12 +21,12 @@ public static class TutorialFinishPanel
     {
         var screen = UiBuilder.Backdrop(panels.Root, "TutorialFinishScreen", Palette.Overlay).Owner;
         // Larger than the level-complete box, which it covers; the fireworks go on around it.
-        var box = UiBuilder.Panel(screen, "Box", UiBuilder.Center, Vector2.Zero, new Vector2(1100, 680), Palette.Paper, 36f).Owner;
+        var box = UiBuilder.Panel(screen, "Box", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(1100, 680)), Palette.Paper, 36f).Owner;
         box.GetComponent<UiRect>()!.KeepInside = true;
-        UiBuilder.Label(box, "Title", "Tutorial complete!", UiBuilder.Top, new Vector2(0, 60), new Vector2(1000, 110), 80f, Palette.Accent, bold: true);
-        var text = UiBuilder.Label(box, "Text", Text, UiBuilder.Top, new Vector2(0, 220), new Vector2(940, 220), 40f, Palette.Ink);
+        UiBuilder.Label(box, "Title", "Tutorial complete!", new UiPlace(UiBuilder.Top, new Vector2(0, 60), new Vector2(1000, 110)), new TextStyle(80f, Palette.Accent, Bold: true));
+        var text = UiBuilder.Label(box, "Text", Text, new UiPlace(UiBuilder.Top, new Vector2(0, 220), new Vector2(940, 220)), new TextStyle(40f, Palette.Ink));
         text.Wrap = true;
-        var ok = UiBuilder.Button(box, "TutorialFinishOK", "OK", UiBuilder.Bottom, new Vector2(0, -56), new Vector2(320, 110));
+        var ok = UiBuilder.Button(box, "TutorialFinishOK", "OK", new UiPlace(UiBuilder.Bottom, new Vector2(0, -56), new Vector2(320, 110)));
         ok.OnClick.Add(gm.tutorialFinishOkBtn);
         screen.SetActive(false);
 
