@@ -128,14 +128,14 @@ public sealed class ShelterFixture
         Hud.Reticle = hudObject.AddChild("Reticle");
 
         var ui = UiBuilder.Canvas(scene, "Canvas");
-        m.VersionText = UiBuilder.Label(ui, "VersionText", "", UiBuilder.Top, Vector2.Zero, new Vector2(400, 40));
-        m.PatchNotesText = UiBuilder.Label(ui, "PatchNotesText", "", UiBuilder.Top, new Vector2(0, 40), new Vector2(400, 40));
-        m.coinText = UiBuilder.Label(ui, "coinText", "", UiBuilder.TopLeft, Vector2.Zero, new Vector2(100, 40));
-        m.diamondText = UiBuilder.Label(ui, "diamondText", "", UiBuilder.TopLeft, new Vector2(0, 40), new Vector2(100, 40));
-        m.BalanceText = UiBuilder.Label(ui, "BalanceText", "", UiBuilder.Left, Vector2.Zero, new Vector2(100, 40));
-        m.DiamondReservesText = UiBuilder.Label(ui, "DiamondReservesText", "", UiBuilder.Left, new Vector2(0, 40), new Vector2(100, 40));
-        m.InterestText = UiBuilder.Label(ui, "InterestText", "", UiBuilder.Left, new Vector2(0, 80), new Vector2(100, 40));
-        m.LoanText = UiBuilder.Label(ui, "LoanText", "", UiBuilder.Left, new Vector2(0, 120), new Vector2(100, 40));
+        m.VersionText = UiBuilder.Label(ui, "VersionText", "", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(400, 40)));
+        m.PatchNotesText = UiBuilder.Label(ui, "PatchNotesText", "", new UiPlace(UiBuilder.Top, new Vector2(0, 40), new Vector2(400, 40)));
+        m.coinText = UiBuilder.Label(ui, "coinText", "", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(100, 40)));
+        m.diamondText = UiBuilder.Label(ui, "diamondText", "", new UiPlace(UiBuilder.TopLeft, new Vector2(0, 40), new Vector2(100, 40)));
+        m.BalanceText = UiBuilder.Label(ui, "BalanceText", "", new UiPlace(UiBuilder.Left, Vector2.Zero, new Vector2(100, 40)));
+        m.DiamondReservesText = UiBuilder.Label(ui, "DiamondReservesText", "", new UiPlace(UiBuilder.Left, new Vector2(0, 40), new Vector2(100, 40)));
+        m.InterestText = UiBuilder.Label(ui, "InterestText", "", new UiPlace(UiBuilder.Left, new Vector2(0, 80), new Vector2(100, 40)));
+        m.LoanText = UiBuilder.Label(ui, "LoanText", "", new UiPlace(UiBuilder.Left, new Vector2(0, 120), new Vector2(100, 40)));
 
         m.mobileControls = Object(scene, "mobileControls", true);
         m.mainGameplayScreen = Object(scene, "mainGameplayScreen", true);
@@ -207,16 +207,16 @@ public sealed class ShelterFixture
         c.LocalClock = () => Clock();
         c.OfficeConputerHints = ComputerHints ?? Hints;
         var desk = UiBuilder.Stretched(ui, "Desktop");
-        c.coinText = UiBuilder.Label(desk, "pcCoinText", "", UiBuilder.TopRight, Vector2.Zero, new Vector2(100, 40));
-        c.diamondText = UiBuilder.Label(desk, "pcDiamondText", "", UiBuilder.TopRight, new Vector2(0, 40), new Vector2(100, 40));
-        c.computerOffice_headingText = UiBuilder.Label(desk, "heading", "", UiBuilder.Top, Vector2.Zero, new Vector2(600, 60));
-        c.computerOffice_hintsText = UiBuilder.Label(desk, "hints", "", UiBuilder.Bottom, Vector2.Zero, new Vector2(900, 60));
-        c.computerOffice_timeText = UiBuilder.Label(desk, "time", "", UiBuilder.BottomRight, Vector2.Zero, new Vector2(100, 40));
-        c.computerOffice_timeModeText = UiBuilder.Label(desk, "timeMode", "", UiBuilder.BottomRight, new Vector2(0, -40), new Vector2(100, 40));
-        c.computerOffice_dateText = UiBuilder.Label(desk, "date", "", UiBuilder.BottomRight, new Vector2(0, -80), new Vector2(100, 40));
-        c.computerOffice_monthText = UiBuilder.Label(desk, "month", "", UiBuilder.BottomRight, new Vector2(0, -120), new Vector2(100, 40));
-        c.computerOffice_dayText = UiBuilder.Label(desk, "day", "", UiBuilder.BottomRight, new Vector2(0, -160), new Vector2(300, 40));
-        c.newNotification_icon = UiBuilder.Panel(desk, "newNotification_icon", UiBuilder.TopLeft, Vector2.Zero, new Vector2(20, 20), Color.White);
+        c.coinText = UiBuilder.Label(desk, "pcCoinText", "", new UiPlace(UiBuilder.TopRight, Vector2.Zero, new Vector2(100, 40)));
+        c.diamondText = UiBuilder.Label(desk, "pcDiamondText", "", new UiPlace(UiBuilder.TopRight, new Vector2(0, 40), new Vector2(100, 40)));
+        c.computerOffice_headingText = UiBuilder.Label(desk, "heading", "", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(600, 60)));
+        c.computerOffice_hintsText = UiBuilder.Label(desk, "hints", "", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(900, 60)));
+        c.computerOffice_timeText = UiBuilder.Label(desk, "time", "", new UiPlace(UiBuilder.BottomRight, Vector2.Zero, new Vector2(100, 40)));
+        c.computerOffice_timeModeText = UiBuilder.Label(desk, "timeMode", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -40), new Vector2(100, 40)));
+        c.computerOffice_dateText = UiBuilder.Label(desk, "date", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -80), new Vector2(100, 40)));
+        c.computerOffice_monthText = UiBuilder.Label(desk, "month", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -120), new Vector2(100, 40)));
+        c.computerOffice_dayText = UiBuilder.Label(desk, "day", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -160), new Vector2(300, 40)));
+        c.newNotification_icon = UiBuilder.Panel(desk, "newNotification_icon", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(20, 20)), Color.White);
         c.computerOffice_homeScreen = desk.AddChild("homeScreen");
         c.computerOffice_notificationScreen = desk.AddChild("notificationScreen");
         c.computerOffice_emailScreen = desk.AddChild("emailScreen");
@@ -227,7 +227,7 @@ public sealed class ShelterFixture
         c.computerOffice_statisticScreen = desk.AddChild("statisticScreen");
         c.computerOffice_encyclopediaScreen = desk.AddChild("encyclopediaScreen");
 
-        c.Encyclo_Heading = UiBuilder.Label(c.computerOffice_encyclopediaScreen, "Encyclo_Heading", "", UiBuilder.Top, Vector2.Zero, new Vector2(600, 60));
+        c.Encyclo_Heading = UiBuilder.Label(c.computerOffice_encyclopediaScreen, "Encyclo_Heading", "", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(600, 60)));
         c.AllEncycloScreens = [Object(scene, "page0", false), Object(scene, "page1", true), Object(scene, "page2", false)];
         var tabs = scene.CreateObject("Tabs").AddComponent<ButtonSpriteSelection>();
         tabs.btnSelected = new Sprite("selected", 1, 1, new byte[4]);
@@ -236,11 +236,11 @@ public sealed class ShelterFixture
         c.encycloBtnSpriteSelection = tabs;
 
         c.NotificationsParent = c.computerOffice_notificationScreen.AddChild("NotificationsParent");
-        c.NoNotifications = UiBuilder.Label(c.computerOffice_notificationScreen, "NoNotifications", "No notifications", UiBuilder.Center, Vector2.Zero, new Vector2(400, 60));
+        c.NoNotifications = UiBuilder.Label(c.computerOffice_notificationScreen, "NoNotifications", "No notifications", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(400, 60)));
         c.NotificationWithRewardInfoPrefab = NotificationTemplate("NotificationWithReward");
         c.NotificationWithoutRewardInfoPrefab = NotificationTemplate("NotificationWithoutReward");
         c.AdoptPetsNotificationParent = c.computerOffice_adoptPetsScreen.AddChild("AdoptPetsNotificationParent");
-        c.NoPetsToAdopt = UiBuilder.Label(c.computerOffice_adoptPetsScreen, "NoPetsToAdopt", "No pets to adopt", UiBuilder.Center, Vector2.Zero, new Vector2(400, 60));
+        c.NoPetsToAdopt = UiBuilder.Label(c.computerOffice_adoptPetsScreen, "NoPetsToAdopt", "No pets to adopt", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(400, 60)));
         c.AdoptPetPrefab = new Template("AdoptPet", s =>
         {
             var entry = s.CreateObject("AdoptPet");

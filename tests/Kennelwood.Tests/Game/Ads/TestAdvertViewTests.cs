@@ -46,7 +46,7 @@ public sealed class TestAdvertViewTests : IDisposable
             r.Register("Scene", scene =>
             {
                 var canvas = UiBuilder.Canvas(scene, "GameCanvas");
-                UiBuilder.Button(canvas, "Under", "Go", UiBuilder.Center, Vector2.Zero, new Vector2(1920f, 1080f), () => _game.Add("click"));
+                UiBuilder.Button(canvas, "Under", "Go", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(1920f, 1080f)), () => _game.Add("click"));
                 scene.CreateObject("Keys").AddComponent<KeyWatcher>().Seen = _game;
                 AdObjectBuilder.Build(scene);
             });

@@ -220,7 +220,8 @@ public sealed class GameManagerStartupTests : IDisposable
         {
             manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
             var ui = Kennelwood.Game.Scenes.UiBuilder.Canvas(scene, "Canvas");
-            manager.VersionText = Kennelwood.Game.Scenes.UiBuilder.Label(ui, "VersionText", "", Kennelwood.Game.Scenes.UiBuilder.Top, Vector2.Zero, new Vector2(400, 40));
+            manager.VersionText = Kennelwood.Game.Scenes.UiBuilder.Label(ui, "VersionText", "",
+                new Kennelwood.Game.Scenes.UiPlace(Kennelwood.Game.Scenes.UiBuilder.Top, Vector2.Zero, new Vector2(400, 40)));
         });
         PrefStore.SetInt(GameKeys.Levels, 2);
         host.Load(GameHosts.Fixture);

@@ -32,7 +32,7 @@ public sealed class AmbientTests : MenuTestBase
         using var host = Host(scene =>
         {
             var canvas = UiBuilder.Canvas(scene, "C");
-            var button = MenuWidgets.Button(canvas, "B", "Go", Vector2.Zero, new Vector2(300f, 120f), () => clicks++);
+            var button = UiBuilder.MenuButton(canvas, "B", "Go", UiPlace.Centered(Vector2.Zero, new Vector2(300f, 120f)), () => clicks++);
             button.Owner.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         });
         var b = host.Scene.Find("B")!;

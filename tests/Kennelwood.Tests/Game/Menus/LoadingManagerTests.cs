@@ -24,7 +24,7 @@ public sealed class LoadingManagerTests : MenuTestBase
             r.Register("Start", scene =>
             {
                 var low = UiBuilder.Canvas(scene, "Low");
-                UiBuilder.Button(low, "Under", "Go", UiBuilder.Center, Vector2.Zero, new Vector2(400f, 200f), () =>
+                UiBuilder.Button(low, "Under", "Go", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(400f, 200f)), () =>
                 {
                     _underClicks++;
                     LoadingManager.instance!.LoadScene("Target");
@@ -35,7 +35,7 @@ public sealed class LoadingManagerTests : MenuTestBase
                 panel.AddComponent<Image>();
                 panel.SetActive(false);
                 manager.LoadingPanel = panel;
-                manager.sliderBar = UiBuilder.ProgressBar(panel, "Bar", UiBuilder.Center, Vector2.Zero, new Vector2(800f, 40f),
+                manager.sliderBar = UiBuilder.ProgressBar(panel, "Bar", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(800f, 40f)),
                     Kennelwood.Game.Art.Palette.Good, Kennelwood.Game.Art.Palette.Paper);
                 if (withAds)
                 {

@@ -17,11 +17,11 @@ public sealed class InteractionButtonsTests : IDisposable
     private static void Build(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "Controls");
-        UiBuilder.Panel(canvas, "Interact", UiBuilder.BottomRight, new Vector2(-100, -100), new Vector2(150, 150), Color.White)
+        UiBuilder.Panel(canvas, "Interact", new UiPlace(UiBuilder.BottomRight, new Vector2(-100, -100), new Vector2(150, 150)), Color.White)
             .Owner.AddComponent<InteractableButton_PointerDown>();
-        UiBuilder.Panel(canvas, "Inventory", UiBuilder.BottomRight, new Vector2(-300, -100), new Vector2(150, 150), Color.White)
+        UiBuilder.Panel(canvas, "Inventory", new UiPlace(UiBuilder.BottomRight, new Vector2(-300, -100), new Vector2(150, 150)), Color.White)
             .Owner.AddComponent<InventoryButton_PointerDown>();
-        UiBuilder.Panel(canvas, "PutAway", UiBuilder.BottomRight, new Vector2(-500, -100), new Vector2(150, 150), Color.White)
+        UiBuilder.Panel(canvas, "PutAway", new UiPlace(UiBuilder.BottomRight, new Vector2(-500, -100), new Vector2(150, 150)), Color.White)
             .Owner.AddComponent<PutInInventoryButton_PointerDown>();
     }
 
