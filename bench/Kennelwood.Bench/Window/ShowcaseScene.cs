@@ -100,31 +100,31 @@ public static class ShowcaseScene
     private static void BuildUi(Scene scene)
     {
         var canvas = UiBuilder.Canvas(scene, "Canvas");
-        var panel = UiBuilder.Panel(canvas, "Panel", UiBuilder.TopLeft, new Vector2(30f, 30f), new Vector2(640f, 1020f), Palette.PanelDark, 28f);
+        var panel = UiBuilder.Panel(canvas, "Panel", new UiPlace(UiBuilder.TopLeft, new Vector2(30f, 30f), new Vector2(640f, 1020f)), Palette.PanelDark, 28f);
         var p = panel.Owner;
-        UiBuilder.Label(p, "Title", "Café, Größe, Ñandú", UiBuilder.Top, new Vector2(0f, 20f), new Vector2(600f, 70f), 52f, Palette.Paper, bold: true);
+        UiBuilder.Label(p, "Title", "Café, Größe, Ñandú", new UiPlace(UiBuilder.Top, new Vector2(0f, 20f), new Vector2(600f, 70f)), new TextStyle(52f, Palette.Paper, Bold: true));
         var wrapped = UiBuilder.Label(p, "Wrapped", "Łódź, Žluťoučký kůň, Şişli, naïve façade — wrapped text breaks at spaces to stay inside its box, and keeps every accent.",
-            UiBuilder.Top, new Vector2(0f, 100f), new Vector2(580f, 150f), 30f, Palette.Paper, TextAlign.Left);
+            new UiPlace(UiBuilder.Top, new Vector2(0f, 100f), new Vector2(580f, 150f)), new TextStyle(30f, Palette.Paper, TextAlign.Left));
         wrapped.Wrap = true;
         wrapped.VerticalAlign = 0f;
-        UiBuilder.Label(p, "Right", "right aligned 1 234,5 €", UiBuilder.Top, new Vector2(0f, 255f), new Vector2(580f, 40f), 28f, Palette.Highlight, TextAlign.Right);
+        UiBuilder.Label(p, "Right", "right aligned 1 234,5 €", new UiPlace(UiBuilder.Top, new Vector2(0f, 255f), new Vector2(580f, 40f)), new TextStyle(28f, Palette.Highlight, TextAlign.Right));
 
-        UiBuilder.Button(p, "Normal", "Normal", UiBuilder.Top, new Vector2(-150f, 320f), new Vector2(260f, 80f));
-        UiBuilder.Button(p, "Selected", "Selected", UiBuilder.Top, new Vector2(150f, 320f), new Vector2(260f, 80f)).IsSelected = true;
-        UiBuilder.Button(p, "Disabled", "Disabled", UiBuilder.Top, new Vector2(-150f, 420f), new Vector2(260f, 80f)).Interactable = false;
-        UiBuilder.Button(p, "Green", "Play", UiBuilder.Top, new Vector2(150f, 420f), new Vector2(260f, 80f), color: Palette.Good);
+        UiBuilder.Button(p, "Normal", "Normal", new UiPlace(UiBuilder.Top, new Vector2(-150f, 320f), new Vector2(260f, 80f)));
+        UiBuilder.Button(p, "Selected", "Selected", new UiPlace(UiBuilder.Top, new Vector2(150f, 320f), new Vector2(260f, 80f))).IsSelected = true;
+        UiBuilder.Button(p, "Disabled", "Disabled", new UiPlace(UiBuilder.Top, new Vector2(-150f, 420f), new Vector2(260f, 80f))).Interactable = false;
+        UiBuilder.Button(p, "Green", "Play", new UiPlace(UiBuilder.Top, new Vector2(150f, 420f), new Vector2(260f, 80f)), style: new ButtonStyle(Color: Palette.Good));
 
         var ringPainter = new SpritePainter(128, 128);
         ringPainter.Circle(new Vector2(64f, 64f), 60f, Color.White);
-        var ring = UiBuilder.Element(p, "Radial", UiBuilder.Top, new Vector2(-200f, 520f), new Vector2(130f, 130f)).AddComponent<Image>();
+        var ring = UiBuilder.Element(p, "Radial", new UiPlace(UiBuilder.Top, new Vector2(-200f, 520f), new Vector2(130f, 130f))).AddComponent<Image>();
         ring.Sprite = ringPainter.ToSprite("Disc");
         ring.Color = Palette.Good;
         ring.Fill = FillMethod.Radial360;
         ring.FillAmount = 0.65f;
-        var plainRadial = UiBuilder.Panel(p, "PlainRadial", UiBuilder.Top, new Vector2(-40f, 520f), new Vector2(130f, 130f), Palette.Medium);
+        var plainRadial = UiBuilder.Panel(p, "PlainRadial", new UiPlace(UiBuilder.Top, new Vector2(-40f, 520f), new Vector2(130f, 130f)), Palette.Medium);
         plainRadial.Fill = FillMethod.Radial360;
         plainRadial.FillAmount = 0.3f;
-        var vertical = UiBuilder.Panel(p, "Vertical", UiBuilder.Top, new Vector2(100f, 520f), new Vector2(60f, 130f), Palette.Bad, 12f);
+        var vertical = UiBuilder.Panel(p, "Vertical", new UiPlace(UiBuilder.Top, new Vector2(100f, 520f), new Vector2(60f, 130f)), Palette.Bad, 12f);
         vertical.Fill = FillMethod.Vertical;
         vertical.FillAmount = 0.6f;
         var paw = new SpritePainter(96, 96);
@@ -133,11 +133,11 @@ public static class ShowcaseScene
         paw.Circle(new Vector2(42f, 20f), 11f, Palette.Ink);
         paw.Circle(new Vector2(62f, 22f), 11f, Palette.Ink);
         paw.Circle(new Vector2(78f, 36f), 11f, Palette.Ink);
-        var pawImage = UiBuilder.Element(p, "Paw", UiBuilder.Top, new Vector2(220f, 525f), new Vector2(110f, 110f)).AddComponent<Image>();
+        var pawImage = UiBuilder.Element(p, "Paw", new UiPlace(UiBuilder.Top, new Vector2(220f, 525f), new Vector2(110f, 110f))).AddComponent<Image>();
         pawImage.Sprite = paw.ToSprite("Paw");
         pawImage.Color = Palette.Paper;
 
-        var bar = UiBuilder.ProgressBar(p, "Progress", UiBuilder.Top, new Vector2(0f, 670f), new Vector2(560f, 36f), Palette.Good, Palette.Ink);
+        var bar = UiBuilder.ProgressBar(p, "Progress", new UiPlace(UiBuilder.Top, new Vector2(0f, 670f), new Vector2(560f, 36f)), Palette.Good, Palette.Ink);
         bar.Value = 0.7f;
 
         BuildTabs(p);
@@ -146,14 +146,14 @@ public static class ShowcaseScene
 
     private static void BuildTabs(SceneObject panel)
     {
-        var bar = UiBuilder.Element(panel, "Tabs", UiBuilder.Top, new Vector2(0f, 740f), new Vector2(580f, 64f));
+        var bar = UiBuilder.Element(panel, "Tabs", new UiPlace(UiBuilder.Top, new Vector2(0f, 740f), new Vector2(580f, 64f)));
         var tabs = bar.AddComponent<TabGroup>();
         string[] names = { "Dogs", "Cats", "Stats" };
         for (int i = 0; i < names.Length; i++)
         {
-            var tab = UiBuilder.Button(bar, $"Tab{names[i]}", names[i], UiBuilder.Center, Vector2.Zero, new Vector2(100f, 64f), fontSize: 32f);
-            var page = UiBuilder.Panel(panel, $"Page{names[i]}", UiBuilder.Top, new Vector2(0f, 820f), new Vector2(580f, 170f), Palette.Paper, 16f);
-            UiBuilder.Label(page.Owner, "Text", $"The {names[i].ToLowerInvariant()} page", UiBuilder.Center, Vector2.Zero, new Vector2(560f, 60f), 34f);
+            var tab = UiBuilder.Button(bar, $"Tab{names[i]}", names[i], new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(100f, 64f)), style: new ButtonStyle(FontSize: 32f));
+            var page = UiBuilder.Panel(panel, $"Page{names[i]}", new UiPlace(UiBuilder.Top, new Vector2(0f, 820f), new Vector2(580f, 170f)), Palette.Paper, 16f);
+            UiBuilder.Label(page.Owner, "Text", $"The {names[i].ToLowerInvariant()} page", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(560f, 60f)), new TextStyle(34f));
             tabs.AddTab(tab, page.Owner);
         }
         tabs.Select(1);
@@ -161,7 +161,7 @@ public static class ShowcaseScene
 
     private static void BuildCredits(SceneObject canvas)
     {
-        var frame = UiBuilder.Panel(canvas, "Credits", UiBuilder.TopRight, new Vector2(-30f, 30f), new Vector2(520f, 460f), Palette.Paper, 20f);
+        var frame = UiBuilder.Panel(canvas, "Credits", new UiPlace(UiBuilder.TopRight, new Vector2(-30f, 30f), new Vector2(520f, 460f)), Palette.Paper, 20f);
         var view = UiBuilder.Stretched(frame.Owner, "Viewport", 16f);
         view.AddComponent<Image>().Color = Palette.Wall;
         var scroll = view.AddComponent<ScrollView>();
@@ -170,7 +170,7 @@ public static class ShowcaseScene
         for (int i = 0; i < 28; i++)
         {
             UiBuilder.Label(content, $"Line{i}", i % 4 == 0 ? $"Section {i / 4 + 1}" : $"Contributor number {i} — thanks!",
-                UiBuilder.Top, new Vector2(0f, 10f + i * 50f), new Vector2(470f, 46f), i % 4 == 0 ? 34f : 28f, Palette.Ink, bold: i % 4 == 0);
+                new UiPlace(UiBuilder.Top, new Vector2(0f, 10f + i * 50f), new Vector2(470f, 46f)), new TextStyle(i % 4 == 0 ? 34f : 28f, Palette.Ink, Bold: i % 4 == 0));
         }
         scroll.Content = content;
         scroll.ScrollTo(130f);
