@@ -78,10 +78,10 @@ public static class AdObjectBuilder
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(66f, 66f));
-        var title = Text(root, "Title", UiBuilder.TopLeft, new Vector2(116f, 4f), new Vector2(520f, 48f), 34f, bold: true);
-        var body = Text(root, "Body", UiBuilder.TopLeft, new Vector2(116f, 52f), new Vector2(520f, 34f), 22f);
-        var cta = CallToAction(root, UiBuilder.Right, new Vector2(-14f, -2f), new Vector2(200f, 50f), 26f);
-        var network = Text(root, "Network", UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 18f), 15f, align: TextAlign.Right);
+        var title = UiBuilder.Label(root, "Title", "", new UiPlace(UiBuilder.TopLeft, new Vector2(116f, 4f), new Vector2(520f, 48f)), new TextStyle(34f, Align: TextAlign.Left, Bold: true));
+        var body = UiBuilder.Label(root, "Body", "", new UiPlace(UiBuilder.TopLeft, new Vector2(116f, 52f), new Vector2(520f, 34f)), new TextStyle(22f, Align: TextAlign.Left));
+        var cta = CallToAction(root, new UiPlace(UiBuilder.Right, new Vector2(-14f, -2f), new Vector2(200f, 50f)), 26f);
+        var network = UiBuilder.Label(root, "Network", "", new UiPlace(UiBuilder.BottomRight, new Vector2(-14f, -2f), new Vector2(400f, 18f)), new TextStyle(15f, Align: TextAlign.Right));
         network.Color = Palette.SoftInk;
         Badge(root, new Vector2(4f, 4f), 0.55f, UiBuilder.TopLeft);
         root.SetActive(false);
@@ -97,11 +97,11 @@ public static class AdObjectBuilder
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(140f, 140f));
-        var title = Text(root, "Title", UiBuilder.Top, new Vector2(0f, 198f), new Vector2(470f, 52f), 38f, bold: true, align: TextAlign.Center);
-        var body = Text(root, "Body", UiBuilder.Top, new Vector2(0f, 250f), new Vector2(440f, 68f), 26f, align: TextAlign.Center);
+        var title = UiBuilder.Label(root, "Title", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 198f), new Vector2(470f, 52f)), new TextStyle(38f, Bold: true));
+        var body = UiBuilder.Label(root, "Body", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 250f), new Vector2(440f, 68f)), new TextStyle(26f));
         body.Wrap = true;
-        var cta = CallToAction(root, UiBuilder.Bottom, new Vector2(0f, -40f), new Vector2(260f, 58f), 30f);
-        var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -10f), new Vector2(470f, 24f), 18f, align: TextAlign.Center);
+        var cta = CallToAction(root, new UiPlace(UiBuilder.Bottom, new Vector2(0f, -40f), new Vector2(260f, 58f)), 30f);
+        var network = UiBuilder.Label(root, "Network", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -10f), new Vector2(470f, 24f)), new TextStyle(18f));
         network.Color = Palette.SoftInk;
         Badge(root, new Vector2(12f, 12f), 0.8f, UiBuilder.TopLeft);
         root.SetActive(false);
@@ -123,24 +123,24 @@ public static class AdObjectBuilder
         tint.CornerRadius = 30f;
         tint.RaycastTarget = false;
         var icon = Icon(tint.Owner, new Vector2(230f, 230f));
-        var title = Text(card, "Title", UiBuilder.Top, new Vector2(0f, 334f), new Vector2(1160f, 100f), 80f, bold: true, align: TextAlign.Center);
-        var body = Text(card, "Body", UiBuilder.Top, new Vector2(0f, 436f), new Vector2(1160f, 64f), 42f, align: TextAlign.Center);
-        var cta = CallToAction(card, UiBuilder.Bottom, new Vector2(0f, -48f), new Vector2(400f, 90f), 44f);
-        var network = Text(root, "Network", UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f), 30f, align: TextAlign.Center);
+        var title = UiBuilder.Label(card, "Title", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 334f), new Vector2(1160f, 100f)), new TextStyle(80f, Bold: true));
+        var body = UiBuilder.Label(card, "Body", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 436f), new Vector2(1160f, 64f)), new TextStyle(42f));
+        var cta = CallToAction(card, new UiPlace(UiBuilder.Bottom, new Vector2(0f, -48f), new Vector2(400f, 90f)), 44f);
+        var network = UiBuilder.Label(root, "Network", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f)), new TextStyle(30f));
         network.Color = Palette.Paper.WithAlpha(0.8f);
         Badge(root, new Vector2(36f, 30f), 1.3f, UiBuilder.TopLeft);
-        view.KindText = Text(root, "TestAdKind", UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f), 36f, bold: true);
+        view.KindText = UiBuilder.Label(root, "TestAdKind", "", new UiPlace(UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f)), new TextStyle(36f, Align: TextAlign.Left, Bold: true));
         view.KindText.Color = Palette.Paper;
 
         var close = UiBuilder.Button(root, "TestAdClose", "\u2715  Close", new UiPlace(UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f)),
             view.CloseFullScreen, new ButtonStyle(Palette.Paper, 42f));
         close.Owner.SetActive(false);
         view.CloseButton = close.Owner;
-        view.CloseHint = Text(root, "CloseHint", UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f), 34f, align: TextAlign.Right);
+        view.CloseHint = UiBuilder.Label(root, "CloseHint", "", new UiPlace(UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f)), new TextStyle(34f, Align: TextAlign.Right));
         view.CloseHint.Color = Palette.Paper;
         view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f)), Palette.Highlight,
             Palette.Paper.WithAlpha(0.25f));
-        view.RewardText = Text(root, "RewardText", UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f), 38f, bold: true, align: TextAlign.Center);
+        view.RewardText = UiBuilder.Label(root, "RewardText", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f)), new TextStyle(38f, Bold: true));
         view.RewardText.Color = Palette.Highlight;
         view.FullScreen = new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }
@@ -181,23 +181,16 @@ public static class AdObjectBuilder
         return icon;
     }
 
-    private static Label CallToAction(SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    private static Label CallToAction(SceneObject parent, UiPlace place, float fontSize)
     {
-        var block = UiBuilder.Element(parent, "CallToAction", new UiPlace(anchor, position, size)).AddComponent<Image>();
+        var block = UiBuilder.Element(parent, "CallToAction", place).AddComponent<Image>();
         block.Color = Palette.Button;
-        block.CornerRadius = size.Y / 2f;
+        block.CornerRadius = place.Size.Y / 2f;
         block.RaycastTarget = false;
         var label = UiBuilder.Stretched(block.Owner, "Text").AddComponent<Label>();
         label.FontSize = fontSize;
         label.Bold = true;
         label.Color = Palette.ButtonText;
-        return label;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
-        bool bold = false, TextAlign align = TextAlign.Left)
-    {
-        var label = UiBuilder.Label(parent, name, "", new UiPlace(anchor, position, size), new TextStyle(fontSize, Palette.Ink, align, bold));
         return label;
     }
 
