@@ -100,6 +100,7 @@ public static class UiBuilder
         return card;
     }
 
+    /// <summary>A line or block of text; a style left out is the palette's ink at 36 points, centred.</summary>
     public static Label Label(SceneObject parent, string name, string text, UiPlace place, TextStyle? style = null)
     {
         style ??= new TextStyle();
@@ -125,36 +126,36 @@ public static class UiBuilder
 
     /// <summary>A panel's button: a background image and a centred caption child named "Text".</summary>
     public static Button Button(SceneObject parent, string name, string caption, UiPlace place, Action? onClick = null, ButtonStyle? style = null) =>
-        MakeButton(Element(parent, name, place), caption, onClick, style, ButtonLook.Panel);
+        MakeButton(Element(parent, name, place), caption, onClick, style, ButtonKind.Panel);
 
     /// <summary>A menu's button: rounder, it presses in while held and greys out when it cannot be used; the caption child is named "Text".</summary>
     public static Button MenuButton(SceneObject parent, string name, string caption, UiPlace place, Action? onClick, ButtonStyle? style = null)
     {
         var obj = Element(parent, name, place);
         obj.AddComponent<ScalePanel>();
-        var button = MakeButton(obj, caption, onClick, style, ButtonLook.Menu);
+        var button = MakeButton(obj, caption, onClick, style, ButtonKind.Menu);
         button.DisabledColor = Palette.ButtonDisabled;
         return button;
     }
 
     /// <summary>Makes an element a button: its image shows the looks, a "Text" child the caption.</summary>
-    private static Button MakeButton(SceneObject obj, string caption, Action? onClick, ButtonStyle? style, ButtonLook look)
+    private static Button MakeButton(SceneObject obj, string caption, Action? onClick, ButtonStyle? style, ButtonKind kind)
     {
         var color = style?.Color ?? Palette.Button;
         var image = obj.AddComponent<Image>();
-        image.CornerRadius = MathF.Min(obj.GetComponent<UiRect>()!.Size.Y * look.CornerShare, look.MaxCornerRadius);
+        image.CornerRadius = MathF.Min(obj.GetComponent<UiRect>()!.Size.Y * kind.CornerShare, kind.MaxCornerRadius);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.NormalColor = color;
-        button.HoveredColor = color.Scaled(look.Brighten);
-        button.PressedColor = color.Scaled(look.Darken);
+        button.HoveredColor = color.Scaled(kind.Brighten);
+        button.PressedColor = color.Scaled(kind.Darken);
         button.SelectedColor = Palette.Accent;
         image.Color = color;
         if (caption.Length > 0)
         {
-            var label = Stretched(obj, "Text", look.CaptionMargin).AddComponent<Label>();
+            var label = Stretched(obj, "Text", kind.CaptionMargin).AddComponent<Label>();
             label.Text = caption;
-            label.FontSize = style?.FontSize ?? look.FontSize;
+            label.FontSize = style?.FontSize ?? kind.FontSize;
             label.Bold = true;
             label.Color = style?.TextColor ?? Palette.ButtonText;
         }
