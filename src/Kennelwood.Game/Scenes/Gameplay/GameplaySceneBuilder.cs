@@ -77,7 +77,7 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
-        YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
+        YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
 
         var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;

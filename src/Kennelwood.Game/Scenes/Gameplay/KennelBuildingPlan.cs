@@ -4,19 +4,22 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>
 /// A kennel building: a corridor along its yard side, with the entrance in the middle of that wall, and three kennel
-/// rooms beyond the corridor wall, north to south.
+/// rooms beyond the corridor wall, north to south. The entrance is in the west wall or in the east one.
 /// </summary>
-public sealed record KennelBuildingPlan(PlanRect Building, float CorridorX)
+public sealed record KennelBuildingPlan(PlanRect Building, bool EntranceWest)
 {
     public const int Rooms = 3;
 
     /// <summary>+1 where the rooms lie east of the corridor, -1 west.</summary>
-    public float Dir => MathF.Sign(Building.Center.X - CorridorX);
+    public float Dir => EntranceWest ? 1f : -1f;
 
     /// <summary>The wall with the entrance (the one facing the yard) and the rooms' far wall, as their x.</summary>
-    public float EntranceWallX => Dir > 0 ? Building.Min.X : Building.Max.X;
+    public float EntranceWallX => EntranceWest ? Building.Min.X : Building.Max.X;
 
-    public float FarWallX => Dir > 0 ? Building.Max.X : Building.Min.X;
+    public float FarWallX => EntranceWest ? Building.Max.X : Building.Min.X;
+
+    /// <summary>The wall between the corridor and the rooms, six metres in from the entrance.</summary>
+    public float CorridorX => EntranceWallX + Dir * 6f;
 
     public float EntranceZ => Building.Center.Y;
 

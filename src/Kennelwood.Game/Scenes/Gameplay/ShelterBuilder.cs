@@ -201,7 +201,7 @@ public static class ShelterBuilder
         Dictionary<string, Door> doors, List<IndoorArea> indoors)
     {
         var door = new[] { (entrance, plan.EntranceZ, 1.8f) };
-        return plan.Dir > 0
+        return plan.EntranceWest
             ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door)
             : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door);
     }

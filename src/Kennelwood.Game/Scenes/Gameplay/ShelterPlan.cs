@@ -16,8 +16,8 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
     public static ShelterPlan Default { get; } = new(
         new PlanRect(new Vector2(-42f, -36f), new Vector2(42f, 32f)),
         new OfficePlan(new PlanRect(new Vector2(-7f, -6f), new Vector2(7f, 6f))),
-        new KennelBuildingPlan(new PlanRect(new Vector2(-32f, -8f), new Vector2(-14f, 8f)), CorridorX: -20f),
-        new KennelBuildingPlan(new PlanRect(new Vector2(14f, -8f), new Vector2(32f, 8f)), CorridorX: 20f),
+        new KennelBuildingPlan(new PlanRect(new Vector2(-32f, -8f), new Vector2(-14f, 8f)), EntranceWest: false),
+        new KennelBuildingPlan(new PlanRect(new Vector2(14f, -8f), new Vector2(32f, 8f)), EntranceWest: true),
         new PlanRect(new Vector2(-26f, -26f), new Vector2(-14f, -16f)),
         new PlanRect(new Vector2(14f, -26f), new Vector2(28f, -16f)));
 
@@ -77,6 +77,11 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
 
     /// <summary>The yard between the office and a kennel building: the trail to the kennels bends there.</summary>
     public Vector2 YardBend(float side) => new(side * 8f, 10f);
+
+    /// <summary>Beside the office path, where the shelter's own dog starts the day, and the shade under the tree east of the driveway he walks to.</summary>
+    public Vector3 OfficePorch => new(Office.EntranceX + 4.5f, 0f, Office.Room.Max.Y + 3f);
+
+    public Vector3 TreeShade => new(Gate.X + 11.2f, 0f, 23.2f);
 
     /// <summary>The player's start pose of a level: the place, and which way they face.</summary>
     public Vector3 StartAt(LevelStart start) => start switch
