@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Sdk.Sandbox;
 
 namespace Kennelwood.Desktop;
@@ -82,9 +83,9 @@ internal sealed record CommandLineOptions
                     options = options with { Scene = value };
                     break;
                 case "--level":
-                    if (!TryInt(value, 0, 9, out int level))
+                    if (!TryInt(value, 0, LevelCatalog.Levels.Length - 1, out int level))
                     {
-                        error = $"--level needs a level index from 0 to 9, not '{value}'";
+                        error = $"--level needs a level index from 0 to {LevelCatalog.Levels.Length - 1}, not '{value}'";
                         return null;
                     }
                     options = options with { Level = level };

@@ -60,20 +60,21 @@ public static class LevelTours
         yield return Wait.Seconds(0.2f);
         Press(scene, "DemoInfoOK");
         yield return Wait.Seconds(0.2f);
-        bool cat = LevelCatalog.Levels[level].Animal == LevelAnimal.Cat;
+        var definition = LevelCatalog.Levels[level];
+        bool cat = definition.Animal == LevelAnimal.Cat;
         string building = cat ? "C1" : "C0";
-        switch (level)
+        switch (definition)
         {
-            case 4 or 9 or 7:
+            case { Station: not LevelStation.None }:
             {
                 // At the shelf, looking at the glowing tool.
-                bool bath = level != 7;
+                bool bath = definition.Station == LevelStation.Bath;
                 scene.Find(bath ? "Bath_Entrance" : "Hospital_EntranceFront")!.GetComponent<Door>()!.Open();
                 var tool = Glowing(scene, bath ? "WashStation" : "MedicalStation");
                 Stand(tool.Position + new Vector3(bath ? -1.3f : -1.6f, -1.1f, 0.6f), tool.Position);
                 break;
             }
-            case 1 or 2 or 8:
+            case { StartsInItsKennel: true }:
             {
                 // In kennel A with the food, looking at the bowl.
                 Player.PickUp(scene.Find("FoodBag")!.GetComponent<Carryable>()!);
@@ -88,7 +89,7 @@ public static class LevelTours
                 // The animal in the arms at the kennel's door, the ring on the floor ahead.
                 var pet = scene.Find(cat ? "Cat" : "Dog")!;
                 pet.SetParent(null);
-                if (level is 0 or 5)
+                if (definition.IsTutorial)
                 {
                     // The tutorial claims the slot when the animal comes off the van.
                     var claim = cat ? (Action)GameManager.instance!.catCageHandler!.EnableFreeDogPosition : GameManager.instance!.dogCageHandler!.EnableFreeDogPosition;

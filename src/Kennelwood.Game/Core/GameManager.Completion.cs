@@ -10,9 +10,6 @@ namespace Kennelwood.Game.Core;
 // The end of a level and the level-complete panel's buttons.
 public sealed partial class GameManager
 {
-    /// <summary>The number of levels; indexes 0 to 4 are the dog levels, 5 to 9 the cat levels.</summary>
-    public const int LevelCount = 10;
-
     /// <summary>Shows the level-complete panel and records the finished level, even when that lowers the record.</summary>
     public void Complete()
     {
@@ -20,13 +17,9 @@ public sealed partial class GameManager
         PlayOneShot(completionMusic);
         PlayOneShot(fireWork);
         b = PrefStore.GetInt(GameKeys.Levels);
-        if (b is >= 0 and <= 4)
+        if (b >= 0 && b < levelProgress.Length)
         {
-            PrefStore.SetInt(GameKeys.Unlock, b + 1);
-        }
-        else if (b is >= 5 and <= 9)
-        {
-            PrefStore.SetInt(GameKeys.UnlockTwo, b - 4);
+            PrefStore.SetInt(levelProgress[b].Key, levelProgress[b].Value);
         }
         GameTime.TimeScale = 1f;
     }
@@ -36,13 +29,13 @@ public sealed partial class GameManager
         AdManager.instance?.ShowInterstitial();
         int levels = PrefStore.GetInt(GameKeys.Levels);
         // Once per run, the first cat level finished after the pet animation's completion goes back to the menu.
-        if (levels >= 5 && !CheckLevelNo && AnimationState.CompleteFive)
+        if (levels >= FirstCatLevel && !CheckLevelNo && AnimationState.CompleteFive)
         {
             LoadScene(GameScenes.MainMenu);
             CheckLevelNo = true;
             return;
         }
-        if (levels < LevelCount)
+        if (levels < levelProgress.Length)
         {
             PrefStore.SetInt(GameKeys.Levels, levels + 1);
             LoadScene(GameScenes.Gameplay);
@@ -68,6 +61,22 @@ public sealed partial class GameManager
         if (canPutBackDog)
         {
             CompletePenal?.SetActive(true);
+        }
+    }
+
+    /// <summary>The index of the first level that records cat progress; the levels from there on count as the cat levels' part.</summary>
+    private int FirstCatLevel
+    {
+        get
+        {
+            for (int i = 0; i < levelProgress.Length; i++)
+            {
+                if (levelProgress[i].Key == GameKeys.UnlockTwo)
+                {
+                    return i;
+                }
+            }
+            return int.MaxValue;
         }
     }
 

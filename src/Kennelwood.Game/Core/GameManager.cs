@@ -1,6 +1,7 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
@@ -96,6 +97,13 @@ public sealed partial class GameManager : Component
     public string n_Description = "";
     public bool canPutBackDog;
     public LevelData? levelData;
+
+    /// <summary>The levels in index order, each with what completing it records: the shipped levels' unless the scene has others.</summary>
+    public LevelProgress[] levelProgress = LevelCatalog.Progress(LevelCatalog.Levels);
+
+    /// <summary>For a level beyond the ten start-up rows: its animal, and the door outline that leads to it.</summary>
+    public SceneObject? levelAnimal;
+    public Kennelwood.Platform.Outline.Outline? levelEntrance;
 
     // The version text start-up parses; the built assembly's unless a test gives another.
     internal string versionSource = AppVersion.Text;
@@ -233,6 +241,11 @@ public sealed partial class GameManager : Component
             case 9:
                 CatAnimal?.SetActive(true);
                 InteractionOutline_Handler.Switch(outlines?.Bath_Entrance, true);
+                break;
+            default:
+                // A level beyond the ten rows: the scene names its animal and the door that glows from its level data.
+                levelAnimal?.SetActive(true);
+                InteractionOutline_Handler.Switch(levelEntrance, true);
                 break;
         }
     }

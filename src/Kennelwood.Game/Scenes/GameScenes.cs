@@ -15,12 +15,15 @@ public static class GameScenes
     public const string Gameplay = "GameplayScene";
 
     /// <summary>Registers the game's scenes for a new engine, which also starts the game's process-wide state afresh.</summary>
-    public static void Register(SceneRegistry registry)
+    public static void Register(SceneRegistry registry) => Register(registry, LevelCatalog.Levels);
+
+    /// <summary>The game's scenes with a catalogue of levels of their own (a test adds a level this way).</summary>
+    public static void Register(SceneRegistry registry, IReadOnlyList<LevelDefinition> levels)
     {
         GameStatics.Reset();
         registry.Register(Splash, WithSaveNotice(SplashSceneBuilder.Build));
         registry.Register(MainMenu, WithSaveNotice(MainMenuSceneBuilder.Build));
-        registry.Register(Gameplay, WithSaveNotice(GameplaySceneBuilder.Build));
+        registry.Register(Gameplay, WithSaveNotice(scene => GameplaySceneBuilder.Build(scene, ShelterPlan.Default, levels)));
         registry.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
     }
 

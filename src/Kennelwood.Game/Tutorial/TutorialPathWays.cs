@@ -12,9 +12,6 @@ namespace Kennelwood.Game.Tutorial;
 /// </summary>
 public sealed class TutorialPathWays : Component
 {
-    private const int FirstDogLevel = 0;
-    private const int FirstCatLevel = 5;
-
     public static TutorialPathWays? instance { get; private set; }
 
     public SceneObject? Footsetp1;
@@ -28,6 +25,9 @@ public sealed class TutorialPathWays : Component
 
     /// <summary>The office computer; its collider is switched on with its hint.</summary>
     public SceneObject? officeComputer;
+
+    /// <summary>Whose first level this is, from the level data: which trails the hints move along.</summary>
+    public TutorialTrails trails;
 
     protected override void Start()
     {
@@ -54,7 +54,7 @@ public sealed class TutorialPathWays : Component
         }
         SwitchOn(interactionOutline_Handler?.Office_Entrance);
         PrefStore.SetInt(GameKeys.CanShowOfficeEntrance, 1);
-        if (Level == FirstDogLevel)
+        if (trails == TutorialTrails.Dog)
         {
             Footsetp1?.SetActive(true);
         }
@@ -62,7 +62,7 @@ public sealed class TutorialPathWays : Component
 
     public void ShowOfficeComputerPathway()
     {
-        if (!MayShow(GameKeys.CanShowOfficeComputer) || Level is not (FirstDogLevel or FirstCatLevel))
+        if (!MayShow(GameKeys.CanShowOfficeComputer) || trails == TutorialTrails.None)
         {
             return;
         }
@@ -85,13 +85,12 @@ public sealed class TutorialPathWays : Component
         }
         SwitchOn(interactionOutline_Handler?.DeliveryVan);
         PrefStore.SetInt(GameKeys.CanShowVan, 1);
-        int level = Level;
-        if (level == FirstDogLevel)
+        if (trails == TutorialTrails.Dog)
         {
             Footsetp2?.SetActive(false);
             Footsetp3?.SetActive(true);
         }
-        else if (level == FirstCatLevel)
+        else if (trails == TutorialTrails.Cat)
         {
             FootStep1Level5?.SetActive(false);
             FootStep2Level5?.SetActive(true);
@@ -102,13 +101,12 @@ public sealed class TutorialPathWays : Component
     public void DisbaleVanPathway()
     {
         InteractionOutline_Handler.Switch(interactionOutline_Handler?.DeliveryVan, false);
-        int level = Level;
-        if (level == FirstDogLevel)
+        if (trails == TutorialTrails.Dog)
         {
             Footsetp3?.SetActive(false);
             Footsetp4?.SetActive(true);
         }
-        else if (level == FirstCatLevel)
+        else if (trails == TutorialTrails.Cat)
         {
             FootStep2Level5?.SetActive(false);
             FootStep3Level5?.SetActive(true);
@@ -136,8 +134,6 @@ public sealed class TutorialPathWays : Component
     public void ShowCuboard() => ShowOutline(GameKeys.CanShowShowCuboard, interactionOutline_Handler?.Cuboard);
 
     internal static void ResetStatics() => instance = null;
-
-    private static int Level => PrefStore.GetInt(GameKeys.Levels);
 
     private static bool MayShow(string key) => PrefStore.GetInt(key) == 0;
 

@@ -1,6 +1,5 @@
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
-using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Timeline;
 
 namespace Kennelwood.Game.Tutorial;
@@ -17,14 +16,14 @@ public sealed class VanHighlight : Component
 
     public void ContinueVanAnimation()
     {
-        int level = PrefStore.GetInt(GameKeys.Levels);
-        if (level == 0)
+        switch (tutorialPathWays?.trails)
         {
-            tutorialPathWays?.ShowDogCageEntranceDoor();
-        }
-        else if (level == 5)
-        {
-            tutorialPathWays?.ShowCatCageEntranceDoor();
+            case TutorialTrails.Dog:
+                tutorialPathWays.ShowDogCageEntranceDoor();
+                break;
+            case TutorialTrails.Cat:
+                tutorialPathWays.ShowCatCageEntranceDoor();
+                break;
         }
         playable?.Resume();
     }

@@ -7,6 +7,7 @@ using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Tests.Support.Sdk;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
@@ -187,6 +188,7 @@ public sealed class ShelterFixture
         Pathways.FootStep3Level5 = Object(scene, "FootStep3Level5", false);
         Pathways.officeComputer = Object(scene, "officeComputer", true);
         Pathways.officeComputer.AddComponent<BoxCollider>().Enabled = false;
+        Pathways.trails = LevelCatalog.At(LevelCatalog.Levels, Kennelwood.Platform.Store.PrefStore.GetInt(GameKeys.Levels))?.Trails ?? TutorialTrails.None;
         m.tutorialPathWays = Pathways;
 
         var loading = scene.CreateObject("Loading").AddComponent<LoadingManager>();

@@ -53,9 +53,7 @@ public sealed class OfficeComputerPlaythroughTests : IDisposable
         using var host = ShelterHost.StartLevel(_folder, 2);
         var route = new ShelterRoute(host);
         route.CloseIntro();
-        route.OpenDoor("Office_Entrance", new Vector2(0f, 8f));
-        Assert.True(route.Driver.WalkTo(new Vector2(0f, 1.9f)));
-        Assert.Equal("[E]  Use the office computer", route.Driver.UseAt(new Vector3(0f, 1.25f, -0.45f)));
+        Assert.Equal("[E]  Use the office computer", route.UseTheOfficeComputer());
 
         Assert.True(host.Scene.Find("HomeScreen")!.ActiveSelf);
         Assert.Equal(OfficeComputerScreen.NewsPlaceholder, Text(host, "NewsText"));

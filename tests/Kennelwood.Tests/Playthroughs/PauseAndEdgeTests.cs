@@ -48,9 +48,7 @@ public sealed class PauseAndEdgeTests : IDisposable
         using var host = ShelterHost.StartLevel(_folder, 1);
         var route = new ShelterRoute(host);
         route.CloseIntro();
-        route.OpenDoor("Office_Entrance", new System.Numerics.Vector2(0f, 8f));
-        Assert.True(route.Driver.WalkTo(new System.Numerics.Vector2(0f, 1.9f)));
-        route.Driver.UseAt(new System.Numerics.Vector3(0f, 1.25f, -0.45f));
+        route.UseTheOfficeComputer();
         Assert.True(host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
 
         host.Tap(Key.Escape);
@@ -81,9 +79,7 @@ public sealed class PauseAndEdgeTests : IDisposable
         route.CloseIntro();
         route.FetchFromTheCupboard("dog food", openStoreRoom: true);
         route.EnterKennelA(cats: false);
-        float z = -8f + 16f / 6f - 1.3f;
-        Assert.True(route.Driver.WalkTo(new System.Numerics.Vector2(-26.2f, z), within: 0.4f));
-        Assert.Equal("", route.Driver.UseAt(new System.Numerics.Vector3(-27.8f, 0.3f, z)));
+        Assert.Equal("", route.AimAtBowlInKennelA(cats: false, "food"));
         Assert.Equal("dog food", route.Driver.Player.Carried?.DisplayName);
     }
 

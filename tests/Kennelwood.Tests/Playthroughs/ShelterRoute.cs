@@ -1,14 +1,12 @@
 using System.Numerics;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Hosting;
-using Kennelwood.Platform.Timeline;
 
 namespace Kennelwood.Tests.Playthroughs;
 
 /// <summary>The errands a level is made of, played through the driver: each step as a player would do it.</summary>
 public sealed class ShelterRoute
 {
-    private static readonly float KennelAZ = -8f + 16f / 6f;
-
     private readonly HeadlessHost _host;
 
     public ShelterRoute(HeadlessHost host)
@@ -39,92 +37,49 @@ public sealed class ShelterRoute
         OpenDoor(name, new Vector2(stand.X, stand.Z));
     }
 
-    public void AdoptOnTheComputer()
+    /// <summary>Into the office if its entrance is shut, to the desk, and use the computer; returns the prompt it showed.</summary>
+    public string UseTheOfficeComputer()
     {
-        OpenDoor("Office_Entrance", new Vector2(0f, 8f));
-        Assert.True(Driver.WalkTo(new Vector2(0f, 1.9f)));
-        Assert.Equal("[E]  Use the office computer", Driver.UseAt(new Vector3(0f, 1.25f, -0.45f)));
-        Assert.True(_host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
-        Driver.Click("AdoptPets_Btn");
-        Driver.Click("Adopt_Btn");
-        Assert.True(_host.Scene.Find("DeliveryVan")!.ActiveSelf, "adopting did not send the van");
-        _host.Seconds(1.2);
-        Driver.Click("RecievePetInfoOK");
-        Driver.Click("ShutDown_Btn");
-        _host.Frames(2);
-        Assert.False(_host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
+        OpenOfficeIfShut();
+        Assert.True(Driver.WalkTo(Plan.Office.ComputerApproach), $"could not reach the desk: stopped at {Driver.Position}");
+        return Driver.UseAt(Plan.Office.ComputerScreen);
     }
 
-    public void LetTheVanIn()
-    {
-        var van = _host.Scene.Find("DeliveryVan")!.GetComponent<TimelinePlayer>()!;
-        Assert.True(Driver.WalkTo(new Vector2(1.5f, 29f)));
-        Assert.True(_host.RunUntil(() => van.IsPaused, 20), "the van did not stop at the gate");
-        Assert.Equal("[E]  Open the gate and let the van in", Driver.UseAt(van.Owner.Position + new Vector3(0f, 1.3f, -1f)));
-        Assert.True(_host.RunUntil(() => van.IsPaused && van.Time >= 11.9f, 20), "the van did not stop at the drop-off");
-    }
-
-    public void TakeTheAnimalOffTheVan(string animal)
-    {
-        Assert.True(Driver.WalkTo(new Vector2(0.8f, 24.3f)));
-        var cargo = _host.Scene.Find("Cargo")!;
-        Assert.Equal($"[E]  Pick up the {animal}", Driver.UseAt(cargo.Position + new Vector3(0f, 0.3f, 0f)));
-        Assert.Equal(animal, Driver.Player.Carried?.DisplayName);
-    }
-
-    public void PickUpAt(Vector3 where, string animal)
-    {
-        Assert.True(Driver.WalkTo(new Vector2(where.X, where.Z + 1.6f)));
-        Assert.Equal($"[E]  Pick up the {animal}", Driver.UseAt(where + new Vector3(0f, 0.35f, 0f)));
-        Assert.Equal(animal, Driver.Player.Carried?.DisplayName);
-    }
-
-    /// <summary>Into kennel A of the dog (east = false) or cat (east = true) building, through both doors.</summary>
+    /// <summary>Into kennel A of the dog or the cat building, through both doors.</summary>
     public void EnterKennelA(bool cats)
     {
-        float s = cats ? 1f : -1f;
-        OpenDoor(cats ? "C1_Entrance" : "C0_Entrance", new Vector2(s * 12.6f, 0f));
-        OpenDoor(cats ? "C1_RoomA" : "C0_RoomA", new Vector2(s * 18.4f, KennelAZ));
-    }
-
-    public void PutTheAnimalInKennelA(bool cats, string animal)
-    {
-        float s = cats ? 1f : -1f;
-        Assert.True(Driver.WalkTo(new Vector2(s * 21.3f, KennelAZ)));
-        Assert.Equal($"[E]  Put the {animal} in this cage", Driver.UseAt(new Vector3(s * 23.5f, 0.4f, KennelAZ)));
-        Assert.Null(Driver.Player.Carried);
-    }
-
-    /// <summary>The screen about the needs panel comes once per installation; a player reads it and presses the button.</summary>
-    public void DismissPetInCageInfoIfShown()
-    {
-        if (_host.Scene.Find("PetInCageInfoScreen")!.ActiveInHierarchy)
-        {
-            Driver.Click("PetInCageInfoOK");
-        }
+        var kennels = cats ? Plan.CatKennels : Plan.DogKennels;
+        OpenDoor(cats ? "C1_Entrance" : "C0_Entrance", kennels.EntranceApproach);
+        OpenDoor(cats ? "C1_RoomA" : "C0_RoomA", kennels.Room(0).DoorApproach);
     }
 
     public void FetchFromTheCupboard(string item, bool openStoreRoom)
     {
-        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Scenes.Gameplay.Door>()!.IsOpen is false)
-        {
-            OpenDoor("Office_Entrance", new Vector2(0f, 8f));
-        }
+        OpenOfficeIfShut();
         if (openStoreRoom)
         {
-            OpenDoor("Office_Door_1", new Vector2(3.5f, 0.6f));
+            OpenDoor("Office_Door_1", Plan.Office.StoreRoomApproach);
         }
-        Assert.True(Driver.WalkTo(new Vector2(3.5f, -3.4f)));
+        Assert.True(Driver.WalkTo(Plan.Office.CupboardApproach));
         var target = _host.Scene.Find(item == "water jug" ? "WaterJug" : "FoodBag")!;
         Assert.Equal($"[E]  Pick up the {item}", Driver.UseAt(target.Position));
     }
 
-    public void FillBowlInKennelA(bool cats, string bowl)
+    /// <summary>In kennel A, a step in front of its food or water bowl, aiming at it; returns the prompt it showed.</summary>
+    public string AimAtBowlInKennelA(bool cats, string bowl)
     {
-        float s = cats ? 1f : -1f;
-        float z = bowl == "food" ? KennelAZ - 1.3f : KennelAZ + 1.3f;
-        Assert.True(Driver.WalkTo(new Vector2(s * 26.2f, z), within: 0.4f));
-        Assert.Equal($"[E]  Fill the {bowl} bowl", Driver.UseAt(new Vector3(s * 27.8f, 0.3f, z)));
+        var room = (cats ? Plan.CatKennels : Plan.DogKennels).Room(0);
+        var at = bowl == "food" ? room.FoodBowl : room.WaterBowl;
+        Assert.True(Driver.WalkTo(room.BowlApproach(at), within: 0.4f));
+        return Driver.UseAt(at + new Vector3(0f, 0.3f, 0f));
+    }
+
+    private void OpenOfficeIfShut()
+    {
+        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Scenes.Gameplay.Door>()!.IsOpen is false)
+        {
+            OpenDoor("Office_Entrance", Plan.Office.EntranceApproach);
+        }
     }
 
     /// <summary>At a care station: take up the glowing tool from the shelf, press its button, wait for the step to end.</summary>
@@ -141,7 +96,8 @@ public sealed class ShelterRoute
     /// <summary>One tool of a care station: where it lies, its button, where to stand, how long its step lasts.</summary>
     public sealed record StationStep(string Tool, string Button, Vector2 StandAt, float Seconds);
 
-    private static readonly Kennelwood.Game.Scenes.Gameplay.ShelterPlan Plan = Kennelwood.Game.Scenes.Gameplay.ShelterPlan.Default;
+    /// <summary>The floor plan the shelter was built from: where the route's places are.</summary>
+    private static readonly ShelterPlan Plan = ShelterPlan.Default;
 
     /// <summary>Where to stand to use a shelf or cabinet slot on a room's east wall: so far from it, toward the room's middle.</summary>
     private static Vector2 InFrontOf(Vector3 slot, float distance) => new(slot.X - distance, slot.Z);

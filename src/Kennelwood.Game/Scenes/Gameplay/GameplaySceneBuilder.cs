@@ -18,13 +18,16 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    public static void Build(Scene scene) => Build(scene, ShelterPlan.Default);
+    public static void Build(Scene scene) => Build(scene, ShelterPlan.Default, LevelCatalog.Levels);
 
     /// <summary>The shelter laid out from a plan of its own (a test moves a building this way).</summary>
-    public static void Build(Scene scene, ShelterPlan plan)
+    public static void Build(Scene scene, ShelterPlan plan) => Build(scene, plan, LevelCatalog.Levels);
+
+    /// <summary>The shelter from a plan, with the levels of a catalogue (a test adds a level this way).</summary>
+    public static void Build(Scene scene, ShelterPlan plan, IReadOnlyList<LevelDefinition> catalogue)
     {
         int levelIndex = PrefStore.GetInt(GameKeys.Levels);
-        var level = levelIndex >= 0 && levelIndex < LevelCatalog.Levels.Length ? LevelCatalog.Levels[levelIndex] : null;
+        var level = LevelCatalog.At(catalogue, levelIndex);
         var animal = level?.Animal ?? LevelAnimal.Dog;
 
         var lighting = scene.CreateObject("Environment").AddComponent<SceneLighting>();
@@ -41,6 +44,7 @@ public static class GameplaySceneBuilder
         lighting.Indoors.AddRange(layout.Indoors);
 
         var gm = GameManagerObject(scene, layout);
+        gm.levelProgress = LevelCatalog.Progress(catalogue);
         var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
 
@@ -58,7 +62,7 @@ public static class GameplaySceneBuilder
         hud.Root.AddComponent<FirstPersonHud>().Reticle = hud.Reticle;
         FireworksShow.Build(scene, panels.Complete);
 
-        var player = PlayerBuilder.Build(scene, level, hud);
+        var player = PlayerBuilder.Build(scene, plan, level, hud);
 
         var dogStats = CageWiring.CageStats(layout.DogCages, "Dog kennel");
         var catStats = CageWiring.CageStats(layout.CatCages, "Cat kennel");
@@ -73,15 +77,21 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
-        YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
+        YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
 
-        var van = VanBuilder.Build(scene, GameplaySounds.EngineHum());
+        var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
 
         var outlines = GuidanceBuilder.Outlines(scene, layout, van.Root);
         gm.interactionOutline_Handler = outlines;
         var guidance = GuidanceBuilder.Trails(scene, layout, outlines);
         gm.tutorialPathWays = guidance;
+        guidance.trails = level?.Trails ?? Tutorial.TutorialTrails.None;
+        if (level is not null)
+        {
+            gm.levelAnimal = pet.Root;
+            gm.levelEntrance = StartEntrance(level) is { } entrance ? layout.Doors[entrance].Owner.GetComponent<Kennelwood.Platform.Outline.Outline>() : null;
+        }
         if (level is { IsTutorial: true, Animal: LevelAnimal.Cat })
         {
             // The first cat level's first trail is out from the start; the van's hint takes it away.
@@ -109,12 +119,24 @@ public static class GameplaySceneBuilder
             VanWiring.Wire(van, layout, gm, guidance, null, static () => { }, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
         }
 
-        LevelObjects.Build(scene, hud, player);
+        LevelObjects.Build(scene, catalogue, plan, hud, player);
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: level is { IsTutorial: true, Animal: LevelAnimal.Dog });
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
         SoundCaptionsBuilder.Build(scene);
     }
+
+    /// <summary>
+    /// The door that glows when a level starts: its station's, or its animal's kennel building's where the animal is
+    /// there or on its way; the tutorials lead with their own hints instead.
+    /// </summary>
+    private static string? StartEntrance(LevelDefinition level) => level.Station switch
+    {
+        LevelStation.Bath => "Bath_Entrance",
+        LevelStation.Hospital => "Hospital_EntranceFront",
+        _ when level.IsTutorial => null,
+        _ => level.Animal == LevelAnimal.Dog ? "C0_Entrance" : "C1_Entrance",
+    };
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)
     {

@@ -48,18 +48,23 @@ public static class GuidanceBuilder
         tutorial.interactionOutline_Handler = outlines;
         tutorial.officeComputer = layout.OfficeComputer;
 
-        var start = new Vector2(0f, 26f);
-        var officeDoor = new Vector2(0f, 7.2f);
-        var desk = new Vector2(0f, 1.6f);
-        var gate = new Vector2(0f, 30.5f);
-        var drop = new Vector2(1.5f, 15.5f);
+        var plan = layout.Plan;
+        var start = plan.TrailFromTheGate;
+        var officeDoor = plan.Office.TrailAtEntrance;
+        var desk = plan.Office.TrailAtDesk;
+        var gate = plan.TrailAtTheGate;
+        var drop = plan.TrailFromTheDropOff;
         tutorial.Footsetp1 = FootstepTrail.Build(root, "Footsetp1", start, officeDoor);
         tutorial.Footsetp2 = FootstepTrail.Build(root, "Footsetp2", officeDoor, desk);
-        tutorial.Footsetp3 = FootstepTrail.Build(root, "Footsetp3", officeDoor, new Vector2(1.5f, 14f), gate);
-        tutorial.Footsetp4 = FootstepTrail.Build(root, "Footsetp4", drop, new Vector2(-8f, 10f), new Vector2(-12.5f, 0f), new Vector2(-17f, 0f), new Vector2(-17f, -5.3f), new Vector2(-21.5f, -5.3f));
+        tutorial.Footsetp3 = FootstepTrail.Build(root, "Footsetp3", officeDoor, plan.Driveway(1f), gate);
+        tutorial.Footsetp4 = FootstepTrail.Build(root, "Footsetp4", ToKennelA(plan, plan.DogKennels, drop));
         tutorial.FootStep1Level5 = FootstepTrail.Build(root, "FootStep1Level5", start, officeDoor);
-        tutorial.FootStep2Level5 = FootstepTrail.Build(root, "FootStep2Level5", officeDoor, new Vector2(-1.5f, 14f), gate);
-        tutorial.FootStep3Level5 = FootstepTrail.Build(root, "FootStep3Level5", drop, new Vector2(8f, 10f), new Vector2(12.5f, 0f), new Vector2(17f, 0f), new Vector2(17f, -5.3f), new Vector2(21.5f, -5.3f));
+        tutorial.FootStep2Level5 = FootstepTrail.Build(root, "FootStep2Level5", officeDoor, plan.Driveway(-1f), gate);
+        tutorial.FootStep3Level5 = FootstepTrail.Build(root, "FootStep3Level5", ToKennelA(plan, plan.CatKennels, drop));
         return tutorial;
     }
+
+    /// <summary>From the drop-off across the yard to a building's entrance, and on through its corridor into kennel A.</summary>
+    private static Vector2[] ToKennelA(ShelterPlan plan, KennelBuildingPlan kennels, Vector2 from) =>
+        new[] { from, plan.YardBend(kennels.Dir) }.Concat(kennels.TrailToRoomA()).ToArray();
 }

@@ -1,11 +1,30 @@
-using System.Numerics;
+using Kennelwood.Game.Core;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>The ten levels: five with a dog, five with a cat. Each checklist lists its steps in the order they happen.</summary>
 public static class LevelCatalog
 {
-    private static readonly Vector3 AtGate = new(0f, 0f, 27f);
+    /// <summary>The level at an index of a catalogue, or none past its ends.</summary>
+    public static LevelDefinition? At(IReadOnlyList<LevelDefinition> catalogue, int index) =>
+        index >= 0 && index < catalogue.Count ? catalogue[index] : null;
+
+    /// <summary>
+    /// What completing each level records: the dogs' levels count up in "Unlock", the cats' in "UnlockTwo", each as
+    /// its place among its animal's levels plus one.
+    /// </summary>
+    public static LevelProgress[] Progress(IReadOnlyList<LevelDefinition> catalogue)
+    {
+        var progress = new LevelProgress[catalogue.Count];
+        int dogs = 0, cats = 0;
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            progress[i] = catalogue[i].Animal == LevelAnimal.Dog
+                ? new LevelProgress(GameKeys.Unlock, ++dogs)
+                : new LevelProgress(GameKeys.UnlockTwo, ++cats);
+        }
+        return progress;
+    }
 
     private static LevelTask Task(string text, TaskTick tick) => new(text, tick);
 
@@ -13,7 +32,7 @@ public static class LevelCatalog
     {
         new(0, LevelAnimal.Dog, LevelArrival.ByVan, LevelStation.None, "A new arrival",
             "A dog needs a home. Adopt it on the office computer, meet the van at the main gate, carry the dog into a free cage and fill its bowls.",
-            AtGate, 0f, new[]
+            LevelStart.InsideTheGate, 0f, new[]
             {
                 Task("Adopt a dog on the office computer", TaskTick.AdoptOnTheComputer),
                 Task("Let the van in at the main gate", TaskTick.LetTheVanIn),
@@ -23,7 +42,7 @@ public static class LevelCatalog
             }),
         new(1, LevelAnimal.Dog, LevelArrival.InKennel, LevelStation.None, "Dinner time",
             "Your dog in cage A is hungry and thirsty. Fetch food and water from the cupboard in the office store room and fill its bowls.",
-            new Vector3(0f, 0f, 12f), 0f, new[]
+            LevelStart.BeforeTheOffice, 0f, new[]
             {
                 Task("Take the dog food from the cupboard", TaskTick.TakeTheFood),
                 Task("Fill the food bowl in cage A", TaskTick.FillTheFoodBowl),
@@ -32,7 +51,7 @@ public static class LevelCatalog
             }),
         new(2, LevelAnimal.Dog, LevelArrival.WalksToKennel, LevelStation.None, "Back from the walk",
             "The dog is back from its walk and will trot to its cage by itself. Refill its bowls so it can eat and drink.",
-            new Vector3(-4f, 0f, 18f), 0f, new[]
+            LevelStart.OnTheDriveway, 0f, new[]
             {
                 Task("Take the dog food from the cupboard", TaskTick.TakeTheFood),
                 Task("Fill the food bowl in cage A", TaskTick.FillTheFoodBowl),
@@ -41,14 +60,14 @@ public static class LevelCatalog
             }),
         new(3, LevelAnimal.Dog, LevelArrival.AtDropOff, LevelStation.None, "Into the kennel",
             "A dog is waiting at the drop-off point in the yard. Pick it up and carry it into a cage in the dog building.",
-            new Vector3(-3f, 0f, 22f), 0f, new[]
+            LevelStart.WestOfTheDropOff, 0f, new[]
             {
                 Task("Pick up the dog at the drop-off point", TaskTick.PickUpTheAnimal),
                 Task("Carry the dog into a cage", TaskTick.PutTheAnimalInAKennel),
             }),
         new(4, LevelAnimal.Dog, LevelArrival.AtStation, LevelStation.Bath, "Bath day",
             "The dog is waiting in the tub of the bath station, north-west of the dog building. Take up each glowing tool on the shelf in turn.",
-            new Vector3(-10f, 0f, -10f), 0f, new[]
+            LevelStart.OnTheWayToTheBath, 0f, new[]
             {
                 Task("Wet the dog with the nozzle", TaskTick.CareStep),
                 Task("Lather it with shampoo", TaskTick.CareStep),
@@ -56,7 +75,7 @@ public static class LevelCatalog
             }),
         new(5, LevelAnimal.Cat, LevelArrival.ByVan, LevelStation.None, "A cat comes home",
             "A cat needs a home. Adopt it on the office computer, meet the van at the main gate, carry the cat into a free cat cage and fill its bowls.",
-            AtGate, 0f, new[]
+            LevelStart.InsideTheGate, 0f, new[]
             {
                 Task("Adopt a cat on the office computer", TaskTick.AdoptOnTheComputer),
                 Task("Let the van in at the main gate", TaskTick.LetTheVanIn),
@@ -66,14 +85,14 @@ public static class LevelCatalog
             }),
         new(6, LevelAnimal.Cat, LevelArrival.AtDropOff, LevelStation.None, "Settling in",
             "A cat is waiting at the drop-off point. Carry it into a cage in the cat building.",
-            new Vector3(3f, 0f, 22f), 0f, new[]
+            LevelStart.EastOfTheDropOff, 0f, new[]
             {
                 Task("Pick up the cat at the drop-off point", TaskTick.PickUpTheAnimal),
                 Task("Carry the cat into a cage", TaskTick.PutTheAnimalInAKennel),
             }),
         new(7, LevelAnimal.Cat, LevelArrival.AtStation, LevelStation.Hospital, "A visit to the vet",
             "The cat is feeling poorly and waits on the table of the hospital, north-east of the cat building. Use each glowing tool on the cabinet in turn.",
-            new Vector3(10f, 0f, -10f), 0f, new[]
+            LevelStart.OnTheWayToTheHospital, 0f, new[]
             {
                 Task("Spray the wound", TaskTick.CareStep),
                 Task("Give the injection", TaskTick.CareStep),
@@ -82,7 +101,7 @@ public static class LevelCatalog
             }),
         new(8, LevelAnimal.Cat, LevelArrival.InKennel, LevelStation.None, "Feeding the cat",
             "The cat in cage A of the cat building is hungry and thirsty. Fetch food and water from the office cupboard and fill its bowls.",
-            new Vector3(0f, 0f, 12f), 0f, new[]
+            LevelStart.BeforeTheOffice, 0f, new[]
             {
                 Task("Take the cat food from the cupboard", TaskTick.TakeTheFood),
                 Task("Fill the food bowl in cage A", TaskTick.FillTheFoodBowl),
@@ -91,7 +110,7 @@ public static class LevelCatalog
             }),
         new(9, LevelAnimal.Cat, LevelArrival.AtStation, LevelStation.Bath, "Cat bath",
             "The cat is waiting in the tub of the bath station, north-west of the dog building. Take up each glowing tool on the shelf in turn.",
-            new Vector3(-10f, 0f, -10f), 0f, new[]
+            LevelStart.OnTheWayToTheBath, 0f, new[]
             {
                 Task("Wet the cat with the nozzle", TaskTick.CareStep),
                 Task("Lather it with shampoo", TaskTick.CareStep),

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Kennelwood.Game.Tutorial;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
@@ -57,13 +57,16 @@ public sealed record LevelTask(string Text, TaskTick Tick);
 /// what the intro says, and the checklist in the order the steps happen with what ticks each.
 /// </summary>
 public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, LevelStation Station, string Title, string Intro,
-    Vector3 Start, float StartYaw, LevelTask[] Checklist)
+    LevelStart Start, float StartYaw, LevelTask[] Checklist)
 {
     /// <summary>The checklist's texts, in order.</summary>
     public string[] Tasks { get; } = Array.ConvertAll(Checklist, t => t.Text);
 
     /// <summary>The tutorial of its animal: the computer wakes with the guidance and lists the animal to adopt.</summary>
     public bool IsTutorial => Arrival == LevelArrival.ByVan;
+
+    /// <summary>The paw-print trails the tutorial of this animal follows; none off the tutorials.</summary>
+    public TutorialTrails Trails => !IsTutorial ? TutorialTrails.None : Animal == LevelAnimal.Dog ? TutorialTrails.Dog : TutorialTrails.Cat;
 
     /// <summary>The player carries the animal into a kennel on this level.</summary>
     public bool CarriesTheAnimal => Arrival is LevelArrival.ByVan or LevelArrival.AtDropOff;

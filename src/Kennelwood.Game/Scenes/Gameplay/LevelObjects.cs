@@ -5,17 +5,17 @@ using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>The ten level objects with their checklists and start poses, under the level handler.</summary>
+/// <summary>The level objects with their checklists and start poses, under the level handler.</summary>
 public static class LevelObjects
 {
-    public static SceneObject[] Build(Scene scene, GameplayHud.Hud hud, FirstPersonController player)
+    public static SceneObject[] Build(Scene scene, IReadOnlyList<LevelDefinition> catalogue, ShelterPlan plan, GameplayHud.Hud hud, FirstPersonController player)
     {
         var root = scene.CreateObject("Levels");
         var handler = root.AddComponent<LevelHandler>();
         var tick = TickSprites.Ticked();
-        var levels = new SceneObject[LevelCatalog.Levels.Length];
+        var levels = new SceneObject[catalogue.Count];
         var starts = new SceneObject?[levels.Length];
-        foreach (var def in LevelCatalog.Levels)
+        foreach (var def in catalogue)
         {
             var level = root.AddChild("Level" + def.Index);
             level.SetActive(false);
@@ -28,7 +28,7 @@ public static class LevelObjects
                 data.levelTasks.Add(new LevelTasks { task = text });
             }
             levels[def.Index] = level;
-            starts[def.Index] = Props.Marker(root, "Start" + def.Index, def.Start, def.StartYaw);
+            starts[def.Index] = Props.Marker(root, "Start" + def.Index, plan.StartAt(def.Start), def.StartYaw);
         }
         handler.Levels = levels;
         handler.StartPosition = starts;

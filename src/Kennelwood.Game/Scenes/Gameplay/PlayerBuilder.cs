@@ -10,10 +10,10 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>The first-person player: body, eye camera and the kit, with the player's settings applied.</summary>
 public static class PlayerBuilder
 {
-    public static FirstPersonController Build(Scene scene, LevelDefinition? level, GameplayHud.Hud hud)
+    public static FirstPersonController Build(Scene scene, ShelterPlan plan, LevelDefinition? level, GameplayHud.Hud hud)
     {
         var root = scene.CreateObject("Player");
-        root.LocalPosition = level?.Start ?? new Vector3(0f, 0f, 27f);
+        root.LocalPosition = plan.StartAt(level?.Start ?? LevelStart.InsideTheGate);
         root.LocalRotation = Props.Yaw(level?.StartYaw ?? 0f);
         var motor = root.AddComponent<CharacterMotor>();
         motor.Radius = 0.3f;

@@ -109,10 +109,10 @@ public static class Scenery
         }
     }
 
-    /// <summary>The office's notice board with pinned cards, a poster and a rug.</summary>
-    public static void OfficeDecor(SceneObject office)
+    /// <summary>The office's notice board with pinned cards, a poster, a rug and the things on the desk, laid out from the middle of its hall.</summary>
+    public static void OfficeDecor(SceneObject office, Vector3 origin)
     {
-        var board = new Vector3(6.84f, 1.6f, 2.5f);
+        var board = origin + new Vector3(6.84f, 1.6f, 2.5f);
         Props.Detail(office, "NoticeBoardFrame", Mesh.Box, board, new Vector3(0.06f, 1.0f, 1.6f), Palette.Wood, pattern: SurfacePattern.Planks);
         Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Gravel);
         for (int i = 0; i < 5; i++)
@@ -121,19 +121,19 @@ public static class Scenery
             Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
             Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
         }
-        var poster = new Vector3(-6.84f, 1.7f, 2.5f);
+        var poster = origin + new Vector3(-6.84f, 1.7f, 2.5f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
         Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f));
         Props.Detail(office, "PosterBanner", Mesh.Box, poster + new Vector3(0.035f, -0.38f, 0), new Vector3(0.01f, 0.12f, 0.55f), Palette.Bad);
-        Props.Detail(office, "Rug", Mesh.Box, new Vector3(0f, 0.045f, 2.6f), new Vector3(3.2f, 0.01f, 2.2f), Color.FromHex("#c06c5a"));
-        Props.Detail(office, "RugBorder", Mesh.Box, new Vector3(0f, 0.043f, 2.6f), new Vector3(3.5f, 0.01f, 2.5f), Color.FromHex("#f2cc8f"));
-        Props.Detail(office, "DeskLamp", Mesh.Cylinder, new Vector3(-1.0f, 0.95f, -0.4f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Metal);
-        var shade = Props.Detail(office, "DeskLampShade", ModelKit.Pyramid, new Vector3(-1.0f, 1.15f, -0.4f), new Vector3(0.3f, 0.22f, 0.3f), Palette.Medium);
+        Props.Detail(office, "Rug", Mesh.Box, origin + new Vector3(0f, 0.045f, 2.6f), new Vector3(3.2f, 0.01f, 2.2f), Color.FromHex("#c06c5a"));
+        Props.Detail(office, "RugBorder", Mesh.Box, origin + new Vector3(0f, 0.043f, 2.6f), new Vector3(3.5f, 0.01f, 2.5f), Color.FromHex("#f2cc8f"));
+        Props.Detail(office, "DeskLamp", Mesh.Cylinder, origin + new Vector3(-1.0f, 0.95f, -0.4f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Metal);
+        var shade = Props.Detail(office, "DeskLampShade", ModelKit.Pyramid, origin + new Vector3(-1.0f, 1.15f, -0.4f), new Vector3(0.3f, 0.22f, 0.3f), Palette.Medium);
         shade.GetComponent<MeshRenderer>()!.Lit = false;
-        Props.Detail(office, "Mug", Mesh.Cylinder, new Vector3(0.9f, 0.86f, -0.1f), new Vector3(0.1f, 0.12f, 0.1f), Palette.Bad);
-        Props.Detail(office, "Papers", Mesh.Box, new Vector3(0.75f, 0.81f, -0.45f), new Vector3(0.4f, 0.02f, 0.3f), PosterWhite, ModelKit.Yaw(0.2f));
+        Props.Detail(office, "Mug", Mesh.Cylinder, origin + new Vector3(0.9f, 0.86f, -0.1f), new Vector3(0.1f, 0.12f, 0.1f), Palette.Bad);
+        Props.Detail(office, "Papers", Mesh.Box, origin + new Vector3(0.75f, 0.81f, -0.45f), new Vector3(0.4f, 0.02f, 0.3f), PosterWhite, ModelKit.Yaw(0.2f));
     }
 
     private static readonly Color PosterWhite = Color.FromHex("#fdf6ec");

@@ -20,37 +20,33 @@ public static class ShelterBuilder
     public const float DoorHeight = 2.4f;
     private const float WallThickness = 0.25f;
 
-    public static readonly Vector2 GroundMin = new(-42f, -36f);
-    public static readonly Vector2 GroundMax = new(42f, 32f);
-
-
     public static ShelterLayout Build(Scene scene, ShelterPlan plan)
     {
         var root = scene.CreateObject("Shelter");
         var doors = new Dictionary<string, Door>();
         var indoors = new List<IndoorArea>();
 
-        Grounds(root);
-        var gate = MainGate(root);
+        Grounds(root, plan);
+        var gate = MainGate(root, plan);
 
-        var office = Building(root, "Office", new Vector2(-7, -6), new Vector2(7, 6), Palette.Wall, Materials.OfficeFloor, doors, indoors,
-            south: new[] { ("Office_Entrance", 0f, 1.8f) });
-        InnerWall(office, "OfficeBackWall", new Vector2(-7, -1), new Vector2(7, -1), doors, ("Office_Door_0", -3.5f, 1.4f), ("Office_Door_1", 3.5f, 1.4f));
-        InnerWall(office, "OfficeMiddleWall", new Vector2(0, -6), new Vector2(0, -1), doors);
-        var computer = OfficeDesk(office);
-        var cupboard = Cupboard(office);
-        Sign(office, "OfficeSign", new Vector3(0, 3.6f, 6.2f), Palette.Button);
-        Scenery.OfficeDecor(office);
+        var o = plan.Office;
+        var office = Building(root, "Office", o.Room.Min, o.Room.Max, Palette.Wall, Materials.OfficeFloor, doors, indoors,
+            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) });
+        InnerWall(office, "OfficeBackWall", new Vector2(o.Room.Min.X, o.BackWallZ), new Vector2(o.Room.Max.X, o.BackWallZ), doors,
+            ("Office_Door_0", o.WestRoomDoorX, 1.4f), ("Office_Door_1", o.StoreRoomDoorX, 1.4f));
+        InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
+        var computer = OfficeDesk(office, o);
+        var cupboard = Cupboard(office, o);
+        Sign(office, "OfficeSign", o.Sign, Palette.Button);
+        Scenery.OfficeDecor(office, o.Origin);
 
-        var dogBuilding = Building(root, "DogBuilding", new Vector2(-32, -8), new Vector2(-14, 8), Color.FromHex("#d98e64"), Materials.OfficeFloor, doors, indoors,
-            east: new[] { ("C0_Entrance", 0f, 1.8f) });
-        var dogCages = KennelRooms(dogBuilding, "Dog", "C0", corridorX: -20f, farX: -32f, doors);
-        Sign(dogBuilding, "DogSign", new Vector3(-13.8f, 3.6f, 0), Color.FromHex("#c98b4f"));
+        var dogBuilding = KennelBuilding(root, "DogBuilding", plan.DogKennels, Color.FromHex("#d98e64"), "C0_Entrance", doors, indoors);
+        var dogCages = KennelRooms(dogBuilding, "Dog", "C0", plan.DogKennels, doors);
+        Sign(dogBuilding, "DogSign", plan.DogKennels.Sign, Color.FromHex("#c98b4f"));
 
-        var catBuilding = Building(root, "CatBuilding", new Vector2(14, -8), new Vector2(32, 8), Color.FromHex("#c99a86"), Materials.OfficeFloor, doors, indoors,
-            west: new[] { ("C1_Entrance", 0f, 1.8f) });
-        var catCages = KennelRooms(catBuilding, "Cat", "C1", corridorX: 20f, farX: 32f, doors);
-        Sign(catBuilding, "CatSign", new Vector3(13.8f, 3.6f, 0), Color.FromHex("#9b7fc4"));
+        var catBuilding = KennelBuilding(root, "CatBuilding", plan.CatKennels, Color.FromHex("#c99a86"), "C1_Entrance", doors, indoors);
+        var catCages = KennelRooms(catBuilding, "Cat", "C1", plan.CatKennels, doors);
+        Sign(catBuilding, "CatSign", plan.CatKennels.Sign, Color.FromHex("#9b7fc4"));
 
         var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
             south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
@@ -58,12 +54,12 @@ public static class ShelterBuilder
             south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
         Sign(hospital, "HospitalCross", new Vector3(plan.HospitalDoorX, 3.7f, plan.HospitalRoom.Max.Y + 0.2f), Palette.Bad);
 
-        var drop = Props.Marker(root, "DropPetPosition", new Vector3(2.2f, 0.05f, 17f), 180f);
+        var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
 
         var navObject = root.AddChild("NavGrid");
         var nav = navObject.AddComponent<NavGrid>();
-        nav.Center = new Vector3((GroundMin.X + GroundMax.X) / 2f, 0f, (GroundMin.Y + GroundMax.Y) / 2f);
-        nav.Size = GroundMax - GroundMin;
+        nav.Center = new Vector3(plan.Grounds.Center.X, 0f, plan.Grounds.Center.Y);
+        nav.Size = plan.Grounds.Size;
         nav.CellSize = 0.25f;
         nav.AgentRadius = 0.3f;
         nav.AgentHeight = 1.0f;
@@ -90,30 +86,33 @@ public static class ShelterBuilder
         };
     }
 
-    private static void Grounds(SceneObject root)
+    private static void Grounds(SceneObject root, ShelterPlan plan)
     {
-        var size = GroundMax - GroundMin;
-        var center = (GroundMin + GroundMax) / 2f;
+        var size = plan.Grounds.Size;
+        var center = plan.Grounds.Center;
+        var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
-        Props.Box(root, "Road", new Vector3(0, 0.01f, 36f), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
-        Props.Box(root, "Driveway", new Vector3(0, 0.01f, 22f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+        Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
+        Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
-            Props.Box(root, "RoadLine" + i, new Vector3(i * 10f, 0.04f, 36f), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
         }
         // Paths from the yard to each building's door.
-        Props.Box(root, "PathOffice", new Vector3(0, 0.02f, 8.5f), new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
-        Props.Box(root, "PathDogs", new Vector3(-10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
-        Props.Box(root, "PathCats", new Vector3(10f, 0.02f, 0f), new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        Props.Box(root, "PathDogs", plan.DogKennels.PathCenter, new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        Props.Box(root, "PathCats", plan.CatKennels.PathCenter, new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
 
         // The fence keeps the player on the grounds; the gate is a gap in its south side.
         float fenceH = 1.3f;
         var fence = Materials.FenceWood.Color;
-        Fence(root, "FenceNorth", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMin.Y), fenceH, fence);
-        Fence(root, "FenceWest", new Vector2(GroundMin.X, GroundMin.Y), new Vector2(GroundMin.X, GroundMax.Y), fenceH, fence);
-        Fence(root, "FenceEast", new Vector2(GroundMax.X, GroundMin.Y), new Vector2(GroundMax.X, GroundMax.Y), fenceH, fence);
-        Fence(root, "FenceSouthWest", new Vector2(GroundMin.X, GroundMax.Y), new Vector2(-3.5f, GroundMax.Y), fenceH, fence);
-        Fence(root, "FenceSouthEast", new Vector2(3.5f, GroundMax.Y), new Vector2(GroundMax.X, GroundMax.Y), fenceH, fence);
+        var min = plan.Grounds.Min;
+        var max = plan.Grounds.Max;
+        Fence(root, "FenceNorth", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), fenceH, fence);
+        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence);
+        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence);
+        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence);
+        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence);
 
         var trees = new[]
         {
@@ -125,11 +124,12 @@ public static class ShelterBuilder
         {
             Props.Tree(root, "Tree" + i, new Vector3(trees[i].X, 0, trees[i].Y), 4f + (i % 3));
         }
+        var bed = plan.Office.FlowerBed;
         for (int i = 0; i < 6; i++)
         {
-            Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, new Vector3(-5f + i * 2f, 0.2f, 7.6f), new Vector3(0.7f, 0.4f, 0.7f),
+            Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, bed + new Vector3(-5f + i * 2f, 0.2f, 0f), new Vector3(0.7f, 0.4f, 0.7f),
                 Color.FromHex("#5f9e58"), isStatic: true);
-            Scenery.Blossoms(root, "Blossoms" + i, new Vector3(-5f + i * 2f, 0.38f, 7.6f), i);
+            Scenery.Blossoms(root, "Blossoms" + i, bed + new Vector3(-5f + i * 2f, 0.38f, 0f), i);
         }
         Scenery.Bushes(root);
     }
@@ -154,10 +154,10 @@ public static class ShelterBuilder
         }
     }
 
-    private static SceneObject MainGate(SceneObject root)
+    private static SceneObject MainGate(SceneObject root, ShelterPlan plan)
     {
         var gate = root.AddChild("MainGate");
-        gate.LocalPosition = new Vector3(0, 0, GroundMax.Y);
+        gate.LocalPosition = plan.Gate;
         Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
         Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
         Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
@@ -194,6 +194,16 @@ public static class ShelterBuilder
         Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
         Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
         return b;
+    }
+
+    /// <summary>A kennel building, its entrance in the middle of the wall that faces the yard.</summary>
+    private static SceneObject KennelBuilding(SceneObject root, string name, KennelBuildingPlan plan, Color wall, string entrance,
+        Dictionary<string, Door> doors, List<IndoorArea> indoors)
+    {
+        var door = new[] { (entrance, plan.EntranceZ, 1.8f) };
+        return plan.EntranceWest
+            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door)
+            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door);
     }
 
     private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
@@ -246,18 +256,21 @@ public static class ShelterBuilder
         return door;
     }
 
-    private static SceneObject OfficeDesk(SceneObject office)
+    private static SceneObject OfficeDesk(SceneObject office, OfficePlan plan)
     {
         // The desk stands in the main hall against the back wall, between the two inner doors.
-        Props.Box(office, "Desk", new Vector3(0f, 0.4f, -0.2f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood, pattern: SurfacePattern.Planks);
-        Props.Box(office, "Chair", new Vector3(0f, 0.3f, 1.0f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#3d405b"));
+        Props.Box(office, "Desk", plan.Desk + new Vector3(0f, 0.4f, 0f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood, pattern: SurfacePattern.Planks);
+        Props.Box(office, "Chair", plan.Chair + new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#3d405b"));
+        // The record shelves stand along the west room's west wall, the plant in the hall's south-west corner.
+        var west = plan.Room.Min;
         for (int i = 0; i < 3; i++)
         {
-            Props.Box(office, "RecordShelf" + i, new Vector3(-6.4f, 1f, -5f + i * 1.6f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"), pattern: SurfacePattern.Planks);
-            Scenery.Binders(office, "RecordShelf" + i, new Vector3(-6.4f, 0f, -5f + i * 1.6f), i);
+            var foot = new Vector3(west.X + 0.6f, 0f, west.Y + 1f + i * 1.6f);
+            Props.Box(office, "RecordShelf" + i, foot + new Vector3(0f, 1f, 0f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"), pattern: SurfacePattern.Planks);
+            Scenery.Binders(office, "RecordShelf" + i, foot, i);
         }
         var computer = office.AddChild("OfficeComputer");
-        computer.LocalPosition = new Vector3(0f, 0.8f, -0.45f);
+        computer.LocalPosition = plan.Computer;
         Props.Box(computer, "Screen", new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.65f, 0.08f), Color.FromHex("#22223b"), solid: false, isStatic: false);
         Props.Box(computer, "Glow", new Vector3(0, 0.45f, 0.045f), new Vector3(0.9f, 0.55f, 0.01f), Color.FromHex("#4ea8de"), solid: false, isStatic: false);
         Props.Box(computer, "Stand", new Vector3(0, 0.06f, 0), new Vector3(0.3f, 0.12f, 0.2f), Palette.Metal, solid: false, isStatic: false);
@@ -266,15 +279,16 @@ public static class ShelterBuilder
         collider.Size = new Vector3(1.1f, 0.8f, 0.3f);
         var outline = computer.AddComponent<Outline>();
         outline.Enabled = false;
-        Props.Shape(office, "Plant", Mesh.Cylinder, new Vector3(-6.3f, 0.35f, 5.2f), new Vector3(0.5f, 0.7f, 0.5f), Color.FromHex("#d08c60"), solid: true, isStatic: true);
-        Props.Shape(office, "PlantLeaves", Mesh.Sphere, new Vector3(-6.3f, 1.0f, 5.2f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#52a35a"), isStatic: true);
+        var plant = new Vector3(plan.Room.Min.X + 0.7f, 0f, plan.Room.Max.Y - 0.8f);
+        Props.Shape(office, "Plant", Mesh.Cylinder, plant + new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Color.FromHex("#d08c60"), solid: true, isStatic: true);
+        Props.Shape(office, "PlantLeaves", Mesh.Sphere, plant + new Vector3(0f, 1.0f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#52a35a"), isStatic: true);
         return computer;
     }
 
-    private static SceneObject Cupboard(SceneObject office)
+    private static SceneObject Cupboard(SceneObject office, OfficePlan plan)
     {
         var cupboard = office.AddChild("Cuboard");
-        cupboard.LocalPosition = new Vector3(3.5f, 0f, -5.4f);
+        cupboard.LocalPosition = plan.Cupboard;
         Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false, pattern: SurfacePattern.Planks);
         Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
         var outline = cupboard.AddComponent<Outline>();
@@ -283,35 +297,35 @@ public static class ShelterBuilder
     }
 
     /// <summary>Three kennel rooms beside a corridor, each a cage with bowls, a bed and the spot to put the animal down.</summary>
-    private static CageSite[] KennelRooms(SceneObject building, string animal, string prefix, float corridorX, float farX, Dictionary<string, Door> doors)
+    private static CageSite[] KennelRooms(SceneObject building, string animal, string prefix, KennelBuildingPlan plan, Dictionary<string, Door> doors)
     {
-        float z0 = -8f, z1 = 8f;
-        float step = (z1 - z0) / 3f;
+        float z0 = plan.Building.Min.Y, z1 = plan.Building.Max.Y;
+        float step = plan.RoomDepth;
+        float corridorX = plan.CorridorX, farX = plan.FarWallX;
         var rooms = new[] { "A", "B", "C" };
         InnerWall(building, animal + "CorridorWall", new Vector2(corridorX, z0), new Vector2(corridorX, z1), doors,
-            rooms.Select((r, i) => ($"{prefix}_Room{r}", z0 + step * (i + 0.5f), 1.4f)).ToArray());
+            rooms.Select((r, i) => ($"{prefix}_Room{r}", plan.Room(i).Door.Z, 1.4f)).ToArray());
         InnerWall(building, animal + "RoomWall0", new Vector2(MathF.Min(farX, corridorX), z0 + step), new Vector2(MathF.Max(farX, corridorX), z0 + step), doors);
         InnerWall(building, animal + "RoomWall1", new Vector2(MathF.Min(farX, corridorX), z0 + step * 2), new Vector2(MathF.Max(farX, corridorX), z0 + step * 2), doors);
 
-        float dir = MathF.Sign(farX - corridorX);
-        var sites = new CageSite[3];
-        for (int i = 0; i < 3; i++)
+        var sites = new CageSite[KennelBuildingPlan.Rooms];
+        for (int i = 0; i < sites.Length; i++)
         {
-            float zc = z0 + step * (i + 0.5f);
+            var room = plan.Room(i);
+            float dir = room.Dir;
             var cage = building.AddChild($"{animal}Cage{i}");
-            cage.LocalPosition = new Vector3(corridorX + dir * 6f, 0f, zc);
+            cage.LocalPosition = room.Center;
             Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
-            var restPos = Props.Marker(cage, "RestPosition", new Vector3(dir * 4.2f, 0.05f, 0f), dir > 0 ? -90f : 90f);
-            Props.Shape(cage, "Bed", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.08f, 0f), new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
-            Props.Shape(cage, "BedCushion", Mesh.Cylinder, new Vector3(dir * 4.2f, 0.16f, 0f), new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
+            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.08f }, new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
+            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.16f }, new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
             Scenery.KennelDetails(cage, dir, i, animal == "Cat");
-            var foodBowl = Bowl(cage, "FoodBowl", new Vector3(dir * 1.8f, 0f, -1.3f), Color.FromHex("#e63946"));
-            var waterBowl = Bowl(cage, "WaterBowl", new Vector3(dir * 1.8f, 0f, 1.3f), Color.FromHex("#457b9d"));
-            var food = Props.Marker(cage, "FoodPosition", new Vector3(dir * 1.1f, 0.05f, -1.3f), dir > 0 ? -90f : 90f);
-            var water = Props.Marker(cage, "WaterPosition", new Vector3(dir * 1.1f, 0.05f, 1.3f), dir > 0 ? -90f : 90f);
-            var put = PutDownMarker(cage, $"Put{animal}Pos_Cage{i}", new Vector3(-dir * 2.5f, 0.05f, 0f), dir > 0 ? -90f : 90f);
-            // Over the middle of the kennel, at head height, so it reads from the doorway.
-            var anchor = Props.Marker(cage, "PanelAnchor", new Vector3(dir * 1.5f, 1.9f, 0f));
+            var foodBowl = Bowl(cage, "FoodBowl", room.FoodBowlLocal, Color.FromHex("#e63946"));
+            var waterBowl = Bowl(cage, "WaterBowl", room.WaterBowlLocal, Color.FromHex("#457b9d"));
+            var food = Props.Marker(cage, "FoodPosition", room.FoodSpotLocal, room.FacingYaw);
+            var water = Props.Marker(cage, "WaterPosition", room.WaterSpotLocal, room.FacingYaw);
+            var put = PutDownMarker(cage, $"Put{animal}Pos_Cage{i}", room.PutDownLocal, room.FacingYaw);
+            var anchor = Props.Marker(cage, "PanelAnchor", room.PanelLocal);
             sites[i] = new CageSite(cage, put, food, water, restPos, foodBowl, waterBowl, anchor);
         }
         return sites;

@@ -19,8 +19,6 @@ public static class VanBuilder
     public const float AtDropOffAt = 12f;
     public const float GoneAt = 25f;
 
-    public static readonly Vector3 DropOff = new(0f, 0f, 19.5f);
-
     public sealed record Van(SceneObject Root, SceneObject Body, SceneObject Cargo, TimelinePlayer Timeline, BoxCollider Collider, AudioSource Engine);
 
     /// <summary>Windows, lights, bumpers, a grille and a roof light bar: purely to look at.</summary>
@@ -46,7 +44,7 @@ public static class VanBuilder
         Props.Shape(body, "Sill", Mesh.Box, new Vector3(0f, 0.42f, 0.6f), new Vector3(2.24f, 0.1f, 3.6f), paint.Scaled(0.8f), isStatic: false);
     }
 
-    public static Van Build(Scene scene, AudioClip engineHum)
+    public static Van Build(Scene scene, ShelterPlan plan, AudioClip engineHum)
     {
         var root = scene.CreateObject("DeliveryVan");
         var body = root.AddChild("Body");
@@ -97,14 +95,14 @@ public static class VanBuilder
         timeline.PlayOnStart = true;
         timeline.AddTrack(new TimelineTrack(root, new[]
         {
-            new PoseKey(0f, new Vector3(62f, 0f, 36f), Props.Yaw(90f)),
-            new PoseKey(6.5f, new Vector3(5f, 0f, 36f), Props.Yaw(90f)),
-            new PoseKey(AtMainGateAt, new Vector3(0f, 0f, 33.5f), Props.Yaw(0f)),
-            new PoseKey(AtDropOffAt, DropOff, Props.Yaw(0f)),
-            new PoseKey(AtDropOffAt + 1f, DropOff, Props.Yaw(0f)),
-            new PoseKey(17.5f, new Vector3(0f, 0f, 34f), Props.Yaw(0f)),
-            new PoseKey(19.5f, new Vector3(-6f, 0f, 36f), Props.Yaw(90f)),
-            new PoseKey(GoneAt, new Vector3(-66f, 0f, 36f), Props.Yaw(90f)),
+            new PoseKey(0f, plan.VanFromEast, Props.Yaw(90f)),
+            new PoseKey(6.5f, plan.VanTurnIn, Props.Yaw(90f)),
+            new PoseKey(AtMainGateAt, plan.VanInTheGate, Props.Yaw(0f)),
+            new PoseKey(AtDropOffAt, plan.VanStop, Props.Yaw(0f)),
+            new PoseKey(AtDropOffAt + 1f, plan.VanStop, Props.Yaw(0f)),
+            new PoseKey(17.5f, plan.VanOutOfTheGate, Props.Yaw(0f)),
+            new PoseKey(19.5f, plan.VanTurnOut, Props.Yaw(90f)),
+            new PoseKey(GoneAt, plan.VanGoneWest, Props.Yaw(90f)),
         }));
         root.SetActive(false);
         return new Van(root, body, cargo, timeline, collider, engine);

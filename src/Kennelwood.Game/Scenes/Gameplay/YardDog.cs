@@ -12,10 +12,10 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>The shelter's own old dog, who trots from the office porch to the shade of a tree when the day starts.</summary>
 public static class YardDog
 {
-    public static SceneObject Build(Scene scene, NavGrid grid, BoxCollider levelAnimal)
+    public static SceneObject Build(Scene scene, ShelterPlan plan, NavGrid grid, BoxCollider levelAnimal)
     {
         var dog = scene.CreateObject("Buddy");
-        dog.LocalPosition = new Vector3(4.5f, 0f, 9f);
+        dog.LocalPosition = plan.OfficePorch;
         dog.LocalRotation = Props.Yaw(-120f);
         var rig = DogModel.Build(dog, DogLook.Chocolate);
         var flags = dog.AddComponent<AnimFlags>();
@@ -32,7 +32,7 @@ public static class YardDog
         var walk = dog.AddComponent<Test>();
         walk.agent = agent;
         walk.animator = flags;
-        walk.destination = Props.Marker(dog.Scene.Find("Shelter")!, "BuddysShade", new Vector3(11.2f, 0f, 23.2f));
+        walk.destination = Props.Marker(dog.Scene.Find("Shelter")!, "BuddysShade", plan.TreeShade);
         // Two dogs meeting in the yard walk past each other rather than shoving.
         // The shelter's own dog wears his name, so a new player does not take him for the level's animal.
         NameTag.Build(dog, "Buddy, the shelter dog", new Vector3(0f, 1.0f, 0f), maxDistance: 9f);

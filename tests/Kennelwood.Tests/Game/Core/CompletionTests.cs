@@ -1,5 +1,6 @@
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
 
@@ -94,6 +95,28 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(levelsAfter, host.Pref(GameKeys.Levels));
         Assert.Equal(checkedAfter, GameManager.CheckLevelNo);
         Assert.Equal(["ShowInterstitial", "LoadScene"], _shelter.AdCalls);
+    }
+
+    [Theory]
+    [InlineData(9, 0, 5, 10)]
+    [InlineData(10, 6, 0, 11)]
+    [InlineData(11, 0, 6, 12)]
+    [InlineData(12, 0, 0, 12)]
+    public void With_a_dog_and_a_cat_level_added_to_the_data_their_completion_is_recorded_and_Next_goes_on_to_them(
+        int level, int unlock, int unlockTwo, int levelsAfterNext)
+    {
+        using var host = ShelterFixture.Host(_folder, _shelter);
+        PrefStore.SetInt(GameKeys.Levels, level);
+        host.Load(GameHosts.Fixture);
+        LevelDefinition Extra(int index, LevelAnimal animal) => LevelCatalog.Levels[0] with { Index = index, Animal = animal };
+        _shelter.Manager.levelProgress = LevelCatalog.Progress([.. LevelCatalog.Levels, Extra(10, LevelAnimal.Dog), Extra(11, LevelAnimal.Cat)]);
+
+        _shelter.Manager.Complete();
+        Assert.Equal(unlock, host.Pref(GameKeys.Unlock));
+        Assert.Equal(unlockTwo, host.Pref(GameKeys.UnlockTwo));
+
+        _shelter.Manager.Next();
+        Assert.Equal(levelsAfterNext, host.Pref(GameKeys.Levels));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -20,9 +21,9 @@ public sealed class LevelHandlerTests : IDisposable
         {
             _handler = scene.CreateObject("LevelHandler").AddComponent<LevelHandler>();
             _handler.Player = scene.CreateObject("Player");
-            _handler.Levels = new SceneObject?[GameManager.LevelCount];
-            _handler.StartPosition = new SceneObject?[GameManager.LevelCount];
-            for (int i = 0; i < GameManager.LevelCount; i++)
+            _handler.Levels = new SceneObject?[LevelCatalog.Levels.Length];
+            _handler.StartPosition = new SceneObject?[LevelCatalog.Levels.Length];
+            for (int i = 0; i < LevelCatalog.Levels.Length; i++)
             {
                 var level = scene.CreateObject($"Level{i}");
                 level.SetActive(false);
@@ -54,7 +55,7 @@ public sealed class LevelHandlerTests : IDisposable
         PrefStore.SetInt(GameKeys.Levels, level);
         host.Load(GameHosts.Fixture);
 
-        for (int i = 0; i < GameManager.LevelCount; i++)
+        for (int i = 0; i < LevelCatalog.Levels.Length; i++)
         {
             Assert.Equal(i == level, _handler.Levels[i]!.ActiveSelf);
         }

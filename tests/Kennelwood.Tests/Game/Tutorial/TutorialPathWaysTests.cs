@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Store;
@@ -22,7 +23,11 @@ public sealed class TutorialPathWaysTests : IDisposable
         return host;
     }
 
-    private void PlayLevel(int level) => PrefStore.SetInt(GameKeys.Levels, level);
+    private void PlayLevel(int level)
+    {
+        PrefStore.SetInt(GameKeys.Levels, level);
+        _shelter.Pathways.trails = LevelCatalog.Levels[level].Trails;
+    }
 
     private List<string> TrailsShown()
     {

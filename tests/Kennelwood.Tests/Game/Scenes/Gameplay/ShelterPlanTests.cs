@@ -22,8 +22,8 @@ public sealed class ShelterPlanTests : IDisposable
         var plan = ShelterPlan.Default;
         return plan with
         {
-            BathRoom = new PlanRect(plan.BathRoom.Min + bath, plan.BathRoom.Max + bath),
-            HospitalRoom = new PlanRect(plan.HospitalRoom.Min + hospital, plan.HospitalRoom.Max + hospital),
+            BathRoom = Shifted(plan.BathRoom, bath),
+            HospitalRoom = Shifted(plan.HospitalRoom, hospital),
         };
     }
 
@@ -47,11 +47,33 @@ public sealed class ShelterPlanTests : IDisposable
     {
         var plan = Moved(new Vector2(-2f, 0f), new Vector2(0f, 2f));
         using var host = Start(level, plan);
-        var door = host.Scene.Find(level == 7 ? "Hospital_EntranceFront" : "Bath_Entrance")!;
-        Assert.Equal(level == 7 ? plan.HospitalDoorX : plan.BathDoorX, door.Position.X, 3);
-        var firstTool = host.Scene.Find(level == 7 ? "HandSpray" : "HandNozzle")!;
-        Assert.Equal(level == 7 ? plan.CabinetSlot(0) : plan.BathShelfSlot(0), firstTool.Position);
+        bool hospital = LevelCatalog.Levels[level].Station == LevelStation.Hospital;
+        var door = host.Scene.Find(hospital ? "Hospital_EntranceFront" : "Bath_Entrance")!;
+        Assert.Equal(hospital ? plan.HospitalDoorX : plan.BathDoorX, door.Position.X, 3);
+        var firstTool = host.Scene.Find(hospital ? "HandSpray" : "HandNozzle")!;
+        Assert.Equal(hospital ? plan.CabinetSlot(0) : plan.BathShelfSlot(0), firstTool.Position);
 
         new NewcomerBot(host, level).PlayLevel($"level {level} with the stations moved");
+    }
+
+    private static PlanRect Shifted(PlanRect rect, Vector2 by) => new(rect.Min + by, rect.Max + by);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_the_office_two_metres_east_and_the_dog_building_two_metres_west_the_office_and_kennel_levels_still_play(int level)
+    {
+        var plan = ShelterPlan.Default;
+        plan = plan with
+        {
+            Office = new OfficePlan(Shifted(plan.Office.Room, new Vector2(2f, 0f))),
+            DogKennels = plan.DogKennels with { Building = Shifted(plan.DogKennels.Building, new Vector2(-2f, 0f)) },
+        };
+        using var host = Start(level, plan);
+        Assert.Equal(plan.Office.Computer, host.Scene.Find("OfficeComputer")!.Position);
+        Assert.Equal(plan.DogKennels.Room(0).PutDown, host.Scene.Find("PutDogPos_Cage0")!.Position);
+        Assert.Equal(plan.DogKennels.EntranceWallX, host.Scene.Find("C0_Entrance")!.Position.X, 3);
+
+        new NewcomerBot(host, level).PlayLevel($"level {level} with the office and the dog building moved");
     }
 }

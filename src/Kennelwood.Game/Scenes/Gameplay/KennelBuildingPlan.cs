@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Kennelwood.Game.Scenes.Gameplay;
+
+/// <summary>
+/// A kennel building: a corridor along its yard side, with the entrance in the middle of that wall, and three kennel
+/// rooms beyond the corridor wall, north to south. The entrance is in the west wall or in the east one.
+/// </summary>
+public sealed record KennelBuildingPlan(PlanRect Building, bool EntranceWest)
+{
+    public const int Rooms = 3;
+
+    /// <summary>+1 where the rooms lie east of the corridor, -1 west.</summary>
+    public float Dir => EntranceWest ? 1f : -1f;
+
+    /// <summary>The wall with the entrance (the one facing the yard) and the rooms' far wall, as their x.</summary>
+    public float EntranceWallX => EntranceWest ? Building.Min.X : Building.Max.X;
+
+    public float FarWallX => EntranceWest ? Building.Max.X : Building.Min.X;
+
+    /// <summary>The wall between the corridor and the rooms, six metres in from the entrance.</summary>
+    public float CorridorX => EntranceWallX + Dir * 6f;
+
+    public float EntranceZ => Building.Center.Y;
+
+    public float RoomDepth => Building.Size.Y / Rooms;
+
+    public KennelRoomPlan Room(int i) => new(new Vector3(CorridorX + Dir * 6f, 0f, Building.Min.Y + RoomDepth * (i + 0.5f)), Dir, CorridorX);
+
+    /// <summary>Outside the entrance, where a player stands to open it.</summary>
+    public Vector2 EntranceApproach => new(EntranceWallX - Dir * 1.4f, EntranceZ);
+
+    /// <summary>The gravel path from the yard to the entrance.</summary>
+    public Vector3 PathCenter => new(EntranceWallX - Dir * 4f, 0.02f, EntranceZ);
+
+    /// <summary>The sign over the entrance, outside.</summary>
+    public Vector3 Sign => new(EntranceWallX - Dir * 0.2f, 3.6f, EntranceZ);
+
+    /// <summary>The trail's way from the yard to kennel A: before the entrance, into the corridor, along it and through the room's door.</summary>
+    public Vector2[] TrailToRoomA()
+    {
+        var room = Room(0);
+        float corridor = EntranceWallX + Dir * 3f;
+        return new[]
+        {
+            new Vector2(EntranceWallX - Dir * 1.5f, EntranceZ),
+            new Vector2(corridor, EntranceZ),
+            new Vector2(corridor, TrailRoomZ(room)),
+            new Vector2(CorridorX + Dir * 1.5f, TrailRoomZ(room)),
+        };
+    }
+
+    // The room's middle line to a tenth of a metre, where the prints have always run.
+    private static float TrailRoomZ(KennelRoomPlan room) => MathF.Round(room.Center.Z, 1);
+}
