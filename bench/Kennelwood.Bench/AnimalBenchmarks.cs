@@ -95,7 +95,7 @@ public class AnimalBenchmarks
         {
             GameStatics.Reset();
             r.Register("Kennels", Build);
-        }, configureEngine: e => e.AddSystem(new PhysicsWorld()));
+        }, keepLog: false);
         for (int i = 0; i < Animals; i++)
         {
             PrefStore.SetInt(GameKeys.ForCage("Cage" + i, GameKeys.HasAnimalSuffix), 1);
