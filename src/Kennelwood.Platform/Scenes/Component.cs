@@ -30,6 +30,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            SceneObject.NoteHierarchyChange();
             Scene.Engine?.OnComponentEnabledChanged(this);
         }
     }
