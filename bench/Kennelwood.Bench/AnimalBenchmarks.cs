@@ -95,14 +95,15 @@ public class AnimalBenchmarks
         {
             GameStatics.Reset();
             r.Register("Kennels", Build);
-        }, configureEngine: e => e.AddSystem(new PhysicsWorld()));
+        }, keepLog: false);
         for (int i = 0; i < Animals; i++)
         {
             PrefStore.SetInt(GameKeys.ForCage("Cage" + i, GameKeys.HasAnimalSuffix), 1);
         }
         _host.Load("Kennels");
-        // Let every dog get going and every list reach its working size.
-        _host.Seconds(30);
+        // Let every dog finish two whole rounds (out, a meal, back, seated; then the same for a drink), so that every
+        // list, every dog's flags and its meals' tasks have reached their working size.
+        _host.Seconds(150);
     }
 
     [Benchmark(Description = "Frame: a need clock and a dog per cage")]

@@ -44,6 +44,8 @@ public sealed class AnimalStatsHandler : Component
     public bool isWaterBowlFilled;
     private bool foodserved;
     private bool waterserved;
+    // Its runs overlap when meals keep coming; finished runs are started again, so a meal allocates nothing.
+    private readonly RecurringDelay _finishTheTutorial = new(5f, static () => GameManager.instance?.Complete());
 
     // The keys are built once per owner name, so the per-step read of the presence key allocates nothing.
     private string? _keyOwnerName;
@@ -104,7 +106,7 @@ public sealed class AnimalStatsHandler : Component
         foodserved = true;
         if (waterserved)
         {
-            StartTask(FinishTheTutorial());
+            FinishTheTutorial();
         }
     }
 
@@ -123,7 +125,7 @@ public sealed class AnimalStatsHandler : Component
         waterserved = true;
         if (foodserved)
         {
-            StartTask(FinishTheTutorial());
+            FinishTheTutorial();
         }
     }
 
@@ -267,11 +269,8 @@ public sealed class AnimalStatsHandler : Component
         GameManager.instance?.Complete();
     }
 
-    private IEnumerator<Wait> FinishTheTutorial()
-    {
-        yield return Wait.Seconds(5f);
-        GameManager.instance?.Complete();
-    }
+    /// <summary>Completes the level 5 seconds later; every meal after both starts another run.</summary>
+    private void FinishTheTutorial() => _finishTheTutorial.Start(this);
 
     /// <summary>Builds the owner-prefixed keys again only when the owner's name has changed.</summary>
     private void EnsureKeys()

@@ -23,6 +23,15 @@ public sealed class Animal_Physics : Component
     private bool canCheckFoodPathStatus;
     private bool canCheckWaterPathStatus;
     private bool canCheckRestPathStatus;
+    // The meals' timed tasks, started again meal after meal so that feeding allocates nothing.
+    private readonly RecurringDelay _eatingDelay;
+    private readonly RecurringDelay _drinkingDelay;
+
+    public Animal_Physics()
+    {
+        _eatingDelay = new RecurringDelay(MealSeconds, FinishEating);
+        _drinkingDelay = new RecurringDelay(MealSeconds, FinishDrinking);
+    }
 
     /// <summary>The needs this animal reads and feeds: always those of the first dog cage.</summary>
     private static AnimalStatsHandler? Needs => GameManager.instance?.dogCageHandler?.DogCage_0;
@@ -82,25 +91,28 @@ public sealed class Animal_Physics : Component
     private void StartEating()
     {
         animator?.SetBool("CanEat", true);
-        StartTask(EatingDelay());
+        EatingDelay();
     }
 
     private void StartDrinking()
     {
         animator?.SetBool("CanEat", true);
-        StartTask(DrinkingDelay());
+        DrinkingDelay();
     }
 
-    private IEnumerator<Wait> EatingDelay()
+    /// <summary>After the meal's 5 seconds: the meal is reported and the animal walks back to rest.</summary>
+    private void EatingDelay() => _eatingDelay.Start(this);
+
+    private void DrinkingDelay() => _drinkingDelay.Start(this);
+
+    private void FinishEating()
     {
-        yield return Wait.Seconds(MealSeconds);
         Needs?.SetHungerValue(100);
         WalkBackToRest();
     }
 
-    private IEnumerator<Wait> DrinkingDelay()
+    private void FinishDrinking()
     {
-        yield return Wait.Seconds(MealSeconds);
         Needs?.SetThirstValue(100);
         WalkBackToRest();
     }

@@ -21,12 +21,16 @@ public sealed class HeadlessHost : IHost, IDisposable
     private bool _disposed;
 
     /// <param name="ads">How the sandbox ad networks behave; tests may install their own SDKs over them.</param>
+    /// <param name="keepLog">Whether <see cref="Log"/> keeps every line; a benchmark running for hours leaves it empty (the log file still has them).</param>
     public HeadlessHost(string dataFolder, Action<SceneRegistry> registerScenes, int seed = 12345, Action<Engine>? configureEngine = null,
-        bool echoLog = false, SandboxAdMode ads = SandboxAdMode.Test)
+        bool echoLog = false, SandboxAdMode ads = SandboxAdMode.Test, bool keepLog = true)
     {
         DataFolder = dataFolder;
         DebugLog.Configure(Path.Combine(dataFolder, "kennelwood.log"), console: echoLog);
-        DebugLog.AddListener(_log.Add);
+        if (keepLog)
+        {
+            DebugLog.AddListener(_log.Add);
+        }
         PrefStore.Open(dataFolder);
         AudioOutput.Device = Sound;
         HttpText.Client = Http;

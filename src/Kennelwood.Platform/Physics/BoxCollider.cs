@@ -87,6 +87,9 @@ public sealed class BoxCollider : Component
 
     internal bool IsRegistered => _world is not null;
 
+    /// <summary>The physics world the collider is registered with, while it is.</summary>
+    internal PhysicsWorld? World => _world;
+
     protected override void OnEnable()
     {
         _world = PhysicsWorld.Of(Scene);

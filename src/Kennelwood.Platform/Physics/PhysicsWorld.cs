@@ -7,7 +7,9 @@ namespace Kennelwood.Platform.Physics;
 /// <summary>
 /// The colliders and bodies of the running scene: integrates simulated bodies in the fixed steps and answers
 /// raycasts and overlap queries. Colliders and bodies join while they are enabled on an active object. Queries look
-/// only at the colliders filed near them in a grid, which is brought up to date whenever anything has moved.
+/// only at the colliders filed near them in a grid, which is brought up to date whenever anything has moved. A body
+/// that only falls onto the collider it already stands on skips the search: a crowd resting or walking on one floor
+/// costs the same per body however dense it is.
 /// </summary>
 public sealed class PhysicsWorld : IEngineSystem
 {
@@ -22,6 +24,8 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly HashSet<ColliderPair> _ignored = new();
     private readonly List<Bounds> _obstacles = new();
+    // The collider behind each obstacle box, so that a body can remember what it came to rest on.
+    private readonly List<BoxCollider> _obstacleColliders = new();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -164,11 +168,12 @@ public sealed class PhysicsWorld : IEngineSystem
     /// own hierarchy, and colliders told to ignore one of the mover's shape colliders. Boxes the mover sits deep inside
     /// are left out too: the sweep passes through them whatever the move (animals crowding a bowl).
     /// </summary>
-    internal void GatherObstacles(Bounds box, Vector3 displacement, SceneObject self, List<BoxCollider>? shape, List<Bounds> into)
+    internal void GatherObstacles(Bounds box, Vector3 displacement, SceneObject self, List<BoxCollider>? shape, List<Bounds> into, List<BoxCollider>? sources = null)
     {
         var swept = BoxSweep.Swept(box, displacement);
         var candidates = Near(swept);
         into.Clear();
+        sources?.Clear();
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
@@ -182,6 +187,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 continue;
             }
             into.Add(bounds);
+            sources?.Add(c);
         }
     }
 
@@ -219,8 +225,18 @@ public sealed class PhysicsWorld : IEngineSystem
         var shape = body.Shape;
         var box = ShapeBounds(owner, shape);
         var d = v * dt;
-        GatherObstacles(box, d, owner, shape, _obstacles);
-        var moved = BoxSweep.Move(box, d, _obstacles);
+        Vector3 moved;
+        if (StillHeldBy(body.Support, box, d, owner, shape))
+        {
+            // Only falling, onto a face it already stands on: whatever else is near, the full sweep would not move it.
+            moved = Vector3.Zero;
+        }
+        else
+        {
+            GatherObstacles(box, d, owner, shape, _obstacles, _obstacleColliders);
+            moved = BoxSweep.Move(box, d, _obstacles);
+            body.Support = d.Y < 0f && moved.Y != d.Y ? FindSupport(box.Translated(moved)) : null;
+        }
 
         body.IsGrounded = d.Y < 0f && moved.Y != d.Y;
         // No bounce: a blocked axis loses its speed.
@@ -248,6 +264,49 @@ public sealed class PhysicsWorld : IEngineSystem
                 _gridEpoch = SceneObject.PoseEpoch;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a body that only falls (no sideways speed) is stopped where it is by the collider it last came to rest
+    /// on: that collider is still a solid obstacle to it, still under it, with its top face level with the body's
+    /// bottom (up to the sweep's slack). A sweep clips a fall to the highest face in its way, and this one allows no
+    /// fall at all, so no other collider could change the outcome.
+    /// </summary>
+    private bool StillHeldBy(BoxCollider? support, Bounds box, Vector3 d, SceneObject self, List<BoxCollider> shape)
+    {
+        if (support is null || d.X != 0f || d.Z != 0f || !(d.Y < 0f))
+        {
+            return false;
+        }
+        if (support.World != this || support.IsTrigger || support.Owner == self || support.Owner.IsDescendantOf(self) || IgnoresAny(support, shape))
+        {
+            return false;
+        }
+        // The same tests that make it an obstacle of this fall, and a face the fall cannot go past.
+        var top = support.Bounds;
+        return top.Overlaps(BoxSweep.Swept(box, d)) && !BoxSweep.PassesThrough(box, top)
+            && top.Max.Y >= box.Min.Y && top.Max.Y <= box.Min.Y + BoxSweep.Epsilon
+            && top.Min.X < box.Max.X - BoxSweep.Epsilon && top.Max.X > box.Min.X + BoxSweep.Epsilon
+            && top.Min.Z < box.Max.Z - BoxSweep.Epsilon && top.Max.Z > box.Min.Z + BoxSweep.Epsilon;
+    }
+
+    /// <summary>
+    /// An obstacle of the last sweep whose top face the landed box stands on, if any. Only a candidate: the next
+    /// step checks it exactly, so the rounding of the landing may be allowed for here.
+    /// </summary>
+    private BoxCollider? FindSupport(Bounds landed)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (MathF.Abs(o.Max.Y - landed.Min.Y) <= BoxSweep.Epsilon
+                && o.Min.X < landed.Max.X - BoxSweep.Epsilon && o.Max.X > landed.Min.X + BoxSweep.Epsilon
+                && o.Min.Z < landed.Max.Z - BoxSweep.Epsilon && o.Max.Z > landed.Min.Z + BoxSweep.Epsilon)
+            {
+                return _obstacleColliders[i];
+            }
+        }
+        return null;
     }
 
     /// <summary>The colliders that may touch the box: from the grid, or every one for a box that spans most of the world.</summary>

@@ -37,6 +37,9 @@ public sealed class Rigidbody : Component
 
     internal int ShapeEpoch { get; set; } = -1;
 
+    /// <summary>The collider the body last came to rest on, while it stays at rest on it.</summary>
+    internal BoxCollider? Support { get; set; }
+
     /// <summary>True after a fixed step in which the body's fall was stopped by a collider below it.</summary>
     public bool IsGrounded { get; internal set; }
 

@@ -30,6 +30,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            SceneObject.NoteHierarchyChange();
             Scene.Engine?.OnComponentEnabledChanged(this);
         }
     }
@@ -61,7 +62,13 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     /// <summary>Starts a timed task; it runs at once up to its first wait. Its owner must be active.</summary>
-    public TimedTask StartTask(IEnumerator<Wait> routine)
+    public TimedTask StartTask(IEnumerator<Wait> routine) => StartTask(routine, reuse: null);
+
+    /// <summary>
+    /// Starts a timed task on reuse if that is a finished task of this component, else on a new one: a task run over
+    /// and over (with a routine that can be run again) allocates nothing.
+    /// </summary>
+    public TimedTask StartTask(IEnumerator<Wait> routine, TimedTask? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var engine = Scene.Engine;
@@ -75,7 +82,7 @@ public abstract class Component
             DebugLog.Error($"Cannot start a timed task on {GetType().Name} of '{Owner.Name}': the object is not active.");
             return new TimedTask(this, null);
         }
-        return engine.Tasks.Start(this, routine);
+        return engine.Tasks.Start(this, routine, reuse);
     }
 
     public void StopTask(TimedTask task) => task.Stop();

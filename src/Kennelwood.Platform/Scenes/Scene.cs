@@ -36,12 +36,21 @@ public sealed class Scene
     {
         var obj = new SceneObject(name, this);
         _roots.Add(obj);
+        SceneObject.NoteHierarchyChange();
         return obj;
     }
 
-    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void AddRoot(SceneObject obj)
+    {
+        _roots.Add(obj);
+        SceneObject.NoteHierarchyChange();
+    }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        SceneObject.NoteHierarchyChange();
+    }
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 

@@ -112,6 +112,14 @@ public sealed class SceneObject
 
     internal static void NoteStructureChange() => StructureEpoch++;
 
+    /// <summary>
+    /// Counts changes to which objects and components there are, where they hang and whether they are active or
+    /// enabled, so that a walk of the whole hierarchy (the interface's canvases) is made again only after one.
+    /// </summary>
+    internal static int HierarchyEpoch { get; private set; }
+
+    internal static void NoteHierarchyChange() => HierarchyEpoch++;
+
     private void InvalidateWorld()
     {
         if (_worldDirty)
@@ -187,6 +195,7 @@ public sealed class SceneObject
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        NoteHierarchyChange();
         if (Parent is not null)
         {
             Parent._children.Remove(this);
@@ -245,6 +254,7 @@ public sealed class SceneObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        NoteHierarchyChange();
         Scene.Engine?.OnActiveChanged(this, wasActive);
     }
 
@@ -280,6 +290,7 @@ public sealed class SceneObject
         }
         component.Owner = this;
         _components.Add(component);
+        NoteHierarchyChange();
         Scene.OnComponentAdded(component);
     }
 
@@ -395,6 +406,7 @@ public sealed class SceneObject
             Parent = null;
             InvalidateWorld();
             NoteStructureChange();
+            NoteHierarchyChange();
         }
         else
         {

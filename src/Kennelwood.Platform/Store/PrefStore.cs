@@ -33,11 +33,14 @@ public static class PrefStore
     // After any other failure the next try waits this many commits (about a second), so a full disk is not hammered.
     private const int CommitsBetweenRetries = 60;
 
-    private const string Upsert = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+    private const string UpsertSql = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
 
     private static readonly Dictionary<string, int> s_values = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> s_changed = new(StringComparer.Ordinal);
     private static SqliteConnection? s_connection;
+    // Prepared once per connection, so that a frame's commit allocates nothing.
+    private static sqlite3_stmt? s_begin;
+    private static sqlite3_stmt? s_commit;
     private static sqlite3_stmt? s_upsert;
     private static bool s_writable;
     private static int s_busyCommits;
@@ -201,25 +204,23 @@ public static class PrefStore
     private static void Write(bool probeOnly)
     {
         var db = s_connection!.Handle!;
-        Check(db, raw.sqlite3_exec(db, "BEGIN IMMEDIATE"));
+        Prepare(db, ref s_begin, "BEGIN IMMEDIATE");
+        Run(db, s_begin!);
         try
         {
-            if (s_upsert is null)
-            {
-                Check(db, raw.sqlite3_prepare_v2(db, Upsert, out var statement));
-                s_upsert = statement;
-            }
+            Prepare(db, ref s_upsert, UpsertSql);
             if (probeOnly)
             {
-                Step(db, "", 0);
+                WriteValue(db, "", 0);
                 Check(db, raw.sqlite3_exec(db, "ROLLBACK"));
                 return;
             }
             foreach (var (key, value) in s_changed)
             {
-                Step(db, key, value);
+                WriteValue(db, key, value);
             }
-            Check(db, raw.sqlite3_exec(db, "COMMIT"));
+            Prepare(db, ref s_commit, "COMMIT");
+            Run(db, s_commit!);
         }
         catch (SqliteException)
         {
@@ -232,12 +233,28 @@ public static class PrefStore
         s_changed.Clear();
     }
 
-    private static void Step(sqlite3 db, string key, int value)
+    private static void Prepare(sqlite3 db, ref sqlite3_stmt? statement, string sql)
     {
-        raw.sqlite3_bind_text(s_upsert, 1, key);
+        if (statement is null)
+        {
+            Check(db, raw.sqlite3_prepare_v2(db, sql, out var prepared));
+            statement = prepared;
+        }
+    }
+
+    private static void WriteValue(sqlite3 db, string key, int value)
+    {
+        // Bound straight from the string's characters: no UTF-8 copy of the key is made.
+        raw.sqlite3_bind_text16(s_upsert, 1, key.AsSpan());
         raw.sqlite3_bind_int(s_upsert, 2, value);
-        int result = raw.sqlite3_step(s_upsert);
-        raw.sqlite3_reset(s_upsert);
+        Run(db, s_upsert!);
+    }
+
+    /// <summary>Steps a statement that returns no rows, and resets it for the next frame.</summary>
+    private static void Run(sqlite3 db, sqlite3_stmt statement)
+    {
+        int result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
         if (result != raw.SQLITE_DONE)
         {
             Check(db, result);
@@ -453,8 +470,10 @@ public static class PrefStore
 
     private static void CloseConnection()
     {
+        s_begin?.Dispose();
+        s_commit?.Dispose();
         s_upsert?.Dispose();
-        s_upsert = null;
+        (s_begin, s_commit, s_upsert) = (null, null, null);
         s_connection?.Dispose();
         s_connection = null;
         s_writable = false;

@@ -13,12 +13,13 @@ public sealed class TaskRunner
 
     public int RunningTaskCount => _tasks.Count;
 
-    internal TimedTask Start(Component owner, IEnumerator<Wait> routine)
+    internal TimedTask Start(Component owner, IEnumerator<Wait> routine, TimedTask? reuse = null)
     {
-        var task = new TimedTask(owner, routine);
+        var task = reuse is not null && reuse.TryRestart(owner, routine) ? reuse : new TimedTask(owner, routine);
         task.Step();
         if (!task.IsDone)
         {
+            task.IsQueued = true;
             _tasks.Add(task);
         }
         return task;
@@ -66,7 +67,11 @@ public sealed class TaskRunner
                 task.Step();
             }
         }
-        _tasks.RemoveAll(static t => t.IsDone);
+        _tasks.RemoveAll(static t =>
+        {
+            t.IsQueued = !t.IsDone;
+            return t.IsDone;
+        });
 
         if (_calls.Count == 0)
         {

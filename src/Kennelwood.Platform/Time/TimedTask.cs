@@ -5,7 +5,7 @@ namespace Kennelwood.Platform.Time;
 /// <summary>A resumable task owned by a component: a C# iterator that yields <see cref="Wait"/>s.</summary>
 public sealed class TimedTask
 {
-    private readonly IEnumerator<Wait>? _routine;
+    private IEnumerator<Wait>? _routine;
     private Wait _wait;
     private double _resumeAt;
     private int _startedFrame;
@@ -22,7 +22,22 @@ public sealed class TimedTask
     /// <summary>True once the iterator has run to its end or the task was stopped.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>Whether the task runner holds it (a finished task stays there until the end of the frame's pass).</summary>
+    internal bool IsQueued { get; set; }
+
     internal void Stop() => IsDone = true;
+
+    /// <summary>Takes a new routine if this task has finished, belongs to the owner and has left the runner.</summary>
+    internal bool TryRestart(Component owner, IEnumerator<Wait> routine)
+    {
+        if (!IsDone || IsQueued || Owner != owner)
+        {
+            return false;
+        }
+        _routine = routine;
+        IsDone = false;
+        return true;
+    }
 
     /// <summary>Runs the iterator up to its next wait. Returns false when it has finished.</summary>
     internal void Step()

@@ -7,6 +7,11 @@ namespace Kennelwood.Platform.Ui;
 public static class UiLayout
 {
     private static readonly List<Canvas> s_canvases = new();
+    // The canvases in hierarchy order as last found, and for which scene and hierarchy: the walk of every object is
+    // made again only after the hierarchy changed.
+    private static readonly List<Canvas> s_found = new();
+    private static Scene? s_foundIn;
+    private static int s_foundAt = -1;
 
     /// <summary>Canvas size in canvas units; the host sets it from the window each frame.</summary>
     public static Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
@@ -76,12 +81,20 @@ public static class UiLayout
     public static void CollectDrawOrder(Scene scene, List<UiGraphic> into)
     {
         into.Clear();
-        s_canvases.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        int epoch = SceneObject.HierarchyEpoch;
+        if (epoch != s_foundAt || s_foundIn != scene)
         {
-            FindCanvases(roots[i], s_canvases);
+            s_found.Clear();
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                FindCanvases(roots[i], s_found);
+            }
+            s_foundAt = epoch;
+            s_foundIn = scene;
         }
+        s_canvases.Clear();
+        s_canvases.AddRange(s_found);
         // Stable insertion sort: equal sort orders keep scene order, and nothing is allocated.
         for (int i = 1; i < s_canvases.Count; i++)
         {

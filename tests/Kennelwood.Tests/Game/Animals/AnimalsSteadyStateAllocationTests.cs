@@ -5,6 +5,7 @@ using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Game.Animals;
 
@@ -38,6 +39,49 @@ public sealed class AnimalsSteadyStateAllocationTests
         Assert.True(f.Agent.HasPath, "the dog should still be on its way");
         Assert.True(f.Needs.secondCount >= 2, "the need clock should be running");
         Assert.True(f.Needs.statsCanvas.GetComponent<WorldPanel>()!.IsOnScreen);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Meal_after_meal_and_drink_after_drink_a_dogs_feeding_allocates_nothing()
+    {
+        using var f = new KennelRoomFixture();
+        int meals = 0;
+        void FramesUntil(string flag)
+        {
+            for (int i = 0; i < 1800 && !f.Flags.GetBool(flag); i++)
+            {
+                f.Host.Frame();
+            }
+        }
+        void Rounds()
+        {
+            for (int drink = 0; drink < 2; drink++)
+            {
+                if (drink == 0)
+                {
+                    f.Needs.hungerValue = 50;
+                    f.Behaviour.CheckForHunger();
+                }
+                else
+                {
+                    f.Needs.thirstValue = 50;
+                    f.Behaviour.CheckForThirst();
+                }
+                FramesUntil("CanEat");
+                f.Host.Seconds(5.05);
+                FramesUntil("CanSit");
+                if ((drink == 0 ? f.Needs.hungerValue : f.Needs.thirstValue) == 100 && f.Body.IsKinematic)
+                {
+                    meals++;
+                }
+            }
+        }
+        Rounds();
+
+        long allocated = Allocations.Fewest(Rounds);
+
+        Assert.Equal(8, meals);
         Assert.Equal(0, allocated);
     }
 }

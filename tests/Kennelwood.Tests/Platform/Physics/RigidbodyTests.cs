@@ -158,4 +158,88 @@ public sealed class RigidbodyTests : IDisposable
         // The legs' box reaches 0.5 m below the dog's pivot.
         Assert.Equal(0.5f, body.Owner.Position.Y, 4);
     }
+
+    public enum TableChange
+    {
+        None,
+        NeighbourArrives,
+        Disabled,
+        Destroyed,
+        MadeTrigger,
+        IgnoredWithCrate,
+        SlidAway,
+        Lowered,
+        Shrunk,
+        CrateCarriedOffTheEdge,
+        CratePushedSideways,
+    }
+
+    /// <summary>A crate settled on a table keeps resting only while the table still holds it; then it falls on.</summary>
+    [Theory]
+    [InlineData(TableChange.None, 1f)]
+    [InlineData(TableChange.NeighbourArrives, 1f)]
+    [InlineData(TableChange.Disabled, 0f)]
+    [InlineData(TableChange.Destroyed, 0f)]
+    [InlineData(TableChange.MadeTrigger, 0f)]
+    [InlineData(TableChange.IgnoredWithCrate, 0f)]
+    [InlineData(TableChange.SlidAway, 0f)]
+    [InlineData(TableChange.Lowered, 0.7f)]
+    [InlineData(TableChange.Shrunk, 0.4f)]
+    [InlineData(TableChange.CrateCarriedOffTheEdge, 0f)]
+    [InlineData(TableChange.CratePushedSideways, 0f)]
+    public void A_body_at_rest_falls_again_once_what_holds_it_changes(TableChange change, float restingHeight)
+    {
+        BoxCollider table = null!;
+        BoxCollider crate = null!;
+        using var host = PhysicsScene.Start(_folder.Path, scene =>
+        {
+            PhysicsScene.Floor(scene);
+            table = PhysicsScene.Box(scene, "Table", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f));
+            crate = PhysicsScene.Box(scene, "Crate", new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+            crate.Owner.AddComponent<Rigidbody>();
+        });
+        host.Seconds(1);
+        Assert.Equal(1f, crate.Bounds.Min.Y, 4);
+        var body = crate.Owner.GetComponent<Rigidbody>()!;
+
+        switch (change)
+        {
+            case TableChange.NeighbourArrives:
+                PhysicsScene.Box(host.Scene, "Neighbour", new Vector3(0.1f, 1.2f, 0.1f), new Vector3(0.4f, 0.4f, 0.4f)).Owner.AddComponent<Rigidbody>();
+                break;
+            case TableChange.Disabled:
+                table.Enabled = false;
+                break;
+            case TableChange.Destroyed:
+                host.Scene.Destroy(table.Owner);
+                break;
+            case TableChange.MadeTrigger:
+                table.IsTrigger = true;
+                break;
+            case TableChange.IgnoredWithCrate:
+                PhysicsScene.World(host).IgnoreCollision(table, crate);
+                break;
+            case TableChange.SlidAway:
+                table.Owner.Position = new Vector3(3f, 0.5f, 0f);
+                break;
+            case TableChange.Lowered:
+                table.Owner.Position = new Vector3(0f, 0.2f, 0f);
+                break;
+            case TableChange.Shrunk:
+                table.Size = new Vector3(1f, 0.2f, 1f);
+                table.Center = new Vector3(0f, -0.2f, 0f);
+                break;
+            case TableChange.CrateCarriedOffTheEdge:
+                // As a walking agent moves its body: by position, with no speed of its own.
+                crate.Owner.Position = new Vector3(0.9f, 1.2f, 0f);
+                break;
+            case TableChange.CratePushedSideways:
+                body.Velocity = new Vector3(0.5f, 0f, 0f);
+                break;
+        }
+        host.Seconds(2);
+
+        Assert.Equal(restingHeight, crate.Bounds.Min.Y, 4);
+        Assert.True(body.IsGrounded);
+    }
 }

@@ -123,4 +123,38 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(2, fresh.Pref("Theirs"));
         Assert.Empty(fresh.Errors);
     }
+
+    [Fact]
+    public void Steady_commits_of_changing_keys_allocate_nothing_and_every_value_lands()
+    {
+        // Cage needs as the game writes them, and a key outside ASCII, which is bound as text in another encoding.
+        string[] keys = Enumerable.Range(0, 40).Select(i => $"DogCage{i}HungerValue").Append("Käfig犬").ToArray();
+        int frame = 0;
+        void Frames()
+        {
+            for (int n = 0; n < 60; n++, frame++)
+            {
+                // Each frame changes a different handful of keys.
+                for (int k = 0; k < 5; k++)
+                {
+                    PrefStore.SetInt(keys[(frame * 7 + k * 3) % keys.Length], frame * 10 + k);
+                }
+                PrefStore.CommitIfChanged();
+            }
+        }
+        using (var host = NewHost())
+        {
+            Frames();
+            long allocated = Allocations.Fewest(Frames);
+            Assert.False(PrefStore.HasUncommittedChanges);
+            Assert.Equal(0, allocated);
+            var written = keys.ToDictionary(k => k, PrefStore.GetInt);
+            // Dropped without a closing commit: only what the frames committed is on disk.
+            host.Crash();
+
+            using var fresh = NewHost();
+            Assert.All(keys, k => Assert.Equal(written[k], fresh.Pref(k)));
+            Assert.Empty(fresh.Errors);
+        }
+    }
 }
