@@ -1,3 +1,4 @@
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
 
@@ -26,6 +27,9 @@ public abstract class WashingStation : Component
     public SceneObject? Drayer;
     public SceneObject? Sponge;
     public SceneObject? ParticalEffect;
+
+    /// <summary>The animal in the tub, which shakes itself when the water stops.</summary>
+    public AnimalPoser? Pet;
 
     /// <summary>The button of the rinse step (named differently at the two stations).</summary>
     protected abstract SceneObject? RinseButton { get; }
@@ -99,6 +103,7 @@ public abstract class WashingStation : Component
     public void NozzleOff()
     {
         CareTool.Hide(Nozzle);
+        Pet?.Shake();
         CareTool.Hide(Camera);
         CareTool.MakeUsable(playerhandShampoo);
         CareTool.Hide(NozzleButton);
@@ -125,6 +130,7 @@ public abstract class WashingStation : Component
     public void NozzleOff2()
     {
         CareTool.Hide(Nozzle);
+        Pet?.Shake();
         CareTool.Hide(Camera);
         AfterRinse();
         CareTool.Hide(RinseButton);

@@ -28,19 +28,21 @@ public sealed class FireworksShow : Component
             var e = burst.AddComponent<ParticleEmitter>();
             e.PlayOnStart = false;
             e.RateOverTime = 0f;
-            e.BurstCount = 60;
+            e.BurstCount = 70;
             e.BurstInterval = 1.1f + i * 0.23f;
-            e.Lifetime = 1.4f;
+            e.Lifetime = 1.5f;
             e.LifetimeVariation = 0.4f;
-            e.StartSpeed = 7f;
-            e.SpeedVariation = 2f;
+            e.StartSpeed = 8f;
+            e.SpeedVariation = 0.35f;
             e.Spread = 180f;
-            e.Gravity = 3f;
-            e.Drag = 1.2f;
-            e.StartSize = 0.7f;
-            e.EndSize = 0.2f;
-            e.StartColor = Colors[i];
-            e.EndColor = Colors[i].WithAlpha(0.2f);
+            e.Gravity = 2.5f;
+            e.Drag = 1.6f;
+            // Sparks fly out as streaks that shorten as they slow, hot and pale at first, then their own colour.
+            e.Stretch = 0.09f;
+            e.StartSize = 0.45f;
+            e.EndSize = 0.12f;
+            e.StartColor = Color.Lerp(Colors[i], Color.White, 0.55f);
+            e.EndColor = Colors[i].Scaled(0.85f).WithAlpha(0f);
             // Plain blending: added light would wash out against a bright day sky.
             e.Additive = false;
             e.Lit = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Hosting;
@@ -49,6 +50,27 @@ public sealed class CareStationTests : IDisposable
             host.Click("ShampooBtn");
             Assert.Equal(2, Ticked(host));
         }
+    }
+
+    [Fact]
+    public void The_dog_stands_for_its_wash_and_shakes_the_water_off_once_when_the_nozzle_stops()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 4);
+        var route = AtTheBath(host);
+        var dog = host.Scene.Find("Dog")!.GetComponent<AnimalPoser>()!;
+        var drops = host.Scene.Find("Dog")!.FindChild("ShakeDrops")!.GetComponent<Kennelwood.Platform.Rendering.ParticleEmitter>()!;
+        // The nozzle runs for 5 s; the route waits 0.2 s past the wait it is given.
+        route.UseStationTools(ShelterRoute.BathSteps, 1, lastWait: 4.6f);
+        Assert.False(dog.IsShaking);
+        Assert.Equal(0f, dog.SitWeight + dog.LieWeight);
+
+        host.Seconds(0.4);
+        Assert.True(dog.IsShaking);
+        Assert.True(drops.Count > 0, "drops should fly off the coat");
+        host.Seconds(AnimalPoser.ShakeSeconds);
+        Assert.False(dog.IsShaking);
+        host.Seconds(3);
+        Assert.False(dog.IsShaking);
     }
 
     [Fact]
