@@ -43,6 +43,8 @@ public sealed class AnimalPoser : Component
     public const float LookRange = 3.5f;
     private const float LookLetGo = 0.6f;
     public const float MaxLookYaw = 1.1f;
+    // Further round than this the player is behind its back, out of sight.
+    private const float BlindBehind = 2.1f;
     public const float MaxLookUp = 0.5f;
     public const float MaxLookDown = 0.35f;
     private const float LookStiffness = 6f;
@@ -256,8 +258,12 @@ public sealed class AnimalPoser : Component
                 _looking = true;
                 // In the body's own frame: forward is -z, up is +y.
                 var local = Vector3.Transform(to, Quaternion.Inverse(r.Torso.Rotation));
-                yaw = Math.Clamp(MathF.Atan2(-local.X, -local.Z), -MaxLookYaw, MaxLookYaw);
-                pitch = Math.Clamp(MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)), -MaxLookDown, MaxLookUp);
+                float round = MathF.Atan2(-local.X, -local.Z);
+                if (MathF.Abs(round) < BlindBehind)
+                {
+                    yaw = Math.Clamp(round, -MaxLookYaw, MaxLookYaw);
+                    pitch = Math.Clamp(MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)), -MaxLookDown, MaxLookUp);
+                }
             }
         }
         _lookYaw.Step(yaw, LookStiffness, dt);

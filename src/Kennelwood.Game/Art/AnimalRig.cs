@@ -46,7 +46,4 @@ public sealed class AnimalRig
 
     /// <summary>The sizes the poses are worked out from.</summary>
     public AnimalProportions Proportions { get; }
-
-    /// <summary>How far the body lowers when the animal sits, in metres.</summary>
-    public float SitDrop => Proportions.SitDrop;
 }

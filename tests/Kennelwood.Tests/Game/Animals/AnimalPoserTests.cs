@@ -67,10 +67,10 @@ public sealed class AnimalPoserTests : IDisposable
         _flags.SetBool("CanSit", true);
         _host.Frame();
         float afterOneFrame = restY - _rig.Torso.LocalPosition.Y;
-        Assert.InRange(afterOneFrame, 0.0001f, _rig.SitDrop * 0.5f);
+        Assert.InRange(afterOneFrame, 0.0001f, _rig.Proportions.SitDrop * 0.5f);
 
         _host.Seconds(2);
-        Assert.Equal(restY - _rig.SitDrop, _rig.Torso.LocalPosition.Y, 3);
+        Assert.Equal(restY - _rig.Proportions.SitDrop, _rig.Torso.LocalPosition.Y, 3);
         Assert.True(Foot(_rig.HindLeftLeg).Z < -0.8f, "the hind feet should point forward along the floor");
         Assert.True(Foot(_rig.HindRightLeg).Z < -0.8f);
         Assert.Equal(1f, _poser.SitWeight);
@@ -264,10 +264,15 @@ public sealed class AnimalPoserTests : IDisposable
         var facing = Vector3.Transform(-Vector3.UnitZ, _rig.Neck.Rotation);
         Assert.True(facing.X < -0.5f, $"the head should face the player, faces {facing}");
 
-        // Right behind on its right: the neck turns as far as it goes and no further.
-        _player.LocalPosition = new Vector3(1.2f, 0.8f, 1.5f);
+        // Beside and a little behind on its right: the neck turns as far as it goes and no further.
+        _player.LocalPosition = new Vector3(1.6f, 0.8f, 0.2f);
         _host.Seconds(1.5);
         Assert.Equal(-AnimalPoser.MaxLookYaw, _poser.LookYaw, 2);
+
+        // Right behind it, out of sight: it does not try.
+        _player.LocalPosition = new Vector3(0.2f, 0.8f, 1.8f);
+        _host.Seconds(1.5);
+        Assert.Equal(0f, _poser.LookYaw, 2);
 
         // Gone: the head comes back to the front, without swinging past it.
         _player.LocalPosition = new Vector3(0f, 1.6f, 12f);
@@ -289,6 +294,15 @@ public sealed class AnimalPoserTests : IDisposable
         _flags.SetBool("CanEat", true);
         _host.Seconds(1.5);
         Assert.Equal(0f, _poser.LookYaw, 2);
+
+        _flags.SetBool("CanEat", false);
+        _flags.SetBool("PickedUp", true);
+        _host.Seconds(1.5);
+        Assert.Equal(0f, _poser.LookYaw, 2);
+
+        _flags.SetBool("PickedUp", false);
+        _host.Seconds(1.5);
+        Assert.True(_poser.LookYaw > 0.5f, "set down again, it should look at the player");
     }
 
     [Theory]
