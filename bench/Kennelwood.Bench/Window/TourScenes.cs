@@ -83,7 +83,10 @@ public static class TourScenes
         LookDown(35f);
     }
 
-    /// <summary>In the bath room while the dog is sprayed; when the nozzle stops (after 5 s) it shakes the water off.</summary>
+    /// <summary>
+    /// In the bath room while the dog is sprayed; when the nozzle stops (after 5 s) it shakes the water off, and at 7 s
+    /// it sparkles as a dried animal does.
+    /// </summary>
     private static IEnumerator<Wait> BathShake(Scene scene)
     {
         CloseIntro(scene);
@@ -96,6 +99,9 @@ public static class TourScenes
         wash.NozzleBtn();
         // The close-up is for the player's eyes; this tour keeps the one view so the shake shows.
         wash.Camera!.SetActive(false);
+        // And, as if dried at once, the twinkle of a clean coat at 7 s.
+        yield return Wait.Seconds(6.8f);
+        wash.CleanSparkle!.Play();
     }
 
     /// <summary>Walking along the yard with the dog in the arms, which sways with each step.</summary>

@@ -1,5 +1,6 @@
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Care;
@@ -30,6 +31,9 @@ public abstract class WashingStation : Component
 
     /// <summary>The animal in the tub, which shakes itself when the water stops.</summary>
     public AnimalPoser? Pet;
+
+    /// <summary>A twinkle about the animal once it is dry and clean.</summary>
+    public ParticleEmitter? CleanSparkle;
 
     /// <summary>The button of the rinse step (named differently at the two stations).</summary>
     protected abstract SceneObject? RinseButton { get; }
@@ -140,6 +144,7 @@ public abstract class WashingStation : Component
     public void DrayerOff()
     {
         CareTool.Hide(Drayer);
+        CleanSparkle?.Play();
         CareTool.Hide(Camera2);
         AfterDryer();
     }

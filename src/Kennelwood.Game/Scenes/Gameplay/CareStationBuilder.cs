@@ -51,6 +51,7 @@ public static class CareStationBuilder
         wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
         wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 1f, 0f));
         wash.Pet = pet.Poser;
+        wash.CleanSparkle = Sparkle(station, tub + new Vector3(0f, 1.05f, 0f));
 
         wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
         wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
@@ -180,6 +181,32 @@ public static class CareStationBuilder
         e.EndColor = Color.FromHex("#e4ecff").WithAlpha(0f);
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>Small golden twinkles that rise about the clean animal and wink out; one burst each time it plays.</summary>
+    private static ParticleEmitter Sparkle(SceneObject station, Vector3 at)
+    {
+        var obj = station.AddChild("CleanSparkle");
+        obj.Position = at;
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.PlayOnStart = false;
+        e.RateOverTime = 0f;
+        e.BurstCount = 28;
+        e.Capacity = 32;
+        e.ShapeRadius = 0.4f;
+        e.StartSpeed = 0.5f;
+        e.SpeedVariation = 0.6f;
+        e.Spread = 180f;
+        e.Lifetime = 1.6f;
+        e.LifetimeVariation = 0.5f;
+        e.Gravity = -0.35f;
+        e.Drag = 0.8f;
+        e.StartSize = 0.07f;
+        e.EndSize = 0f;
+        e.StartColor = Color.FromHex("#fff6cc");
+        e.EndColor = Color.FromHex("#ffd166").WithAlpha(0f);
+        e.Lit = false;
+        return e;
     }
 
     /// <summary>Drops flung off the animal's coat when it shakes; nothing is emitted until it does.</summary>

@@ -94,7 +94,12 @@ public sealed class CareStationTests : IDisposable
         var route = AtTheBath(host);
         route.UseStationTools(ShelterRoute.BathSteps, 4);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
-        route.UseStationTool("HandDryer", "DryerBtn", ShelterRoute.BathSteps[4].StandAt, 6.5f);
+        route.UseStationTool("HandDryer", "DryerBtn", ShelterRoute.BathSteps[4].StandAt, 4f);
+        // Dry, the cat twinkles for a moment.
+        var sparkle = host.Scene.Find("CleanSparkle")!.GetComponent<Kennelwood.Platform.Rendering.ParticleEmitter>()!;
+        Assert.True(sparkle.Count > 0, "the clean cat should sparkle");
+        host.Seconds(2.5);
+        Assert.Equal(0, sparkle.Count);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
         Assert.False(Completed(host));
         host.Seconds(0.6);
