@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -35,6 +35,9 @@ public static class TourScenes
         scenes.Register("Tour.Yard", s => Build(s, 0, Yard));
         scenes.Register("Tour.Office", s => Build(s, 0, Office));
         scenes.Register("Tour.Store", s => Build(s, 1, Store));
+        scenes.Register("Tour.DogClose", s => Build(s, 0, DogClose));
+        scenes.Register("Tour.BathShake", s => Build(s, 4, BathShake));
+        scenes.Register("Tour.CarryWalk", s => Build(s, 3, CarryWalk));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -60,6 +63,60 @@ public static class TourScenes
         yield return Wait.Seconds(0.3f);
         Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
         Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+    }
+
+    /// <summary>
+    /// Crouched beside the dog just put in its kennel: it turns its head to the player, sits after a few seconds and
+    /// lies down a few more later (screenshots at 3, 9 and 15 s show the three).
+    /// </summary>
+    private static IEnumerator<Wait> DogClose(Scene scene)
+    {
+        var walk = KennelWithDog(scene);
+        while (walk.MoveNext())
+        {
+            yield return walk.Current;
+        }
+        var dog = scene.Find("Dog")!;
+        // Ahead of it and a little to its side, where its head can turn all the way.
+        var at = dog.Position + dog.Forward * 1.7f + dog.Right * 1.1f;
+        Stand(at with { Y = 0f }, dog.Position + new Vector3(0f, 0.35f, 0f));
+        LookDown(35f);
+    }
+
+    /// <summary>
+    /// In the bath room while the dog is sprayed; when the nozzle stops (after 5 s) it shakes the water off, and at 7 s
+    /// it sparkles as a dried animal does.
+    /// </summary>
+    private static IEnumerator<Wait> BathShake(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "Bath_Entrance");
+        var dog = scene.Find("Dog")!.Position;
+        Stand((dog + new Vector3(2.2f, 0f, 1.6f)) with { Y = 0f }, dog + new Vector3(0f, 0.3f, 0f));
+        LookDown(20f);
+        yield return Wait.Seconds(0.2f);
+        var wash = scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Care.WashDogHandler>()!;
+        wash.NozzleBtn();
+        // The close-up is for the player's eyes; this tour keeps the one view so the shake shows.
+        wash.Camera!.SetActive(false);
+        // And, as if dried at once, the twinkle of a clean coat at 7 s.
+        yield return Wait.Seconds(6.8f);
+        wash.CleanSparkle!.Play();
+    }
+
+    /// <summary>Walking along the yard with the dog in the arms, which sways with each step.</summary>
+    private static IEnumerator<Wait> CarryWalk(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.3f);
+        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+        var ahead = Vector3.Normalize(new Vector3(-8f, 0f, -8f));
+        while (true)
+        {
+            Player.Owner.Position += ahead * 3.5f * GameTime.DeltaTime;
+            yield return Wait.NextFrame;
+        }
     }
 
     private static IEnumerator<Wait> Bath(Scene scene)
@@ -147,6 +204,10 @@ public static class TourScenes
         scene.Find("DemoInfoScreen")!.SetActive(false);
         GameManager.instance!.demoInfoOKBtn();
     }
+
+    /// <summary>Tilts the player's view down, to see an animal at their feet.</summary>
+    private static void LookDown(float degrees) =>
+        Player.Eye!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
 
     private static void Stand(Vector3 at, Vector3 lookAt)
     {

@@ -303,10 +303,34 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(emitter.PositionOf(i));
+                var position = emitter.PositionOf(i);
+                var world = emitter.Stretch > 0f
+                    ? Streak(position, emitter.VelocityOf(i), size, emitter.Stretch)
+                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position);
                 AddItem(group, world, emitter.ColorOf(i));
             }
         }
+    }
+
+    /// <summary>A particle drawn long along its velocity, its head where it is and its tail where it was a moment ago.</summary>
+    private static Matrix4x4 Streak(Vector3 position, Vector3 velocity, float size, float seconds)
+    {
+        float speed = velocity.Length();
+        float length = size + speed * seconds;
+        if (speed < 1e-4f || length <= size * 1.01f)
+        {
+            return Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position);
+        }
+        var along = velocity / speed;
+        var helper = MathF.Abs(along.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var side = Vector3.Normalize(Vector3.Cross(helper, along));
+        var third = Vector3.Cross(side, along);
+        var middle = position - along * ((length - size) * 0.5f);
+        return new Matrix4x4(
+            side.X * size, side.Y * size, side.Z * size, 0f,
+            along.X * length, along.Y * length, along.Z * length, 0f,
+            third.X * size, third.Y * size, third.Z * size, 0f,
+            middle.X, middle.Y, middle.Z, 1f);
     }
 
     private DrawGroup Group(GpuMesh mesh, DrawFlags flags)

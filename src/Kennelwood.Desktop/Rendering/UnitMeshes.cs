@@ -40,27 +40,38 @@ internal static class UnitMeshes
         return b.Build();
     }
 
-    /// <summary>A small octahedron 1 m across: a particle that reads as a drop or a spark from every side.</summary>
+    /// <summary>
+    /// A small icosahedron 1 m across with smooth normals: round from every side, so a lit particle reads as a bubble
+    /// or a drop and an unlit one as a soft dot; stretched along its motion it becomes a streak.
+    /// </summary>
     public static MeshData Particle()
     {
         var b = new MeshDataBuilder();
-        var top = new Vector3(0, 0.5f, 0);
-        var bottom = new Vector3(0, -0.5f, 0);
-        Vector3[] ring = { new(0.5f, 0, 0), new(0, 0, -0.5f), new(-0.5f, 0, 0), new(0, 0, 0.5f) };
-        for (int i = 0; i < 4; i++)
+        float t = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] corners =
         {
-            var a = ring[i];
-            var c = ring[(i + 1) % 4];
-            Face(b, a, c, top);
-            Face(b, c, a, bottom);
+            new(-1, t, 0), new(1, t, 0), new(-1, -t, 0), new(1, -t, 0),
+            new(0, -1, t), new(0, 1, t), new(0, -1, -t), new(0, 1, -t),
+            new(t, 0, -1), new(t, 0, 1), new(-t, 0, -1), new(-t, 0, 1),
+        };
+        var index = new int[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var n = Vector3.Normalize(corners[i]);
+            index[i] = b.AddVertex(n * 0.5f, n);
+        }
+        int[] faces =
+        {
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11,
+            1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9,
+            4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        };
+        for (int f = 0; f < faces.Length; f += 3)
+        {
+            b.AddTriangle(index[faces[f]], index[faces[f + 1]], index[faces[f + 2]]);
         }
         return b.Build();
-    }
-
-    private static void Face(MeshDataBuilder b, Vector3 a, Vector3 c, Vector3 apex)
-    {
-        var n = Vector3.Normalize(Vector3.Cross(c - a, apex - a));
-        b.AddTriangle(b.AddVertex(a, n), b.AddVertex(c, n), b.AddVertex(apex, n));
     }
 
     /// <summary>A mesh built in code, cut into parts that 16-bit indices can address.</summary>

@@ -56,6 +56,16 @@ public sealed class AnimalStatsHandler : Component
     private string _cleanKey = "";
     private string _healthKey = "";
 
+    /// <summary>Whether an animal lives in this cage now (its presence key reads 1).</summary>
+    public bool HasAnimal
+    {
+        get
+        {
+            EnsureKeys();
+            return PrefStore.GetInt(_hasAnimalKey) == 1;
+        }
+    }
+
     protected override void OnEnable()
     {
         foodserved = false;

@@ -8,21 +8,21 @@ namespace Kennelwood.Game.Art;
 /// </summary>
 public sealed class AnimalRig
 {
-    public AnimalRig(SceneObject root, SceneObject torso, SceneObject neck, SceneObject tail,
+    public AnimalRig(SceneObject root, SceneObject torso, SceneObject barrel, SceneObject neck, SceneObject tail,
         SceneObject frontLeftLeg, SceneObject frontRightLeg, SceneObject hindLeftLeg, SceneObject hindRightLeg,
-        float sitDrop, float strideRate, SceneObject? shadow = null)
+        AnimalProportions proportions, SceneObject? shadow = null)
     {
         Shadow = shadow;
         Root = root;
         Torso = torso;
+        Barrel = barrel;
         Neck = neck;
         Tail = tail;
         FrontLeftLeg = frontLeftLeg;
         FrontRightLeg = frontRightLeg;
         HindLeftLeg = hindLeftLeg;
         HindRightLeg = hindRightLeg;
-        SitDrop = sitDrop;
-        StrideRate = strideRate;
+        Proportions = proportions;
     }
 
     /// <summary>The model's own root under the animal's object; its origin is on the floor under the body.</summary>
@@ -30,6 +30,9 @@ public sealed class AnimalRig
 
     /// <summary>The body; everything else hangs under it.</summary>
     public SceneObject Torso { get; }
+
+    /// <summary>The chest and belly under the torso, which swell a little with each breath.</summary>
+    public SceneObject Barrel { get; }
 
     public SceneObject Neck { get; }
     public SceneObject Tail { get; }
@@ -41,9 +44,6 @@ public sealed class AnimalRig
     /// <summary>The soft shadow on the floor under the animal, hidden while it is carried.</summary>
     public SceneObject? Shadow { get; }
 
-    /// <summary>How far the body lowers when the animal sits, in metres.</summary>
-    public float SitDrop { get; }
-
-    /// <summary>Full walk cycles per second.</summary>
-    public float StrideRate { get; }
+    /// <summary>The sizes the poses are worked out from.</summary>
+    public AnimalProportions Proportions { get; }
 }

@@ -17,6 +17,9 @@ public static class CatModel
     private const float HipHeight = 0.22f;
     private const float LegLength = 0.22f;
 
+    /// <summary>Lying down, the chest (0.11 m under the body's middle) rests on the floor.</summary>
+    private static readonly AnimalProportions Proportions = new(SitDrop: 0.07f, LieDrop: HipHeight + 0.07f - 0.115f, EatReach: 0.2f, StrideLength: 0.55f, StrideRate: 2.6f);
+
     /// <summary>Builds the model under the parent as a tabby, or a tabby of another colour.</summary>
     public static AnimalRig Build(SceneObject parent, Color? coat = null) =>
         Build(parent, coat is { } c ? CatLook.Tabby with { Fur = c, Marking = c.Scaled(0.75f) } : CatLook.Tabby);
@@ -31,14 +34,16 @@ public static class CatModel
         var shadow = GroundShadow(root, new Vector2(0.42f, 0.62f));
 
         var torso = Pivot(root, "Torso", new Vector3(0f, HipHeight + 0.07f, 0f));
-        Part(torso, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.52f, 0.19f), fur, Lying);
-        Part(torso, "Haunch", LowPolyMeshes.Ball, new Vector3(0f, 0.0f, 0.14f), new Vector3(0.21f, 0.2f, 0.22f), fur);
-        Part(torso, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.15f), new Vector3(0.18f, 0.19f, 0.17f), look.White);
+        // The body's round parts hang under one pivot, so a breath swells them together.
+        var barrel = Pivot(torso, "Barrel", Vector3.Zero);
+        Part(barrel, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.2f, 0.52f, 0.19f), fur, Lying);
+        Part(barrel, "Haunch", LowPolyMeshes.Ball, new Vector3(0f, 0.0f, 0.14f), new Vector3(0.21f, 0.2f, 0.22f), fur);
+        Part(barrel, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.15f), new Vector3(0.18f, 0.19f, 0.17f), look.White);
         if (look.Stripes)
         {
             for (int i = 0; i < 4; i++)
             {
-                Part(torso, "Stripe" + i, LowPolyMeshes.Pill, new Vector3(0f, 0.06f, -0.1f + i * 0.08f), new Vector3(0.035f, 0.2f, 0.03f), look.Marking,
+                Part(barrel, "Stripe" + i, LowPolyMeshes.Pill, new Vector3(0f, 0.06f, -0.1f + i * 0.08f), new Vector3(0.035f, 0.2f, 0.03f), look.Marking,
                     Roll(MathF.PI / 2f) * Yaw(0.15f * (i % 2 == 0 ? 1f : -1f)));
             }
         }
@@ -76,7 +81,7 @@ public static class CatModel
         var hindLeft = Leg(torso, "HindLeftLeg", new Vector3(-0.065f, -0.07f, 0.16f), fur, paw);
         var hindRight = Leg(torso, "HindRightLeg", new Vector3(0.065f, -0.07f, 0.16f), fur, paw);
 
-        return new AnimalRig(root, torso, neck, tail, frontLeft, frontRight, hindLeft, hindRight, sitDrop: 0.07f, strideRate: 2.6f, shadow);
+        return new AnimalRig(root, torso, barrel, neck, tail, frontLeft, frontRight, hindLeft, hindRight, Proportions, shadow);
     }
 
     private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur, Color paw)

@@ -18,6 +18,9 @@ public static class DogModel
     private const float HipHeight = 0.32f;
     private const float LegLength = 0.32f;
 
+    /// <summary>Lying down, the belly (0.16 m under the body's middle) rests on the floor.</summary>
+    private static readonly AnimalProportions Proportions = new(SitDrop: 0.1f, LieDrop: HipHeight + 0.1f - 0.17f, EatReach: 0.12f, StrideLength: 0.8f, StrideRate: 2.2f);
+
     /// <summary>Builds the model under the parent in the retriever's look, or that look in another coat colour.</summary>
     public static AnimalRig Build(SceneObject parent, Color? coat = null) =>
         Build(parent, coat is { } c ? DogLook.Retriever with { Coat = c, Patch = c.Scaled(0.82f), Ears = c.Scaled(0.72f) } : DogLook.Retriever);
@@ -30,16 +33,18 @@ public static class DogModel
         var shadow = GroundShadow(root, new Vector2(0.6f, 0.85f));
 
         var torso = Pivot(root, "Torso", new Vector3(0f, HipHeight + 0.1f, 0f));
-        Part(torso, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.7f, 0.31f), fur, Lying);
-        Part(torso, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.23f), new Vector3(0.3f, 0.3f, 0.26f), look.Cream);
-        Part(torso, "Belly", LowPolyMeshes.Pill, new Vector3(0f, -0.08f, 0f), new Vector3(0.24f, 0.5f, 0.16f), look.Cream, Lying);
-        Part(torso, "Saddle", LowPolyMeshes.Ball, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.3f, 0.16f, 0.4f), look.Patch);
+        // The body's round parts hang under one pivot, so a breath swells them together.
+        var barrel = Pivot(torso, "Barrel", Vector3.Zero);
+        Part(barrel, "Body", LowPolyMeshes.Pill, new Vector3(0f, 0f, 0.02f), new Vector3(0.34f, 0.7f, 0.31f), fur, Lying);
+        Part(barrel, "Chest", LowPolyMeshes.Ball, new Vector3(0f, -0.02f, -0.23f), new Vector3(0.3f, 0.3f, 0.26f), look.Cream);
+        Part(barrel, "Belly", LowPolyMeshes.Pill, new Vector3(0f, -0.08f, 0f), new Vector3(0.24f, 0.5f, 0.16f), look.Cream, Lying);
+        Part(barrel, "Saddle", LowPolyMeshes.Ball, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.3f, 0.16f, 0.4f), look.Patch);
         if (look.Spots)
         {
             Vector3[] spots = { new(0.15f, 0.04f, -0.08f), new(-0.16f, 0.0f, 0.12f), new(0.12f, 0.09f, 0.2f), new(-0.1f, 0.11f, -0.14f), new(0.16f, -0.04f, 0.06f) };
             for (int i = 0; i < spots.Length; i++)
             {
-                Part(torso, "Spot" + i, LowPolyMeshes.Blob, spots[i], new Vector3(0.07f, 0.07f, 0.07f), look.Patch);
+                Part(barrel, "Spot" + i, LowPolyMeshes.Blob, spots[i], new Vector3(0.07f, 0.07f, 0.07f), look.Patch);
             }
         }
 
@@ -79,7 +84,7 @@ public static class DogModel
         var hindLeft = Leg(torso, "HindLeftLeg", new Vector3(-0.1f, -0.1f, 0.22f), fur, look.Cream);
         var hindRight = Leg(torso, "HindRightLeg", new Vector3(0.1f, -0.1f, 0.22f), fur, look.Cream);
 
-        return new AnimalRig(root, torso, neck, tail, frontLeft, frontRight, hindLeft, hindRight, sitDrop: 0.1f, strideRate: 2.2f, shadow);
+        return new AnimalRig(root, torso, barrel, neck, tail, frontLeft, frontRight, hindLeft, hindRight, Proportions, shadow);
     }
 
     private static SceneObject Leg(SceneObject torso, string name, Vector3 hip, Color fur, Color paw)

@@ -1,4 +1,6 @@
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Care;
@@ -26,6 +28,12 @@ public abstract class WashingStation : Component
     public SceneObject? Drayer;
     public SceneObject? Sponge;
     public SceneObject? ParticalEffect;
+
+    /// <summary>The animal in the tub, which shakes itself when the water stops.</summary>
+    public AnimalPoser? Pet;
+
+    /// <summary>A twinkle about the animal once it is dry and clean.</summary>
+    public ParticleEmitter? CleanSparkle;
 
     /// <summary>The button of the rinse step (named differently at the two stations).</summary>
     protected abstract SceneObject? RinseButton { get; }
@@ -99,6 +107,7 @@ public abstract class WashingStation : Component
     public void NozzleOff()
     {
         CareTool.Hide(Nozzle);
+        Pet?.Shake();
         CareTool.Hide(Camera);
         CareTool.MakeUsable(playerhandShampoo);
         CareTool.Hide(NozzleButton);
@@ -125,6 +134,7 @@ public abstract class WashingStation : Component
     public void NozzleOff2()
     {
         CareTool.Hide(Nozzle);
+        Pet?.Shake();
         CareTool.Hide(Camera);
         AfterRinse();
         CareTool.Hide(RinseButton);
@@ -134,6 +144,7 @@ public abstract class WashingStation : Component
     public void DrayerOff()
     {
         CareTool.Hide(Drayer);
+        CleanSparkle?.Play();
         CareTool.Hide(Camera2);
         AfterDryer();
     }

@@ -76,6 +76,12 @@ public sealed class ParticleEmitter : Component
     /// <summary>Fraction of velocity lost per second (air resistance).</summary>
     public float Drag { get; set; }
 
+    /// <summary>
+    /// Seconds of motion drawn behind a moving particle: it is drawn stretched along its velocity, longer the faster
+    /// it flies, so drops and sparks read as streaks. 0 keeps it round.
+    /// </summary>
+    public float Stretch { get; set; }
+
     public float StartSize { get; set; } = 0.08f;
     public float EndSize { get; set; } = 0.08f;
     public Color StartColor { get; set; } = Color.White;

@@ -35,6 +35,9 @@ public static class CareStationBuilder
         Props.Box(station, "Shelf", plan.BathShelf + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood, pattern: SurfacePattern.Planks);
         pet.Root.Position = tub + new Vector3(0f, 0.7f, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
+        // It stands in the tub for its wash, and shakes the water off when the nozzle stops.
+        pet.Poser.settlesWhenIdle = false;
+        pet.Poser.shakeSpray = ShakeDrops(pet.Root);
 
         var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
         var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130)));
@@ -47,6 +50,8 @@ public static class CareStationBuilder
         wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 1.3f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
         wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
         wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 1f, 0f));
+        wash.Pet = pet.Poser;
+        wash.CleanSparkle = Sparkle(station, tub + new Vector3(0f, 1.05f, 0f));
 
         wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
         wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
@@ -85,6 +90,7 @@ public static class CareStationBuilder
         Props.Shape(station, "CrossSign", Mesh.Box, plan.CrossSign, new Vector3(0.9f, 0.9f, 0.05f), Palette.Bad, isStatic: true);
         pet.Root.Position = table + new Vector3(0f, 0.9f, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
+        pet.Poser.settlesWhenIdle = false;
         // The cat is held still on the table until the treatment is over.
         pet.Flags.SetBool("PickedUp", true);
 
@@ -146,6 +152,8 @@ public static class CareStationBuilder
             e.Gravity = gravity;
             e.StartSize = 0.06f;
             e.EndSize = 0.02f;
+            // Drops and puffs streak a little along their flight rather than hanging as dots.
+            e.Stretch = 0.035f;
             e.StartColor = color;
             e.EndColor = color.WithAlpha(0f);
         }
@@ -164,12 +172,64 @@ public static class CareStationBuilder
         e.ShapeRadius = 0.35f;
         e.Lifetime = 1.6f;
         e.Gravity = -0.3f;
-        e.StartSize = 0.12f;
-        e.EndSize = 0.2f;
-        e.StartColor = Color.White;
-        e.EndColor = Color.White.WithAlpha(0f);
+        e.StartSize = 0.1f;
+        e.EndSize = 0.22f;
+        e.SpeedVariation = 0.6f;
+        e.LifetimeVariation = 0.35f;
+        // Soap bubbles: white with a faint sheen, swelling as they rise and thinning away.
+        e.StartColor = Color.FromHex("#fdfcff");
+        e.EndColor = Color.FromHex("#e4ecff").WithAlpha(0f);
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>Small golden twinkles that rise about the clean animal and wink out; one burst each time it plays.</summary>
+    private static ParticleEmitter Sparkle(SceneObject station, Vector3 at)
+    {
+        var obj = station.AddChild("CleanSparkle");
+        obj.Position = at;
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.PlayOnStart = false;
+        e.RateOverTime = 0f;
+        e.BurstCount = 28;
+        e.Capacity = 32;
+        e.ShapeRadius = 0.4f;
+        e.StartSpeed = 0.5f;
+        e.SpeedVariation = 0.6f;
+        e.Spread = 180f;
+        e.Lifetime = 1.6f;
+        e.LifetimeVariation = 0.5f;
+        e.Gravity = -0.35f;
+        e.Drag = 0.8f;
+        e.StartSize = 0.07f;
+        e.EndSize = 0f;
+        e.StartColor = Color.FromHex("#fff6cc");
+        e.EndColor = Color.FromHex("#ffd166").WithAlpha(0f);
+        e.Lit = false;
+        return e;
+    }
+
+    /// <summary>Drops flung off the animal's coat when it shakes; nothing is emitted until it does.</summary>
+    private static ParticleEmitter ShakeDrops(SceneObject animal)
+    {
+        var e = animal.AddChild("ShakeDrops").AddComponent<ParticleEmitter>();
+        e.Owner.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        e.PlayOnStart = false;
+        e.RateOverTime = 0f;
+        e.Capacity = 64;
+        e.ShapeRadius = 0.15f;
+        e.StartSpeed = 2.4f;
+        e.SpeedVariation = 0.5f;
+        e.Spread = 80f;
+        e.Lifetime = 0.7f;
+        e.LifetimeVariation = 0.3f;
+        e.Gravity = 9f;
+        e.StartSize = 0.05f;
+        e.EndSize = 0.025f;
+        e.Stretch = 0.04f;
+        e.StartColor = Color.FromHex("#caf0f8");
+        e.EndColor = Color.FromHex("#90e0ef").WithAlpha(0f);
+        return e;
     }
 
     /// <summary>A hand-held tool on the shelf. Only a usable tool has its collider (and so can be aimed at) and outline on.</summary>

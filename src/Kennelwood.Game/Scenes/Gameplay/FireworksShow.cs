@@ -16,6 +16,11 @@ public sealed class FireworksShow : Component
 
     public SceneObject? Sky;
 
+    // Where each burst's launcher stands in the show; it drifts about there so no two bursts go off in one spot.
+    private readonly List<SceneObject> _launchers = new();
+    private readonly List<Vector3> _homes = new();
+    private float _clock;
+
     /// <summary>Makes the emitters, one per colour, under a root that follows the player's view.</summary>
     public static FireworksShow Build(Scene scene, SceneObject panel)
     {
@@ -24,23 +29,25 @@ public sealed class FireworksShow : Component
         {
             var burst = sky.AddChild("Burst" + i);
             // High and wide, so they burst above and beside the panel rather than behind it.
-            burst.LocalPosition = new Vector3(-21f + i * 14f, 12f + (i % 2) * 3f, 0f);
+            burst.LocalPosition = new Vector3(-21f + i * 14f, 15.5f + (i % 2) * 2.5f, 0f);
             var e = burst.AddComponent<ParticleEmitter>();
             e.PlayOnStart = false;
             e.RateOverTime = 0f;
-            e.BurstCount = 60;
+            e.BurstCount = 80;
             e.BurstInterval = 1.1f + i * 0.23f;
-            e.Lifetime = 1.4f;
+            e.Lifetime = 1.5f;
             e.LifetimeVariation = 0.4f;
-            e.StartSpeed = 7f;
-            e.SpeedVariation = 2f;
+            e.StartSpeed = 8f;
+            e.SpeedVariation = 0.35f;
             e.Spread = 180f;
-            e.Gravity = 3f;
-            e.Drag = 1.2f;
-            e.StartSize = 0.7f;
-            e.EndSize = 0.2f;
-            e.StartColor = Colors[i];
-            e.EndColor = Colors[i].WithAlpha(0.2f);
+            e.Gravity = 2.5f;
+            e.Drag = 1.6f;
+            // Sparks fly out as streaks that shorten as they slow, hot and pale at first, then their own colour.
+            e.Stretch = 0.06f;
+            e.StartSize = 0.75f;
+            e.EndSize = 0.25f;
+            e.StartColor = Color.Lerp(Colors[i], Color.White, 0.3f);
+            e.EndColor = Colors[i].WithAlpha(0f);
             // Plain blending: added light would wash out against a bright day sky.
             e.Additive = false;
             e.Lit = false;
@@ -67,11 +74,33 @@ public sealed class FireworksShow : Component
             Sky.Rotation = eye.Parent?.Rotation ?? System.Numerics.Quaternion.Identity;
         }
         Sky.SetActive(true);
+        _launchers.Clear();
+        _homes.Clear();
         foreach (var emitter in Sky.GetComponentsInChildren<ParticleEmitter>())
         {
             emitter.Play();
+            _launchers.Add(emitter.Owner);
+            _homes.Add(emitter.Owner.LocalPosition);
         }
     }
 
-    protected override void OnDisable() => Sky?.SetActive(false);
+    protected override void Update()
+    {
+        _clock += Kennelwood.Platform.Time.GameTime.DeltaTime;
+        for (int i = 0; i < _launchers.Count; i++)
+        {
+            float t = _clock + i * 1.7f;
+            _launchers[i].LocalPosition = _homes[i] + new Vector3(MathF.Sin(t * 0.9f) * 6f, MathF.Sin(t * 1.3f) * 1.5f, MathF.Cos(t * 0.6f) * 4f);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Back home, so the next show starts from the same places.
+        for (int i = 0; i < _launchers.Count; i++)
+        {
+            _launchers[i].LocalPosition = _homes[i];
+        }
+        Sky?.SetActive(false);
+    }
 }

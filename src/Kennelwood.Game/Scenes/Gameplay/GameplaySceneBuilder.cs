@@ -77,7 +77,11 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
-        YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
+        // The animals turn their heads to the player; the level's animal wags as its kennel's needs allow.
+        dog.Poser.player = player.Eye;
+        cat.Poser.player = player.Eye;
+        pet.Poser.needs = dogCages.DogCage_0;
+        YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!, player.Eye);
 
         var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;

@@ -10,7 +10,7 @@ using Kennelwood.Platform.Scenes;
 namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>A dog or a cat of the shelter: the model, its animation flags and poser, a body, a navigation agent, carrying.</summary>
-public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent Agent, Rigidbody Body, Carryable Carry, AnimationState PickState, Animal_Physics Behaviour)
+public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent Agent, Rigidbody Body, Carryable Carry, AnimationState PickState, Animal_Physics Behaviour, AnimalPoser Poser)
 {
     /// <summary>Builds the animal; <paramref name="look"/> picks its breed or coat, so the levels bring different animals.</summary>
     public static ShelterAnimal Build(Scene scene, string name, LevelAnimal kind, NavGrid grid, int look = 0)
@@ -53,6 +53,6 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
         carry.OnPutDown.Add(pick.PutBack);
 
         root.SetActive(false);
-        return new ShelterAnimal(root, flags, agent, body, carry, pick, behaviour);
+        return new ShelterAnimal(root, flags, agent, body, carry, pick, behaviour, poser);
     }
 }

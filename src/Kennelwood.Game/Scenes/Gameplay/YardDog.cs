@@ -12,7 +12,7 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// <summary>The shelter's own old dog, who trots from the office porch to the shade of a tree when the day starts.</summary>
 public static class YardDog
 {
-    public static SceneObject Build(Scene scene, ShelterPlan plan, NavGrid grid, BoxCollider levelAnimal)
+    public static SceneObject Build(Scene scene, ShelterPlan plan, NavGrid grid, BoxCollider levelAnimal, SceneObject? player)
     {
         var dog = scene.CreateObject("Buddy");
         dog.LocalPosition = plan.OfficePorch;
@@ -22,6 +22,7 @@ public static class YardDog
         var poser = dog.AddComponent<AnimalPoser>();
         poser.animator = flags;
         poser.rig = rig;
+        poser.player = player;
         dog.AddComponent<AnimationsHandler_Gameplay>();
         var collider = dog.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.3f, 0f);

@@ -61,7 +61,7 @@ public sealed class UnitMeshesTests
     }
 
     [Fact]
-    public void The_plane_is_one_metre_square_facing_up_and_the_particle_is_a_closed_diamond()
+    public void The_plane_is_one_metre_square_facing_up_and_the_particle_is_a_closed_ball_one_metre_across()
     {
         var plane = UnitMeshes.Create(MeshShape.Plane);
         var a = plane.Positions[plane.Indices[0]];
@@ -70,8 +70,10 @@ public sealed class UnitMeshesTests
         Assert.True(Vector3.Cross(b - a, c - a).Y > 0);
         Assert.Equal((new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f)), plane.Bounds());
 
+        // An icosahedron in a 0.5 m sphere: (5/12)(3 + sqrt 5) times its edge cubed, the edge 0.5 / sin 72 degrees.
         var particle = UnitMeshes.Particle();
-        Assert.InRange(Volume(particle), 0.166f, 0.167f);
+        Assert.InRange(Volume(particle), 0.3165f, 0.3175f);
+        Assert.Equal(12, particle.Positions.Length);
         Assert.Equal(1f, WindingAgreesWithNormals(particle));
         Assert.Throws<ArgumentOutOfRangeException>(() => UnitMeshes.Create(MeshShape.Custom));
     }

@@ -4,6 +4,7 @@ using Kennelwood.Game.Art;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
 
@@ -83,5 +84,56 @@ public sealed class AnimalsSteadyStateAllocationTests
 
         Assert.Equal(8, meals);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_dog_that_watches_the_player_wags_by_its_needs_breathes_lies_down_and_is_carried_allocates_nothing_per_frame()
+    {
+        AnimalPoser poser = null!;
+        SceneObject player = null!;
+        using var f = new KennelRoomFixture(scene =>
+        {
+            var dog = scene.Find("Dog")!;
+            poser = dog.AddComponent<AnimalPoser>();
+            poser.rig = DogModel.Build(dog);
+            poser.animator = dog.GetComponent<Kennelwood.Platform.Animation.AnimFlags>();
+            poser.needs = scene.Find("DogCage0")!.GetComponent<AnimalStatsHandler>();
+            player = scene.CreateObject("Eye");
+            player.AddComponent<Camera>();
+            poser.player = player;
+        });
+        PrefStore.SetInt("DogCage0HasAnimal", 1);
+        f.Needs.hungerValue = 70;
+        f.Needs.moodValue = 90;
+        player.Position = f.Dog.Position + new Vector3(1.5f, 1.4f, -1f);
+        f.Flags.SetBool("CanSit", true);
+        f.Host.Seconds(0.5);
+
+        // Watching the player while sitting, then lying; then shaking; then carried about.
+        long resting = Allocations.Fewest(() => f.Host.Seconds(3));
+        Assert.True(MathF.Abs(poser.LookYaw) > 0.2f, "the dog should be watching the player");
+        f.Host.Seconds(AnimalPoser.LieDownSeconds);
+        long lying = Allocations.Fewest(() => f.Host.Seconds(1));
+        Assert.Equal(1f, poser.LieWeight);
+        f.Flags.SetBool("CanSit", false);
+        long shaking = Allocations.Fewest(() =>
+        {
+            poser.Shake();
+            f.Host.Seconds(AnimalPoser.ShakeSeconds);
+        });
+        f.Dog.SetParent(player, keepWorldPose: false);
+        f.Flags.SetBool("PickedUp", true);
+        f.Host.Seconds(0.5);
+        long carried = Allocations.Fewest(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                player.Position += new Vector3(0f, 0f, -0.05f);
+                f.Host.Frame();
+            }
+        });
+        Assert.True(poser.CarrySway > 0.5f, "the carried dog should sway with the steps");
+
+        Assert.Equal((0L, 0L, 0L, 0L), (resting, lying, shaking, carried));
     }
 }

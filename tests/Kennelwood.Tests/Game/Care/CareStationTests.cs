@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Hosting;
@@ -52,6 +53,27 @@ public sealed class CareStationTests : IDisposable
     }
 
     [Fact]
+    public void The_dog_stands_for_its_wash_and_shakes_the_water_off_once_when_the_nozzle_stops()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 4);
+        var route = AtTheBath(host);
+        var dog = host.Scene.Find("Dog")!.GetComponent<AnimalPoser>()!;
+        var drops = host.Scene.Find("Dog")!.FindChild("ShakeDrops")!.GetComponent<Kennelwood.Platform.Rendering.ParticleEmitter>()!;
+        // The nozzle runs for 5 s; the route waits 0.2 s past the wait it is given.
+        route.UseStationTools(ShelterRoute.BathSteps, 1, lastWait: 4.6f);
+        Assert.False(dog.IsShaking);
+        Assert.Equal(0f, dog.SitWeight + dog.LieWeight);
+
+        host.Seconds(0.4);
+        Assert.True(dog.IsShaking);
+        Assert.True(drops.Count > 0, "drops should fly off the coat");
+        host.Seconds(AnimalPoser.ShakeSeconds);
+        Assert.False(dog.IsShaking);
+        host.Seconds(3);
+        Assert.False(dog.IsShaking);
+    }
+
+    [Fact]
     public void The_dog_bath_ends_five_seconds_after_the_sponge_with_its_foam_still_showing()
     {
         using var host = ShelterHost.StartLevel(_folder, 4);
@@ -72,7 +94,12 @@ public sealed class CareStationTests : IDisposable
         var route = AtTheBath(host);
         route.UseStationTools(ShelterRoute.BathSteps, 4);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
-        route.UseStationTool("HandDryer", "DryerBtn", ShelterRoute.BathSteps[4].StandAt, 6.5f);
+        route.UseStationTool("HandDryer", "DryerBtn", ShelterRoute.BathSteps[4].StandAt, 4f);
+        // Dry, the cat twinkles for a moment.
+        var sparkle = host.Scene.Find("CleanSparkle")!.GetComponent<Kennelwood.Platform.Rendering.ParticleEmitter>()!;
+        Assert.True(sparkle.Count > 0, "the clean cat should sparkle");
+        host.Seconds(2.5);
+        Assert.Equal(0, sparkle.Count);
         Assert.False(host.Scene.Find("DryerBtn")!.ActiveSelf);
         Assert.False(Completed(host));
         host.Seconds(0.6);
