@@ -76,7 +76,7 @@ public sealed class ShelterRoute
 
     private void OpenOfficeIfShut()
     {
-        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Scenes.Gameplay.Door>()!.IsOpen is false)
+        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Core.Door>()!.IsOpen is false)
         {
             OpenDoor("Office_Entrance", Plan.Office.EntranceApproach);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Outline;

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;

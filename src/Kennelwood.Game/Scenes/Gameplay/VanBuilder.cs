@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Physics;

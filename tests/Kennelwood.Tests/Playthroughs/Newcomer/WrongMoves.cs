@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;

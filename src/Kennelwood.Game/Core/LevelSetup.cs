@@ -2,7 +2,7 @@ using Kennelwood.Game.Animals;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// What a level needs in place when it starts that the game manager's start-up does not do: an animal already

@@ -4,7 +4,7 @@ using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Core;
 
 /// <summary>While the level-complete panel is up, bursts of fireworks go off in the sky ahead of the player.</summary>
 public sealed class FireworksShow : Component

@@ -3,7 +3,7 @@ using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// A door that opens when the player uses it, and then stays open: the leaf steps out of its frame and slides along

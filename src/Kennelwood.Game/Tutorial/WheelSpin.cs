@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kennelwood.Platform.Scenes;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Tutorial;
 
 /// <summary>Turns a vehicle's wheels as far as it has rolled since the last frame, forwards or backwards.</summary>
 public sealed class WheelSpin : Component

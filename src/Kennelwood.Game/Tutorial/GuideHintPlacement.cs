@@ -1,8 +1,9 @@
 using System.Numerics;
+using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Tutorial;
 
 /// <summary>
 /// Keeps the guide's hint clear of the checklist: centred under the pause button where the HUD is wide enough, under

@@ -3,7 +3,7 @@ using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
-namespace Kennelwood.Game.Scenes.Gameplay;
+namespace Kennelwood.Game.Menus;
 
 /// <summary>Keeps the player's look and carry settings (sensitivities, inverts, field of view, hold to carry) in step with the settings panel.</summary>
 public sealed class PlayerSettingsApplier : Component
