@@ -37,6 +37,14 @@ public sealed class AnimalStatsHandler : Component
 
     /// <summary>Below this hunger value an animal asks for food, and the caption says so.</summary>
     public const int HungryBelow = 40;
+
+    public const string AskingForFoodCaption = "An animal is asking for food";
+
+    /// <summary>Scene wiring when the animal asks for food (the caption's moments): its voice.</summary>
+    public List<Action> OnAskedForFood { get; } = new();
+
+    /// <summary>Scene wiring when the animal has eaten or drunk.</summary>
+    public List<Action> OnFed { get; } = new();
     public int thirstValue;
     public int cleanValue;
     public int healthValue;
@@ -101,6 +109,7 @@ public sealed class AnimalStatsHandler : Component
             hungerFill.FillAmount = value / 100f;
             hungerFill.Color = Good;
         }
+        Raise(OnFed);
         foodserved = true;
         if (waterserved)
         {
@@ -120,6 +129,7 @@ public sealed class AnimalStatsHandler : Component
             thirstFill.FillAmount = value / 100f;
             thirstFill.Color = Good;
         }
+        Raise(OnFed);
         waterserved = true;
         if (foodserved)
         {
@@ -165,7 +175,7 @@ public sealed class AnimalStatsHandler : Component
         hungerValue -= hungerReduceBy;
         if (wasFed && hungerValue < HungryBelow)
         {
-            SoundCaptions.Show("An animal is asking for food");
+            AskForFood();
         }
         PrefStore.SetInt(_hungerKey, hungerValue);
         ShowBar(hungerFill, hungerValue);
@@ -208,7 +218,31 @@ public sealed class AnimalStatsHandler : Component
         UpdateClean();
         UpdateHealth();
         // A new arrival settles in its cage and asks for its first meal.
-        SoundCaptions.Show("An animal is asking for food");
+        AskForFood();
+    }
+
+    /// <summary>Whether an animal lives in this cage now.</summary>
+    public bool HasAnimal
+    {
+        get
+        {
+            EnsureKeys();
+            return PrefStore.GetInt(_hasAnimalKey) == 1;
+        }
+    }
+
+    private void AskForFood()
+    {
+        SoundCaptions.Show(AskingForFoodCaption);
+        Raise(OnAskedForFood);
+    }
+
+    private static void Raise(List<Action> actions)
+    {
+        for (int i = 0; i < actions.Count; i++)
+        {
+            actions[i]();
+        }
     }
 
     /// <summary>The need clock: counts tenths, seconds and minutes of fixed steps; each new minute lowers hunger and thirst.</summary>

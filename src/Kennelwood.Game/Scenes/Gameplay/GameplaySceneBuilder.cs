@@ -73,7 +73,7 @@ public static class GameplaySceneBuilder
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
         var pet = animal == LevelAnimal.Dog ? dog : cat;
-        YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
+        var yardDog = YardDog.Build(scene, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!);
 
         var van = VanBuilder.Build(scene, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
@@ -114,6 +114,7 @@ public static class GameplaySceneBuilder
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
         SoundCaptionsBuilder.Build(scene);
+        SoundWiring.Wire(scene, layout, gm, player, panels, hud, dog, cat, yardDog, van);
     }
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)
