@@ -8,12 +8,13 @@ namespace Kennelwood.Game.Art;
 /// </summary>
 public static class AnimalSounds
 {
-    private static readonly Lazy<AudioClip[]> s_barks = new(() => Takes("Bark", 3, Bark));
-    private static readonly Lazy<AudioClip[]> s_whines = new(() => Takes("Whine", 2, Whine));
-    private static readonly Lazy<AudioClip[]> s_yips = new(() => Takes("HappyYip", 2, Yips));
-    private static readonly Lazy<AudioClip[]> s_meows = new(() => Takes("Meow", 3, Meow));
-    private static readonly Lazy<AudioClip[]> s_askingMeows = new(() => Takes("AskingMeow", 2, AskingMeow));
-    private static readonly Lazy<AudioClip[]> s_purrs = new(() => Takes("Purr", 2, Purr));
+    // Peaks chosen by ear of the figures: the tonal whine and asking meow carry further than a noisy bark at the same peak.
+    private static readonly Lazy<AudioClip[]> s_barks = new(() => Takes("Bark", 3, 0.8f, Bark));
+    private static readonly Lazy<AudioClip[]> s_whines = new(() => Takes("Whine", 2, 0.45f, Whine));
+    private static readonly Lazy<AudioClip[]> s_yips = new(() => Takes("HappyYip", 2, 0.7f, Yips));
+    private static readonly Lazy<AudioClip[]> s_meows = new(() => Takes("Meow", 3, 0.6f, Meow));
+    private static readonly Lazy<AudioClip[]> s_askingMeows = new(() => Takes("AskingMeow", 2, 0.55f, AskingMeow));
+    private static readonly Lazy<AudioClip[]> s_purrs = new(() => Takes("Purr", 2, 0.8f, Purr));
 
     public static AudioClip[] Barks => s_barks.Value;
     public static AudioClip[] Whines => s_whines.Value;
@@ -22,14 +23,14 @@ public static class AnimalSounds
     public static AudioClip[] AskingMeows => s_askingMeows.Value;
     public static AudioClip[] Purrs => s_purrs.Value;
 
-    private static AudioClip[] Takes(string name, int count, Func<Random, float, float[]> make)
+    private static AudioClip[] Takes(string name, int count, float peak, Func<Random, float, float[]> make)
     {
         var takes = new AudioClip[count];
         for (int i = 0; i < count; i++)
         {
             var random = new Random(name.Length * 97 + i * 13);
             float vary = 0.92f + 0.16f * i / Math.Max(1, count - 1);
-            takes[i] = SoundSynth.Clip(name + i, SoundSynth.FadeEnds(SoundSynth.Normalize(make(random, vary), 0.8f)));
+            takes[i] = SoundSynth.Clip(name + i, SoundSynth.FadeEnds(SoundSynth.Normalize(make(random, vary), peak)));
         }
         return takes;
     }
