@@ -20,6 +20,7 @@ public sealed class AnimalVoice : Component
     public const float GreetEverySeconds = 25f;
 
     private float _sinceAsked;
+    private float _sinceSpoke = GreetEverySeconds;
     private float _sinceGreeted = GreetEverySeconds;
     private bool _playerNear = true;
     private int _lastTake = -1;
@@ -68,10 +69,11 @@ public sealed class AnimalVoice : Component
             _sinceAsked = 0f;
         }
         _sinceGreeted += dt;
+        _sinceSpoke += dt;
         if (Player is not null)
         {
             bool near = System.Numerics.Vector3.DistanceSquared(Player.Position, Owner.Position) < GreetDistance * GreetDistance;
-            if (near && !_playerNear && _sinceGreeted >= GreetEverySeconds && _sinceAsked > 2f)
+            if (near && !_playerNear && _sinceGreeted >= GreetEverySeconds && _sinceSpoke > 2f)
             {
                 Greet();
             }
@@ -111,6 +113,7 @@ public sealed class AnimalVoice : Component
             take = (take + 1) % takes.Length;
         }
         _lastTake = take;
+        _sinceSpoke = 0f;
         Source.Pitch = random.Range(0.95f, 1.05f);
         Source.PlayOneShot(takes[take], 1f);
     }
