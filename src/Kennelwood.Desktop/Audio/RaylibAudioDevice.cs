@@ -210,7 +210,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private bool Feed(Voice voice)
     {
         var pcm = _loops[voice.Clip].Pcm;
-        while (Raylib.IsAudioStreamProcessed(voice.Stream))
+        // A stream has two halves: at most both want filling, however fast a device without a clock plays them.
+        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(voice.Stream); half++)
         {
             if (voice.Ending)
             {
