@@ -117,7 +117,8 @@ public static class SoundWiring
             }
         }
         var door = Spatial(van.Cargo, maxDistance: 30f);
-        van.Timeline.AddSignal(VanBuilder.AtDropOffAt, "TailgateOpens", () => door.PlayOneShot(GameplaySounds.VanDoor, 0.9f));
+        // Just before the stop, which pauses the drive until the animal is taken off.
+        van.Timeline.AddSignal(VanBuilder.AtDropOffAt - 0.05f, "TailgateOpens", () => door.PlayOneShot(GameplaySounds.VanDoor, 0.9f));
         van.Timeline.AddSignal(VanBuilder.AtDropOffAt + 0.4f, "TailgateShuts", () => door.PlayOneShot(GameplaySounds.VanDoor, 1f));
     }
 

@@ -129,4 +129,24 @@ public sealed class AnimalVoiceTests
         host.Seconds(AnimalVoice.AskEverySeconds + 1);
         Assert.Contains(host.Sound.OneShots, o => o.Source == voice.Source && asks.Contains(o.Clip));
     }
+
+    [Fact]
+    public void At_the_end_of_a_bath_the_dog_is_pleased_once_the_dryer_stops()
+    {
+        using var folder = new Kennelwood.Tests.Support.TempFolder();
+        using var host = Kennelwood.Tests.Playthroughs.ShelterHost.StartLevel(folder, 4);
+        host.Click("DemoInfoOK");
+        var voice = host.Scene.Find("Dog")!.GetComponent<AnimalVoice>()!;
+        var wash = host.Scene.FindComponent<Kennelwood.Game.Care.WashingStation>()!;
+        int Pleased() => host.Sound.OneShots.Count(o => o.Source == voice.Source && AnimalSounds.HappyYips.Contains(o.Clip));
+
+        foreach (var action in wash.DrayerButton!.GetComponent<Kennelwood.Platform.Ui.Button>()!.OnClick.ToArray())
+        {
+            action();
+        }
+        host.Seconds(Kennelwood.Game.Care.WashingStation.DryerSeconds - 0.5);
+        Assert.Equal(0, Pleased());
+        host.Seconds(1);
+        Assert.Equal(1, Pleased());
+    }
 }
