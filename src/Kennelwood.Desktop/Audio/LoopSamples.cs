@@ -11,4 +11,7 @@ internal sealed class LoopSamples
     public short[] Pcm { get; }
     public int Playing { get; set; }
     public int LastUsedFrame { get; set; }
+
+    /// <summary>Readied ahead for a scene: kept however long it goes unheard.</summary>
+    public bool Kept { get; set; }
 }

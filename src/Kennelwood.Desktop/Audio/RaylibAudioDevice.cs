@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, LoopSamples> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _released = new();
-    private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _voices = new(2 * MaxVoices);
     private readonly Stack<Voice> _spareVoices = new();
     private readonly short[] _chunk = new short[StreamFrames];
     private bool _paused;
@@ -31,6 +31,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice()
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // Voices made ahead, so that a busy moment makes none while the game runs.
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            _spareVoices.Push(new Voice());
+        }
     }
 
     /// <summary>Sounds playing or held by the listener's pause now.</summary>
@@ -80,6 +85,30 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             }
         }
         return false;
+    }
+
+    public void Preload(AudioClip clip, bool looped)
+    {
+        if (clip.Samples.Length == 0)
+        {
+            return;
+        }
+        if (looped)
+        {
+            if (!_loops.TryGetValue(clip, out var loop))
+            {
+                loop = new LoopSamples(ToPcm(clip));
+                _loops[clip] = loop;
+            }
+            loop.Kept = true;
+            return;
+        }
+        // Loaded with one idle alias, so the first play only starts it.
+        if (TryAlias(clip, out var alias, out var sounds))
+        {
+            sounds.IdleAliases.Push(alias);
+            sounds.Kept = true;
+        }
     }
 
     /// <summary>Once a frame: finished sounds end, loops are fed, volumes follow, the listener's pause holds or resumes.</summary>
@@ -374,13 +403,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return alias.FrameCount > 0;
     }
 
-    /// <summary>Clips of earlier scenes may be made anew with each load: let go of those not heard for a while.</summary>
+    /// <summary>
+    /// Clips of earlier scenes may be made anew with each load: let go of those not heard for a while, but for the
+    /// ones readied ahead, which the game makes once and plays again and again.
+    /// </summary>
     private void Sweep()
     {
         _released.Clear();
         foreach (var (clip, sounds) in _clips)
         {
-            if (sounds.Playing == 0 && _frame - sounds.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (!sounds.Kept && sounds.Playing == 0 && _frame - sounds.LastUsedFrame > UnusedFramesBeforeRelease)
             {
                 _released.Add(clip);
             }
@@ -393,7 +425,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _released.Clear();
         foreach (var (clip, loop) in _loops)
         {
-            if (loop.Playing == 0 && _frame - loop.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (!loop.Kept && loop.Playing == 0 && _frame - loop.LastUsedFrame > UnusedFramesBeforeRelease)
             {
                 _released.Add(clip);
             }

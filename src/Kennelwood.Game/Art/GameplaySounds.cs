@@ -10,6 +10,8 @@ public static class GameplaySounds
     private static readonly Lazy<AudioClip> s_doorStop = new(MakeDoorStop);
     private static readonly Lazy<AudioClip> s_vanDoor = new(MakeVanDoor);
     private static readonly Lazy<AudioClip> s_firework = new(MakeFirework);
+    private static readonly Lazy<AudioClip> s_fanfare = new(() =>
+        SoundSynth.Melody("Completion", new[] { 523f, 659f, 784f, 1047f, 0f, 784f, 1047f }, 0.16f, 0.3f));
 
     /// <summary>A low, rough engine at idle that loops without a click; played faster, it revs.</summary>
     public static AudioClip EngineHum() => s_engine.Value;
@@ -26,8 +28,7 @@ public static class GameplaySounds
     /// <summary>A crackling burst: decaying noise, seeded so it sounds the same every time.</summary>
     public static AudioClip Firework() => s_firework.Value;
 
-    public static AudioClip CompletionFanfare() =>
-        SoundSynth.Melody("Completion", new[] { 523f, 659f, 784f, 1047f, 0f, 784f, 1047f }, 0.16f, 0.3f);
+    public static AudioClip CompletionFanfare() => s_fanfare.Value;
 
     /// <summary>Noise that runs from its end into its start without a seam, low-passed.</summary>
     public static float[] LoopedNoise(int length, float cutoff, Random random)

@@ -26,6 +26,37 @@ public static class SoundWiring
         Voices(scene, gm, player, dog, cat, yardDog);
         Van(van);
         Clicks(gm, panels, hud);
+        Preload(gm);
+    }
+
+    /// <summary>Readies the scene's clips in the sound device while the scene loads, so that none is first loaded mid-play.</summary>
+    private static void Preload(GameManager gm)
+    {
+        foreach (var surface in Enum.GetValues<FootstepSurface>())
+        {
+            foreach (var clip in FootstepSounds.For(surface))
+            {
+                AudioOutput.Preload(clip);
+            }
+        }
+        foreach (var takes in new[] { AnimalSounds.Barks, AnimalSounds.Whines, AnimalSounds.HappyYips, AnimalSounds.Meows, AnimalSounds.AskingMeows, AnimalSounds.Purrs })
+        {
+            foreach (var clip in takes)
+            {
+                AudioOutput.Preload(clip);
+            }
+        }
+        foreach (var clip in new[] { GameplaySounds.DoorSlide, GameplaySounds.DoorStop, GameplaySounds.VanDoor, GameplaySounds.Firework(), GameplaySounds.CompletionFanfare() })
+        {
+            AudioOutput.Preload(clip);
+        }
+        if (gm.btnClicked is { } click)
+        {
+            AudioOutput.Preload(click);
+        }
+        AudioOutput.Preload(AmbienceSounds.Yard, looped: true);
+        AudioOutput.Preload(AmbienceSounds.Indoors, looped: true);
+        AudioOutput.Preload(GameplaySounds.EngineHum(), looped: true);
     }
 
     private static void Player(ShelterLayout layout, FirstPersonController player)

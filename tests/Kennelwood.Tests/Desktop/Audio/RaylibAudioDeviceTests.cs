@@ -113,13 +113,31 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             Assert.True(device.IsPlaying(hum));
             Assert.True(hum.Pan > 0.5f);
 
+            // Paused, the loop and a one-shot of an ordinary source are held; a click that ignores the pause plays (and,
+            // on a device without a clock, may already have played out).
             AudioListener.Pause = true;
             device.Update();
+            device.PlayOneShot(hum, tone, 1f);
             device.PlayOneShot(clicks, tone, 1f);
-            device.Update();
-            Assert.Equal(2, device.VoiceCount);
+            for (int i = 0; i < 5; i++)
+            {
+                device.Update();
+            }
+            Assert.InRange(device.VoiceCount, 2, 3);
+            Assert.True(device.IsPlaying(hum));
             AudioListener.Pause = false;
             device.Update();
+
+            device.PlayOneShot(clicks, tone, 1f);
+            long bytes = Allocations.Fewest(() =>
+            {
+                for (int i = 0; i < 200; i++)
+                {
+                    hum.Owner.Position = new System.Numerics.Vector3(5f, 0f, i * 0.05f);
+                    device.Update();
+                }
+            });
+            Assert.Equal(0, bytes);
 
             device.Stop(hum);
             Assert.False(device.IsPlaying(hum));
