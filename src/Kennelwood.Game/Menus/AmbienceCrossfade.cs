@@ -13,6 +13,7 @@ public sealed class AmbienceCrossfade : Component
 {
     public const float FadeSeconds = 1.2f;
 
+    /// <summary>0 all yard, 1 all indoors.</summary>
     private float _inside;
     private bool _placed;
 
@@ -26,9 +27,6 @@ public sealed class AmbienceCrossfade : Component
 
     public float YardVolume { get; set; } = 0.5f;
     public float IndoorVolume { get; set; } = 0.35f;
-
-    /// <summary>0 all yard, 1 all indoors.</summary>
-    public float Inside => _inside;
 
     protected override void Start()
     {

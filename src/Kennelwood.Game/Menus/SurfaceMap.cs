@@ -27,8 +27,6 @@ public sealed class SurfaceMap
     /// <summary>What is underfoot where no floor was found.</summary>
     public FootstepSurface Fallback { get; }
 
-    public int FloorCount => _floors.Count;
-
     /// <summary>Finds the flat boxes painted as floors under a scenery root.</summary>
     public static SurfaceMap FromScenery(SceneObject root, FootstepSurface fallback = FootstepSurface.Grass)
     {
