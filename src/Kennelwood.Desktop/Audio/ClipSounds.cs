@@ -15,6 +15,9 @@ internal sealed class ClipSounds
     public int Playing { get; set; }
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Readied ahead for a scene: kept loaded however long it goes unheard.</summary>
+    public bool Kept { get; set; }
+
     public void Unload()
     {
         foreach (var alias in IdleAliases)

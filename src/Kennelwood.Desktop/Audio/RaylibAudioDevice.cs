@@ -5,22 +5,38 @@ namespace Kennelwood.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips through raylib's sound device. Each clip is loaded once; every playing copy is an alias of it,
-/// so one clip can sound from several sources and one-shots can overlap. Volumes follow the source, its group and the
-/// listener each frame; pausing the listener holds everything until it resumes.
+/// so one clip can sound from several sources and one-shots can overlap. A looping clip is fed into a stream instead,
+/// so that it goes round without a gap. Volume, pitch and side follow the source, its groups and the listener each
+/// frame; pausing the listener holds everything but the sources that ignore it until it resumes.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Sounds at once; a new one-shot beyond this replaces the oldest one-shot.</summary>
     public const int MaxVoices = 32;
 
+    /// <summary>Frames in each half of a loop's stream: about a third of a second, so a slow frame does not starve it.</summary>
+    public const int StreamFrames = 8192;
+
     private const int UnusedFramesBeforeRelease = 1800;
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, LoopSamples> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _released = new();
-    private readonly List<Voice> _voices = new();
+    private readonly List<Voice> _voices = new(2 * MaxVoices);
     private readonly Stack<Voice> _spareVoices = new();
+    private readonly short[] _chunk = new short[StreamFrames];
     private bool _paused;
     private int _frame;
+
+    public RaylibAudioDevice()
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // Voices made ahead, so that a busy moment makes none while the game runs.
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            _spareVoices.Push(new Voice());
+        }
+    }
 
     /// <summary>Sounds playing or held by the listener's pause now.</summary>
     public int VoiceCount => _voices.Count;
@@ -71,7 +87,31 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return false;
     }
 
-    /// <summary>Once a frame: finished sounds end or loop, volumes follow, the listener's pause holds or resumes all.</summary>
+    public void Preload(AudioClip clip, bool looped)
+    {
+        if (clip.Samples.Length == 0)
+        {
+            return;
+        }
+        if (looped)
+        {
+            if (!_loops.TryGetValue(clip, out var loop))
+            {
+                loop = new LoopSamples(ToPcm(clip));
+                _loops[clip] = loop;
+            }
+            loop.Kept = true;
+            return;
+        }
+        // Loaded with one idle alias, so the first play only starts it.
+        if (TryAlias(clip, out var alias, out var sounds))
+        {
+            sounds.IdleAliases.Push(alias);
+            sounds.Kept = true;
+        }
+    }
+
+    /// <summary>Once a frame: finished sounds end, loops are fed, volumes follow, the listener's pause holds or resumes.</summary>
     public void Update()
     {
         _frame++;
@@ -85,36 +125,32 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             _paused = paused;
             foreach (var voice in _voices)
             {
-                if (paused)
+                if (!voice.Source.IgnoreListenerPause)
                 {
-                    Raylib.PauseSound(voice.Sound);
-                }
-                else
-                {
-                    Raylib.ResumeSound(voice.Sound);
+                    Hold(voice, paused);
                 }
             }
-        }
-        if (paused)
-        {
-            return;
         }
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
-            if (!Raylib.IsSoundPlaying(voice.Sound))
+            if (paused && !voice.Source.IgnoreListenerPause)
             {
-                if (!voice.OneShot && voice.Source.Loop)
-                {
-                    Raylib.PlaySound(voice.Sound);
-                }
-                else
-                {
-                    Release(i);
-                    continue;
-                }
+                continue;
             }
-            ApplyVolume(voice);
+            bool done = voice.Streamed ? !Feed(voice) : !Raylib.IsSoundPlaying(voice.Sound);
+            if (done && !voice.Streamed && !voice.OneShot && voice.Source.Loop)
+            {
+                // Made to loop after it started: round again from the start.
+                Raylib.PlaySound(voice.Sound);
+                done = false;
+            }
+            if (done)
+            {
+                Release(i);
+                continue;
+            }
+            Apply(voice);
         }
     }
 
@@ -129,29 +165,134 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             clip.Unload();
         }
         _clips.Clear();
+        _loops.Clear();
     }
 
     private void Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        if (clip.Samples.Length == 0 || !TryAlias(clip, out var sound, out var sounds))
+        if (clip.Samples.Length == 0)
         {
             return;
         }
         var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
         voice.Source = source;
         voice.Clip = clip;
-        voice.Sound = sound;
         voice.OneShot = oneShot;
         voice.VolumeScale = volumeScale;
         voice.AppliedVolume = -1f;
-        ApplyVolume(voice);
-        Raylib.PlaySound(sound);
-        if (_paused)
+        voice.AppliedPitch = -1f;
+        voice.AppliedPan = -1f;
+        voice.Cursor = 0;
+        voice.Ending = false;
+        voice.Streamed = !oneShot && source.Loop;
+        if (voice.Streamed ? !StartStream(voice) : !StartSound(voice))
         {
-            Raylib.PauseSound(sound);
+            voice.Source = null!;
+            voice.Clip = null!;
+            _spareVoices.Push(voice);
+            return;
+        }
+        if (_paused && !source.IgnoreListenerPause)
+        {
+            Hold(voice, true);
         }
         _voices.Add(voice);
+    }
+
+    private bool StartSound(Voice voice)
+    {
+        if (!TryAlias(voice.Clip, out var sound, out var sounds))
+        {
+            return false;
+        }
+        voice.Sound = sound;
+        Apply(voice);
+        Raylib.PlaySound(sound);
         sounds.Playing++;
+        return true;
+    }
+
+    private bool StartStream(Voice voice)
+    {
+        var clip = voice.Clip;
+        if (!_loops.TryGetValue(clip, out var loop))
+        {
+            loop = new LoopSamples(ToPcm(clip));
+            _loops[clip] = loop;
+        }
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            return false;
+        }
+        voice.Stream = stream;
+        loop.Playing++;
+        loop.LastUsedFrame = _frame;
+        // Both halves are filled before it starts.
+        Feed(voice);
+        Apply(voice);
+        Raylib.PlayAudioStream(stream);
+        return true;
+    }
+
+    /// <summary>Refills the halves of a loop's stream that have been played; false once it has played out.</summary>
+    private bool Feed(Voice voice)
+    {
+        var pcm = _loops[voice.Clip].Pcm;
+        // A stream has two halves: at most both want filling, however fast a device without a clock plays them.
+        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(voice.Stream); half++)
+        {
+            if (voice.Ending)
+            {
+                return false;
+            }
+            int filled = 0;
+            while (filled < _chunk.Length)
+            {
+                if (voice.Cursor >= pcm.Length)
+                {
+                    if (!voice.Source.Loop)
+                    {
+                        Array.Clear(_chunk, filled, _chunk.Length - filled);
+                        voice.Ending = true;
+                        break;
+                    }
+                    voice.Cursor = 0;
+                }
+                int take = Math.Min(_chunk.Length - filled, pcm.Length - voice.Cursor);
+                Array.Copy(pcm, voice.Cursor, _chunk, filled, take);
+                filled += take;
+                voice.Cursor += take;
+            }
+            fixed (short* data = _chunk)
+            {
+                Raylib.UpdateAudioStream(voice.Stream, data, _chunk.Length);
+            }
+        }
+        return true;
+    }
+
+    private void Hold(Voice voice, bool hold)
+    {
+        if (voice.Streamed)
+        {
+            if (hold)
+            {
+                Raylib.PauseAudioStream(voice.Stream);
+            }
+            else
+            {
+                Raylib.ResumeAudioStream(voice.Stream);
+            }
+        }
+        else if (hold)
+        {
+            Raylib.PauseSound(voice.Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(voice.Sound);
+        }
     }
 
     private void StopMain(AudioSource source)
@@ -165,13 +306,49 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private static void ApplyVolume(Voice voice)
+    /// <summary>The source's volume, pitch and side, set only when they change.</summary>
+    private static void Apply(Voice voice)
     {
-        float volume = Math.Clamp(voice.Source.EffectiveVolume * voice.VolumeScale, 0f, 1f);
+        var source = voice.Source;
+        float volume = Math.Clamp(source.EffectiveVolume * voice.VolumeScale, 0f, 1f);
+        float pitch = source.Pitch;
+        // raylib's pan runs from 1 on the left to 0 on the right, with 0.5 in the middle.
+        float pan = 0.5f - 0.5f * source.Pan;
         if (volume != voice.AppliedVolume)
         {
-            Raylib.SetSoundVolume(voice.Sound, volume);
+            if (voice.Streamed)
+            {
+                Raylib.SetAudioStreamVolume(voice.Stream, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(voice.Sound, volume);
+            }
             voice.AppliedVolume = volume;
+        }
+        if (pitch != voice.AppliedPitch)
+        {
+            if (voice.Streamed)
+            {
+                Raylib.SetAudioStreamPitch(voice.Stream, pitch);
+            }
+            else
+            {
+                Raylib.SetSoundPitch(voice.Sound, pitch);
+            }
+            voice.AppliedPitch = pitch;
+        }
+        if (MathF.Abs(pan - voice.AppliedPan) > 0.005f)
+        {
+            if (voice.Streamed)
+            {
+                Raylib.SetAudioStreamPan(voice.Stream, pan);
+            }
+            else
+            {
+                Raylib.SetSoundPan(voice.Sound, pan);
+            }
+            voice.AppliedPan = pan;
         }
     }
 
@@ -179,11 +356,25 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var voice = _voices[index];
         _voices.RemoveAt(index);
-        Raylib.StopSound(voice.Sound);
-        var sounds = _clips[voice.Clip];
-        sounds.IdleAliases.Push(voice.Sound);
-        sounds.Playing--;
-        sounds.LastUsedFrame = _frame;
+        if (voice.Streamed)
+        {
+            Raylib.StopAudioStream(voice.Stream);
+            Raylib.UnloadAudioStream(voice.Stream);
+            var loop = _loops[voice.Clip];
+            loop.Playing--;
+            loop.LastUsedFrame = _frame;
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            var sounds = _clips[voice.Clip];
+            // Back to the middle for whoever plays this alias next.
+            Raylib.SetSoundPitch(voice.Sound, 1f);
+            Raylib.SetSoundPan(voice.Sound, 0.5f);
+            sounds.IdleAliases.Push(voice.Sound);
+            sounds.Playing--;
+            sounds.LastUsedFrame = _frame;
+        }
         voice.Source = null!;
         voice.Clip = null!;
         _spareVoices.Push(voice);
@@ -212,13 +403,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return alias.FrameCount > 0;
     }
 
-    /// <summary>Clips of earlier scenes are made anew with each load: let go of those not heard for a while.</summary>
+    /// <summary>
+    /// Clips of earlier scenes may be made anew with each load: let go of those not heard for a while, but for the
+    /// ones readied ahead, which the game makes once and plays again and again.
+    /// </summary>
     private void Sweep()
     {
         _released.Clear();
         foreach (var (clip, sounds) in _clips)
         {
-            if (sounds.Playing == 0 && _frame - sounds.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (!sounds.Kept && sounds.Playing == 0 && _frame - sounds.LastUsedFrame > UnusedFramesBeforeRelease)
             {
                 _released.Add(clip);
             }
@@ -228,10 +422,21 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             _clips[clip].Unload();
             _clips.Remove(clip);
         }
+        _released.Clear();
+        foreach (var (clip, loop) in _loops)
+        {
+            if (!loop.Kept && loop.Playing == 0 && _frame - loop.LastUsedFrame > UnusedFramesBeforeRelease)
+            {
+                _released.Add(clip);
+            }
+        }
+        foreach (var clip in _released)
+        {
+            _loops.Remove(clip);
+        }
     }
 
-    /// <summary>The clip as 16-bit mono PCM; raylib copies it into the device's format.</summary>
-    private static Sound Load(AudioClip clip)
+    private static short[] ToPcm(AudioClip clip)
     {
         var pcm = new short[clip.Samples.Length];
         for (int i = 0; i < pcm.Length; i++)
@@ -239,6 +444,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             float s = clip.Samples[i];
             pcm[i] = (short)(float.IsNaN(s) ? 0 : Math.Clamp(s, -1f, 1f) * short.MaxValue);
         }
+        return pcm;
+    }
+
+    /// <summary>The clip as 16-bit mono PCM; raylib copies it into the device's format.</summary>
+    private static Sound Load(AudioClip clip)
+    {
+        var pcm = ToPcm(clip);
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };

@@ -37,6 +37,14 @@ public sealed class AnimalStatsHandler : Component
 
     /// <summary>Below this hunger value an animal asks for food, and the caption says so.</summary>
     public const int HungryBelow = 40;
+
+    public const string AskingForFoodCaption = "An animal is asking for food";
+
+    /// <summary>Scene wiring when the animal asks for food (the caption's moments): its voice.</summary>
+    public List<Action> OnAskedForFood { get; } = new();
+
+    /// <summary>Scene wiring when the animal has eaten or drunk.</summary>
+    public List<Action> OnFed { get; } = new();
     public int thirstValue;
     public int cleanValue;
     public int healthValue;
@@ -113,6 +121,7 @@ public sealed class AnimalStatsHandler : Component
             hungerFill.FillAmount = value / 100f;
             hungerFill.Color = Good;
         }
+        Raise(OnFed);
         foodserved = true;
         if (waterserved)
         {
@@ -132,6 +141,7 @@ public sealed class AnimalStatsHandler : Component
             thirstFill.FillAmount = value / 100f;
             thirstFill.Color = Good;
         }
+        Raise(OnFed);
         waterserved = true;
         if (foodserved)
         {
@@ -177,7 +187,7 @@ public sealed class AnimalStatsHandler : Component
         hungerValue -= hungerReduceBy;
         if (wasFed && hungerValue < HungryBelow)
         {
-            SoundCaptions.Show("An animal is asking for food");
+            AskForFood();
         }
         PrefStore.SetInt(_hungerKey, hungerValue);
         ShowBar(hungerFill, hungerValue);
@@ -220,7 +230,21 @@ public sealed class AnimalStatsHandler : Component
         UpdateClean();
         UpdateHealth();
         // A new arrival settles in its cage and asks for its first meal.
-        SoundCaptions.Show("An animal is asking for food");
+        AskForFood();
+    }
+
+    private void AskForFood()
+    {
+        SoundCaptions.Show(AskingForFoodCaption);
+        Raise(OnAskedForFood);
+    }
+
+    private static void Raise(List<Action> actions)
+    {
+        for (int i = 0; i < actions.Count; i++)
+        {
+            actions[i]();
+        }
     }
 
     /// <summary>The need clock: counts tenths, seconds and minutes of fixed steps; each new minute lowers hunger and thirst.</summary>

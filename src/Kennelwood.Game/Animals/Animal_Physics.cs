@@ -14,7 +14,8 @@ namespace Kennelwood.Game.Animals;
 /// </summary>
 public sealed class Animal_Physics : Component
 {
-    private const int NeedThreshold = 90;
+    /// <summary>Below this hunger or thirst the animal goes to its bowl, once the bowl is filled.</summary>
+    public const int NeedThreshold = 90;
     private const float MealSeconds = 5f;
 
     public AnimFlags? animator;

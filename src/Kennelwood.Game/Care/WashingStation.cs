@@ -35,6 +35,9 @@ public abstract class WashingStation : Component
     /// <summary>A twinkle about the animal once it is dry and clean.</summary>
     public ParticleEmitter? CleanSparkle;
 
+    /// <summary>How long the dryer blows: the last step of the bath.</summary>
+    public const float DryerSeconds = 4f;
+
     /// <summary>The button of the rinse step (named differently at the two stations).</summary>
     protected abstract SceneObject? RinseButton { get; }
 
@@ -101,7 +104,7 @@ public abstract class WashingStation : Component
         Tick();
         CareTool.Remove(PlayerHandDrayer);
         CareTool.Hide(DrayerButton);
-        Invoke(nameof(DrayerOff), 4f);
+        Invoke(nameof(DrayerOff), DryerSeconds);
     }
 
     public void NozzleOff()

@@ -1,21 +1,21 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Menus;
 
-/// <summary>Keeps a music source at the player's music volume, so a change in the settings is heard at once.</summary>
+/// <summary>Sends a music source out through the music group, whose volume is the player's music volume.</summary>
 public sealed class MusicVolumeSetting : Component
 {
     public AudioSource? Music;
 
     // The menu's music may start before anything else has read the player's settings.
-    protected override void Awake() => PlayerSettings.EnsureLoadedBesideSaves();
-
-    protected override void Update()
+    protected override void Awake()
     {
+        PlayerSettings.EnsureLoadedBesideSaves();
         if (Music is not null)
         {
-            Music.Volume = PlayerSettings.MusicVolume;
+            Music.OutputGroup = GameMixer.Music;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
@@ -20,6 +21,7 @@ public static class PlayerSettings
 
     public const float DefaultMasterVolume = 1f;
     public const float DefaultMusicVolume = 0.6f;
+    public const float DefaultEffectsVolume = 1f;
     public const float DefaultMouseSensitivity = 1f;
     public const float MinMouseSensitivity = 0.2f;
     public const float MaxMouseSensitivity = 3f;
@@ -38,6 +40,7 @@ public static class PlayerSettings
 
     private static float s_masterVolume = DefaultMasterVolume;
     private static float s_musicVolume = DefaultMusicVolume;
+    private static float s_effectsVolume = DefaultEffectsVolume;
     private static float s_mouseSensitivity = DefaultMouseSensitivity;
     private static bool s_invertLook;
     private static bool s_fullscreen;
@@ -71,6 +74,13 @@ public static class PlayerSettings
     {
         get => s_musicVolume;
         set => Set(ref s_musicVolume, Volume(value, s_musicVolume));
+    }
+
+    /// <summary>0..1, the volume of the sound effects (steps, voices, doors, the van, clicks) on top of the master volume.</summary>
+    public static float EffectsVolume
+    {
+        get => s_effectsVolume;
+        set => Set(ref s_effectsVolume, Volume(value, s_effectsVolume));
     }
 
     /// <summary>A factor on the mouse look, from <see cref="MinMouseSensitivity"/> to <see cref="MaxMouseSensitivity"/>.</summary>
@@ -197,6 +207,7 @@ public static class PlayerSettings
                     ?? throw new JsonException("the file holds no settings object");
                 s_masterVolume = Volume(file.MasterVolume ?? DefaultMasterVolume, DefaultMasterVolume);
                 s_musicVolume = Volume(file.MusicVolume ?? DefaultMusicVolume, DefaultMusicVolume);
+                s_effectsVolume = Volume(file.EffectsVolume ?? DefaultEffectsVolume, DefaultEffectsVolume);
                 float sensitivity = file.MouseSensitivity ?? DefaultMouseSensitivity;
                 s_mouseSensitivity = float.IsFinite(sensitivity) ? Math.Clamp(sensitivity, MinMouseSensitivity, MaxMouseSensitivity) : DefaultMouseSensitivity;
                 s_invertLook = file.InvertLook ?? false;
@@ -292,6 +303,7 @@ public static class PlayerSettings
         {
             MasterVolume = s_masterVolume,
             MusicVolume = s_musicVolume,
+            EffectsVolume = s_effectsVolume,
             MouseSensitivity = s_mouseSensitivity,
             InvertLook = s_invertLook,
             Fullscreen = s_fullscreen,
@@ -345,6 +357,8 @@ public static class PlayerSettings
     public static void Apply()
     {
         AudioListener.Volume = s_masterVolume;
+        GameMixer.Music.Volume = s_musicVolume;
+        GameMixer.Effects.Volume = s_effectsVolume;
         Outline.DefaultColor = HighlightColourOf(s_highlight);
         Canvas.InterfaceScale = s_interfaceScale;
     }
@@ -396,6 +410,7 @@ public static class PlayerSettings
     {
         s_masterVolume = DefaultMasterVolume;
         s_musicVolume = DefaultMusicVolume;
+        s_effectsVolume = DefaultEffectsVolume;
         s_mouseSensitivity = DefaultMouseSensitivity;
         s_invertLook = false;
         s_fullscreen = false;

@@ -5,6 +5,7 @@ internal sealed class PlayerSettingsFile
 {
     public float? MasterVolume { get; set; }
     public float? MusicVolume { get; set; }
+    public float? EffectsVolume { get; set; }
     public float? MouseSensitivity { get; set; }
     public bool? InvertLook { get; set; }
     public bool? Fullscreen { get; set; }

@@ -18,6 +18,8 @@ public sealed class SettingsPanel : Component
     public Label? masterVolumeText;
     public Slider? musicVolumeSlider;
     public Label? musicVolumeText;
+    public Slider? effectsVolumeSlider;
+    public Label? effectsVolumeText;
     public Slider? mouseSensitivitySlider;
     public Label? mouseSensitivityText;
     public Label? invertLookText;
@@ -69,6 +71,15 @@ public sealed class SettingsPanel : Component
         if (!_refreshing)
         {
             PlayerSettings.MusicVolume = value;
+            Saved();
+        }
+    }
+
+    public void SetEffectsVolume(float value)
+    {
+        if (!_refreshing)
+        {
+            PlayerSettings.EffectsVolume = value;
             Saved();
         }
     }
@@ -232,6 +243,10 @@ public sealed class SettingsPanel : Component
             {
                 musicVolumeSlider.Value = PlayerSettings.MusicVolume;
             }
+            if (effectsVolumeSlider is not null)
+            {
+                effectsVolumeSlider.Value = PlayerSettings.EffectsVolume;
+            }
             SetSlider(mouseSensitivitySlider, PlayerSettings.MouseSensitivity, PlayerSettings.MinMouseSensitivity, PlayerSettings.MaxMouseSensitivity);
             SetSlider(stickSensitivitySlider, PlayerSettings.StickSensitivity, PlayerSettings.MinMouseSensitivity, PlayerSettings.MaxMouseSensitivity);
             SetSlider(interfaceScaleSlider, PlayerSettings.InterfaceScale, PlayerSettings.MinInterfaceScale, PlayerSettings.MaxInterfaceScale);
@@ -243,6 +258,7 @@ public sealed class SettingsPanel : Component
         }
         SetText(masterVolumeText, Percent(PlayerSettings.MasterVolume));
         SetText(musicVolumeText, Percent(PlayerSettings.MusicVolume));
+        SetText(effectsVolumeText, Percent(PlayerSettings.EffectsVolume));
         SetText(mouseSensitivityText, PlayerSettings.MouseSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "x");
         SetText(invertLookText, PlayerSettings.InvertLook ? "On" : "Off");
         SetText(fullscreenText, PlayerSettings.Fullscreen ? "On" : "Off");

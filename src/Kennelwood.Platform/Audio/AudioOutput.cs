@@ -4,4 +4,7 @@ namespace Kennelwood.Platform.Audio;
 public static class AudioOutput
 {
     public static IAudioDevice Device { get; set; } = new SilentAudioDevice();
+
+    /// <summary>Readies a scene's clips while it loads; see <see cref="IAudioDevice.Preload"/>.</summary>
+    public static void Preload(AudioClip clip, bool looped = false) => Device.Preload(clip, looped);
 }

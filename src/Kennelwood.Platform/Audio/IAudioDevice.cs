@@ -10,4 +10,12 @@ public interface IAudioDevice
     void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale);
 
     bool IsPlaying(AudioSource source);
+
+    /// <summary>
+    /// Readies a clip that will be played (and keeps it ready), so that its first play costs nothing while the game
+    /// runs; a device that needs no readying does nothing.
+    /// </summary>
+    void Preload(AudioClip clip, bool looped)
+    {
+    }
 }

@@ -258,6 +258,7 @@ public static class CareStationBuilder
     private static SceneObject StepButton(SceneObject row, string name, string caption, Action step, SceneObject? tool, FirstPersonController player)
     {
         var button = UiBuilder.Button(row, name, caption, new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(560, 110)), step, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
+        button.OnClick.Insert(0, static () => Core.GameManager.instance?.PlayClick());
         button.Owner.SetActive(false);
         tool?.GetComponent<Interactable>()?.OnInteract.Add(() => button.Owner.SetActive(true));
         player.ModalScreens.Add(button.Owner);

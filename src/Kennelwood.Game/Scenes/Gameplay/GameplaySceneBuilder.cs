@@ -81,7 +81,7 @@ public static class GameplaySceneBuilder
         dog.Poser.player = player.Eye;
         cat.Poser.player = player.Eye;
         pet.Poser.needs = dogCages.DogCage_0;
-        YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!, player.Eye);
+        var yardDog = YardDog.Build(scene, plan, layout.NavGrid, pet.Root.GetComponent<Kennelwood.Platform.Physics.BoxCollider>()!, player.Eye);
 
         var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
@@ -128,6 +128,7 @@ public static class GameplaySceneBuilder
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
         SoundCaptionsBuilder.Build(scene);
+        SoundWiring.Wire(scene, layout, gm, player, panels, hud, dog, cat, yardDog, van);
     }
 
     /// <summary>

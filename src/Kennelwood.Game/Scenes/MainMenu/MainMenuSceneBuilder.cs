@@ -39,7 +39,7 @@ public static class MainMenuSceneBuilder
         ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
-        var clickSource = managers.AddComponent<AudioSource>();
+        var clickSource = GameMixer.AsEffect(managers.AddComponent<AudioSource>());
         var gm = managers.AddComponent<GameManager>();
         gm.C_audioSound = clickSource;
         gm.btnClicked = MenuArt.Click;
@@ -49,7 +49,7 @@ public static class MainMenuSceneBuilder
         var menuManager = managers.AddComponent<MainMenu_Manager>();
         menuManager.gameManager = gm;
         menuManager.storePagePrefix = StorePagePrefix;
-        menuManager.BtnClick_Sound = managers.AddChild("MenuClick").AddComponent<AudioSource>();
+        menuManager.BtnClick_Sound = GameMixer.AsEffect(managers.AddChild("MenuClick").AddComponent<AudioSource>());
         menuManager.BtnClick_Sound.Clip = MenuArt.Click;
         Music(managers);
 
@@ -89,7 +89,6 @@ public static class MainMenuSceneBuilder
         var obj = managers.AddChild("Music");
         var source = obj.AddComponent<AudioSource>();
         source.Loop = true;
-        source.Volume = PlayerSettings.MusicVolume;
         var music = obj.AddComponent<Music_Handler>();
         music.Music = source;
         music.Music_Clips = MenuArt.Music;
@@ -221,10 +220,11 @@ public static class MainMenuSceneBuilder
         const float y = -200f, row = 84f;
         settings.masterVolumeSlider = SliderRow(general, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
         settings.musicVolumeSlider = SliderRow(general, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
-        settings.mouseSensitivitySlider = SliderRow(general, "MouseSensitivity", "Mouse sensitivity", y + 2f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
-        settings.invertLookText = ToggleRow(general, "InvertLook_Btn", "Invert mouse look", y + 3f * row, settings.InvertLook_Btn);
-        settings.stickSensitivitySlider = SliderRow(general, "StickSensitivity", "Stick look speed", y + 4f * row, settings.SetStickSensitivity, out settings.stickSensitivityText);
-        settings.invertStickLookText = ToggleRow(general, "InvertStickLook_Btn", "Invert stick look", y + 5f * row, settings.InvertStickLook_Btn);
+        settings.effectsVolumeSlider = SliderRow(general, "EffectsVolume", "Sound effects", y + 2f * row, settings.SetEffectsVolume, out settings.effectsVolumeText);
+        settings.mouseSensitivitySlider = SliderRow(general, "MouseSensitivity", "Mouse sensitivity", y + 3f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
+        settings.invertLookText = ToggleRow(general, "InvertLook_Btn", "Invert mouse look", y + 4f * row, settings.InvertLook_Btn);
+        settings.stickSensitivitySlider = SliderRow(general, "StickSensitivity", "Stick look speed", y + 5f * row, settings.SetStickSensitivity, out settings.stickSensitivityText);
+        settings.invertStickLookText = ToggleRow(general, "InvertStickLook_Btn", "Invert stick look", y + 6f * row, settings.InvertStickLook_Btn);
 
         // The keys in two columns; a button waits for the next key pressed.
         var actions = InputBindings.Actions;
@@ -251,7 +251,8 @@ public static class MainMenuSceneBuilder
         settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
         settings.holdToCarryText = ToggleRow(access, "HoldToCarry_Btn", "Carrying", y + 4f * row, settings.HoldToCarry_Btn);
         settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 5f * row, settings.Captions_Btn);
-        settings.fullscreenText = ToggleRow(general, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
+        // The window's own setting sits with the other display settings, leaving General to sound and looking.
+        settings.fullscreenText = ToggleRow(access, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
 
         UiBuilder.MenuButton(card, "SettingsBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 385f), new Vector2(320f, 96f)), gm.SettingsBack_Btn, new ButtonStyle(BackColor)).IsCancel = true;
         return panel;

@@ -71,4 +71,85 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             }
         }
     }
+
+    [SkippableFact]
+    public void A_loop_streams_round_spatial_sources_take_their_side_and_pitch_and_the_pause_spares_the_sources_that_ignore_it()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        try
+        {
+            Skip.IfNot(Raylib.IsAudioDeviceReady(), "There is no sound device here.");
+            using var host = new HeadlessHost(_folder.Path, r => r.Register("S", s =>
+            {
+                s.CreateObject("Ear").AddComponent<AudioListenerAnchor>();
+                var hum = s.CreateObject("Hum");
+                hum.LocalPosition = new System.Numerics.Vector3(5f, 0f, 0f);
+                hum.AddComponent<AudioSource>();
+                s.CreateObject("Clicks").AddComponent<AudioSource>();
+            })).Load("S");
+            host.Frame();
+            var hum = host.Scene.Find("Hum")!.GetComponent<AudioSource>()!;
+            var clicks = host.Scene.Find("Clicks")!.GetComponent<AudioSource>()!;
+            var samples = new float[4000];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                samples[i] = MathF.Sin(i * 0.05f) * 0.3f;
+            }
+            var tone = new AudioClip("Tone", samples);
+            hum.Clip = tone;
+            hum.Loop = true;
+            hum.Spatial = true;
+            hum.Pitch = 1.5f;
+            clicks.IgnoreListenerPause = true;
+            var device = new RaylibAudioDevice();
+
+            device.Play(hum);
+            for (int i = 0; i < 20; i++)
+            {
+                device.Update();
+            }
+            // Shorter than a stream's half, the clip has gone round many times and still plays.
+            Assert.True(device.IsPlaying(hum));
+            Assert.True(hum.Pan > 0.5f);
+
+            // Paused, the loop and a one-shot of an ordinary source are held; a click that ignores the pause plays (and,
+            // on a device without a clock, may already have played out).
+            AudioListener.Pause = true;
+            device.Update();
+            device.PlayOneShot(hum, tone, 1f);
+            device.PlayOneShot(clicks, tone, 1f);
+            for (int i = 0; i < 5; i++)
+            {
+                device.Update();
+            }
+            Assert.InRange(device.VoiceCount, 2, 3);
+            Assert.True(device.IsPlaying(hum));
+            AudioListener.Pause = false;
+            device.Update();
+
+            device.PlayOneShot(clicks, tone, 1f);
+            long bytes = Allocations.Fewest(() =>
+            {
+                for (int i = 0; i < 200; i++)
+                {
+                    hum.Owner.Position = new System.Numerics.Vector3(5f, 0f, i * 0.05f);
+                    device.Update();
+                }
+            });
+            Assert.Equal(0, bytes);
+
+            device.Stop(hum);
+            Assert.False(device.IsPlaying(hum));
+            device.Dispose();
+            Assert.Equal(0, device.VoiceCount);
+        }
+        finally
+        {
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
+        }
+    }
 }

@@ -195,8 +195,19 @@ public sealed class PlayerSettingsTests : MenuTestBase
             rect = UiLayout.RectOf(music);
             host.PointerDownAt(0, new Vector2(rect.X + rect.Width * 0.8f, rect.Center.Y));
             host.PointerUp(0);
-            Assert.Equal(0.8f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.Volume, 2);
+            Assert.Equal(0.8f, PlayerSettings.MusicVolume, 2);
+            // The music goes out through the music group: the master volume times the music volume.
+            Assert.Equal(0.25f * 0.8f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
 
+            var effects = host.Scene.Find("EffectsVolumeSlider")!;
+            rect = UiLayout.RectOf(effects);
+            host.PointerDownAt(0, new Vector2(rect.X + rect.Width * 0.5f, rect.Center.Y));
+            host.PointerUp(0);
+            Assert.Equal(0.5f, PlayerSettings.EffectsVolume, 2);
+            Assert.Equal("50%", host.Scene.Find("EffectsVolumeValue")!.GetComponent<Label>()!.Text);
+            Assert.Equal(0.25f * 0.5f, host.Scene.Find("MenuClick")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
+
+            host.Click("SettingsTabDisplay");
             host.Click("Fullscreen_Btn");
             Assert.True(PlayerSettings.Fullscreen);
             Assert.Equal("On", host.Scene.Find("Fullscreen_Btn")!.FindChild("Text")!.GetComponent<Label>()!.Text);
@@ -211,6 +222,8 @@ public sealed class PlayerSettingsTests : MenuTestBase
         using var again = Menu();
         again.Click("Settings_Btn");
         Assert.Equal(0.25f, again.Scene.Find("MasterVolumeSlider")!.GetComponent<Slider>()!.Value, 2);
+        Assert.Equal(0.5f, again.Scene.Find("EffectsVolumeSlider")!.GetComponent<Slider>()!.Value, 2);
+        again.Click("SettingsTabDisplay");
         Assert.Equal("On", again.Scene.Find("Fullscreen_Btn")!.FindChild("Text")!.GetComponent<Label>()!.Text);
     }
 
@@ -232,7 +245,7 @@ public sealed class PlayerSettingsTests : MenuTestBase
         }
         using var host = Menu();
         host.Frame();
-        Assert.Equal(0.2f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.Volume);
+        Assert.Equal(0.5f * 0.2f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 5);
         Assert.Equal(0.5f, AudioListener.Volume);
     }
 }

@@ -1,0 +1,120 @@
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Time;
+
+namespace Kennelwood.Game.Animals;
+
+/// <summary>
+/// An animal's voice, heard from where it is: it greets the player who comes near (a bark, a meow), asks for its food
+/// and water while its bowls stand empty (a whine, a longer meow), and is pleased after a meal or a bath (yips, a purr).
+/// </summary>
+public sealed class AnimalVoice : Component
+{
+    /// <summary>While it wants its bowls filled, the animal asks again this often (in game time).</summary>
+    public const float AskEverySeconds = 15f;
+
+    /// <summary>Coming this near, the player is greeted, at most once in <see cref="GreetEverySeconds"/>.</summary>
+    public const float GreetDistance = 4.5f;
+
+    public const float GreetEverySeconds = 25f;
+
+    private float _sinceAsked;
+    private float _sinceSpoke = GreetEverySeconds;
+    private float _sinceGreeted = GreetEverySeconds;
+    private bool _playerNear = true;
+    private int _lastTake = -1;
+
+    public AudioSource? Source;
+
+    /// <summary>Barks or meows.</summary>
+    public AudioClip[] Calls = [];
+
+    /// <summary>Whines or asking meows.</summary>
+    public AudioClip[] Asks = [];
+
+    /// <summary>Happy yips or purrs.</summary>
+    public AudioClip[] HappyTakes = [];
+
+    /// <summary>The needs of the kennel the animal lives in, when it lives in one.</summary>
+    public AnimalStatsHandler? Needs;
+
+    /// <summary>Whom the animal greets.</summary>
+    public SceneObject? Player;
+
+    /// <summary>Whether the animal wants food or water it has not been given: it is in its kennel, hungry or thirsty, the bowl empty.</summary>
+    public bool WantsFeeding =>
+        Needs is { } needs && needs.HasAnimal
+        && ((needs.hungerValue < Animal_Physics.NeedThreshold && !needs.isFoodBowlFilled)
+            || (needs.thirstValue < Animal_Physics.NeedThreshold && !needs.isWaterBowlFilled));
+
+    protected override void Update()
+    {
+        float dt = GameTime.DeltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+        if (WantsFeeding)
+        {
+            _sinceAsked += dt;
+            if (_sinceAsked >= AskEverySeconds)
+            {
+                SoundCaptions.Show(AnimalStatsHandler.AskingForFoodCaption);
+                Ask();
+            }
+        }
+        else
+        {
+            _sinceAsked = 0f;
+        }
+        _sinceGreeted += dt;
+        _sinceSpoke += dt;
+        if (Player is not null)
+        {
+            bool near = System.Numerics.Vector3.DistanceSquared(Player.Position, Owner.Position) < GreetDistance * GreetDistance;
+            if (near && !_playerNear && _sinceGreeted >= GreetEverySeconds && _sinceSpoke > 2f)
+            {
+                Greet();
+            }
+            _playerNear = near;
+        }
+    }
+
+    /// <summary>Asks for food or water (the caption's moments call this too); the next ask waits a full interval.</summary>
+    public void Ask()
+    {
+        _sinceAsked = 0f;
+        Say(Asks);
+    }
+
+    public void Greet()
+    {
+        _sinceGreeted = 0f;
+        Say(Calls);
+    }
+
+    /// <summary>A happy sound: after a meal, at the end of a bath.</summary>
+    public void Happy() => Say(HappyTakes);
+
+    /// <summary>A happy sound once something under way is done (the dryer of a bath).</summary>
+    public void HappyAfter(float seconds) => Invoke(nameof(Happy), seconds);
+
+    private void Say(AudioClip[] takes)
+    {
+        if (Source is null || takes.Length == 0 || !Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+        var random = Scene.Random;
+        int take = random.Range(0, takes.Length);
+        if (take == _lastTake && takes.Length > 1)
+        {
+            take = (take + 1) % takes.Length;
+        }
+        _lastTake = take;
+        _sinceSpoke = 0f;
+        Source.Pitch = random.Range(0.95f, 1.05f);
+        Source.PlayOneShot(takes[take], 1f);
+    }
+}
