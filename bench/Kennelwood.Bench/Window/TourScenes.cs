@@ -44,7 +44,7 @@ public static class TourScenes
         scene.CreateObject("TourDirector").AddComponent<TourDirector>().Script = script;
     }
 
-    private static FirstPersonController Player => FirstPersonController.Instance!;
+    private static FirstPersonController Player(Scene scene) => scene.Services.Get<FirstPersonController>()!;
 
     private static void Open(Scene scene, params string[] doors)
     {
@@ -58,15 +58,15 @@ public static class TourScenes
     {
         CloseIntro(scene);
         yield return Wait.Seconds(0.3f);
-        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
-        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+        Player(scene).PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(scene, new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
     }
 
     private static IEnumerator<Wait> Bath(Scene scene)
     {
         CloseIntro(scene);
         Open(scene, "Bath_Entrance");
-        Stand(new Vector3(-17.5f, 0, -18.5f), new Vector3(-18f, 0.8f, -23.5f));
+        Stand(scene, new Vector3(-17.5f, 0, -18.5f), new Vector3(-18f, 0.8f, -23.5f));
         yield break;
     }
 
@@ -81,21 +81,21 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "Hospital_EntranceFront");
-        Stand(new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
+        Stand(scene, new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
         yield break;
     }
 
     private static IEnumerator<Wait> Yard(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-9f, 0, 22f), new Vector3(-2f, 2f, 2f));
+        Stand(scene, new Vector3(-9f, 0, 22f), new Vector3(-2f, 2f, 2f));
         yield break;
     }
 
     private static IEnumerator<Wait> Office(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-3.5f, 0, 5f), new Vector3(2.5f, 1.1f, -0.5f));
+        Stand(scene, new Vector3(-3.5f, 0, 5f), new Vector3(2.5f, 1.1f, -0.5f));
         yield break;
     }
 
@@ -103,14 +103,14 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "Office_Door_1");
-        Stand(new Vector3(2f, 0, -1.6f), new Vector3(4f, 1.1f, -5.4f));
+        Stand(scene, new Vector3(2f, 0, -1.6f), new Vector3(4f, 1.1f, -5.4f));
         yield break;
     }
 
     private static IEnumerator<Wait> OutlinedDoor(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
+        Stand(scene, new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
         yield break;
     }
 
@@ -136,7 +136,7 @@ public static class TourScenes
     private static IEnumerator<Wait> TutorialFinish(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        Stand(scene, new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.Complete();
         scene.Find("MainMenu_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
@@ -148,11 +148,11 @@ public static class TourScenes
         GameManager.instance!.demoInfoOKBtn();
     }
 
-    private static void Stand(Vector3 at, Vector3 lookAt)
+    private static void Stand(Scene scene, Vector3 at, Vector3 lookAt)
     {
-        Player.Teleport(at, Quaternion.Identity);
+        Player(scene).Teleport(at, Quaternion.Identity);
         var to = lookAt - (at + new Vector3(0, 1.62f, 0));
-        Player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
+        Player(scene).FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
     }
 
     private static IEnumerator<Wait> KennelWithDog(Scene scene)
@@ -162,18 +162,18 @@ public static class TourScenes
         var dog = scene.Find("Dog")!.GetComponent<Carryable>()!;
         dog.Owner.SetParent(null);
         GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
-        Player.PickUp(dog);
-        Player.PutDown(scene.Find("DogCage0")!.FindChild("KennelSpot")!.GetComponent<PutDownSpot>()!);
+        Player(scene).PickUp(dog);
+        Player(scene).PutDown(scene.Find("DogCage0")!.FindChild("KennelSpot")!.GetComponent<PutDownSpot>()!);
         scene.Find("PetInCageInfoScreen")!.SetActive(false);
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-27f, 0.6f, -5.33f));
+        Stand(scene, new Vector3(-19.2f, 0, -5.33f), new Vector3(-27f, 0.6f, -5.33f));
     }
 
     private static IEnumerator<Wait> DogWalking(Scene scene)
     {
         CloseIntro(scene);
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-21f, 0, -3.6f), new Vector3(-28f, 0.3f, -6.5f));
+        Stand(scene, new Vector3(-21f, 0, -3.6f), new Vector3(-28f, 0.3f, -6.5f));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.FillFood();
         scene.Find("Dog")!.GetComponent<Kennelwood.Game.Animals.Animal_Physics>()!.CheckForHunger();
@@ -182,7 +182,7 @@ public static class TourScenes
     private static IEnumerator<Wait> VanAtGate(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(3f, 0, 27f), new Vector3(0f, 1.5f, 34f));
+        Stand(scene, new Vector3(3f, 0, 27f), new Vector3(0f, 1.5f, 34f));
         GameManager.instance!.InitializePetAdoption();
         yield break;
     }
@@ -190,7 +190,7 @@ public static class TourScenes
     private static IEnumerator<Wait> Completed(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        Stand(scene, new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.Complete();
     }
@@ -199,7 +199,7 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "C1_Entrance", "C1_RoomA");
-        Stand(new Vector3(19.2f, 0, -5.33f), new Vector3(27f, 0.6f, -5.33f));
+        Stand(scene, new Vector3(19.2f, 0, -5.33f), new Vector3(27f, 0.6f, -5.33f));
         yield break;
     }
 
@@ -208,7 +208,7 @@ public static class TourScenes
         CloseIntro(scene);
         GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-23.5f, 0.3f, -5.33f));
+        Stand(scene, new Vector3(-19.2f, 0, -5.33f), new Vector3(-23.5f, 0.3f, -5.33f));
         yield break;
     }
 }
