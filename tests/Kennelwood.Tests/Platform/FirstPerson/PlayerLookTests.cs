@@ -3,6 +3,7 @@ using Kennelwood.Platform.FirstPerson;
 
 namespace Kennelwood.Tests.Platform.FirstPerson;
 
+[Collection(nameof(PlayerLookTests))]
 public sealed class PlayerLookTests
 {
     public static TheoryData<string, Vector2, Vector2, bool, bool, float, float> Turns => new()
