@@ -5,7 +5,6 @@ using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Audio;
-using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Sdk.Analytics;
@@ -73,6 +72,11 @@ internal static class GameWindow
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
             var engine = new Engine(host, scenes, seed);
+            // The window's own jobs, run by the engine each frame before the game's Update.
+            engine.AddSystem(new WindowFocus(engine));
+            engine.AddSystem(new FullscreenKey());
+            engine.AddSystem(new WindowMode());
+            engine.AddSystem(new ScreenshotRequests(host, options.Screenshot, options.ScreenshotAfter));
             var ads = options.Ads ?? SandboxAdMode.Test;
             // Analytics go beside the saves (the store is already open there).
             string folder = dataFolder ?? Path.GetDirectoryName(PrefStore.FilePath) ?? Path.GetTempPath();
@@ -120,81 +124,28 @@ internal static class GameWindow
         return device;
     }
 
+    /// <summary>Frame after frame: the window's input, then the engine's update and drawing, then the wait for the next frame.</summary>
     private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output)
     {
         using var input = new RaylibInput();
-        var stats = options.Frames is int n ? new FrameTimeStats(n) : null;
+        var report = options.Frames is int n ? new FrameReport(n) : null;
         var clock = Stopwatch.StartNew();
-        double started = clock.Elapsed.TotalSeconds;
-        double last = started;
-        bool focused = true;
-        bool fullscreen = false;
-        bool screenshotPending = options.Screenshot is not null;
-        int frames = 0;
-        double firstFrameShown = 0;
-        // Allocation is counted once the first scene has settled (loading, baking, first text layouts).
-        const int SettleFrames = 120;
-        long allocatedAtSettle = 0;
+        double last = 0;
+        bool first = true;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            double dt = frames == 0 ? 1.0 / 60.0 : frameStart - last;
+            double dt = first ? 1.0 / 60.0 : frameStart - last;
             last = frameStart;
+            first = false;
 
             var size = RaylibHost.WindowSize;
             UiLayout.CanvasSize = Canvas.SizeFor(size);
             input.Poll(size);
-            if (InputState.WasPressed(Key.F11) || (InputState.WasPressed(Key.Enter) && InputState.IsHeld(Key.LeftAlt)))
-            {
-                PlayerSettings.Fullscreen = !PlayerSettings.Fullscreen;
-                if (PlayerSettings.FilePath is not null)
-                {
-                    PlayerSettings.Save();
-                }
-            }
-            // The settings panel and the keys both change the setting; the window follows it.
-            if (PlayerSettings.Fullscreen != fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                fullscreen = !fullscreen;
-            }
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                engine.SetFocus(focused);
-            }
-            if (InputState.WasReportedPressed(Key.F12))
-            {
-                RequestCapture(host);
-            }
-            if (screenshotPending && frameStart - started >= options.ScreenshotAfter)
-            {
-                host.ScreenshotPath = options.Screenshot;
-                screenshotPending = false;
-            }
-
             engine.Tick(dt);
             audio?.Update();
-            if (host.Captured is { } captured)
-            {
-                host.Captured = null;
-                // Said after the picture was taken, so the message is not in it.
-                ScreenNotice.Show(captured.Saved
-                    ? $"Screenshot saved: {ScreenshotFiles.FolderName}/{Path.GetFileName(captured.Path)}"
-                    : "The screenshot could not be saved (see the log)");
-            }
 
-            stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
-            if (frames == 0 && stats is not null)
-            {
-                firstFrameShown = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            }
-            frames++;
-            if (frames == SettleFrames)
-            {
-                allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
-            }
+            report?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)
@@ -203,7 +154,7 @@ internal static class GameWindow
                 }
                 break;
             }
-            if (stats is not null && frames >= options.Frames)
+            if (report is { Done: true })
             {
                 break;
             }
@@ -212,38 +163,11 @@ internal static class GameWindow
                 WaitUntil(clock, frameStart + 1.0 / host.TargetFrameRate);
             }
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtSettle;
-        if (stats is not null)
-        {
-            output.WriteLine(stats.Summary());
-            output.WriteLine(FormattableString.Invariant($"first frame shown {firstFrameShown:F3} s after the process started"));
-            var drawn = host.SceneRenderer.Stats;
-            var ui = host.UiRenderer.DrawList;
-            double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
-            output.WriteLine(FormattableString.Invariant(
-                $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
-            if (frames > SettleFrames)
-            {
-                output.WriteLine($"allocated {allocated} bytes in the {frames - SettleFrames} frames after the first {SettleFrames}");
-            }
-        }
+        report?.Write(output, host);
         return 0;
     }
 
     /// <summary>Sleeps most of the way, then yields the last stretch, so frames start on time without burning a core.</summary>
-    /// <summary>F12: a picture into the screenshots folder beside the saves; without a save folder there is nowhere to put it.</summary>
-    private static void RequestCapture(RaylibHost host)
-    {
-        if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { Length: > 0 } folder)
-        {
-            host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now);
-        }
-        else
-        {
-            ScreenNotice.Show("No screenshot: the save folder cannot be used");
-        }
-    }
-
     private static void WaitUntil(Stopwatch clock, double deadline)
     {
         while (true)

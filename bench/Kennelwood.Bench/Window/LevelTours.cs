@@ -46,7 +46,7 @@ public static class LevelTours
         scene.CreateObject("TourDirector").AddComponent<TourDirector>().Script = s => script(s, level);
     }
 
-    private static FirstPersonController Player => FirstPersonController.Instance!;
+    private static FirstPersonController Player(Scene scene) => scene.Services.Get<FirstPersonController>()!;
 
     /// <summary>The intro's button pressed as a player does, so the waypoint turns them toward the first target.</summary>
     private static IEnumerator<Wait> FirstStep(Scene scene, int level)
@@ -71,17 +71,17 @@ public static class LevelTours
                 bool bath = definition.Station == LevelStation.Bath;
                 scene.Find(bath ? "Bath_Entrance" : "Hospital_EntranceFront")!.GetComponent<Door>()!.Open();
                 var tool = Glowing(scene, bath ? "WashStation" : "MedicalStation");
-                Stand(tool.Position + new Vector3(bath ? -1.3f : -1.6f, -1.1f, 0.6f), tool.Position);
+                Stand(scene, tool.Position + new Vector3(bath ? -1.3f : -1.6f, -1.1f, 0.6f), tool.Position);
                 break;
             }
             case { StartsInItsKennel: true }:
             {
                 // In kennel A with the food, looking at the bowl.
-                Player.PickUp(scene.Find("FoodBag")!.GetComponent<Carryable>()!);
+                Player(scene).PickUp(scene.Find("FoodBag")!.GetComponent<Carryable>()!);
                 OpenKennel(scene, building);
                 var bowl = scene.Find(cat ? "CatCage0" : "DogCage0")!.FindChild("FoodBowl")!;
                 float side = cat ? -1f : 1f;
-                Stand(bowl.Position + new Vector3(side * 2.2f, 0f, 0.4f), bowl.Position + new Vector3(0f, 0.2f, 0f));
+                Stand(scene, bowl.Position + new Vector3(side * 2.2f, 0f, 0.4f), bowl.Position + new Vector3(0f, 0.2f, 0f));
                 break;
             }
             default:
@@ -95,11 +95,11 @@ public static class LevelTours
                     var claim = cat ? (Action)GameManager.instance!.catCageHandler!.EnableFreeDogPosition : GameManager.instance!.dogCageHandler!.EnableFreeDogPosition;
                     claim();
                 }
-                Player.PickUp(pet.GetComponent<Carryable>()!);
+                Player(scene).PickUp(pet.GetComponent<Carryable>()!);
                 OpenKennel(scene, building);
                 var ring = Ring(scene, cat);
                 float side = cat ? -1f : 1f;
-                Stand(ring.Position + new Vector3(side * 3.2f, 0f, 0.8f), ring.Position);
+                Stand(scene, ring.Position + new Vector3(side * 3.2f, 0f, 0.8f), ring.Position);
                 break;
             }
         }
@@ -147,10 +147,10 @@ public static class LevelTours
         }
     }
 
-    private static void Stand(Vector3 at, Vector3 lookAt)
+    private static void Stand(Scene scene, Vector3 at, Vector3 lookAt)
     {
-        Player.Teleport(at with { Y = 0f }, Quaternion.Identity);
+        Player(scene).Teleport(at with { Y = 0f }, Quaternion.Identity);
         var to = lookAt - (at with { Y = 1.62f });
-        Player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
+        Player(scene).FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
     }
 }

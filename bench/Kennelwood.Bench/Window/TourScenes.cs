@@ -47,7 +47,7 @@ public static class TourScenes
         scene.CreateObject("TourDirector").AddComponent<TourDirector>().Script = script;
     }
 
-    private static FirstPersonController Player => FirstPersonController.Instance!;
+    private static FirstPersonController Player(Scene scene) => scene.Services.Get<FirstPersonController>()!;
 
     private static void Open(Scene scene, params string[] doors)
     {
@@ -61,8 +61,8 @@ public static class TourScenes
     {
         CloseIntro(scene);
         yield return Wait.Seconds(0.3f);
-        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
-        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+        Player(scene).PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(scene, new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
     }
 
     /// <summary>
@@ -79,8 +79,8 @@ public static class TourScenes
         var dog = scene.Find("Dog")!;
         // Ahead of it and a little to its side, where its head can turn all the way.
         var at = dog.Position + dog.Forward * 1.7f + dog.Right * 1.1f;
-        Stand(at with { Y = 0f }, dog.Position + new Vector3(0f, 0.35f, 0f));
-        LookDown(35f);
+        Stand(scene, at with { Y = 0f }, dog.Position + new Vector3(0f, 0.35f, 0f));
+        LookDown(scene, 35f);
     }
 
     /// <summary>
@@ -92,8 +92,8 @@ public static class TourScenes
         CloseIntro(scene);
         Open(scene, "Bath_Entrance");
         var dog = scene.Find("Dog")!.Position;
-        Stand((dog + new Vector3(2.2f, 0f, 1.6f)) with { Y = 0f }, dog + new Vector3(0f, 0.3f, 0f));
-        LookDown(20f);
+        Stand(scene, (dog + new Vector3(2.2f, 0f, 1.6f)) with { Y = 0f }, dog + new Vector3(0f, 0.3f, 0f));
+        LookDown(scene, 20f);
         yield return Wait.Seconds(0.2f);
         var wash = scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Care.WashDogHandler>()!;
         wash.NozzleBtn();
@@ -109,12 +109,12 @@ public static class TourScenes
     {
         CloseIntro(scene);
         yield return Wait.Seconds(0.3f);
-        Player.PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
-        Stand(new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
+        Player(scene).PickUp(scene.Find("Dog")!.GetComponent<Carryable>()!);
+        Stand(scene, new Vector3(-6f, 0, 8f), new Vector3(-14f, 1.2f, 0f));
         var ahead = Vector3.Normalize(new Vector3(-8f, 0f, -8f));
         while (true)
         {
-            Player.Owner.Position += ahead * 3.5f * GameTime.DeltaTime;
+            Player(scene).Owner.Position += ahead * 3.5f * GameTime.DeltaTime;
             yield return Wait.NextFrame;
         }
     }
@@ -123,7 +123,7 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "Bath_Entrance");
-        Stand(new Vector3(-17.5f, 0, -18.5f), new Vector3(-18f, 0.8f, -23.5f));
+        Stand(scene, new Vector3(-17.5f, 0, -18.5f), new Vector3(-18f, 0.8f, -23.5f));
         yield break;
     }
 
@@ -138,21 +138,21 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "Hospital_EntranceFront");
-        Stand(new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
+        Stand(scene, new Vector3(23.5f, 0, -18.5f), new Vector3(22.5f, 0.9f, -22.5f));
         yield break;
     }
 
     private static IEnumerator<Wait> Yard(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-9f, 0, 22f), new Vector3(-2f, 2f, 2f));
+        Stand(scene, new Vector3(-9f, 0, 22f), new Vector3(-2f, 2f, 2f));
         yield break;
     }
 
     private static IEnumerator<Wait> Office(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-3.5f, 0, 5f), new Vector3(2.5f, 1.1f, -0.5f));
+        Stand(scene, new Vector3(-3.5f, 0, 5f), new Vector3(2.5f, 1.1f, -0.5f));
         yield break;
     }
 
@@ -160,14 +160,14 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "Office_Door_1");
-        Stand(new Vector3(2f, 0, -1.6f), new Vector3(4f, 1.1f, -5.4f));
+        Stand(scene, new Vector3(2f, 0, -1.6f), new Vector3(4f, 1.1f, -5.4f));
         yield break;
     }
 
     private static IEnumerator<Wait> OutlinedDoor(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
+        Stand(scene, new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
         yield break;
     }
 
@@ -193,7 +193,7 @@ public static class TourScenes
     private static IEnumerator<Wait> TutorialFinish(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        Stand(scene, new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.Complete();
         scene.Find("MainMenu_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
@@ -206,14 +206,14 @@ public static class TourScenes
     }
 
     /// <summary>Tilts the player's view down, to see an animal at their feet.</summary>
-    private static void LookDown(float degrees) =>
-        Player.Eye!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
+    private static void LookDown(Scene scene, float degrees) =>
+        Player(scene).Eye!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathF.PI / 180f);
 
-    private static void Stand(Vector3 at, Vector3 lookAt)
+    private static void Stand(Scene scene, Vector3 at, Vector3 lookAt)
     {
-        Player.Teleport(at, Quaternion.Identity);
+        Player(scene).Teleport(at, Quaternion.Identity);
         var to = lookAt - (at + new Vector3(0, 1.62f, 0));
-        Player.FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
+        Player(scene).FaceRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-to.X, -to.Z)));
     }
 
     private static IEnumerator<Wait> KennelWithDog(Scene scene)
@@ -223,18 +223,18 @@ public static class TourScenes
         var dog = scene.Find("Dog")!.GetComponent<Carryable>()!;
         dog.Owner.SetParent(null);
         GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
-        Player.PickUp(dog);
-        Player.PutDown(scene.Find("DogCage0")!.FindChild("KennelSpot")!.GetComponent<PutDownSpot>()!);
+        Player(scene).PickUp(dog);
+        Player(scene).PutDown(scene.Find("DogCage0")!.FindChild("KennelSpot")!.GetComponent<PutDownSpot>()!);
         scene.Find("PetInCageInfoScreen")!.SetActive(false);
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-27f, 0.6f, -5.33f));
+        Stand(scene, new Vector3(-19.2f, 0, -5.33f), new Vector3(-27f, 0.6f, -5.33f));
     }
 
     private static IEnumerator<Wait> DogWalking(Scene scene)
     {
         CloseIntro(scene);
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-21f, 0, -3.6f), new Vector3(-28f, 0.3f, -6.5f));
+        Stand(scene, new Vector3(-21f, 0, -3.6f), new Vector3(-28f, 0.3f, -6.5f));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.FillFood();
         scene.Find("Dog")!.GetComponent<Kennelwood.Game.Animals.Animal_Physics>()!.CheckForHunger();
@@ -243,7 +243,7 @@ public static class TourScenes
     private static IEnumerator<Wait> VanAtGate(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(3f, 0, 27f), new Vector3(0f, 1.5f, 34f));
+        Stand(scene, new Vector3(3f, 0, 27f), new Vector3(0f, 1.5f, 34f));
         GameManager.instance!.InitializePetAdoption();
         yield break;
     }
@@ -251,7 +251,7 @@ public static class TourScenes
     private static IEnumerator<Wait> Completed(Scene scene)
     {
         CloseIntro(scene);
-        Stand(new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
+        Stand(scene, new Vector3(0, 0, 20f), new Vector3(0, 1.6f, 0));
         yield return Wait.Seconds(0.5f);
         GameManager.instance!.Complete();
     }
@@ -260,7 +260,7 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Open(scene, "C1_Entrance", "C1_RoomA");
-        Stand(new Vector3(19.2f, 0, -5.33f), new Vector3(27f, 0.6f, -5.33f));
+        Stand(scene, new Vector3(19.2f, 0, -5.33f), new Vector3(27f, 0.6f, -5.33f));
         yield break;
     }
 
@@ -269,7 +269,7 @@ public static class TourScenes
         CloseIntro(scene);
         GameManager.instance!.dogCageHandler!.EnableFreeDogPosition();
         Open(scene, "C0_Entrance", "C0_RoomA");
-        Stand(new Vector3(-19.2f, 0, -5.33f), new Vector3(-23.5f, 0.3f, -5.33f));
+        Stand(scene, new Vector3(-19.2f, 0, -5.33f), new Vector3(-23.5f, 0.3f, -5.33f));
         yield break;
     }
 }

@@ -40,6 +40,7 @@ internal sealed class UiRenderer : IDisposable
     private bool _scissored;
     private PixelRect _scissor;
     private int _frame;
+    private UiFocus? _focus;
 
     public UiRenderer(string fontFolder)
     {
@@ -64,6 +65,7 @@ internal sealed class UiRenderer : IDisposable
         _window = new PixelRect(0, 0, (int)windowSize.X, (int)windowSize.Y);
         _draw.Clear(_window.X1, _window.Y1);
         _scissored = false;
+        _focus = scene.Engine?.Focus;
         Gather(scene);
 
         // Whatever lies under the topmost panel that covers the whole window cannot be seen.
@@ -126,7 +128,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     private void DrawFocusRing()
     {
-        if (UiFocus.Instance is not { RingVisible: true, Focused: { IsDestroyed: false, ActiveInHierarchy: true } focused })
+        if (_focus is not { RingVisible: true, Focused: { IsDestroyed: false, ActiveInHierarchy: true } focused })
         {
             return;
         }

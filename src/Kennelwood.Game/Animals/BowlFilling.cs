@@ -17,7 +17,7 @@ public sealed class BowlFilling : Component
 
     public bool Filled { get; private set; }
 
-    public bool CanFill => !Filled && AnimalInPlace() && Supply is not null && FirstPersonController.Instance?.Carried == Supply;
+    public bool CanFill => !Filled && AnimalInPlace() && Supply is not null && Scene.Services.Get<FirstPersonController>()?.Carried == Supply;
 
     public void Fill()
     {

@@ -66,7 +66,7 @@ public sealed class FireworksShow : Component
             return;
         }
         // Ahead of where the player looks, high enough to be seen around the panel.
-        if (FirstPersonController.Instance is { Eye: { } eye })
+        if (Scene.Services.Get<FirstPersonController>() is { Eye: { } eye })
         {
             var ahead = eye.Forward with { Y = 0f };
             ahead = ahead == Vector3.Zero ? -Vector3.UnitZ : Vector3.Normalize(ahead);

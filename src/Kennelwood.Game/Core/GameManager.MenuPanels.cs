@@ -53,7 +53,7 @@ public sealed partial class GameManager
         PlayClick();
         RateUs_Panel?.SetActive(false);
         ShowMain();
-        ExternalLink.Open(storePageUrl, "store page");
+        ExternalLink.Open(Scene.Engine, storePageUrl, "store page");
     }
 
     public void RateUsLater_Btn()
@@ -101,7 +101,7 @@ public sealed partial class GameManager
     public void ExitYES_Btn()
     {
         PlayClick();
-        Engine.Current?.Host.Quit();
+        Scene.Engine?.Host.Quit();
     }
 
     public void ExitNO_Btn()
@@ -114,7 +114,7 @@ public sealed partial class GameManager
     public void JoinDiscord_Btn()
     {
         PlayClick();
-        ExternalLink.Open(communityInviteUrl, "community invite");
+        ExternalLink.Open(Scene.Engine, communityInviteUrl, "community invite");
     }
 
     public void Profile_Btn() => PlayClick();

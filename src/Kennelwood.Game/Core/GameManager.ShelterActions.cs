@@ -123,9 +123,9 @@ public sealed partial class GameManager
     }
 
     // The kit sees a press and its release within the same call.
-    private static void TapKitButton(KitButton button)
+    private void TapKitButton(KitButton button)
     {
-        var input = FpsInputManager.Instance;
+        var input = Scene.Engine?.FpsInput;
         if (input is not null)
         {
             input.Press(button);

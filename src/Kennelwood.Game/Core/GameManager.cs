@@ -305,7 +305,7 @@ public sealed partial class GameManager : Component
         computersManager?.RecievePetInfoScreen?.SetActive(true);
     }
 
-    private static void SetReticleVisible(bool visible) => FirstPersonHud.Instance?.SetReticleVisible(visible);
+    private void SetReticleVisible(bool visible) => Scene.Services.Get<FirstPersonHud>()?.SetReticleVisible(visible);
 
     private void PlayOneShot(AudioClip? clip)
     {

@@ -7,10 +7,10 @@ namespace Kennelwood.Game.Menus;
 public static class ExternalLink
 {
     /// <summary>
-    /// True when the address was opened; anything else writes one error line, opens nothing and tells the player on
-    /// screen, with the address when there is one to copy.
+    /// True when the address was opened by the engine's host; anything else writes one error line, opens nothing and
+    /// tells the player on screen, with the address when there is one to copy.
     /// </summary>
-    public static bool Open(string? address, string purpose)
+    public static bool Open(Engine? engine, string? address, string purpose)
     {
         if (!TryParseWebAddress(address, out var uri))
         {
@@ -18,7 +18,6 @@ public static class ExternalLink
             ScreenNotice.Show($"The {purpose} link is not available.");
             return false;
         }
-        var engine = Engine.Current;
         if (engine is null)
         {
             DebugLog.Error($"The {purpose} link could not be opened: the game is not running.");

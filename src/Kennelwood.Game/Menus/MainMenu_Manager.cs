@@ -70,7 +70,7 @@ public sealed class MainMenu_Manager : Component
         Click();
         RateUs_Panel?.SetActive(false);
         Main_Panel?.SetActive(true);
-        ExternalLink.Open(storePagePrefix + ApplicationInfo.Identifier, "store page");
+        ExternalLink.Open(Scene.Engine, storePagePrefix + ApplicationInfo.Identifier, "store page");
     }
 
     public void RateUsLater_Btn()
@@ -118,7 +118,7 @@ public sealed class MainMenu_Manager : Component
     public void ExitYES_Btn()
     {
         Click();
-        Engine.Current?.Host.Quit();
+        Scene.Engine?.Host.Quit();
     }
 
     public void ExitNO_Btn()

@@ -80,7 +80,7 @@ public sealed class Main_Menu : Component
     public void ViewPrivacy()
     {
         Click();
-        ExternalLink.Open(privacyPolicyUrl, "privacy policy");
+        ExternalLink.Open(Scene.Engine, privacyPolicyUrl, "privacy policy");
     }
 
     public void PrivacyAccept()

@@ -209,9 +209,9 @@ public sealed class SettingsPanel : Component
     }
 
     // While a key is awaited, Enter, Esc and the arrows are that key, not the menu's.
-    private static void HoldFocus(bool held)
+    private void HoldFocus(bool held)
     {
-        if (UiFocus.Instance is { } focus)
+        if (Scene.Engine?.Focus is { } focus)
         {
             focus.Held = held;
         }

@@ -7,7 +7,7 @@ namespace Kennelwood.Game.Tutorial;
 /// <summary>An on-screen button that holds the kit's inventory input from finger down to finger up.</summary>
 public sealed class InventoryButton_PointerDown : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public void OnPointerDown(PointerEvent e) => FpsInputManager.Instance?.Press(KitButton.Inventory);
+    public void OnPointerDown(PointerEvent e) => Scene.Engine?.FpsInput.Press(KitButton.Inventory);
 
-    public void OnPointerUp(PointerEvent e) => FpsInputManager.Instance?.Release(KitButton.Inventory);
+    public void OnPointerUp(PointerEvent e) => Scene.Engine?.FpsInput.Release(KitButton.Inventory);
 }

@@ -1,12 +1,14 @@
+using System.Numerics;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Platform.FirstPerson;
 
 /// <summary>
-/// The kit's input manager: virtual buttons held from a press report until a release report, fed by the bound keys and
-/// gamepad buttons (Esc and B always leave a station) and by on-screen buttons. Reports are queued, so a press and release sent back to back in one
-/// call still reach the kit as one press and one release.
+/// The kit's input manager, one per engine: virtual buttons held from a press report until a release report, fed by
+/// the bound keys and gamepad buttons (Esc and B always leave a station) and by on-screen buttons, and the walk axis.
+/// Reports are queued, so a press and release sent back to back in one call still reach the kit as one press and one
+/// release. Components reach it through their scene's engine.
 /// </summary>
 public sealed class FpsInputManager : IEngineSystem
 {
@@ -17,15 +19,10 @@ public sealed class FpsInputManager : IEngineSystem
     private readonly int[] _releases = new int[ButtonCount];
     private readonly Queue<(KitButton Button, bool Down)> _reports = new();
 
-    public FpsInputManager()
-    {
-        Instance = this;
-    }
-
-    /// <summary>The kit's single running input manager.</summary>
-    public static FpsInputManager? Instance { get; private set; }
-
     public bool IsHeld(KitButton button) => _held[(int)button];
+
+    /// <summary>Where to walk, x to the right and y ahead, at most 1 long: the bound walk keys, the arrows and the left stick.</summary>
+    public Vector2 MoveAxis => InputBindings.MoveAxis;
 
     /// <summary>Press reports received since the engine started, for diagnostics and tests.</summary>
     public int PressCount(KitButton button) => _presses[(int)button];

@@ -18,6 +18,9 @@ public sealed class Scene
 
     public RandomSource Random { get; }
 
+    /// <summary>The scene's services found by type: the player, its display.</summary>
+    public SceneServices Services { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>The running engine while this scene is the active one; null while it is being built or after it is gone.</summary>

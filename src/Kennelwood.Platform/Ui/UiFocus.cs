@@ -26,11 +26,7 @@ public sealed class UiFocus : IEngineSystem
     public UiFocus(Engine engine)
     {
         _engine = engine;
-        Instance = this;
     }
-
-    /// <summary>The running engine's focus, for the host that draws the ring.</summary>
-    public static UiFocus? Instance { get; private set; }
 
     /// <summary>The focused button or slider, or null.</summary>
     public SceneObject? Focused { get; private set; }

@@ -4,6 +4,7 @@ using Kennelwood.Platform.Sdk.Sandbox;
 
 namespace Kennelwood.Tests.Desktop;
 
+[Collection(nameof(CommandLineOptionsTests))]
 public sealed class CommandLineOptionsTests
 {
     [Fact]

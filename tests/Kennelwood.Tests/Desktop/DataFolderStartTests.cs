@@ -5,6 +5,7 @@ using Kennelwood.Tests.Support;
 namespace Kennelwood.Tests.Desktop;
 
 /// <summary>The built game started on data folders it cannot use: it runs, says once why progress is not saved, and exits cleanly.</summary>
+[Collection(nameof(DataFolderStartTests))]
 public sealed class DataFolderStartTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -9,6 +9,7 @@ namespace Kennelwood.Tests.Desktop;
 /// test turns the view with the mouse toward where the waypoint leads, walks with W, presses the key the prompt
 /// names and clicks the buttons the waypoint marks, reading what the game reports as it goes.
 /// </summary>
+[Collection(nameof(FirstLevelWindowTests))]
 public sealed class FirstLevelWindowTests : IDisposable
 {
     private const float Sensitivity = 0.12f;

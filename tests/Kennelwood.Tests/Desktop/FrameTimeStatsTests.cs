@@ -2,6 +2,7 @@ using Kennelwood.Desktop;
 
 namespace Kennelwood.Tests.Desktop;
 
+[Collection(nameof(FrameTimeStatsTests))]
 public sealed class FrameTimeStatsTests
 {
     [Fact]

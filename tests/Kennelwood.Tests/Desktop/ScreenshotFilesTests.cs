@@ -3,6 +3,7 @@ using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Desktop;
 
+[Collection(nameof(ScreenshotFilesTests))]
 public sealed class ScreenshotFilesTests
 {
     [Fact]

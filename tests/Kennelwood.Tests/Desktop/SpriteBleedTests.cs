@@ -2,6 +2,7 @@ using Kennelwood.Desktop.Ui;
 
 namespace Kennelwood.Tests.Desktop;
 
+[Collection(nameof(SpriteBleedTests))]
 public sealed class SpriteBleedTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Kennelwood.Desktop.Ui;
 
 namespace Kennelwood.Tests.Desktop;
 
+[Collection(nameof(TextLayoutTests))]
 public sealed class TextLayoutTests
 {
     /// <summary>Every character 10 pixels wide at size 10, wider or narrower in proportion.</summary>

@@ -25,7 +25,7 @@ public sealed class PlayerDriver
     /// <summary>Sticks instead of the keyboard and mouse.</summary>
     public bool Gamepad { get; }
 
-    public FirstPersonController Player => FirstPersonController.Instance ?? throw new InvalidOperationException("No player in the scene.");
+    public FirstPersonController Player => _host.Scene.Services.Get<FirstPersonController>() ?? throw new InvalidOperationException("No player in the scene.");
 
     public Vector3 Position => Player.Owner.Position;
 

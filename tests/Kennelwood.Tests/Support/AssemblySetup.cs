@@ -1,2 +1,4 @@
-// The engine keeps process-wide state (clock, store, singletons), as a game process does: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The engine keeps process-wide state (clock, input, store, log, settings, singletons), as a game process does. Every
+// test class shares one collection and so runs one at a time, unless it names a collection of its own: those touch
+// none of that state and run beside the rest.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

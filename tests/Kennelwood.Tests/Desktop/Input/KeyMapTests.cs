@@ -4,6 +4,7 @@ using Raylib_cs;
 
 namespace Kennelwood.Tests.Desktop.Input;
 
+[Collection(nameof(KeyMapTests))]
 public sealed class KeyMapTests
 {
     [Fact]

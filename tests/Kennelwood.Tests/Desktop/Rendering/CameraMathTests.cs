@@ -3,6 +3,7 @@ using Kennelwood.Desktop.Rendering;
 
 namespace Kennelwood.Tests.Desktop.Rendering;
 
+[Collection(nameof(CameraMathTests))]
 public sealed class CameraMathTests
 {
     private static Vector3 Ndc(Vector3 world, Matrix4x4 viewProjection)

@@ -3,6 +3,7 @@ using Kennelwood.Desktop.Rendering;
 
 namespace Kennelwood.Tests.Desktop.Rendering;
 
+[Collection(nameof(FrustumTests))]
 public sealed class FrustumTests
 {
     // A camera at the origin looking down -Z, 90 degrees high, square, seeing from 1 m to 50 m.

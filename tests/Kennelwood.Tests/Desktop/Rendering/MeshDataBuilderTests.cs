@@ -4,6 +4,7 @@ using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Tests.Desktop.Rendering;
 
+[Collection(nameof(MeshDataBuilderTests))]
 public sealed class MeshDataBuilderTests
 {
     [Fact]

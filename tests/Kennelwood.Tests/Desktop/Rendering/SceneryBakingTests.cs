@@ -5,6 +5,7 @@ using Kennelwood.Platform.Rendering;
 namespace Kennelwood.Tests.Desktop.Rendering;
 
 /// <summary>How static boxes are cut, shaded in their corners and marked indoors or outdoors when scenery is baked.</summary>
+[Collection(nameof(SceneryBakingTests))]
 public sealed class SceneryBakingTests
 {
     [Fact]

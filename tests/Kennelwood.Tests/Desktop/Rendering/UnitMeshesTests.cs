@@ -4,6 +4,7 @@ using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Tests.Desktop.Rendering;
 
+[Collection(nameof(UnitMeshesTests))]
 public sealed class UnitMeshesTests
 {
     /// <summary>Signed volume by the divergence theorem: positive only when every triangle faces outwards.</summary>

@@ -2,6 +2,7 @@ using Kennelwood.Desktop.Ui;
 
 namespace Kennelwood.Tests.Desktop.Ui;
 
+[Collection(nameof(PixelRectTests))]
 public sealed class PixelRectTests
 {
     /// <summary>A dim drawn as the bands around a card must leave no pixel undrawn and draw none twice.</summary>

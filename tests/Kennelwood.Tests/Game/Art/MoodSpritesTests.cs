@@ -3,6 +3,7 @@ using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Tests.Game.Art;
 
+[Collection(nameof(MoodSpritesTests))]
 public sealed class MoodSpritesTests
 {
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ShelterActionsTests : IDisposable
     public void Switching_the_computer_on_and_off_restores_the_controls_and_the_reticle_and_undocks_once()
     {
         using var host = ShelterFixture.Host(_folder, _shelter).Load(GameHosts.Fixture);
-        var input = FpsInputManager.Instance!;
+        var input = host.Engine.FpsInput;
         var manager = _shelter.Manager;
 
         manager.toggleOfficeComputer_ON();
@@ -50,7 +50,7 @@ public sealed class ShelterActionsTests : IDisposable
         using var host = ShelterFixture.Host(_folder, _shelter);
         PrefStore.SetInt(GameKeys.Levels, level);
         host.Load(GameHosts.Fixture);
-        var input = FpsInputManager.Instance!;
+        var input = host.Engine.FpsInput;
 
         _shelter.Manager.FillFood();
         Assert.True(_shelter.Cage0.isFoodBowlFilled);
@@ -68,7 +68,7 @@ public sealed class ShelterActionsTests : IDisposable
     public void The_kit_sees_each_bowl_tap_as_a_press_then_a_release()
     {
         using var host = ShelterFixture.Host(_folder, _shelter).Load(GameHosts.Fixture);
-        var input = FpsInputManager.Instance!;
+        var input = host.Engine.FpsInput;
 
         _shelter.Manager.FillFood();
 

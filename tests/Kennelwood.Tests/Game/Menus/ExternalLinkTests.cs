@@ -22,7 +22,7 @@ public sealed class ExternalLinkTests : MenuTestBase
         using var host = new HeadlessHost(Folder.Path, r => r.Register("S", s => s.CreateObject("Nothing")));
         host.Load("S");
 
-        bool result = ExternalLink.Open(address, "test");
+        bool result = ExternalLink.Open(host.Engine, address, "test");
 
         Assert.Equal(opened is not null, result);
         if (opened is null)

@@ -98,7 +98,7 @@ public sealed class FootstepsTests : IDisposable
     public void The_shelter_floors_are_heard_as_painted_lawn_gravel_asphalt_boards_and_tiles()
     {
         using var host = ShelterHost.StartLevel(_folder, 0);
-        var steps = FirstPersonController.Instance!.Owner.GetComponent<Footsteps>()!;
+        var steps = host.Scene.Services.Get<FirstPersonController>()!.Owner.GetComponent<Footsteps>()!;
         var map = steps.Surfaces!;
 
         Assert.Equal(FootstepSurface.Grass, map.At(new Vector3(20f, 0f, 20f)));
@@ -115,14 +115,14 @@ public sealed class FootstepsTests : IDisposable
         using var host = ShelterHost.StartLevel(_folder, 0);
         host.Click("DemoInfoOK");
         host.Seconds(1);
-        var steps = FirstPersonController.Instance!.Owner.GetComponent<Footsteps>()!;
+        var steps = host.Scene.Services.Get<FirstPersonController>()!.Owner.GetComponent<Footsteps>()!;
         int before = Steps(host, steps.Source!).Count;
 
-        var start = FirstPersonController.Instance!.Owner.Position;
+        var start = host.Scene.Services.Get<FirstPersonController>()!.Owner.Position;
         host.KeyDown(Key.W);
         host.Seconds(1.5);
         host.KeyUp(Key.W);
-        float walked = Vector3.Distance(start, FirstPersonController.Instance!.Owner.Position);
+        float walked = Vector3.Distance(start, host.Scene.Services.Get<FirstPersonController>()!.Owner.Position);
         int heard = Steps(host, steps.Source!).Count - before;
 
         Assert.True(walked > 3f, $"The player walked only {walked} m.");

@@ -53,7 +53,7 @@ public sealed class DeliveryStateTests : IDisposable
             OnceOnPickUp.Add(bag, () => ticks++);
             OnceOnPickUp.Add(bag, () => claims++);
         });
-        var player = FirstPersonController.Instance!;
+        var player = host.Scene.Services.Get<FirstPersonController>()!;
         var bag = host.Scene.FindComponent<Carryable>()!;
         for (int i = 0; i < 3; i++)
         {
@@ -85,7 +85,7 @@ public sealed class DeliveryStateTests : IDisposable
             filling.AnimalInPlace = () => animalThere;
             _ = water;
         });
-        var player = FirstPersonController.Instance!;
+        var player = host.Scene.Services.Get<FirstPersonController>()!;
         var bowl = host.Scene.FindComponent<BowlFilling>()!;
         player.PickUp(host.Scene.Find("Water")!.GetComponent<Carryable>()!);
         animalThere = true;

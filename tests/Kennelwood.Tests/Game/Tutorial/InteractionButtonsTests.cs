@@ -32,7 +32,7 @@ public sealed class InteractionButtonsTests : IDisposable
     public void Holding_a_button_holds_its_kit_input_until_the_finger_lifts(string button, KitButton input)
     {
         using var host = GameHosts.Create(_folder, Build).Load(GameHosts.Fixture);
-        var kit = FpsInputManager.Instance!;
+        var kit = host.Engine.FpsInput;
 
         host.PointerDown(1, button);
         host.Frames(5);
@@ -55,7 +55,7 @@ public sealed class InteractionButtonsTests : IDisposable
     public void Two_fingers_on_two_buttons_report_independently()
     {
         using var host = GameHosts.Create(_folder, Build).Load(GameHosts.Fixture);
-        var kit = FpsInputManager.Instance!;
+        var kit = host.Engine.FpsInput;
 
         host.PointerDown(1, "Interact");
         host.PointerDown(2, "Inventory");
@@ -76,7 +76,7 @@ public sealed class InteractionButtonsTests : IDisposable
     public void A_mouse_click_is_one_press_and_one_release()
     {
         using var host = GameHosts.Create(_folder, Build).Load(GameHosts.Fixture);
-        var kit = FpsInputManager.Instance!;
+        var kit = host.Engine.FpsInput;
 
         host.Click("PutAway");
 

@@ -160,8 +160,8 @@ public sealed class FirstPersonControllerTests : IDisposable
         Assert.Equal(0f, host.Scene.Find("Player")!.Position.Z, 3);
         Assert.False(InputState.CursorCaptured);
 
-        FpsInputManager.Instance!.Press(KitButton.Undock);
-        FpsInputManager.Instance.Release(KitButton.Undock);
+        host.Engine.FpsInput.Press(KitButton.Undock);
+        host.Engine.FpsInput.Release(KitButton.Undock);
         host.Frame();
         Assert.False(player.IsDocked);
         Assert.Equal(1, undocked);

@@ -1,5 +1,6 @@
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Platform.FirstPerson;
@@ -12,19 +13,22 @@ public sealed class FirstPersonHudTests : IDisposable
 
     private HeadlessHost Host(string scene) => new HeadlessHost(_folder.Path, r =>
     {
-        r.Register("S", s =>
-        {
-            var hud = s.CreateObject("Hud").AddComponent<FirstPersonHud>();
-            hud.Reticle = hud.Owner.AddChild("Reticle");
-        });
+        r.Register("S", s => AddHud(s, "Hud"));
         r.Register("Bare", s => s.CreateObject("Nothing"));
     }).Load(scene);
 
+    private static FirstPersonHud AddHud(Scene scene, string name)
+    {
+        var hud = scene.CreateObject(name).AddComponent<FirstPersonHud>();
+        hud.Reticle = hud.Owner.AddChild("Reticle");
+        return hud;
+    }
+
     [Fact]
-    public void The_reticle_is_shown_and_hidden_through_the_running_display()
+    public void The_reticle_is_shown_and_hidden_through_the_scene_s_display()
     {
         using var host = Host("S");
-        var hud = FirstPersonHud.Instance!;
+        var hud = host.Scene.Services.Get<FirstPersonHud>()!;
 
         hud.SetReticleVisible(false);
         Assert.False(hud.Reticle!.ActiveSelf);
@@ -34,20 +38,33 @@ public sealed class FirstPersonHudTests : IDisposable
     }
 
     [Fact]
-    public void A_display_of_a_replaced_scene_or_a_finished_run_is_not_the_instance()
+    public void A_scene_finds_only_its_own_display()
     {
-        using (var first = Host("S"))
-        {
-            Assert.NotNull(FirstPersonHud.Instance);
-        }
-        using var second = Host("Bare");
-        Assert.Null(FirstPersonHud.Instance);
+        using var host = Host("S");
+        var first = host.Scene;
+        Assert.NotNull(first.Services.Get<FirstPersonHud>());
 
-        second.Engine.StartScene("S");
-        second.Frame();
-        Assert.NotNull(FirstPersonHud.Instance);
-        second.Engine.StartScene("Bare");
-        second.Frame();
-        Assert.Null(FirstPersonHud.Instance);
+        host.Engine.StartScene("Bare");
+        host.Frame();
+        Assert.Null(host.Scene.Services.Get<FirstPersonHud>());
+        Assert.Null(first.Services.Get<FirstPersonHud>());
+
+        host.Engine.StartScene("S");
+        host.Frame();
+        Assert.Same(host.Scene.Find("Hud")!.GetComponent<FirstPersonHud>(), host.Scene.Services.Get<FirstPersonHud>());
+    }
+
+    [Fact]
+    public void A_display_destroyed_after_another_woke_leaves_the_newer_one_found()
+    {
+        using var host = Host("S");
+        var old = host.Scene.Services.Get<FirstPersonHud>()!;
+        var newer = AddHud(host.Scene, "Newer");
+        host.Frame();
+
+        Component.Destroy(old.Owner);
+        host.Frame();
+
+        Assert.Same(newer, host.Scene.Services.Get<FirstPersonHud>());
     }
 }

@@ -2,6 +2,7 @@ using Kennelwood.Platform.Navigation;
 
 namespace Kennelwood.Tests.Platform.Navigation;
 
+[Collection(nameof(GridPathfinderTests))]
 public sealed class GridPathfinderTests
 {
     private const float Diagonal = 1.41421356f;

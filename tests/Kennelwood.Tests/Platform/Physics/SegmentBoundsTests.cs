@@ -3,6 +3,7 @@ using Kennelwood.Platform.Physics;
 
 namespace Kennelwood.Tests.Platform.Physics;
 
+[Collection(nameof(SegmentBoundsTests))]
 public sealed class SegmentBoundsTests
 {
     private static readonly Bounds Unit = new(Vector3.Zero, Vector3.One);

@@ -3,6 +3,7 @@ using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Platform.Store;
 
+[Collection(nameof(DataFolderTests))]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -33,7 +33,7 @@ public sealed class SoundWiringTests : IDisposable
         return host;
     }
 
-    private static FirstPersonController Player => FirstPersonController.Instance!;
+    private static FirstPersonController Player(HeadlessHost host) => host.Scene.Services.Get<FirstPersonController>()!;
 
     [Fact]
     public void The_background_is_birds_in_the_yard_and_a_hum_indoors_fading_across_as_the_player_goes_in_and_out()
@@ -47,7 +47,7 @@ public sealed class SoundWiringTests : IDisposable
         Assert.Equal(0f, fade.Indoors.Volume, 3);
 
         // Into the office's hall.
-        Player.Teleport(new Vector3(3f, 0f, 3f), Quaternion.Identity);
+        Player(host).Teleport(new Vector3(3f, 0f, 3f), Quaternion.Identity);
         host.Seconds(AmbienceCrossfade.FadeSeconds / 2);
         Assert.InRange(fade.Yard.Volume, 0.1f * fade.YardVolume, 0.9f * fade.YardVolume);
         Assert.InRange(fade.Indoors.Volume, 0.1f * fade.IndoorVolume, 0.9f * fade.IndoorVolume);
@@ -55,7 +55,7 @@ public sealed class SoundWiringTests : IDisposable
         Assert.Equal(0f, fade.Yard.Volume, 3);
         Assert.Equal(fade.IndoorVolume, fade.Indoors.Volume, 3);
 
-        Player.Teleport(new Vector3(20f, 0f, 20f), Quaternion.Identity);
+        Player(host).Teleport(new Vector3(20f, 0f, 20f), Quaternion.Identity);
         host.Seconds(AmbienceCrossfade.FadeSeconds + 0.1);
         Assert.Equal(fade.YardVolume, fade.Yard.Volume, 3);
         Assert.Equal(0f, fade.Indoors.Volume, 3);
@@ -116,7 +116,7 @@ public sealed class SoundWiringTests : IDisposable
         Assert.True(AudioListener.Pause);
         Assert.Equal(before + 1, Clicks());
         Assert.True(gm.C_audioSound!.IgnoreListenerPause);
-        Assert.False(Player.Owner.GetComponent<Footsteps>()!.Source!.IgnoreListenerPause);
+        Assert.False(Player(host).Owner.GetComponent<Footsteps>()!.Source!.IgnoreListenerPause);
 
         host.Click("Resume_Btn");
         Assert.False(AudioListener.Pause);
@@ -127,7 +127,7 @@ public sealed class SoundWiringTests : IDisposable
     public void The_sound_effects_and_music_volumes_of_the_settings_apply_to_their_own_sources()
     {
         using var host = Level();
-        var steps = Player.Owner.GetComponent<Footsteps>()!.Source!;
+        var steps = Player(host).Owner.GetComponent<Footsteps>()!.Source!;
         var music = host.Scene.Find("Music")!.GetComponent<AudioSource>()!;
         var yard = host.Scene.FindComponent<AmbienceCrossfade>()!.Yard!;
 

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Kennelwood.Desktop;
+
+/// <summary>
+/// What a --frames run prints when it ends: the frame times, when the first frame showed, what the last frame drew
+/// and what the frames after the first scene settled allocated.
+/// </summary>
+internal sealed class FrameReport
+{
+    // Allocation is counted once the first scene has settled (loading, baking, first text layouts).
+    private const int SettleFrames = 120;
+
+    private readonly FrameTimeStats _stats;
+    private readonly int _frameLimit;
+    private int _frames;
+    private double _firstFrameShown;
+    private long _allocatedAtSettle;
+
+    public FrameReport(int frames)
+    {
+        _frameLimit = frames;
+        _stats = new FrameTimeStats(frames);
+    }
+
+    /// <summary>Whether the run has drawn all the frames it was asked for.</summary>
+    public bool Done => _frames >= _frameLimit;
+
+    /// <summary>One frame drawn, in this many milliseconds of work.</summary>
+    public void Add(double milliseconds)
+    {
+        _stats.Add(milliseconds);
+        if (_frames == 0)
+        {
+            _firstFrameShown = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        _frames++;
+        if (_frames == SettleFrames)
+        {
+            _allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    public void Write(TextWriter output, RaylibHost host)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle;
+        output.WriteLine(_stats.Summary());
+        output.WriteLine(FormattableString.Invariant($"first frame shown {_firstFrameShown:F3} s after the process started"));
+        var drawn = host.SceneRenderer.Stats;
+        var ui = host.UiRenderer.DrawList;
+        double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+        output.WriteLine(FormattableString.Invariant(
+            $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
+        if (_frames > SettleFrames)
+        {
+            output.WriteLine($"allocated {allocated} bytes in the {_frames - SettleFrames} frames after the first {SettleFrames}");
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Globalization;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Ui;
+
+namespace Kennelwood.Platform.FirstPerson;
+
+/// <summary>
+/// The line at the bottom of the screen that says what the use key will do, with its plate and the on-screen use
+/// button. The text is made again only when the target, the load or the use key's name changed.
+/// </summary>
+internal sealed class InteractionPrompt
+{
+    private object? _lastTarget;
+    private bool _lastWasCarrying;
+    private bool _stale = true;
+    private string _lastUseTag = "";
+
+    /// <summary>Shows what E will do; empty when nothing is in reach.</summary>
+    public Label? Label { get; set; }
+
+    /// <summary>The prompt's backing plate: shown only while there is a prompt.</summary>
+    public SceneObject? Plate { get; set; }
+
+    /// <summary>The on-screen interaction button: shown only while something is in reach.</summary>
+    public SceneObject? InteractButton { get; set; }
+
+    public string Text { get; private set; } = "";
+
+    /// <summary>What was used may now read differently, or not be usable at all: the next frame writes the text again.</summary>
+    public void MarkStale() => _stale = true;
+
+    public void Show(Component? target, Carryable? carried, string useTag)
+    {
+        bool carrying = carried is not null;
+        if (target == _lastTarget && carrying == _lastWasCarrying && !_stale && useTag == _lastUseTag)
+        {
+            return;
+        }
+        _stale = false;
+        _lastUseTag = useTag;
+        _lastTarget = target;
+        _lastWasCarrying = carrying;
+        Text = target switch
+        {
+            Interactable i => useTag + "  " + i.Prompt,
+            Carryable c => useTag + "  Pick up the " + c.DisplayName,
+            PutDownSpot s when carried is not null => useTag + "  " + string.Format(CultureInfo.InvariantCulture, s.Prompt, carried.DisplayName),
+            _ => "",
+        };
+        if (Label is not null)
+        {
+            Label.Text = Text;
+        }
+        Plate?.SetActive(Text.Length > 0);
+        InteractButton?.SetActive(target is not null);
+    }
+}
