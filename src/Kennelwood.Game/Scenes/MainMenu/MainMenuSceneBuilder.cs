@@ -217,7 +217,7 @@ public static class MainMenuSceneBuilder
         var controls = SettingsPage(card, tabs, gm, "Controls");
         var access = SettingsPage(card, tabs, gm, "Display");
 
-        const float y = -200f, row = 84f;
+        const float y = -205f, row = 80f;
         settings.masterVolumeSlider = SliderRow(general, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
         settings.musicVolumeSlider = SliderRow(general, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
         settings.effectsVolumeSlider = SliderRow(general, "EffectsVolume", "Sound effects", y + 2f * row, settings.SetEffectsVolume, out settings.effectsVolumeText);
@@ -278,8 +278,9 @@ public static class MainMenuSceneBuilder
 
     private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick)
     {
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
-        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(150f, y), new Vector2(240f, 80f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
+        // Wider than a slider row's label, but starting at the same left edge.
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 
