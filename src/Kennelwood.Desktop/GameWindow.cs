@@ -66,9 +66,23 @@ internal static class GameWindow
         {
             sceneRenderer = new SceneRenderer();
             string graphics = GraphicsRenderer.Name();
-            var shadows = options.Shadows ?? GraphicsRenderer.DefaultShadows(graphics);
-            sceneRenderer.SetShadows(shadows);
-            DebugLog.Info(FormattableString.Invariant($"Drawing with '{graphics}'; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
+            QualityProbe? probe = null;
+            if ((options.Quality ?? PlayerSettings.Quality) is { } quality)
+            {
+                sceneRenderer.SetQuality(RenderQuality.For(quality));
+            }
+            else
+            {
+                // The first start: the frames of the menu or the shelter decide, and the choice is kept.
+                probe = new QualityProbe(QualityProbe.MeasureEmptyFrame(), GraphicsRenderer.StartQuality(graphics), sceneRenderer);
+            }
+            if (options.Shadows is { } asked)
+            {
+                sceneRenderer.SetShadows(asked);
+            }
+            var shadows = sceneRenderer.Shadows;
+            DebugLog.Info(FormattableString.Invariant(
+                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
@@ -84,7 +98,7 @@ internal static class GameWindow
             {
                 return 1;
             }
-            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output);
+            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, probe, output);
         }
         catch (Exception ex)
         {
@@ -120,8 +134,9 @@ internal static class GameWindow
         return device;
     }
 
-    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output)
+    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, QualityProbe? probe, TextWriter output)
     {
+        var applied = options.Quality ?? PlayerSettings.Quality;
         using var input = new RaylibInput();
         var stats = options.Frames is int n ? new FrameTimeStats(n) : null;
         var clock = Stopwatch.StartNew();
@@ -185,7 +200,19 @@ internal static class GameWindow
                     : "The screenshot could not be saved (see the log)");
             }
 
-            stats?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
+            stats?.Add(work);
+            probe?.Add(engine.ActiveScene, work);
+            // The settings panel changes the quality; the renderer follows (the command line's choice stays for the run).
+            if (options.Quality is null && PlayerSettings.Quality is { } chosen && chosen != applied)
+            {
+                applied = chosen;
+                host.SceneRenderer.SetQuality(RenderQuality.For(chosen));
+                if (options.Shadows is { } asked)
+                {
+                    host.SceneRenderer.SetShadows(asked);
+                }
+            }
             if (frames == 0 && stats is not null)
             {
                 firstFrameShown = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

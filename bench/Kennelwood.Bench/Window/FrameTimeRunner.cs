@@ -4,6 +4,7 @@ using System.Numerics;
 using Kennelwood.Desktop;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -62,7 +63,11 @@ internal sealed class FrameTimeRunner
         _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));
         var lines = new List<string>();
         var sceneRenderer = new SceneRenderer();
-        sceneRenderer.SetShadows(_shadows ?? GraphicsRenderer.DefaultShadows(GraphicsRenderer.Name()));
+        sceneRenderer.SetQuality(RenderQuality.For(GraphicsQuality.Low));
+        if (_shadows is { } shadows)
+        {
+            sceneRenderer.SetShadows(shadows);
+        }
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {

@@ -49,6 +49,7 @@ public static class PlayerSettings
     private static bool s_reduceMotion;
     private static bool s_holdToCarry;
     private static bool s_captions = true;
+    private static GraphicsQuality? s_quality;
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
     private static string? s_lastSaveError;
@@ -147,6 +148,15 @@ public static class PlayerSettings
         set => Set(ref s_captions, value);
     }
 
+    /// <summary>
+    /// How richly the 3D view draws; null until it is chosen, by the player or from the frame times of the first start.
+    /// </summary>
+    public static GraphicsQuality? Quality
+    {
+        get => s_quality;
+        set => Set(ref s_quality, value is { } q && !Enum.IsDefined(q) ? s_quality : value);
+    }
+
     /// <summary>Binds a key to an action and says so; false for a key that cannot do it (see <see cref="InputBindings.CanBind"/>).</summary>
     public static bool Rebind(GameAction action, Key key)
     {
@@ -209,6 +219,7 @@ public static class PlayerSettings
                 s_reduceMotion = file.ReduceMotion ?? false;
                 s_holdToCarry = file.HoldToCarry ?? false;
                 s_captions = file.Captions ?? true;
+                s_quality = Enum.TryParse<GraphicsQuality>(file.Quality, ignoreCase: true, out var quality) && Enum.IsDefined(quality) ? quality : null;
                 LoadKeys(file.Keys);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -303,6 +314,7 @@ public static class PlayerSettings
             ReduceMotion = s_reduceMotion,
             HoldToCarry = s_holdToCarry,
             Captions = s_captions,
+            Quality = s_quality?.ToString(),
             Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => InputBindings.KeyFor(a).ToString()),
         };
         string temporary = FilePath + ".tmp";
@@ -407,6 +419,7 @@ public static class PlayerSettings
         s_reduceMotion = false;
         s_holdToCarry = false;
         s_captions = true;
+        s_quality = null;
         InputBindings.ResetToDefaults();
     }
 

@@ -249,6 +249,7 @@ public static class MainMenuSceneBuilder
         settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
         settings.holdToCarryText = ToggleRow(access, "HoldToCarry_Btn", "Carrying", y + 4f * row, settings.HoldToCarry_Btn);
         settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 5f * row, settings.Captions_Btn);
+        settings.qualityText = ToggleRow(access, "Quality_Btn", "Graphics quality", y + 6f * row, settings.Quality_Btn);
         settings.fullscreenText = ToggleRow(general, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
 
         W.Button(card, "SettingsBack_Btn", "Back", new Vector2(0f, 385f), new Vector2(320f, 96f), gm.SettingsBack_Btn, BackColor).IsCancel = true;
