@@ -21,9 +21,14 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
     private const float MinOutlineMetres = 0.008f;
-    private const int SkyInstance = 1;
-    private const float ShadowHalfWidth = 44f;
-    private const float ShadowSnap = 16f;
+    /// <summary>The sky dome's instance, after the baked scenery's identity one.</summary>
+    public const int SkyInstance = 1;
+
+    /// <summary>Half the side of the square the sun's shadow map covers, in metres.</summary>
+    public const float ShadowHalfWidth = 44f;
+
+    /// <summary>The shadow map's centre moves in steps this long, so it is drawn again only now and then.</summary>
+    public const float ShadowSnap = 16f;
 
     private readonly SceneShader _shader = new();
     private readonly SceneShader _indoorShader = new(sunlit: false);
