@@ -8,9 +8,9 @@ namespace Kennelwood.Desktop;
 internal sealed record CommandLineOptions
 {
     public const string Usage =
-        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--ads test|none|fail|flaky|slow|fallback] [--news-url URL] [--shadows off|low|high]";
+        "usage: Kennelwood [--data-dir DIR] [--scene NAME] [--level N] [--screenshot FILE [--after SECONDS]] [--frames N] [--seed N] [--uncapped] [--ads test|none|fail|flaky|slow|fallback] [--news-url URL] [--shadows off|low|high] [--quality low|medium|high]";
 
-    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--ads", "--news-url", "--shadows" };
+    private static readonly string[] s_valueOptions = { "--data-dir", "--scene", "--level", "--screenshot", "--after", "--frames", "--seed", "--ads", "--news-url", "--shadows", "--quality" };
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -28,6 +28,9 @@ internal sealed record CommandLineOptions
     /// <summary>The sun's shadows: off, or a shadow map of low or high resolution.</summary>
     /// <summary>Null: chosen from the graphics renderer when the window opens.</summary>
     public Kennelwood.Desktop.Rendering.ShadowSettings? Shadows { get; init; }
+
+    /// <summary>The graphics quality for this run, over the saved one; null: the saved one, or chosen from the first frames.</summary>
+    public Kennelwood.Game.Menus.GraphicsQuality? Quality { get; init; }
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }
@@ -129,6 +132,14 @@ internal sealed record CommandLineOptions
                         return null;
                     }
                     options = options with { Shadows = shadows };
+                    break;
+                case "--quality":
+                    if (Kennelwood.Desktop.Rendering.RenderQuality.Parse(value) is not { } quality)
+                    {
+                        error = $"--quality needs low, medium or high, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Quality = quality };
                     break;
                 case "--seed":
                     if (!TryInt(value, int.MinValue, int.MaxValue, out int seed))

@@ -65,9 +65,23 @@ internal static class GameWindow
         {
             sceneRenderer = new SceneRenderer();
             string graphics = GraphicsRenderer.Name();
-            var shadows = options.Shadows ?? GraphicsRenderer.DefaultShadows(graphics);
-            sceneRenderer.SetShadows(shadows);
-            DebugLog.Info(FormattableString.Invariant($"Drawing with '{graphics}'; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
+            QualityProbe? probe = null;
+            if ((options.Quality ?? PlayerSettings.Quality) is { } quality)
+            {
+                sceneRenderer.SetQuality(RenderQuality.For(quality));
+            }
+            else
+            {
+                // The first start: the frames of the menu or the shelter decide, and the choice is kept.
+                probe = new QualityProbe(QualityProbe.MeasureEmptyFrame(), GraphicsRenderer.StartQuality(graphics), sceneRenderer);
+            }
+            if (options.Shadows is { } asked)
+            {
+                sceneRenderer.SetShadows(asked);
+            }
+            var shadows = sceneRenderer.Shadows;
+            DebugLog.Info(FormattableString.Invariant(
+                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
@@ -77,6 +91,10 @@ internal static class GameWindow
             engine.AddSystem(new FullscreenKey());
             engine.AddSystem(new WindowMode());
             engine.AddSystem(new ScreenshotRequests(host, options.Screenshot, options.ScreenshotAfter));
+            if (options.Quality is null)
+            {
+                engine.AddSystem(new QualityFollower(sceneRenderer, options.Shadows));
+            }
             var ads = options.Ads ?? SandboxAdMode.Test;
             // Analytics go beside the saves (the store is already open there).
             string folder = dataFolder ?? Path.GetDirectoryName(PrefStore.FilePath) ?? Path.GetTempPath();
@@ -88,7 +106,7 @@ internal static class GameWindow
             {
                 return 1;
             }
-            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output);
+            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, probe, output);
         }
         catch (Exception ex)
         {
@@ -125,7 +143,7 @@ internal static class GameWindow
     }
 
     /// <summary>Frame after frame: the window's input, then the engine's update and drawing, then the wait for the next frame.</summary>
-    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output)
+    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, QualityProbe? probe, TextWriter output)
     {
         using var input = new RaylibInput();
         var report = options.Frames is int n ? new FrameReport(n) : null;
@@ -145,7 +163,9 @@ internal static class GameWindow
             engine.Tick(dt);
             audio?.Update();
 
-            report?.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
+            report?.Add(work);
+            probe?.Add(engine.ActiveScene, work);
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)

@@ -4,15 +4,18 @@ using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Raylib_cs;
 using Color = Kennelwood.Platform.Rendering.Color;
+using Mesh = Kennelwood.Platform.Rendering.Mesh;
 using Outline = Kennelwood.Platform.Outline.Outline;
 
 namespace Kennelwood.Bench.Window;
 
 /// <summary>
-/// What a scene shows, frozen once and drawn with the game's shader and nothing else: the meshes in the camera's
-/// view (by the same test the engine culls with), the outline hulls, and the particles, one instanced draw per mesh
-/// and pass, uploaded once, in the passes and render states the game's renderer uses. The floor that the engine's
-/// renderer is measured against.
+/// What a scene shows, frozen once and drawn with raw raylib calls as the game's renderer draws it: the static scenery
+/// baked into the same chunks, the chunks in view with the same programs (under a roof, sunlit, with or without the
+/// shadow lookup, plain surfaces at the low quality), the moving meshes, outline hulls and particles one instanced draw
+/// per mesh and pass, the sky dome last among the opaque things, the sun's shadow map bound, and at a scale below 1
+/// into a smaller target stretched over the window. Everything is worked out and uploaded here, so a frame is only the
+/// GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : IDisposable
 {
@@ -22,29 +25,69 @@ internal sealed class BareSceneDraw : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _indoor;
+    private readonly SceneShader _sunlit;
+    private readonly SkyShader _skyShader = new();
+    private readonly ShadowCasterShader _caster = new();
+    private readonly GpuMesh _sky;
     private readonly MeshLibrary _meshes = new();
     private readonly GpuMesh _particle = GpuMesh.Upload(UnitMeshes.Particle())!;
     private readonly InstanceBuffer _instances = new();
+    private readonly List<StaticBatch> _batches = new();
+    private readonly List<StaticChunk> _indoorChunks = new();
+    private readonly List<StaticChunk> _outdoorChunks = new();
+    private readonly List<StaticChunk> _transparentChunks = new();
     private readonly List<(GpuMesh Mesh, bool Lit, BarePass Pass, bool Mirrored, int First, int Count)> _draws = new();
-    private readonly Dictionary<(GpuMesh, bool, BarePass, bool), List<(Matrix4x4, Color)>> _groups = new();
+    private readonly Dictionary<(GpuMesh, bool, BarePass, bool), List<(Matrix4x4 World, Color Color, float Pattern, float Rim)>> _groups = new();
     private readonly Matrix4x4 _viewProjection;
     private readonly Vector3 _eye;
     private readonly SceneLightingValues _lighting;
     private readonly Frustum _frustum;
+    private readonly ShadowMap? _shadow;
+    private readonly Vector2 _windowSize;
+    private readonly RenderTexture2D _target;
+    private int _litState = -1;
 
-    public BareSceneDraw(Scene scene, Vector2 windowSize)
+    public BareSceneDraw(Scene scene, Vector2 windowSize, SceneRenderer like)
     {
         var camera = Camera.Main(scene) ?? throw new InvalidOperationException($"The scene '{scene.Name}' has no camera to draw with.");
+        _windowSize = windowSize;
         _eye = camera.Owner.Position;
         _viewProjection = CameraMath.View(_eye, camera.Owner.Rotation)
             * CameraMath.Projection(camera.FieldOfView, windowSize.X / windowSize.Y, camera.NearPlane, camera.FarPlane);
         _frustum = Frustum.FromViewProjection(_viewProjection);
-        foreach (var renderer in scene.FindComponents<MeshRenderer>(includeInactive: false))
+        _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
+        bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
+        _indoor = new SceneShader(sunlit: false, plain: like.PlainSurfaces);
+        _sunlit = shadowed ? new SceneShader() : new SceneShader(sunlit: true, shadowed: false, plain: like.PlainSurfaces);
+        var toSun = -_lighting.Direction;
+        _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
+        if (like.Scale < 1f)
         {
-            if (renderer.IsActiveAndEnabled && renderer.Mesh is not null)
+            _target = Raylib.LoadRenderTexture(Math.Max(1, (int)(windowSize.X * like.Scale)), Math.Max(1, (int)(windowSize.Y * like.Scale)));
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+
+        var roots = scene.Roots;
+        var builder = new MeshDataBuilder();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var batch = new StaticBatch(roots[i]);
+            Collect(roots[i], batch, null);
+            batch.Bake(_meshes, builder, 0, _lighting.Indoors);
+            _batches.Add(batch);
+        }
+        // The engine's order: the opaque chunks under a roof, then those in the sun, the transparent ones after the rest.
+        foreach (var batch in _batches)
+        {
+            foreach (var chunk in batch.Chunks)
             {
-                AddRenderer(renderer);
+                if (!_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
+                {
+                    continue;
+                }
+                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks : _outdoorChunks).Add(chunk);
+                TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
         foreach (var emitter in scene.FindComponents<ParticleEmitter>(includeInactive: false))
@@ -54,6 +97,9 @@ internal sealed class BareSceneDraw : IDisposable
                 AddParticles(emitter);
             }
         }
+
+        _instances.Add(Matrix4x4.Identity, Color.White);
+        _instances.Add(Matrix4x4.CreateScale(camera.FarPlane * 0.9f) * Matrix4x4.CreateTranslation(_eye), Color.White);
         foreach (var pass in Enum.GetValues<BarePass>())
         {
             foreach (var ((mesh, lit, p, mirrored), list) in _groups)
@@ -63,21 +109,25 @@ internal sealed class BareSceneDraw : IDisposable
                     continue;
                 }
                 int first = _instances.Count;
-                foreach (var (world, color) in list)
+                foreach (var (world, color, pattern, rim) in list)
                 {
-                    _instances.Add(world, color);
+                    _instances.Add(world, color, pattern, rim);
                 }
                 _draws.Add((mesh, lit, pass, mirrored, first, list.Count));
                 TriangleCount += mesh.IndexCount / 3 * list.Count;
             }
         }
         _instances.Upload();
-        _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
-        MeshCount = _draws.Count;
+        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1;
         InstanceCount = _instances.Count;
+        if (shadowed)
+        {
+            _shadow = DrawShadowMap(like.Shadows.Resolution);
+        }
     }
 
-    public int MeshCount { get; }
+    /// <summary>Draw calls of one frame, the sky's included.</summary>
+    public int Draws { get; }
 
     public int InstanceCount { get; }
 
@@ -85,55 +135,135 @@ internal sealed class BareSceneDraw : IDisposable
 
     public void Draw()
     {
+        if (_target.Id != 0)
+        {
+            Raylib.BeginTextureMode(_target);
+        }
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        _shader.Begin(_viewProjection, _eye, _lighting);
+        _indoor.Begin(_viewProjection, _eye, _lighting);
+        _litState = -1;
+        DrawChunks(_indoor, _indoorChunks);
+        _sunlit.Begin(_viewProjection, _eye, _lighting);
+        _litState = -1;
+        if (_shadow is not null)
+        {
+            _sunlit.SetShadow(_shadow.TextureMatrix, _shadow.TexelMetres * 1.5f);
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.EnableTexture(_shadow.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        DrawChunks(_sunlit, _outdoorChunks);
         var current = BarePass.Opaque;
         foreach (var (mesh, lit, pass, mirrored, first, count) in _draws)
         {
-            if (pass != current)
+            for (; current < pass; current++)
             {
-                Enter(pass);
-                current = pass;
+                Enter(current, current + 1);
             }
             bool outline = pass == BarePass.Outline;
             if (mirrored)
             {
                 Rlgl.SetCullFace(outline ? CullBack : CullFront);
             }
-            _shader.SetLit(lit);
+            SetLit(_sunlit, lit);
             _instances.Draw(mesh, first, count);
             if (mirrored)
             {
                 Rlgl.SetCullFace(outline ? CullFront : CullBack);
             }
         }
+        for (; current < BarePass.Glow; current++)
+        {
+            Enter(current, current + 1);
+        }
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         SceneShader.End();
+        if (_shadow is not null)
+        {
+            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         Rlgl.DisableDepthTest();
+        if (_target.Id != 0)
+        {
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+                new Rectangle(0, 0, _windowSize.X, _windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     public void Dispose()
     {
+        foreach (var batch in _batches)
+        {
+            batch.Unload();
+        }
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+        _shadow?.Dispose();
+        _sky.Unload();
+        _skyShader.Unload();
+        _caster.Unload();
         _instances.Unload();
         _particle.Unload();
         _meshes.Unload();
-        _shader.Unload();
+        _indoor.Unload();
+        _sunlit.Unload();
     }
 
-    /// <summary>The render state a pass starts with, changed from the one before it as the game's renderer does.</summary>
-    private void Enter(BarePass pass)
+    private void DrawChunks(SceneShader shader, List<StaticChunk> chunks)
     {
+        foreach (var chunk in chunks)
+        {
+            SetLit(shader, chunk.Lit);
+            _instances.Draw(chunk.Mesh, 0, 1);
+        }
+    }
+
+    private void SetLit(SceneShader shader, bool lit)
+    {
+        int state = lit ? 1 : 0;
+        if (state != _litState)
+        {
+            shader.SetLit(lit);
+            _litState = state;
+        }
+    }
+
+    /// <summary>
+    /// What the game's renderer does between two passes: the sky after the opaque things, the transparent scenery
+    /// before the transparent meshes, and the render states each pass starts with.
+    /// </summary>
+    private void Enter(BarePass from, BarePass pass)
+    {
+        if (from == BarePass.Opaque)
+        {
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.DisableBackfaceCulling();
+            _skyShader.Begin(_viewProjection);
+            _instances.Draw(_sky, SceneRenderer.SkyInstance, 1);
+            Rlgl.EnableBackfaceCulling();
+            _sunlit.Rebind();
+        }
         switch (pass)
         {
             case BarePass.Outline:
                 Rlgl.SetCullFace(CullFront);
                 break;
             case BarePass.Transparent:
+                Rlgl.SetCullFace(CullBack);
+                Rlgl.DisableDepthMask();
+                DrawChunks(_sunlit, _transparentChunks);
+                break;
             case BarePass.Particle:
                 Rlgl.SetCullFace(CullBack);
                 Rlgl.DisableDepthMask();
@@ -143,42 +273,137 @@ internal sealed class BareSceneDraw : IDisposable
                 Rlgl.SetCullFace(CullBack);
                 Rlgl.DisableDepthMask();
                 Rlgl.SetBlendMode(BlendMode.Additive);
-                _shader.Rebind();
+                _sunlit.Rebind();
                 break;
         }
     }
 
-    private void AddRenderer(MeshRenderer renderer)
+    /// <summary>Draws of the shadow pass; 0 without shadows.</summary>
+    public int ShadowDraws { get; private set; }
+
+    /// <summary>Draws the sun's map again, as the renderer does when the camera moves to another part of the grounds.</summary>
+    public void RedrawShadowMap()
     {
-        var world = renderer.Owner.WorldMatrix;
+        if (_shadow is not null)
+        {
+            FillShadowMap(_shadow);
+        }
+    }
+
+    /// <summary>The sun's map of the static scenery, drawn once as the renderer draws it about the camera.</summary>
+    private ShadowMap? DrawShadowMap(int resolution)
+    {
+        var map = new ShadowMap(resolution);
+        if (!map.IsValid || !GlTextureCompare.Enable(map.Texture))
+        {
+            map.Dispose();
+            return null;
+        }
+        var snap = SceneRenderer.ShadowSnap;
+        var center = new Vector3(MathF.Round(_eye.X / snap) * snap, 0f, MathF.Round(_eye.Z / snap) * snap);
+        map.Fit(_lighting.Direction, center, SceneRenderer.ShadowHalfWidth, -1f, 14f);
+        FillShadowMap(map);
+        return map;
+    }
+
+    private void FillShadowMap(ShadowMap map)
+    {
+        ShadowDraws = 0;
+        map.Begin();
+        Rlgl.DisableBackfaceCulling();
+        _caster.Begin(map.LightViewProjection);
+        foreach (var batch in _batches)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
+                {
+                    _instances.Draw(chunk.Mesh, 0, 1);
+                    ShadowDraws++;
+                }
+            }
+        }
+        SceneShader.End();
+        ShadowMap.End(0, (int)_windowSize.X, (int)_windowSize.Y);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The renderers under an object in the renderer's walking order: static ones into the batch, the rest grouped.</summary>
+    private void Collect(SceneObject obj, StaticBatch batch, Outline? outline)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Outline o && o.Enabled)
+            {
+                outline = o;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null } r)
+            {
+                continue;
+            }
+            var world = obj.WorldMatrix;
+            if (r.IsStatic)
+            {
+                batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world, r.Pattern));
+            }
+            else
+            {
+                AddMoving(r, world);
+            }
+            if (outline is not null)
+            {
+                AddOutline(r.Mesh, world, outline);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], batch, outline);
+        }
+    }
+
+    private void AddMoving(MeshRenderer renderer, in Matrix4x4 world)
+    {
         bool mirrored = world.GetDeterminant() < 0f;
-        var outline = OutlineOf(renderer.Owner);
         var pass = renderer.Color.A < 0.999f ? BarePass.Transparent : BarePass.Opaque;
+        float rim = renderer.Lit ? 1f : 0f;
         foreach (var part in _meshes.Get(renderer.Mesh!, 0).Gpu)
         {
             var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
             if (_frustum.IntersectsSphere(center, radius))
             {
-                Add(part, renderer.Lit, pass, mirrored, world, renderer.Color);
+                Add(part, renderer.Lit, pass, mirrored, world, renderer.Color, (float)renderer.Pattern, rim);
             }
-            if (outline is null)
-            {
-                continue;
-            }
-            // A hull grown by a typical rim on every side, drawn inside out, and its glow.
+        }
+    }
+
+    /// <summary>A hull grown by a typical rim on every side, drawn inside out, and its glow.</summary>
+    private void AddOutline(Mesh mesh, in Matrix4x4 world, Outline outline)
+    {
+        bool mirrored = world.GetDeterminant() < 0f;
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        foreach (var part in _meshes.Get(mesh, 0).Gpu)
+        {
             var size = part.BoundsMax - part.BoundsMin;
             var middle = (part.BoundsMax + part.BoundsMin) * 0.5f;
-            var scale = new Vector3(
-                new Vector3(world.M11, world.M12, world.M13).Length(),
-                new Vector3(world.M21, world.M22, world.M23).Length(),
-                new Vector3(world.M31, world.M32, world.M33).Length());
             var grow = new Vector3(Grow(size.X * scale.X, OutlineRim), Grow(size.Y * scale.Y, OutlineRim), Grow(size.Z * scale.Z, OutlineRim));
             var hull = Matrix4x4.CreateTranslation(-middle) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(middle) * world;
             var (hullCenter, hullRadius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, hull);
             if (_frustum.IntersectsSphere(hullCenter, hullRadius))
             {
-                Add(part, false, BarePass.Outline, mirrored, hull, outline.Color);
-                Add(part, false, BarePass.Glow, mirrored, hull, outline.Color.Scaled(0.3f));
+                Add(part, false, BarePass.Outline, mirrored, hull, outline.Color, 0f, 0f);
+                Add(part, false, BarePass.Glow, mirrored, hull, outline.Color.Scaled(0.3f), 0f, 0f);
             }
         }
     }
@@ -192,33 +417,19 @@ internal sealed class BareSceneDraw : IDisposable
             if (size > 0f)
             {
                 Add(_particle, !emitter.Additive && emitter.Lit, pass, false,
-                    Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(emitter.PositionOf(i)), emitter.ColorOf(i));
+                    Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(emitter.PositionOf(i)), emitter.ColorOf(i), 0f, 0f);
             }
         }
     }
 
-    private void Add(GpuMesh mesh, bool lit, BarePass pass, bool mirrored, in Matrix4x4 world, Color color)
+    private void Add(GpuMesh mesh, bool lit, BarePass pass, bool mirrored, in Matrix4x4 world, Color color, float pattern, float rim)
     {
         if (!_groups.TryGetValue((mesh, lit, pass, mirrored), out var list))
         {
-            list = new List<(Matrix4x4, Color)>();
+            list = new List<(Matrix4x4, Color, float, float)>();
             _groups[(mesh, lit, pass, mirrored)] = list;
         }
-        list.Add((world, color));
-    }
-
-    /// <summary>An outline on the object or an ancestor outlines it.</summary>
-    private static Outline? OutlineOf(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            var outline = o.GetComponent<Outline>();
-            if (outline is not null && outline.Enabled)
-            {
-                return outline;
-            }
-        }
-        return null;
+        list.Add((world, color, pattern, rim));
     }
 
     private static float Grow(float size, float width) => size < 1e-4f ? 1f : 1f + 2f * width / size;

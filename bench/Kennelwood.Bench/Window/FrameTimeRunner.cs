@@ -4,6 +4,7 @@ using System.Numerics;
 using Kennelwood.Desktop;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -14,14 +15,16 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// Measures a scene in one window, in its opening state and while playing, against two floors: an empty frame (clear
-/// and swap) and a bare frame that issues the same drawing with raw raylib calls (the scene's meshes, one instanced
-/// draw per mesh, and the frame's interface replayed quad for quad), so what the engine adds is all that separates
-/// the two. The three run in turns over several rounds, so that a busy machine slows all of them alike; each ratio
-/// is reported as min/median/max over the rounds.
+/// and swap) and a bare frame that issues the same GPU work with raw raylib calls (the same baked chunks, programs,
+/// passes, sky, shadow map and view scale, the moving meshes one instanced draw per mesh, and the frame's interface
+/// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
+/// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
+/// rounds. Without a quality asked for, the game's own choice is made first, from the scene's opening frames.
 /// </summary>
 internal sealed class FrameTimeRunner
 {
     private readonly ShadowSettings? _shadows;
+    private GraphicsQuality? _quality;
     private const double FrameSeconds = 1.0 / 60.0;
     private const int SettleFrames = 120;
     private const int WarmUpFrames = 20;
@@ -34,8 +37,10 @@ internal sealed class FrameTimeRunner
     private readonly TextWriter _out;
     private readonly Vector2 _size = new(GameWindow.Width, GameWindow.Height);
 
-    public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, ShadowSettings? shadows, TextWriter output)
+    public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, ShadowSettings? shadows, GraphicsQuality? quality,
+        TextWriter output)
     {
+        _quality = quality;
         _shadows = shadows;
         _scenes = scenes;
         _scene = scene;
@@ -62,11 +67,24 @@ internal sealed class FrameTimeRunner
         _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));
         var lines = new List<string>();
         var sceneRenderer = new SceneRenderer();
-        sceneRenderer.SetShadows(_shadows ?? GraphicsRenderer.DefaultShadows(GraphicsRenderer.Name()));
+        double emptyFrame = QualityProbe.MeasureEmptyFrame();
+        var chooser = _quality is null ? new QualityChooser(emptyFrame, GraphicsRenderer.StartQuality(GraphicsRenderer.Name())) : null;
+        sceneRenderer.SetQuality(RenderQuality.For(_quality ?? chooser!.Current));
+        if (_shadows is { } shadows)
+        {
+            sceneRenderer.SetShadows(shadows);
+        }
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            if (chooser is not null)
+            {
+                Choose(chooser, host);
+            }
+            var drawn = sceneRenderer.Shadows;
+            _out.WriteLine(string.Create(inv,
+                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? drawn.Resolution.ToString(inv) + " texels" : "off")}, view at {sceneRenderer.Scale:P0}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
             foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
             {
                 lines.Add(Measure(state, host));
@@ -85,8 +103,30 @@ internal sealed class FrameTimeRunner
         return 0;
     }
 
-    /// <summary>Runs the three variants in turns for one state; returns its summary line.</summary>
-    private string Measure(BenchState state, RaylibHost host)
+    /// <summary>The game's first-start choice, made on the scene's opening frames after they settle.</summary>
+    private void Choose(QualityChooser chooser, RaylibHost host)
+    {
+        var engine = StartEngine(host);
+        var clock = Stopwatch.StartNew();
+        int settle = QualityProbe.SettleFrames;
+        while (!chooser.Done)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            UiLayout.CanvasSize = Canvas.SizeFor(_size);
+            engine.Tick(FrameSeconds);
+            double took = clock.Elapsed.TotalMilliseconds - start;
+            if (settle-- <= 0 && chooser.Add(took))
+            {
+                _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  frames took {chooser.LastMedianMilliseconds:F2} ms against a budget of {chooser.BudgetMilliseconds:F2} ms{(chooser.Done ? "" : ": stepping down")}"));
+                host.SceneRenderer.SetQuality(RenderQuality.For(chooser.Current));
+                settle = QualityProbe.SettleFrames;
+            }
+        }
+        _quality = chooser.Current;
+    }
+
+    private Engine StartEngine(RaylibHost host)
     {
         if (_level is int level)
         {
@@ -98,6 +138,13 @@ internal sealed class FrameTimeRunner
         {
             throw new InvalidOperationException($"The scene '{_scene}' could not be started.");
         }
+        return engine;
+    }
+
+    /// <summary>Runs the three variants in turns for one state; returns its summary line.</summary>
+    private string Measure(BenchState state, RaylibHost host)
+    {
+        var engine = StartEngine(host);
         var player = new ScriptedPlayer();
         void EngineFrame()
         {
@@ -127,21 +174,29 @@ internal sealed class FrameTimeRunner
         for (int r = 0; r < _rounds; r++)
         {
             // The bare frame draws what the engine drew last, taken again each round as the player walks on.
-            using var bare = new BareSceneDraw(engine.ActiveScene!, _size);
+            using var bare = new BareSceneDraw(engine.ActiveScene!, _size, host.SceneRenderer);
             ui.CopyFrom(host.UiRenderer.DrawList);
             if (r == 0)
             {
                 var drawn = host.SceneRenderer.Stats;
                 double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
                 _out.WriteLine(string.Create(inv,
-                    $"  {name}: {drawn.Draws} draw calls, {bare.TriangleCount} triangles in view in {bare.InstanceCount} meshes, {ui.Quads} UI quads filling {screens:F2} screens"));
+                    $"  {name}: {drawn.Draws} draw calls and {drawn.Triangles} triangles (bare {bare.Draws} and {bare.TriangleCount}), {drawn.Instances} instances, {ui.Quads} UI quads filling {screens:F2} screens"));
+                if (bare.ShadowDraws > 0)
+                {
+                    // The pass alone: an empty frame with the map drawn again, less an empty frame.
+                    double plain = Median(EmptyFrame);
+                    double withPass = Median(() =>
+                    {
+                        Raylib.BeginDrawing();
+                        bare.RedrawShadowMap();
+                        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                        Raylib.EndDrawing();
+                    });
+                    _out.WriteLine(string.Create(inv, $"    shadow pass: {bare.ShadowDraws} draws, {withPass - plain:F3} ms each time it is drawn again"));
+                }
             }
-            empty[r] = Median(static () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                Raylib.EndDrawing();
-            });
+            empty[r] = Median(EmptyFrame);
             floor[r] = Median(() =>
             {
                 Raylib.BeginDrawing();
@@ -160,6 +215,13 @@ internal sealed class FrameTimeRunner
         var toEmpty = Ratios(full, empty);
         return string.Create(inv,
             $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
+    }
+
+    private static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
     }
 
     /// <summary>The median time of the frames after a short warm-up, each frame timed from its start to the swap.</summary>

@@ -15,7 +15,7 @@ namespace Kennelwood.Bench.Window;
 /// <summary>
 /// Window measurements, run under Xvfb at 1280×720 without a frame cap (re-starting itself under xvfb-run when there is
 /// no display):
-///   frametime [SCENE] [--frames N] [--rounds N] [--level N] [--shadows off|low|high]
+///   frametime [SCENE] [--frames N] [--rounds N] [--level N] [--quality low|medium|high] [--shadows off|low|high]
 ///                                                the engine running the scene against an empty frame and a bare replay
 ///                                                of the same drawing, opening and playing; SCENE is Showcase or a game scene
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
@@ -74,6 +74,7 @@ public static class WindowBench
         int rounds = 5;
         int? level = null;
         ShadowSettings? shadows = null;
+        Kennelwood.Game.Menus.GraphicsQuality? quality = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -86,6 +87,9 @@ public static class WindowBench
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--quality" when i + 1 < args.Length:
+                    quality = RenderQuality.Parse(args[++i]) ?? throw new ArgumentException("--quality needs low, medium or high.");
                     break;
                 case "--shadows" when i + 1 < args.Length:
                     shadows = ShadowSettings.Parse(args[++i]) ?? throw new ArgumentException("--shadows needs off, low or high.");
@@ -105,7 +109,7 @@ public static class WindowBench
             Console.Error.WriteLine("--frames and --rounds take a whole number of at least 1.");
             return 2;
         }
-        return new FrameTimeRunner(scenes, scene, level, frames, rounds, shadows, Console.Out).Run();
+        return new FrameTimeRunner(scenes, scene, level, frames, rounds, shadows, quality, Console.Out).Run();
     }
 
     private static int RestartUnderXvfb(string mode, string[] args)

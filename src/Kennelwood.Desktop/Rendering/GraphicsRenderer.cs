@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Kennelwood.Game.Menus;
 
 namespace Kennelwood.Desktop.Rendering;
 
@@ -27,8 +28,11 @@ internal static partial class GraphicsRenderer
         || name.Contains("software", StringComparison.OrdinalIgnoreCase)
         || name.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The shadows chosen when none are asked for: none on a software renderer, where they cost most of the frame.</summary>
-    public static ShadowSettings DefaultShadows(string name) => IsSoftware(name) ? ShadowSettings.Off : ShadowSettings.High;
+    /// <summary>
+    /// The quality the first start is measured from: the highest on a graphics card; one step lower on a software
+    /// renderer, where the largest shadow map alone is over the budget.
+    /// </summary>
+    public static GraphicsQuality StartQuality(string name) => IsSoftware(name) ? GraphicsQuality.Medium : GraphicsQuality.High;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);

@@ -21,13 +21,21 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
     private const float MinOutlineMetres = 0.008f;
-    private const int SkyInstance = 1;
-    private const float ShadowHalfWidth = 44f;
-    private const float ShadowSnap = 16f;
+    /// <summary>The sky dome's instance, after the baked scenery's identity one.</summary>
+    public const int SkyInstance = 1;
+
+    /// <summary>Half the side of the square the sun's shadow map covers, in metres.</summary>
+    public const float ShadowHalfWidth = 44f;
+
+    /// <summary>The shadow map's centre moves in steps this long, so it is drawn again only now and then.</summary>
+    public const float ShadowSnap = 16f;
 
     private readonly SceneShader _shader = new();
     private readonly SceneShader _indoorShader = new(sunlit: false);
     private readonly SceneShader _unshadowedShader = new(sunlit: true, shadowed: false);
+    private SceneShader? _plainIndoorShader;
+    private SceneShader? _plainShader;
+    private RenderTexture2D _target;
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -71,6 +79,29 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
     public ShadowSettings Shadows { get; private set; } = ShadowSettings.High;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at; below 1 it is scaled up to fill the window.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Surfaces without their fine speckle, for the cheaper quality.</summary>
+    public bool PlainSurfaces { get; private set; }
+
+    /// <summary>Takes on a graphics quality: its shadows, the view's scale and the surfaces.</summary>
+    public void SetQuality(RenderQuality quality)
+    {
+        SetShadows(quality.Shadows);
+        Scale = Math.Clamp(quality.Scale, 0.25f, 1f);
+        PlainSurfaces = quality.PlainSurfaces;
+        if (PlainSurfaces && _plainShader is null)
+        {
+            _plainIndoorShader = new SceneShader(sunlit: false, plain: true);
+            _plainShader = new SceneShader(sunlit: true, shadowed: false, plain: true);
+        }
+        if (Scale >= 1f)
+        {
+            ReleaseTarget();
+        }
+    }
+
     /// <summary>Changes the shadow settings; the maps are made again at the new size on the next frame.</summary>
     public void SetShadows(ShadowSettings settings)
     {
@@ -82,8 +113,44 @@ internal sealed class SceneRenderer : IDisposable
         ReleaseShadowMaps();
     }
 
-    /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
+    /// <summary>
+    /// Clears the window to the sky and draws the scene through its main camera (nothing 3D without one); at a scale
+    /// below 1 into a smaller target first, which is then stretched over the window.
+    /// </summary>
     public void Render(Scene? scene, Vector2 windowSize)
+    {
+        if (Scale >= 1f)
+        {
+            RenderView(scene, windowSize, 0);
+            return;
+        }
+        int width = Math.Max(1, (int)(windowSize.X * Scale));
+        int height = Math.Max(1, (int)(windowSize.Y * Scale));
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            ReleaseTarget();
+            _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_target);
+        RenderView(scene, new Vector2(width, height), _target.Id);
+        Raylib.EndTextureMode();
+        // The target is upside down to the window, as render textures are in OpenGL.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, windowSize.X, windowSize.Y),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void ReleaseTarget()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+
+    private void RenderView(Scene? scene, Vector2 windowSize, uint framebuffer)
     {
         _frame++;
         _camera = scene is null ? null : Camera.Main(scene);
@@ -146,7 +213,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             AddParticles();
             FillInstances(lighting.Indoors);
-            var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
+            var shadowed = DrawShadows(lighting, windowSize, framebuffer, stats.Bakes > 0, ref stats);
             Draw(viewProjection, lighting, shadowed, ref stats);
         }
         if (_frame % SweepEveryFrames == 0)
@@ -176,6 +243,9 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Unload();
         _indoorShader.Unload();
         _unshadowedShader.Unload();
+        _plainIndoorShader?.Unload();
+        _plainShader?.Unload();
+        ReleaseTarget();
     }
 
     private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
@@ -410,8 +480,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         // Scenery under a roof first, with the program that skips the sun and its shadow lookup.
-        _indoorShader.Begin(viewProjection, _camera!.Owner.Position, lighting);
-        _active = _indoorShader;
+        var indoor = PlainSurfaces ? _plainIndoorShader! : _indoorShader;
+        indoor.Begin(viewProjection, _camera!.Owner.Position, lighting);
+        _active = indoor;
         _litState = -1;
         foreach (var batch in _staticList)
         {
@@ -424,7 +495,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         // Everything else in the sun; without shadows, with the program that leaves the lookup out.
-        _active = shadowed ? _shader : _unshadowedShader;
+        _active = shadowed ? _shader : PlainSurfaces ? _plainShader! : _unshadowedShader;
         _active.Begin(viewProjection, _camera.Owner.Position, lighting);
         _litState = -1;
         if (shadowed)
@@ -495,7 +566,7 @@ internal sealed class SceneRenderer : IDisposable
     /// the camera moved to another part of the grounds. Only static scenery casts into it; moving things carry their
     /// own soft shadow under them. False when this frame goes without shadows.
     /// </summary>
-    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, bool baked, ref RenderStats stats)
+    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, uint framebuffer, bool baked, ref RenderStats stats)
     {
         if (!Shadows.Enabled || !lighting.CastShadows)
         {
@@ -539,7 +610,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         SceneShader.End();
-        ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
+        ShadowMap.End(framebuffer, Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
         return true;
     }
 

@@ -124,9 +124,15 @@ internal sealed unsafe class SceneShader
             vec2 f = g - cell;
             vec2 edge = step(1.0 - cells.w / cells.xy, f);
             // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
+        #if PLAIN
+            // The cheaper surfaces: cells, their tints and gaps, without the fine speckle inside each cell.
+            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
+                * (1.0 - details.z * (1.0 - f.y));
+        #else
             float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
                 * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
                 * (1.0 - details.z * (1.0 - f.y));
+        #endif
             m = mix(m, shades.x, max(edge.x, edge.y));
             vec3 base = color.rgb * mix(1.0, m, fade.y);
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
@@ -170,9 +176,11 @@ internal sealed unsafe class SceneShader
 
     /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
     /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
-    public SceneShader(bool sunlit = true, bool shadowed = true)
+    /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
+    public SceneShader(bool sunlit = true, bool shadowed = true, bool plain = false)
     {
-        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0");
+        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0")
+            + "\n#define PLAIN " + (plain ? "1" : "0");
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())

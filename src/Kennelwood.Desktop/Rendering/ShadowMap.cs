@@ -78,11 +78,18 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Back to drawing into the window.</summary>
-    public static void End(int windowWidth, int windowHeight)
+    /// <summary>Back to drawing into the window, or into the target the view is drawn into (framebuffer not 0).</summary>
+    public static void End(uint framebuffer, int width, int height)
     {
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        if (framebuffer == 0)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+        }
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     public void Dispose()

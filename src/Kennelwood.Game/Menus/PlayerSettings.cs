@@ -52,6 +52,7 @@ public static class PlayerSettings
     private static bool s_reduceMotion;
     private static bool s_holdToCarry;
     private static bool s_captions = true;
+    private static GraphicsQuality? s_quality;
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
     private static string? s_lastSaveError;
@@ -157,6 +158,15 @@ public static class PlayerSettings
         set => Set(ref s_captions, value);
     }
 
+    /// <summary>
+    /// How richly the 3D view draws; null until it is chosen, by the player or from the frame times of the first start.
+    /// </summary>
+    public static GraphicsQuality? Quality
+    {
+        get => s_quality;
+        set => Set(ref s_quality, value is { } q && !Enum.IsDefined(q) ? s_quality : value);
+    }
+
     /// <summary>Binds a key to an action and says so; false for a key that cannot do it (see <see cref="InputBindings.CanBind"/>).</summary>
     public static bool Rebind(GameAction action, Key key)
     {
@@ -220,6 +230,7 @@ public static class PlayerSettings
                 s_reduceMotion = file.ReduceMotion ?? false;
                 s_holdToCarry = file.HoldToCarry ?? false;
                 s_captions = file.Captions ?? true;
+                s_quality = Enum.TryParse<GraphicsQuality>(file.Quality, ignoreCase: true, out var quality) && Enum.IsDefined(quality) ? quality : null;
                 LoadKeys(file.Keys);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -315,6 +326,7 @@ public static class PlayerSettings
             ReduceMotion = s_reduceMotion,
             HoldToCarry = s_holdToCarry,
             Captions = s_captions,
+            Quality = s_quality?.ToString(),
             Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => InputBindings.KeyFor(a).ToString()),
         };
         string temporary = FilePath + ".tmp";
@@ -422,6 +434,7 @@ public static class PlayerSettings
         s_reduceMotion = false;
         s_holdToCarry = false;
         s_captions = true;
+        s_quality = null;
         InputBindings.ResetToDefaults();
     }
 

@@ -18,6 +18,9 @@ internal sealed class PlayerSettingsFile
     public bool? HoldToCarry { get; set; }
     public bool? Captions { get; set; }
 
+    /// <summary>"Low", "Medium" or "High"; left out until the quality was chosen.</summary>
+    public string? Quality { get; set; }
+
     /// <summary>Action name to key name, e.g. "Use": "E"; actions left out keep their default key.</summary>
     public Dictionary<string, string>? Keys { get; set; }
 }

@@ -35,6 +35,7 @@ public sealed class SettingsPanel : Component
     public Label? reduceMotionText;
     public Label? holdToCarryText;
     public Label? captionsText;
+    public Label? qualityText;
 
     /// <summary>Says what a rebinding did: a conflict, a key that cannot be used, the key awaited.</summary>
     public Label? controlsStatusText;
@@ -146,6 +147,10 @@ public sealed class SettingsPanel : Component
     public void HoldToCarry_Btn() => Toggle(() => PlayerSettings.HoldToCarry = !PlayerSettings.HoldToCarry);
 
     public void Captions_Btn() => Toggle(() => PlayerSettings.Captions = !PlayerSettings.Captions);
+
+    /// <summary>Low, Medium, High and round again; the player's choice is kept and never measured over.</summary>
+    public void Quality_Btn() => Toggle(() =>
+        PlayerSettings.Quality = (GraphicsQuality)(((int)(PlayerSettings.Quality ?? GraphicsQuality.High) + 1) % Enum.GetValues<GraphicsQuality>().Length));
 
     /// <summary>The action's button was pressed: the next key pressed becomes its key (Esc leaves it as it was).</summary>
     public void BeginRebind(GameAction action)
@@ -270,6 +275,7 @@ public sealed class SettingsPanel : Component
         SetText(reduceMotionText, PlayerSettings.ReduceMotion ? "On" : "Off");
         SetText(holdToCarryText, PlayerSettings.HoldToCarry ? "Hold" : "Toggle");
         SetText(captionsText, PlayerSettings.Captions ? "On" : "Off");
+        SetText(qualityText, PlayerSettings.Quality?.ToString() ?? "Auto");
         RefreshKeys();
     }
 

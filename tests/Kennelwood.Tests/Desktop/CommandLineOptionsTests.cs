@@ -14,6 +14,7 @@ public sealed class CommandLineOptionsTests
         {
             "--data-dir", "/tmp/k", "--scene", "MainMenu", "--level", "7", "--screenshot", "shot.png", "--after", "2.5",
             "--frames", "300", "--seed", "-4", "--uncapped", "--ads", "flaky", "--news-url", "http://127.0.0.1:8080/news.txt", "--shadows", "low",
+            "--quality", "medium",
         }, out var error);
 
         Assert.Null(error);
@@ -22,6 +23,7 @@ public sealed class CommandLineOptionsTests
             {
                 DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true,
                 Ads = SandboxAdMode.Flaky, NewsUrl = "http://127.0.0.1:8080/news.txt", Shadows = ShadowSettings.Low,
+                Quality = Kennelwood.Game.Menus.GraphicsQuality.Medium,
             },
             options);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse(Array.Empty<string>(), out _));
@@ -45,6 +47,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--screenshot needs a file name ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("--ads needs one of test, none, fail, flaky, slow, fallback, not 'sometimes'", "--ads", "sometimes")]
     [InlineData("--shadows needs off, low or high, not 'on'", "--shadows", "on")]
+    [InlineData("--quality needs low, medium or high, not 'ultra'", "--quality", "ultra")]
     public void A_wrong_option_or_value_is_named(string message, params string[] args)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));

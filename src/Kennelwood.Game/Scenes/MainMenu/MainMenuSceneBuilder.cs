@@ -249,10 +249,11 @@ public static class MainMenuSceneBuilder
         settings.fieldOfViewSlider = SliderRow(access, "FieldOfView", "Field of view", y + row, settings.SetFieldOfView, out settings.fieldOfViewText);
         settings.highlightText = ToggleRow(access, "Highlight_Btn", "Highlight colour", y + 2f * row, settings.Highlight_Btn);
         settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
-        settings.holdToCarryText = ToggleRow(access, "HoldToCarry_Btn", "Carrying", y + 4f * row, settings.HoldToCarry_Btn);
-        settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 5f * row, settings.Captions_Btn);
-        // The window's own setting sits with the other display settings, leaving General to sound and looking.
-        settings.fullscreenText = ToggleRow(access, "Fullscreen_Btn", "Fullscreen", y + 6f * row, settings.Fullscreen_Btn);
+        settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 4f * row, settings.Captions_Btn);
+        // Carrying by toggle or hold is a control, under the keys, leaving the display tab its seven rows.
+        settings.holdToCarryText = ToggleRow(controls, "HoldToCarry_Btn", "Carrying", y + 6f * row, settings.HoldToCarry_Btn);
+        settings.fullscreenText = ToggleRow(access, "Fullscreen_Btn", "Fullscreen", y + 5f * row, settings.Fullscreen_Btn);
+        settings.qualityText = ToggleRow(access, "Quality_Btn", "Graphics quality", y + 6f * row, settings.Quality_Btn);
 
         UiBuilder.MenuButton(card, "SettingsBack_Btn", "Back", UiPlace.Centered(new Vector2(0f, 385f), new Vector2(320f, 96f)), gm.SettingsBack_Btn, new ButtonStyle(BackColor)).IsCancel = true;
         return panel;

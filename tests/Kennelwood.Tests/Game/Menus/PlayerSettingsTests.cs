@@ -227,6 +227,47 @@ public sealed class PlayerSettingsTests : MenuTestBase
         Assert.Equal("On", again.Scene.Find("Fullscreen_Btn")!.FindChild("Text")!.GetComponent<Label>()!.Text);
     }
 
+    [Fact]
+    public void The_graphics_quality_is_auto_until_chosen_then_kept_and_the_panel_steps_through_the_qualities()
+    {
+        using (var host = Menu())
+        {
+            Assert.Null(PlayerSettings.Quality);
+            host.Click("Settings_Btn");
+            host.Click("SettingsTabDisplay");
+            var caption = host.Scene.Find("Quality_Btn")!.FindChild("Text")!.GetComponent<Label>()!;
+            Assert.Equal("Auto", caption.Text);
+            // From the quality measured first (the highest), round to the lowest and up again.
+            foreach (var (quality, text) in new[] { (GraphicsQuality.Low, "Low"), (GraphicsQuality.Medium, "Medium"), (GraphicsQuality.High, "High"), (GraphicsQuality.Low, "Low") })
+            {
+                host.Click("Quality_Btn");
+                Assert.Equal(quality, PlayerSettings.Quality);
+                Assert.Equal(text, caption.Text);
+            }
+        }
+        Assert.Contains("\"Quality\": \"Low\"", File.ReadAllText(SettingsFile));
+        using (var elsewhere = new TempFolder())
+        {
+            PlayerSettings.Load(elsewhere.Path);
+            Assert.Null(PlayerSettings.Quality);
+        }
+        PlayerSettings.Load(Folder.Path);
+        Assert.Equal(GraphicsQuality.Low, PlayerSettings.Quality);
+    }
+
+    [Theory]
+    [InlineData("{\"Quality\": \"Ultra\"}")]
+    [InlineData("{\"Quality\": \"7\"}")]
+    [InlineData("{\"Quality\": null}")]
+    public void A_quality_the_game_does_not_know_reads_as_not_chosen_so_the_first_frames_choose_again(string content)
+    {
+        using var host = Host();
+        File.WriteAllText(SettingsFile, content);
+        PlayerSettings.Load(Folder.Path);
+        Assert.Null(PlayerSettings.Quality);
+        Assert.Empty(Errors(host));
+    }
+
     private HeadlessHost Menu()
     {
         var host = new HeadlessHost(Folder.Path, r => r.Register(GameScenes.MainMenu, MainMenuSceneBuilder.Build));
