@@ -251,7 +251,7 @@ public static class MainMenuSceneBuilder
         settings.reduceMotionText = ToggleRow(access, "ReduceMotion_Btn", "Reduce motion and effects", y + 3f * row, settings.ReduceMotion_Btn);
         settings.captionsText = ToggleRow(access, "Captions_Btn", "Sound captions", y + 4f * row, settings.Captions_Btn);
         // Carrying by toggle or hold is a control, under the keys, leaving the display tab its seven rows.
-        settings.holdToCarryText = ToggleRow(controls, "HoldToCarry_Btn", "Carrying", y + 6f * row, settings.HoldToCarry_Btn);
+        settings.holdToCarryText = ToggleRow(controls, "HoldToCarry_Btn", "Carrying", y + 6f * row, settings.HoldToCarry_Btn, x: -100f);
         settings.fullscreenText = ToggleRow(access, "Fullscreen_Btn", "Fullscreen", y + 5f * row, settings.Fullscreen_Btn);
         settings.qualityText = ToggleRow(access, "Quality_Btn", "Graphics quality", y + 6f * row, settings.Quality_Btn);
 
@@ -277,11 +277,11 @@ public static class MainMenuSceneBuilder
         return slider;
     }
 
-    private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick)
+    private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick, float x = 0f)
     {
         // Wider than a slider row's label, but starting at the same left edge.
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
-        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(x + 150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 
