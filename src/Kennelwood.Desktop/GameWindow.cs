@@ -38,6 +38,7 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Width, Height, Title);
+        StartupTrace.Mark("window open");
         try
         {
             whenWindowOpens?.Invoke();
@@ -59,17 +60,20 @@ internal static class GameWindow
         Raylib.SetTargetFPS(0);
 
         var audio = OpenAudio();
+        StartupTrace.Mark("audio open");
         SceneRenderer? sceneRenderer = null;
         UiRenderer? uiRenderer = null;
         int exitCode = 0;
         try
         {
             sceneRenderer = new SceneRenderer();
+            StartupTrace.Mark("scene renderer and shaders");
             string graphics = GraphicsRenderer.Name();
             var shadows = options.Shadows ?? GraphicsRenderer.DefaultShadows(graphics);
             sceneRenderer.SetShadows(shadows);
             DebugLog.Info(FormattableString.Invariant($"Drawing with '{graphics}'; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
             var engine = new Engine(host, scenes, seed);
@@ -80,10 +84,12 @@ internal static class GameWindow
             DebugLog.Info($"Adverts come from the local sandbox networks in the '{SandboxAdModes.NameOf(ads)}' mode; analytics go to {Path.Combine(folder, JsonLinesAnalytics.FileName)}.");
             // A new engine resets the listener; the player's volume goes back on.
             PlayerSettings.Apply();
+            StartupTrace.Mark("engine and sdks");
             if (!engine.StartScene(startScene))
             {
                 return 1;
             }
+            StartupTrace.Mark($"scene {startScene} built");
             exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output);
         }
         catch (Exception ex)
@@ -175,6 +181,10 @@ internal static class GameWindow
             }
 
             engine.Tick(dt);
+            if (frames == 0)
+            {
+                StartupTrace.Mark("first frame drawn");
+            }
             audio?.Update();
             if (host.Captured is { } captured)
             {
