@@ -37,6 +37,9 @@ internal static class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // The fonts are rasterised while the window opens; only their upload waits for it.
+        string fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var fonts = UiRenderer.RasteriseFonts(fontFolder);
         Raylib.InitWindow(Width, Height, Title);
         StartupTrace.Mark("window open");
         try
@@ -72,7 +75,7 @@ internal static class GameWindow
             var shadows = options.Shadows ?? GraphicsRenderer.DefaultShadows(graphics);
             sceneRenderer.SetShadows(shadows);
             DebugLog.Info(FormattableString.Invariant($"Drawing with '{graphics}'; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
-            uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
