@@ -36,7 +36,11 @@ internal static class GameWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // The fonts are rasterised while the window opens; only their upload waits for it.
+        string fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var fonts = UiRenderer.RasteriseFonts(fontFolder);
         Raylib.InitWindow(Width, Height, Title);
+        StartupTrace.Mark("window open");
         try
         {
             whenWindowOpens?.Invoke();
@@ -58,12 +62,14 @@ internal static class GameWindow
         Raylib.SetTargetFPS(0);
 
         var audio = OpenAudio();
+        StartupTrace.Mark("audio open");
         SceneRenderer? sceneRenderer = null;
         UiRenderer? uiRenderer = null;
         int exitCode = 0;
         try
         {
             sceneRenderer = new SceneRenderer();
+            StartupTrace.Mark("scene renderer and shaders");
             string graphics = GraphicsRenderer.Name();
             QualityProbe? probe = null;
             if ((options.Quality ?? PlayerSettings.Quality) is { } quality)
@@ -82,7 +88,8 @@ internal static class GameWindow
             var shadows = sceneRenderer.Shadows;
             DebugLog.Info(FormattableString.Invariant(
                 $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
-            uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
+            StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
             var engine = new Engine(host, scenes, seed);
@@ -102,10 +109,12 @@ internal static class GameWindow
             DebugLog.Info($"Adverts come from the local sandbox networks in the '{SandboxAdModes.NameOf(ads)}' mode; analytics go to {Path.Combine(folder, JsonLinesAnalytics.FileName)}.");
             // A new engine resets the listener; the player's volume goes back on.
             PlayerSettings.Apply();
+            StartupTrace.Mark("engine and sdks");
             if (!engine.StartScene(startScene))
             {
                 return 1;
             }
+            StartupTrace.Mark($"scene {startScene} built");
             exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, probe, output);
         }
         catch (Exception ex)
@@ -155,12 +164,16 @@ internal static class GameWindow
             double frameStart = clock.Elapsed.TotalSeconds;
             double dt = first ? 1.0 / 60.0 : frameStart - last;
             last = frameStart;
-            first = false;
 
             var size = RaylibHost.WindowSize;
             UiLayout.CanvasSize = Canvas.SizeFor(size);
             input.Poll(size);
             engine.Tick(dt);
+            if (first)
+            {
+                StartupTrace.Mark("first frame drawn");
+                first = false;
+            }
             audio?.Update();
 
             double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;

@@ -5,6 +5,7 @@ using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
+StartupTrace.Mark("main entered");
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -58,7 +59,10 @@ var dataOpened = Task.Run(() =>
     {
         PrefStore.OpenInMemory("the save folder cannot be used", $"{data.Problem}; progress and settings are kept in memory until the game quits");
     }
+    StartupTrace.Mark("store and settings open");
 });
+// The pictures a scene paints while it is built are painted on workers meanwhile too.
+_ = Task.Run(GameScenes.PrepareArt);
 using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
 try
 {

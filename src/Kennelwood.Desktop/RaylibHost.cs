@@ -13,6 +13,7 @@ internal sealed class RaylibHost : IHost
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly LinkOpener _links;
+    private bool _firstFrameDrawn;
 
     public RaylibHost(SceneRenderer scene, UiRenderer ui, LinkOpener links)
     {
@@ -57,6 +58,10 @@ internal sealed class RaylibHost : IHost
         {
             _scene.Render(scene, size);
         }
+        if (!_firstFrameDrawn)
+        {
+            StartupTrace.Mark("first frame: 3D drawn");
+        }
         if (scene is not null)
         {
             _ui.Render();
@@ -72,6 +77,11 @@ internal sealed class RaylibHost : IHost
             Captured = (capture, SaveScreenshot(capture));
         }
         Raylib.EndDrawing();
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            StartupTrace.Mark("first frame: interface drawn and swapped");
+        }
     }
 
     public bool OpenLink(string url) => _links.Open(url);

@@ -66,19 +66,21 @@ internal sealed unsafe class UiFont : IGlyphMetrics
         return list.ToArray();
     }
 
-    /// <summary>The font from the file, or raylib's built-in font (ASCII only) with an error line when the file is missing.</summary>
-    public static UiFont Load(string path)
+    /// <summary>Rasterises the font file for every codepoint the game uses; safe on any thread.</summary>
+    public static FontRaster? Rasterise(string path) => FontRaster.Rasterise(path, LoadSize, Codepoints());
+
+    /// <summary>The rasterised font, or raylib's built-in font (ASCII only) when it could not be rasterised.</summary>
+    public static UiFont Load(FontRaster? raster, string path)
     {
-        if (!File.Exists(path))
+        if (raster is null)
         {
-            DebugLog.Error($"The font {path} is missing; texts use the built-in font and lose their accents.");
             return new UiFont(Raylib.GetFontDefault());
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = raster.Upload();
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
-            DebugLog.Error($"The font {path} could not be read; texts use the built-in font.");
+            DebugLog.Error($"The font {path} could not be uploaded; texts use the built-in font.");
+            Raylib.UnloadFont(font);
             return new UiFont(Raylib.GetFontDefault());
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

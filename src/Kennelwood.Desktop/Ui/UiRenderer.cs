@@ -42,10 +42,27 @@ internal sealed class UiRenderer : IDisposable
     private int _frame;
     private UiFocus? _focus;
 
+    private const string RegularFile = "DejaVuSans.ttf";
+    private const string BoldFile = "DejaVuSans-Bold.ttf";
+
     public UiRenderer(string fontFolder)
+        : this(fontFolder, (UiFont.Rasterise(Path.Combine(fontFolder, RegularFile)), UiFont.Rasterise(Path.Combine(fontFolder, BoldFile))))
     {
-        _regular = UiFont.Load(Path.Combine(fontFolder, "DejaVuSans.ttf"));
-        _bold = UiFont.Load(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
+    }
+
+    /// <summary>With the fonts rasterised beforehand (see <see cref="RasteriseFonts"/>).</summary>
+    public UiRenderer(string fontFolder, (FontRaster? Regular, FontRaster? Bold) fonts)
+    {
+        _regular = UiFont.Load(fonts.Regular, Path.Combine(fontFolder, RegularFile));
+        _bold = UiFont.Load(fonts.Bold, Path.Combine(fontFolder, BoldFile));
+    }
+
+    /// <summary>Rasterises both of the interface's fonts side by side on workers; needs no window.</summary>
+    public static Task<(FontRaster? Regular, FontRaster? Bold)> RasteriseFonts(string fontFolder)
+    {
+        var regular = Task.Run(() => UiFont.Rasterise(Path.Combine(fontFolder, RegularFile)));
+        var bold = Task.Run(() => UiFont.Rasterise(Path.Combine(fontFolder, BoldFile)));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
     }
 
     /// <summary>Graphics drawn in the last frame.</summary>

@@ -22,8 +22,27 @@ public static class MoodSprites
     private static readonly Vector2 RightEye = new(80f, 60f);
     private static readonly Vector2 Mouth = new(64f, 92f);
 
+    // Painting a face takes tens of milliseconds; each is painted once, on the first thread that asks, and then only
+    // read (the panels show them, nothing draws into them).
+    private static readonly Lazy<Sprite> s_chill = new(PaintChill);
+    private static readonly Lazy<Sprite> s_happy = new(PaintHappy);
+    private static readonly Lazy<Sprite> s_sad = new(PaintSad);
+    private static readonly Lazy<Sprite> s_frustrated = new(PaintFrustrated);
+
+    public static Sprite Chill() => s_chill.Value;
+
+    public static Sprite Happy() => s_happy.Value;
+
+    public static Sprite Sad() => s_sad.Value;
+
+    public static Sprite Frustrated() => s_frustrated.Value;
+
+    /// <summary>Paints all four side by side, so a scene built later finds them ready.</summary>
+    public static void PaintAll() =>
+        Parallel.Invoke(() => _ = Chill(), () => _ = Happy(), () => _ = Sad(), () => _ = Frustrated());
+
     /// <summary>Content and calm: eyes closed in a soft curve, a small smile.</summary>
-    public static Sprite Chill() => Face("chillMode", Color.FromHex("#8fd3c7"), Color.FromHex("#5fa89b"), p =>
+    private static Sprite PaintChill() => Face("chillMode", Color.FromHex("#8fd3c7"), Color.FromHex("#5fa89b"), p =>
     {
         ClosedEye(p, LeftEye);
         ClosedEye(p, RightEye);
@@ -31,7 +50,7 @@ public static class MoodSprites
     });
 
     /// <summary>Bright eyes and an open smile with the tongue out.</summary>
-    public static Sprite Happy() => Face("happyMode", Color.FromHex("#ffd166"), Color.FromHex("#d9a441"), p =>
+    private static Sprite PaintHappy() => Face("happyMode", Color.FromHex("#ffd166"), Color.FromHex("#d9a441"), p =>
     {
         OpenEye(p, LeftEye);
         OpenEye(p, RightEye);
@@ -43,7 +62,7 @@ public static class MoodSprites
     });
 
     /// <summary>Worried brows, a frown and a tear.</summary>
-    public static Sprite Sad() => Face("sadMode", Color.FromHex("#a9c5e8"), Color.FromHex("#7f9cc4"), p =>
+    private static Sprite PaintSad() => Face("sadMode", Color.FromHex("#a9c5e8"), Color.FromHex("#7f9cc4"), p =>
     {
         OpenEye(p, LeftEye + new Vector2(0f, 3f));
         OpenEye(p, RightEye + new Vector2(0f, 3f));
@@ -54,7 +73,7 @@ public static class MoodSprites
     });
 
     /// <summary>Angry brows and a clenched zig-zag mouth.</summary>
-    public static Sprite Frustrated() => Face("frustratedMode", Color.FromHex("#f28c6b"), Color.FromHex("#c8603f"), p =>
+    private static Sprite PaintFrustrated() => Face("frustratedMode", Color.FromHex("#f28c6b"), Color.FromHex("#c8603f"), p =>
     {
         OpenEye(p, LeftEye + new Vector2(0f, 3f));
         OpenEye(p, RightEye + new Vector2(0f, 3f));

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Game.Scenes.Gameplay;
@@ -26,6 +27,13 @@ public static class GameScenes
         registry.Register(Gameplay, WithSaveNotice(scene => GameplaySceneBuilder.Build(scene, ShelterPlan.Default, levels)));
         registry.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
     }
+
+    /// <summary>
+    /// Paints, on the calling thread and its helpers, the pictures a scene would otherwise paint while it is built
+    /// (the gameplay scene's mood faces). Meant for a worker while the window opens; a scene built meanwhile waits for
+    /// what it needs.
+    /// </summary>
+    public static void PrepareArt() => MoodSprites.PaintAll();
 
     /// <summary>Every scene can tell the player that progress is not being saved.</summary>
     private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>

@@ -6,6 +6,7 @@ using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -41,10 +42,12 @@ public static class GameplaySceneBuilder
         lighting.FogStart = 45f;
         lighting.FogEnd = 150f;
         var layout = ShelterBuilder.Build(scene, plan);
+        StartupTrace.Mark("gameplay: shelter");
         lighting.Indoors.AddRange(layout.Indoors);
 
         var gm = GameManagerObject(scene, layout);
         gm.levelProgress = LevelCatalog.Progress(catalogue);
+        StartupTrace.Mark("gameplay: game manager");
         var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
 
@@ -63,6 +66,7 @@ public static class GameplaySceneBuilder
         FireworksShow.Build(scene, panels.Complete);
 
         var player = PlayerBuilder.Build(scene, plan, level, hud);
+        StartupTrace.Mark("gameplay: interface and player");
 
         var dogStats = CageWiring.CageStats(layout.DogCages, "Dog kennel");
         var catStats = CageWiring.CageStats(layout.CatCages, "Cat kennel");
@@ -102,6 +106,7 @@ public static class GameplaySceneBuilder
             guidance.FootStep1Level5!.SetActive(true);
         }
 
+        StartupTrace.Mark("gameplay: animals, van and guidance");
         var computer = OfficeComputerScreen.Build(scene, gm, animal, listAnAnimal: level?.IsTutorial ?? false);
         gm.officeComputerGUI = computer.Root;
         gm.computersManager = computer.Manager;
@@ -123,12 +128,14 @@ public static class GameplaySceneBuilder
             VanWiring.Wire(van, layout, gm, guidance, null, static () => { }, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
         }
 
+        StartupTrace.Mark("gameplay: office computer and level wiring");
         LevelObjects.Build(scene, catalogue, plan, hud, player);
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: level is { IsTutorial: true, Animal: LevelAnimal.Dog });
         Ambience.Build(scene);
         ScreenNoticeBuilder.Build(scene);
         SoundCaptionsBuilder.Build(scene);
         SoundWiring.Wire(scene, layout, gm, player, panels, hud, dog, cat, yardDog, van);
+        StartupTrace.Mark("gameplay: level objects, ambience and sounds");
     }
 
     /// <summary>
