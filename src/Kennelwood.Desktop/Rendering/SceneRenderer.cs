@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
+    private readonly InteriorVisibility _interiors = new();
     private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _staticList = new();
     private readonly List<StaticBatch> _gone = new();
@@ -211,6 +212,8 @@ internal sealed class SceneRenderer : IDisposable
                     stats.Bakes++;
                 }
             }
+            _interiors.Update(lighting.Indoors, _eye, _frustum);
+            LeaveOutHiddenInteriors();
             AddParticles();
             FillInstances(lighting.Indoors);
             var shadowed = DrawShadows(lighting, windowSize, framebuffer, stats.Bakes > 0, ref stats);
@@ -374,6 +377,10 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var position = emitter.PositionOf(i);
+                if (_interiors.HidesPoint(position))
+                {
+                    continue;
+                }
                 var world = emitter.Stretch > 0f
                     ? Streak(position, emitter.VelocityOf(i), size, emitter.Stretch)
                     : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position);
@@ -401,6 +408,27 @@ internal sealed class SceneRenderer : IDisposable
             along.X * length, along.Y * length, along.Z * length, 0f,
             third.X * size, third.Y * size, third.Z * size, 0f,
             middle.X, middle.Y, middle.Z, 1f);
+    }
+
+    /// <summary>Drops the moving things that stand in a building whose inside cannot be seen this frame.</summary>
+    private void LeaveOutHiddenInteriors()
+    {
+        if (!_interiors.AnyHidden)
+        {
+            return;
+        }
+        int kept = 0;
+        for (int i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (_interiors.HidesPoint(item.World.Translation))
+            {
+                item.Group.Count--;
+                continue;
+            }
+            _items[kept++] = item;
+        }
+        _itemCount = kept;
     }
 
     private DrawGroup Group(GpuMesh mesh, DrawFlags flags)
@@ -635,7 +663,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
     {
-        if (!_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
+        if (_interiors.IsHidden(chunk.Area) || !_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
         {
             return;
         }
