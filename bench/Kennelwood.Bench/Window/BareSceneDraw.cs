@@ -44,6 +44,7 @@ internal sealed class BareSceneDraw : IDisposable
     private readonly SceneLightingValues _lighting;
     private readonly Frustum _frustum;
     private readonly InteriorVisibility _interiors = new();
+    private readonly float _metresPerPixel;
     private readonly ShadowMap? _shadow;
     private readonly Vector2 _windowSize;
     private readonly RenderTexture2D _target;
@@ -59,6 +60,8 @@ internal sealed class BareSceneDraw : IDisposable
         _frustum = Frustum.FromViewProjection(_viewProjection);
         _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
         _interiors.Update(_lighting.Indoors, _eye, _frustum);
+        float viewHeight = windowSize.Y * (like.Scale < 1f ? like.Scale : 1f);
+        _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, viewHeight);
         bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
         _indoor = new SceneShader(sunlit: false, plain: like.PlainSurfaces);
         _sunlit = shadowed ? new SceneShader() : new SceneShader(sunlit: true, shadowed: false, plain: like.PlainSurfaces);
@@ -377,7 +380,17 @@ internal sealed class BareSceneDraw : IDisposable
         bool mirrored = world.GetDeterminant() < 0f;
         var pass = renderer.Color.A < 0.999f ? BarePass.Transparent : BarePass.Opaque;
         float rim = renderer.Lit ? 1f : 0f;
-        foreach (var part in _meshes.Get(renderer.Mesh!, 0).Gpu)
+        var parts = _meshes.Get(renderer.Mesh!, 0).Gpu;
+        if (renderer.Mesh!.Distant is { } distant && parts.Length > 0)
+        {
+            // The renderer's stand-in for what is only a few pixels across.
+            var (middle, size) = Frustum.BoundingSphere(parts[0].BoundsMin, parts[0].BoundsMax, world);
+            if (2f * size < SceneRenderer.DistantPixels * _metresPerPixel * Vector3.Distance(_eye, middle))
+            {
+                parts = _meshes.Get(distant, 0).Gpu;
+            }
+        }
+        foreach (var part in parts)
         {
             var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
             if (_frustum.IntersectsSphere(center, radius))

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
     private const float MinOutlineMetres = 0.008f;
+    /// <summary>A mesh whose bounding sphere is fewer pixels across than this is drawn with its coarser stand-in, if it has one.</summary>
+    public const float DistantPixels = 14f;
     /// <summary>The sky dome's instance, after the baked scenery's identity one.</summary>
     public const int SkyInstance = 1;
 
@@ -310,6 +312,10 @@ internal sealed class SceneRenderer : IDisposable
             flags |= DrawFlags.Mirrored;
         }
         var parts = _meshes.Get(mesh, _frame).Gpu;
+        if (mesh.Distant is not null && parts.Length > 0 && IsFewPixels(parts[0], world))
+        {
+            parts = _meshes.Get(mesh.Distant, _frame).Gpu;
+        }
         for (int p = 0; p < parts.Length; p++)
         {
             var part = parts[p];
@@ -319,6 +325,13 @@ internal sealed class SceneRenderer : IDisposable
                 AddItem(Group(part, flags), world, color, (float)pattern, rim);
             }
         }
+    }
+
+    private bool IsFewPixels(GpuMesh part, in Matrix4x4 world)
+    {
+        var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
+        float distance = Vector3.Distance(_eye, center);
+        return 2f * radius < DistantPixels * _pixelAtOneMetre * distance;
     }
 
     /// <summary>
