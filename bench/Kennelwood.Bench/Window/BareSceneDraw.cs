@@ -11,7 +11,7 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// What a scene shows, frozen once and drawn with raw raylib calls as the game's renderer draws it: the static scenery
-/// baked into the same chunks, the chunks in view (a building's inside only where it can be seen) with the same
+/// baked into the same chunks, the chunks in view (a building's inside only where it can be seen) nearest first with the same
 /// programs (under a roof, sunlit, with or without the shadow lookup, plain surfaces at the low quality), the moving
 /// meshes, outline hulls and particles one instanced draw per mesh and pass, the sky dome last among the opaque things,
 /// the sun's shadow map bound, and at a scale below 1 into a smaller target stretched over the window. Everything is
@@ -95,6 +95,9 @@ internal sealed class BareSceneDraw : IDisposable
                 TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
+        // Nearest first, as the renderer draws them.
+        _indoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
+        _outdoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
         foreach (var emitter in scene.FindComponents<ParticleEmitter>(includeInactive: false))
         {
             if (emitter.IsActiveAndEnabled && emitter.Count > 0)

@@ -58,6 +58,8 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _shadowDirection;
     private bool _shadowDrawn;
     private DrawItem[] _items = new DrawItem[1024];
+    private StaticChunk[] _nearFirst = new StaticChunk[256];
+    private float[] _nearFirstKeys = new float[256];
     private int _itemCount;
     private int _frame;
     private int _meshGeneration;
@@ -525,16 +527,7 @@ internal sealed class SceneRenderer : IDisposable
         indoor.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _active = indoor;
         _litState = -1;
-        foreach (var batch in _staticList)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                if (!chunk.Transparent && chunk.Indoors)
-                {
-                    DrawChunk(chunk, ref stats);
-                }
-            }
-        }
+        DrawNearFirst(indoors: true, ref stats);
         // Everything else in the sun; without shadows, with the program that leaves the lookup out.
         _active = shadowed ? _shader : PlainSurfaces ? _plainShader! : _unshadowedShader;
         _active.Begin(viewProjection, _camera.Owner.Position, lighting);
@@ -547,16 +540,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        foreach (var batch in _staticList)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                if (!chunk.Transparent && !chunk.Indoors)
-                {
-                    DrawChunk(chunk, ref stats);
-                }
-            }
-        }
+        DrawNearFirst(indoors: false, ref stats);
         DrawGroups(DrawFlags.None, ref stats);
 
         // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
@@ -672,6 +656,37 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shadow?.Dispose();
         _shadow = null;
+    }
+
+    /// <summary>
+    /// The opaque chunks under a roof or in the sun, nearest first: a software renderer then skips shading the pixels
+    /// that nearer scenery already covers.
+    /// </summary>
+    private void DrawNearFirst(bool indoors, ref RenderStats stats)
+    {
+        int count = 0;
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Transparent || chunk.Indoors != indoors)
+                {
+                    continue;
+                }
+                if (count == _nearFirst.Length)
+                {
+                    Array.Resize(ref _nearFirst, count * 2);
+                    Array.Resize(ref _nearFirstKeys, count * 2);
+                }
+                _nearFirst[count] = chunk;
+                _nearFirstKeys[count++] = ChunkOrder.Key(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax, _eye);
+            }
+        }
+        Array.Sort(_nearFirstKeys, _nearFirst, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            DrawChunk(_nearFirst[i], ref stats);
+        }
     }
 
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
