@@ -14,6 +14,9 @@ internal sealed class StaticBatch
     /// <summary>Side of a patch of ground, in metres.</summary>
     public const float CellSize = 12f;
 
+    /// <summary>Side of a patch of unlit scenery, in metres.</summary>
+    public const float UnlitCellSize = 48f;
+
     /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
     private const float OcclusionCell = 3f;
 
@@ -58,8 +61,8 @@ internal sealed class StaticBatch
     }
 
     /// <summary>
-    /// The order in which the current renderers are merged: patch by patch, and within a patch by kind of shading
-    /// (lit or not, opaque or not) and by the building it stands in, if any; each run of equal keys becomes one or more chunks.
+    /// The order in which the current renderers are merged: patch by patch (a building's inside is one patch), and
+    /// within a patch by kind of shading (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
     /// </summary>
     public IReadOnlyList<(long Key, int Index)> MergeOrder(IReadOnlyList<IndoorArea>? indoors = null)
     {
@@ -67,9 +70,12 @@ internal sealed class StaticBatch
         for (int i = 0; i < Current.Count; i++)
         {
             var entry = Current[i];
-            long cx = (long)MathF.Floor(entry.World.M41 / CellSize) & 0xFFFFFF;
-            long cz = (long)MathF.Floor(entry.World.M43 / CellSize) & 0xFFFFFF;
             long area = (uint)(AreaOf(entry, indoors) + 1);
+            // A building's inside is seen whole or not at all, so it is one patch; the few unlit triangles (glass,
+            // signs) gather over larger patches, since each draw call costs more than they do.
+            float cell = entry.Lit ? CellSize : UnlitCellSize;
+            long cx = area > 0 ? 0 : (long)MathF.Floor(entry.World.M41 / cell) & 0xFFFFFF;
+            long cz = area > 0 ? 0 : (long)MathF.Floor(entry.World.M43 / cell) & 0xFFFFFF;
             long kind = (entry.Lit ? 1L : 0L) | (entry.Transparent ? 2L : 0L) | (area << 2);
             _order.Add(((cx << 34) | (cz << 10) | kind, i));
         }
