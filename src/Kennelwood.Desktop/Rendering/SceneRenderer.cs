@@ -622,12 +622,13 @@ internal sealed class SceneRenderer : IDisposable
         _shadow.Begin();
         Rlgl.DisableBackfaceCulling();
         _casterShader.Begin(_shadow.LightViewProjection);
+        var lightBox = Frustum.FromViewProjection(_shadow.LightViewProjection);
         foreach (var batch in _staticList)
         {
             foreach (var chunk in batch.Chunks)
             {
-                // What stands under a roof cannot shade anything outside.
-                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
+                // What stands under a roof cannot shade anything outside; what lies outside the map's box casts nothing into it.
+                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors && lightBox.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
                 {
                     _instances.Draw(chunk.Mesh, 0, 1);
                     stats.ShadowDraws++;
