@@ -11,11 +11,11 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// What a scene shows, frozen once and drawn with raw raylib calls as the game's renderer draws it: the static scenery
-/// baked into the same chunks, the chunks in view with the same programs (under a roof, sunlit, with or without the
-/// shadow lookup, plain surfaces at the low quality), the moving meshes, outline hulls and particles one instanced draw
-/// per mesh and pass, the sky dome last among the opaque things, the sun's shadow map bound, and at a scale below 1
-/// into a smaller target stretched over the window. Everything is worked out and uploaded here, so a frame is only the
-/// GPU work: the floor that the engine's renderer is measured against.
+/// baked into the same chunks, the chunks in view (a building's inside only where it can be seen) nearest first with the same
+/// programs (under a roof, sunlit, with or without the shadow lookup, plain surfaces at the low quality), the moving
+/// meshes, outline hulls and particles one instanced draw per mesh and pass, the sky dome last among the opaque things,
+/// the sun's shadow map bound, and at a scale below 1 into a smaller target stretched over the window. Everything is
+/// worked out and uploaded here, so a frame is only the GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : IDisposable
 {
@@ -43,6 +43,8 @@ internal sealed class BareSceneDraw : IDisposable
     private readonly Vector3 _eye;
     private readonly SceneLightingValues _lighting;
     private readonly Frustum _frustum;
+    private readonly InteriorVisibility _interiors = new();
+    private readonly float _metresPerPixel;
     private readonly ShadowMap? _shadow;
     private readonly Vector2 _windowSize;
     private readonly RenderTexture2D _target;
@@ -57,6 +59,9 @@ internal sealed class BareSceneDraw : IDisposable
             * CameraMath.Projection(camera.FieldOfView, windowSize.X / windowSize.Y, camera.NearPlane, camera.FarPlane);
         _frustum = Frustum.FromViewProjection(_viewProjection);
         _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
+        _interiors.Update(_lighting.Indoors, _eye, _frustum);
+        float viewHeight = windowSize.Y * (like.Scale < 1f ? like.Scale : 1f);
+        _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, viewHeight);
         bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
         _indoor = new SceneShader(sunlit: false, plain: like.PlainSurfaces);
         _sunlit = shadowed ? new SceneShader() : new SceneShader(sunlit: true, shadowed: false, plain: like.PlainSurfaces);
@@ -82,7 +87,7 @@ internal sealed class BareSceneDraw : IDisposable
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (!_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
+                if (_interiors.IsHidden(chunk.Area) || !_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
                 {
                     continue;
                 }
@@ -90,6 +95,9 @@ internal sealed class BareSceneDraw : IDisposable
                 TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
+        // Nearest first, as the renderer draws them.
+        _indoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
+        _outdoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
         foreach (var emitter in scene.FindComponents<ParticleEmitter>(includeInactive: false))
         {
             if (emitter.IsActiveAndEnabled && emitter.Count > 0)
@@ -375,7 +383,17 @@ internal sealed class BareSceneDraw : IDisposable
         bool mirrored = world.GetDeterminant() < 0f;
         var pass = renderer.Color.A < 0.999f ? BarePass.Transparent : BarePass.Opaque;
         float rim = renderer.Lit ? 1f : 0f;
-        foreach (var part in _meshes.Get(renderer.Mesh!, 0).Gpu)
+        var parts = _meshes.Get(renderer.Mesh!, 0).Gpu;
+        if (renderer.Mesh!.Distant is { } distant && parts.Length > 0)
+        {
+            // The renderer's stand-in for what is only a few pixels across.
+            var (middle, size) = Frustum.BoundingSphere(parts[0].BoundsMin, parts[0].BoundsMax, world);
+            if (2f * size < SceneRenderer.DistantPixels * _metresPerPixel * Vector3.Distance(_eye, middle))
+            {
+                parts = _meshes.Get(distant, 0).Gpu;
+            }
+        }
+        foreach (var part in parts)
         {
             var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
             if (_frustum.IntersectsSphere(center, radius))
@@ -424,6 +442,10 @@ internal sealed class BareSceneDraw : IDisposable
 
     private void Add(GpuMesh mesh, bool lit, BarePass pass, bool mirrored, in Matrix4x4 world, Color color, float pattern, float rim)
     {
+        if (_interiors.HidesPoint(world.Translation))
+        {
+            return;
+        }
         if (!_groups.TryGetValue((mesh, lit, pass, mirrored), out var list))
         {
             list = new List<(Matrix4x4, Color, float, float)>();

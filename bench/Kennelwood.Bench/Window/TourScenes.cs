@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -38,6 +38,8 @@ public static class TourScenes
         scenes.Register("Tour.DogClose", s => Build(s, 0, DogClose));
         scenes.Register("Tour.BathShake", s => Build(s, 4, BathShake));
         scenes.Register("Tour.CarryWalk", s => Build(s, 3, CarryWalk));
+        scenes.Register("Tour.OpenDoor", s => Build(s, 0, OpenDoor));
+        scenes.Register("Tour.DogDoorway", s => Build(s, 1, DogDoorway));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -168,6 +170,26 @@ public static class TourScenes
     {
         CloseIntro(scene);
         Stand(scene, new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
+        yield break;
+    }
+
+    /// <summary>The office's entrance open, seen from the yard: the room beyond shows through the doorway.</summary>
+    private static IEnumerator<Wait> OpenDoor(Scene scene)
+    {
+        CloseIntro(scene);
+        Stand(scene, new Vector3(-2f, 0, 13f), new Vector3(0f, 1.2f, 6f));
+        Open(scene, "Office_Entrance");
+        yield break;
+    }
+
+    /// <summary>The dog building's entrance open, seen from across the yard: the kennels inside show through it.</summary>
+    private static IEnumerator<Wait> DogDoorway(Scene scene)
+    {
+        CloseIntro(scene);
+        var plan = ShelterPlan.Default.DogKennels;
+        var door = new Vector3(plan.Building.Max.X, 0f, plan.EntranceZ);
+        Stand(scene, door + new Vector3(7f, 0f, 1.5f), door + new Vector3(0f, 1.2f, 0f));
+        Open(scene, "C0_Entrance");
         yield break;
     }
 

@@ -103,10 +103,13 @@ internal sealed class MeshDataBuilder
         return true;
     }
 
+    /// <summary>The top of the lawn; the faces of boxes turned down at or below it are left out.</summary>
+    public const float GroundLevel = 0.05f;
+
     /// <summary>
     /// Appends the unit box moved by a transform, each face cut into cells about <paramref name="cell"/> metres across
     /// (at most <paramref name="maxCuts"/> a side), so that light baked into its vertices can vary across a large wall
-    /// or floor; false if it would not fit.
+    /// or floor, and without a face turned down at or below the lawn; false if it would not fit.
     /// </summary>
     public bool TryAppendBox(Matrix4x4 transform, uint color, byte pattern, float cell, int maxCuts)
     {
@@ -137,6 +140,11 @@ internal sealed class MeshDataBuilder
         {
             var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
             var middle = Vector3.Transform(normal * 0.5f, transform);
+            if (n.Y < -0.99f && middle.Y <= GroundLevel)
+            {
+                // Turned down at or under the lawn: no camera ever sees it, and a cut-up one costs many triangles.
+                return;
+            }
             int first = VertexCount;
             for (int j = 0; j <= cv; j++)
             {

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private const int SweepEveryFrames = 600;
     private const float MinOutlinePixels = 3f;
     private const float MinOutlineMetres = 0.008f;
+    /// <summary>A mesh whose bounding sphere is fewer pixels across than this is drawn with its coarser stand-in, if it has one.</summary>
+    public const float DistantPixels = 14f;
     /// <summary>The sky dome's instance, after the baked scenery's identity one.</summary>
     public const int SkyInstance = 1;
 
@@ -39,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
+    private readonly InteriorVisibility _interiors = new();
     private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _staticList = new();
     private readonly List<StaticBatch> _gone = new();
@@ -55,6 +58,8 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _shadowDirection;
     private bool _shadowDrawn;
     private DrawItem[] _items = new DrawItem[1024];
+    private StaticChunk[] _nearFirst = new StaticChunk[256];
+    private float[] _nearFirstKeys = new float[256];
     private int _itemCount;
     private int _frame;
     private int _meshGeneration;
@@ -211,6 +216,8 @@ internal sealed class SceneRenderer : IDisposable
                     stats.Bakes++;
                 }
             }
+            _interiors.Update(lighting.Indoors, _eye, _frustum);
+            LeaveOutHiddenInteriors();
             AddParticles();
             FillInstances(lighting.Indoors);
             var shadowed = DrawShadows(lighting, windowSize, framebuffer, stats.Bakes > 0, ref stats);
@@ -307,6 +314,10 @@ internal sealed class SceneRenderer : IDisposable
             flags |= DrawFlags.Mirrored;
         }
         var parts = _meshes.Get(mesh, _frame).Gpu;
+        if (mesh.Distant is not null && parts.Length > 0 && IsFewPixels(parts[0], world))
+        {
+            parts = _meshes.Get(mesh.Distant, _frame).Gpu;
+        }
         for (int p = 0; p < parts.Length; p++)
         {
             var part = parts[p];
@@ -316,6 +327,13 @@ internal sealed class SceneRenderer : IDisposable
                 AddItem(Group(part, flags), world, color, (float)pattern, rim);
             }
         }
+    }
+
+    private bool IsFewPixels(GpuMesh part, in Matrix4x4 world)
+    {
+        var (center, radius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, world);
+        float distance = Vector3.Distance(_eye, center);
+        return 2f * radius < DistantPixels * _pixelAtOneMetre * distance;
     }
 
     /// <summary>
@@ -374,6 +392,10 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var position = emitter.PositionOf(i);
+                if (_interiors.HidesPoint(position))
+                {
+                    continue;
+                }
                 var world = emitter.Stretch > 0f
                     ? Streak(position, emitter.VelocityOf(i), size, emitter.Stretch)
                     : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position);
@@ -401,6 +423,27 @@ internal sealed class SceneRenderer : IDisposable
             along.X * length, along.Y * length, along.Z * length, 0f,
             third.X * size, third.Y * size, third.Z * size, 0f,
             middle.X, middle.Y, middle.Z, 1f);
+    }
+
+    /// <summary>Drops the moving things that stand in a building whose inside cannot be seen this frame.</summary>
+    private void LeaveOutHiddenInteriors()
+    {
+        if (!_interiors.AnyHidden)
+        {
+            return;
+        }
+        int kept = 0;
+        for (int i = 0; i < _itemCount; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (_interiors.HidesPoint(item.World.Translation))
+            {
+                item.Group.Count--;
+                continue;
+            }
+            _items[kept++] = item;
+        }
+        _itemCount = kept;
     }
 
     private DrawGroup Group(GpuMesh mesh, DrawFlags flags)
@@ -484,16 +527,7 @@ internal sealed class SceneRenderer : IDisposable
         indoor.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _active = indoor;
         _litState = -1;
-        foreach (var batch in _staticList)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                if (!chunk.Transparent && chunk.Indoors)
-                {
-                    DrawChunk(chunk, ref stats);
-                }
-            }
-        }
+        DrawNearFirst(indoors: true, ref stats);
         // Everything else in the sun; without shadows, with the program that leaves the lookup out.
         _active = shadowed ? _shader : PlainSurfaces ? _plainShader! : _unshadowedShader;
         _active.Begin(viewProjection, _camera.Owner.Position, lighting);
@@ -506,16 +540,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        foreach (var batch in _staticList)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                if (!chunk.Transparent && !chunk.Indoors)
-                {
-                    DrawChunk(chunk, ref stats);
-                }
-            }
-        }
+        DrawNearFirst(indoors: false, ref stats);
         DrawGroups(DrawFlags.None, ref stats);
 
         // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
@@ -597,12 +622,13 @@ internal sealed class SceneRenderer : IDisposable
         _shadow.Begin();
         Rlgl.DisableBackfaceCulling();
         _casterShader.Begin(_shadow.LightViewProjection);
+        var lightBox = Frustum.FromViewProjection(_shadow.LightViewProjection);
         foreach (var batch in _staticList)
         {
             foreach (var chunk in batch.Chunks)
             {
-                // What stands under a roof cannot shade anything outside.
-                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
+                // What stands under a roof cannot shade anything outside; what lies outside the map's box casts nothing into it.
+                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors && lightBox.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
                 {
                     _instances.Draw(chunk.Mesh, 0, 1);
                     stats.ShadowDraws++;
@@ -633,9 +659,40 @@ internal sealed class SceneRenderer : IDisposable
         _shadow = null;
     }
 
+    /// <summary>
+    /// The opaque chunks under a roof or in the sun, nearest first: a software renderer then skips shading the pixels
+    /// that nearer scenery already covers.
+    /// </summary>
+    private void DrawNearFirst(bool indoors, ref RenderStats stats)
+    {
+        int count = 0;
+        foreach (var batch in _staticList)
+        {
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Transparent || chunk.Indoors != indoors)
+                {
+                    continue;
+                }
+                if (count == _nearFirst.Length)
+                {
+                    Array.Resize(ref _nearFirst, count * 2);
+                    Array.Resize(ref _nearFirstKeys, count * 2);
+                }
+                _nearFirst[count] = chunk;
+                _nearFirstKeys[count++] = ChunkOrder.Key(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax, _eye);
+            }
+        }
+        Array.Sort(_nearFirstKeys, _nearFirst, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            DrawChunk(_nearFirst[i], ref stats);
+        }
+    }
+
     private void DrawChunk(StaticChunk chunk, ref RenderStats stats)
     {
-        if (!_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
+        if (_interiors.IsHidden(chunk.Area) || !_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
         {
             return;
         }

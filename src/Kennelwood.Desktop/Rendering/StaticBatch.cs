@@ -14,6 +14,9 @@ internal sealed class StaticBatch
     /// <summary>Side of a patch of ground, in metres.</summary>
     public const float CellSize = 12f;
 
+    /// <summary>Side of a patch of unlit scenery, in metres.</summary>
+    public const float UnlitCellSize = 48f;
+
     /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
     private const float OcclusionCell = 3f;
 
@@ -58,8 +61,8 @@ internal sealed class StaticBatch
     }
 
     /// <summary>
-    /// The order in which the current renderers are merged: patch by patch, and within a patch by kind of shading
-    /// (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
+    /// The order in which the current renderers are merged: patch by patch (a building's inside is one patch), and
+    /// within a patch by kind of shading (lit or not, opaque or not); each run of equal keys becomes one or more chunks.
     /// </summary>
     public IReadOnlyList<(long Key, int Index)> MergeOrder(IReadOnlyList<IndoorArea>? indoors = null)
     {
@@ -67,10 +70,14 @@ internal sealed class StaticBatch
         for (int i = 0; i < Current.Count; i++)
         {
             var entry = Current[i];
-            long cx = (long)MathF.Floor(entry.World.M41 / CellSize) & 0xFFFFFF;
-            long cz = (long)MathF.Floor(entry.World.M43 / CellSize) & 0xFFFFFF;
-            long kind = (entry.Lit ? 1 : 0) | (entry.Transparent ? 2 : 0) | (Inside(entry, indoors) ? 4 : 0);
-            _order.Add(((cx << 27) | (cz << 3) | kind, i));
+            long area = (uint)(AreaOf(entry, indoors) + 1);
+            // A building's inside is seen whole or not at all, so it is one patch; the few unlit triangles (glass,
+            // signs) gather over larger patches, since each draw call costs more than they do.
+            float cell = entry.Lit ? CellSize : UnlitCellSize;
+            long cx = area > 0 ? 0 : (long)MathF.Floor(entry.World.M41 / cell) & 0xFFFFFF;
+            long cz = area > 0 ? 0 : (long)MathF.Floor(entry.World.M43 / cell) & 0xFFFFFF;
+            long kind = (entry.Lit ? 1L : 0L) | (entry.Transparent ? 2L : 0L) | (area << 2);
+            _order.Add(((cx << 34) | (cz << 10) | kind, i));
         }
         _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
         return _order;
@@ -137,14 +144,14 @@ internal sealed class StaticBatch
     }
 
     /// <summary>
-    /// A renderer under a roof: its middle well inside an indoor area (floors just below it count). Walls, whose
-    /// middle is on the area's edge, stay outdoors, so their outer faces still get the sun.
+    /// The indoor area a renderer is under the roof of, or -1: its middle well inside (floors just below it count).
+    /// Walls, whose middle is on the area's edge, stay outdoors, so their outer faces still get the sun.
     /// </summary>
-    private static bool Inside(in StaticEntry entry, IReadOnlyList<IndoorArea>? indoors)
+    private static int AreaOf(in StaticEntry entry, IReadOnlyList<IndoorArea>? indoors)
     {
         if (indoors is null || entry.Transparent)
         {
-            return false;
+            return -1;
         }
         const float margin = 0.05f;
         var c = entry.World.Translation;
@@ -154,10 +161,11 @@ internal sealed class StaticBatch
             if (c.X > area.Min.X + margin && c.Z > area.Min.Z + margin && c.X < area.Max.X - margin && c.Z < area.Max.Z - margin
                 && c.Y > area.Min.Y - 0.1f && c.Y <= area.Max.Y)
             {
-                return true;
+                // The key has room for 255 areas; those past it are never left out (see InteriorVisibility).
+                return Math.Min(i, 254);
             }
         }
-        return false;
+        return -1;
     }
 
     /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
@@ -192,7 +200,8 @@ internal sealed class StaticBatch
         builder.Clear();
         if (mesh is not null)
         {
-            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Indoors: (key & 4) != 0));
+            int area = (int)((key >> 2) & 0xFF) - 1;
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Area: area));
         }
     }
 }

@@ -18,14 +18,19 @@ public static class LowPolyMeshes
         new(0f, -0.5f), new(0.38f, -0.5f), new(0.44f, 0.1f), new(0.5f, 0.46f), new(0.47f, 0.5f), new(0.42f, 0.46f), new(0.34f, 0.0f), new(0f, -0.12f),
     }, 16);
 
-    /// <summary>A smooth ball fitting the unit box in 120 triangles: round animal parts and cloud puffs.</summary>
-    public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f);
+    /// <summary>A smooth ball fitting the unit box in 120 triangles (64 where it is a few pixels across): round animal parts and cloud puffs.</summary>
+    public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f,
+        Column("BallFar", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f));
 
     /// <summary>A rounder-than-it-looks ball in 64 triangles, for puffs of cloud far away.</summary>
     public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
 
-    /// <summary>A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles.</summary>
-    public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f);
+    /// <summary>
+    /// A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles
+    /// (80 where it is a few pixels across).
+    /// </summary>
+    public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f,
+        Column("PillFar", slices: 8, capRings: 2, halfBand: 0.25f, capHeight: 0.25f));
 
     /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
     public static Mesh Disc { get; } = FlatDisc(12);
@@ -96,7 +101,7 @@ public static class LowPolyMeshes
     /// Half-ellipsoid caps of radius 0.5 and the given height over a straight band from -halfBand to +halfBand, turned
     /// about the y axis, with smooth normals; rows run from the top pole to the bottom pole.
     /// </summary>
-    private static Mesh Column(string name, int slices, int capRings, float halfBand, float capHeight)
+    private static Mesh Column(string name, int slices, int capRings, float halfBand, float capHeight, Mesh? distant = null)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -123,7 +128,7 @@ public static class LowPolyMeshes
                 indices.AddRange(new[] { a, c, c + 1, a, c + 1, a + 1 });
             }
         }
-        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray(), normals.ToArray());
+        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray(), normals.ToArray(), distant);
 
         void Row(int k, float offset)
         {

@@ -18,9 +18,10 @@ public enum MeshShape
 /// </summary>
 public sealed class Mesh
 {
-    private Mesh(string name, MeshShape shape, Vector3[]? vertices = null, Vector3[]? normals = null, int[]? indices = null)
+    private Mesh(string name, MeshShape shape, Vector3[]? vertices = null, Vector3[]? normals = null, int[]? indices = null, Mesh? distant = null)
     {
         Name = name;
+        Distant = distant;
         Shape = shape;
         Vertices = vertices ?? Array.Empty<Vector3>();
         Normals = normals ?? Array.Empty<Vector3>();
@@ -33,14 +34,20 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public int[] Indices { get; }
 
+    /// <summary>The same shape in fewer triangles, drawn instead where the mesh covers only a few pixels.</summary>
+    public Mesh? Distant { get; }
+
     public static Mesh Box { get; } = new("Box", MeshShape.Box);
     public static Mesh Sphere { get; } = new("Sphere", MeshShape.Sphere);
     public static Mesh Cylinder { get; } = new("Cylinder", MeshShape.Cylinder);
     public static Mesh Capsule { get; } = new("Capsule", MeshShape.Capsule);
     public static Mesh Plane { get; } = new("Plane", MeshShape.Plane);
 
-    /// <summary>A mesh built in code: triangles as index triples; normals per vertex (computed flat when omitted).</summary>
-    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null)
+    /// <summary>
+    /// A mesh built in code: triangles as index triples; normals per vertex (computed flat when omitted); optionally a
+    /// coarser stand-in for far away.
+    /// </summary>
+    public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Mesh? distant = null)
     {
         if (indices.Length % 3 != 0)
         {
@@ -53,7 +60,7 @@ public sealed class Mesh
                 throw new ArgumentException($"Mesh '{name}' has index {i} outside its {vertices.Length} vertices.");
             }
         }
-        return new Mesh(name, MeshShape.Custom, vertices, normals ?? ComputeNormals(vertices, indices), indices);
+        return new Mesh(name, MeshShape.Custom, vertices, normals ?? ComputeNormals(vertices, indices), indices, distant);
     }
 
     private static Vector3[] ComputeNormals(Vector3[] vertices, int[] indices)

@@ -188,13 +188,32 @@ public static class ShelterBuilder
         Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
         Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
         Scenery.Lamps(b, center, size, WallHeight - 0.04f);
-        // Inside from the middle of the walls, so the walls' inner faces are lit as indoors and their outer faces as outdoors.
-        indoors.Add(new IndoorArea(new Vector3(min.X, 0.03f, min.Y), new Vector3(max.X, WallHeight, max.Y)));
         Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north);
         Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south);
         Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
         Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
+        // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
+        var doorways = new List<Doorway>();
+        AddDoorways(doorways, doors, north, alongX: true, min.Y);
+        AddDoorways(doorways, doors, south, alongX: true, max.Y);
+        AddDoorways(doorways, doors, west, alongX: false, min.X);
+        AddDoorways(doorways, doors, east, alongX: false, max.X);
+        // Inside from the middle of the walls, so the walls' inner faces are lit as indoors and their outer faces as outdoors.
+        indoors.Add(new IndoorArea(new Vector3(min.X, 0.03f, min.Y), new Vector3(max.X, WallHeight, max.Y), doorways));
         return b;
+    }
+
+    /// <summary>The gap of each outer door, a little deeper than the wall, seen through once its door is open.</summary>
+    private static void AddDoorways(List<Doorway> doorways, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings, bool alongX, float wallLine)
+    {
+        const float depth = 0.5f;
+        foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
+        {
+            var door = doors[doorName];
+            var half = alongX ? new Vector2(width / 2f, depth) : new Vector2(depth, width / 2f);
+            var at = alongX ? new Vector2(center, wallLine) : new Vector2(wallLine, center);
+            doorways.Add(new Doorway(new Vector3(at.X - half.X, 0f, at.Y - half.Y), new Vector3(at.X + half.X, DoorHeight, at.Y + half.Y), () => door.IsOpen));
+        }
     }
 
     /// <summary>A kennel building, its entrance in the middle of the wall that faces the yard.</summary>

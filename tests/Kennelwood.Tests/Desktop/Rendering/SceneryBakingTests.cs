@@ -9,7 +9,7 @@ namespace Kennelwood.Tests.Desktop.Rendering;
 public sealed class SceneryBakingTests
 {
     [Fact]
-    public void A_large_box_is_cut_into_cells_every_triangle_faces_out_and_a_full_chunk_refuses_it()
+    public void A_large_box_is_cut_into_cells_every_triangle_faces_out_the_face_on_the_lawn_goes_and_a_full_chunk_refuses_it()
     {
         var builder = new MeshDataBuilder();
         var wall = Matrix4x4.CreateScale(6f, 3f, 0.25f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f);
@@ -17,8 +17,9 @@ public sealed class SceneryBakingTests
         Assert.True(builder.TryAppendBox(wall, 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
         var baked = builder.Build();
 
-        // Front and back: 7 x 4 corners each; ends 2 x 4; top and bottom 7 x 2.
-        Assert.Equal(2 * (7 * 4 + 2 * 4 + 7 * 2), baked.VertexCount);
+        // Front and back: 7 x 4 corners each; ends 2 x 4; top 7 x 2; no bottom, since it stands on the lawn.
+        Assert.Equal(2 * (7 * 4 + 2 * 4) + 7 * 2, baked.VertexCount);
+        Assert.DoesNotContain(baked.Normals, n => n.Y < -0.9f);
         var center = new Vector3(0f, 1.5f, 0f);
         for (int i = 0; i < baked.IndexCount; i += 3)
         {
@@ -28,6 +29,11 @@ public sealed class SceneryBakingTests
             var face = Vector3.Cross(b - a, c - a);
             Assert.True(Vector3.Dot(face, (a + b + c) / 3f - center) > 0f, "a triangle faces into the box");
         }
+
+        // Lifted off the ground, the same wall keeps its bottom face.
+        var lifted = new MeshDataBuilder();
+        Assert.True(lifted.TryAppendBox(wall * Matrix4x4.CreateTranslation(0f, 0.5f, 0f), 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
+        Assert.Equal(2 * (7 * 4 + 2 * 4 + 7 * 2), lifted.Build().VertexCount);
 
         var full = new MeshDataBuilder();
         while (full.TryAppendBox(wall, 0xFFFFFFFF, 0, 1f, 40))

@@ -71,4 +71,33 @@ public sealed class StaticBatchTests : IDisposable
         Assert.Contains(runs, run => run.SequenceEqual(new[] { 1 }));
         Assert.Contains(runs, run => run.SequenceEqual(new[] { 4 }));
     }
+
+    [Fact]
+    public void Scenery_under_different_roofs_in_one_patch_merges_apart_from_each_other_and_from_the_yard()
+    {
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene => scene.CreateObject("World").AddComponent<MeshRenderer>())).Load("S");
+        var r = host.Scene.Find("World")!.GetComponent<MeshRenderer>()!;
+        var batch = new StaticBatch(host.Scene.Find("World")!);
+        StaticEntry At(float x, float z) => new(r, r.Mesh, Color.White, true, Matrix4x4.CreateTranslation(x, 1f, z));
+        var indoors = new[]
+        {
+            new IndoorArea(new Vector3(0f, 0.03f, 0f), new Vector3(4f, 3f, 4f)),
+            new IndoorArea(new Vector3(5f, 0.03f, 0f), new Vector3(9f, 3f, 4f)),
+        };
+        batch.Current.AddRange(new[]
+        {
+            At(1, 1),      // 0: first building
+            At(6, 1),      // 1: second building
+            At(4.5f, 1),   // 2: the yard between them
+            At(2, 3),      // 3: first building
+            At(4, 2),      // 4: on the first building's wall line: the yard
+        });
+
+        var runs = batch.MergeOrder(indoors).GroupBy(o => o.Key).Select(g => g.Select(o => o.Index).ToArray()).ToList();
+
+        Assert.Equal(3, runs.Count);
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 0, 3 }));
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 1 }));
+        Assert.Contains(runs, run => run.SequenceEqual(new[] { 2, 4 }));
+    }
 }
