@@ -141,6 +141,9 @@ internal sealed class BareSceneDraw : IDisposable
 
     public int TriangleCount { get; }
 
+    /// <summary>Pieces to leave out of the frame (the interface is the caller's).</summary>
+    public BarePieces Without { get; set; }
+
     public void Draw()
     {
         if (_target.Id != 0)
@@ -153,7 +156,10 @@ internal sealed class BareSceneDraw : IDisposable
         Rlgl.EnableBackfaceCulling();
         _indoor.Begin(_viewProjection, _eye, _lighting);
         _litState = -1;
-        DrawChunks(_indoor, _indoorChunks);
+        if (!Without.HasFlag(BarePieces.Scenery))
+        {
+            DrawChunks(_indoor, _indoorChunks);
+        }
         _sunlit.Begin(_viewProjection, _eye, _lighting);
         _litState = -1;
         if (_shadow is not null)
@@ -163,10 +169,17 @@ internal sealed class BareSceneDraw : IDisposable
             Rlgl.EnableTexture(_shadow.Texture);
             Rlgl.ActiveTextureSlot(0);
         }
-        DrawChunks(_sunlit, _outdoorChunks);
+        if (!Without.HasFlag(BarePieces.Scenery))
+        {
+            DrawChunks(_sunlit, _outdoorChunks);
+        }
         var current = BarePass.Opaque;
         foreach (var (mesh, lit, pass, mirrored, first, count) in _draws)
         {
+            if (Without.HasFlag(BarePieces.Moving))
+            {
+                break;
+            }
             for (; current < pass; current++)
             {
                 Enter(current, current + 1);
@@ -201,8 +214,11 @@ internal sealed class BareSceneDraw : IDisposable
         if (_target.Id != 0)
         {
             Raylib.EndTextureMode();
-            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-                new Rectangle(0, 0, _windowSize.X, _windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (!Without.HasFlag(BarePieces.Upscale))
+            {
+                Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
+                    new Rectangle(0, 0, _windowSize.X, _windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
             Rlgl.DrawRenderBatchActive();
         }
     }
@@ -258,7 +274,10 @@ internal sealed class BareSceneDraw : IDisposable
             Rlgl.SetCullFace(CullFront);
             Rlgl.DisableBackfaceCulling();
             _skyShader.Begin(_viewProjection);
-            _instances.Draw(_sky, SceneRenderer.SkyInstance, 1);
+            if (!Without.HasFlag(BarePieces.Sky))
+            {
+                _instances.Draw(_sky, SceneRenderer.SkyInstance, 1);
+            }
             Rlgl.EnableBackfaceCulling();
             _sunlit.Rebind();
         }
@@ -270,7 +289,10 @@ internal sealed class BareSceneDraw : IDisposable
             case BarePass.Transparent:
                 Rlgl.SetCullFace(CullBack);
                 Rlgl.DisableDepthMask();
-                DrawChunks(_sunlit, _transparentChunks);
+                if (!Without.HasFlag(BarePieces.Scenery))
+                {
+                    DrawChunks(_sunlit, _transparentChunks);
+                }
                 break;
             case BarePass.Particle:
                 Rlgl.SetCullFace(CullBack);

@@ -19,7 +19,8 @@ namespace Kennelwood.Bench.Window;
 /// passes, sky, shadow map and view scale, the moving meshes one instanced draw per mesh, and the frame's interface
 /// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
 /// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
-/// rounds. Without a quality asked for, the game's own choice is made first, from the scene's opening frames.
+/// rounds. Without a quality asked for, the game's own choice is made first, from the scene's opening frames. Asked
+/// for a breakdown, it also times the bare frame with each of its pieces left out, in turns with the whole bare frame.
 /// </summary>
 internal sealed class FrameTimeRunner
 {
@@ -34,12 +35,14 @@ internal sealed class FrameTimeRunner
     private readonly int? _level;
     private readonly int _frames;
     private readonly int _rounds;
+    private readonly bool _breakdown;
     private readonly TextWriter _out;
     private readonly Vector2 _size = new(GameWindow.Width, GameWindow.Height);
 
     public FrameTimeRunner(SceneRegistry scenes, string scene, int? level, int frames, int rounds, ShadowSettings? shadows, GraphicsQuality? quality,
-        TextWriter output)
+        bool breakdown, TextWriter output)
     {
+        _breakdown = breakdown;
         _quality = quality;
         _shadows = shadows;
         _scenes = scenes;
@@ -206,6 +209,10 @@ internal sealed class FrameTimeRunner
             });
             full[r] = Median(EngineFrame);
         }
+        if (_breakdown)
+        {
+            Breakdown(engine, host, ui);
+        }
         ScriptedPlayer.Stop();
         _out.WriteLine(string.Create(inv, $"    empty  median {Mid(empty):F3} ms   (rounds {Min(empty):F3} .. {Max(empty):F3})"));
         _out.WriteLine(string.Create(inv, $"    bare   median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
@@ -215,6 +222,37 @@ internal sealed class FrameTimeRunner
         var toEmpty = Ratios(full, empty);
         return string.Create(inv,
             $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
+    }
+
+    /// <summary>What each piece of the bare frame costs: the whole bare frame less the frame without that piece.</summary>
+    private void Breakdown(Engine engine, RaylibHost host, UiDrawList ui)
+    {
+        using var bare = new BareSceneDraw(engine.ActiveScene!, _size, host.SceneRenderer);
+        void Frame(BarePieces without)
+        {
+            bare.Without = without;
+            Raylib.BeginDrawing();
+            bare.Draw();
+            if (!without.HasFlag(BarePieces.Interface))
+            {
+                ui.Execute();
+            }
+            Raylib.EndDrawing();
+        }
+        var inv = CultureInfo.InvariantCulture;
+        foreach (var piece in new[] { BarePieces.Scenery, BarePieces.Moving, BarePieces.Sky, BarePieces.Upscale, BarePieces.Interface })
+        {
+            var whole = new double[_rounds];
+            var without = new double[_rounds];
+            for (int r = 0; r < _rounds; r++)
+            {
+                whole[r] = Median(() => Frame(BarePieces.None));
+                without[r] = Median(() => Frame(piece));
+            }
+            double cost = Mid(whole) - Mid(without);
+            _out.WriteLine(string.Create(inv, $"    {piece,-9} costs {cost:F3} ms of the bare frame's {Mid(whole):F3} ({cost / Mid(whole):P0})"));
+        }
+        bare.Without = BarePieces.None;
     }
 
     private static void EmptyFrame()

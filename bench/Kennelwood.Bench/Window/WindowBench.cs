@@ -16,8 +16,9 @@ namespace Kennelwood.Bench.Window;
 /// Window measurements, run under Xvfb at 1280×720 without a frame cap (re-starting itself under xvfb-run when there is
 /// no display):
 ///   frametime [SCENE] [--frames N] [--rounds N] [--level N] [--quality low|medium|high] [--shadows off|low|high]
-///                                                the engine running the scene against an empty frame and a bare replay
-///                                                of the same drawing, opening and playing; SCENE is Showcase or a game scene
+///             [--breakdown]                      the engine running the scene against an empty frame and a bare replay
+///                                                of the same drawing, opening and playing; SCENE is Showcase or a game scene;
+///                                                with --breakdown, what each piece of the bare frame costs
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
 ///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
 /// </summary>
@@ -73,6 +74,7 @@ public static class WindowBench
         int frames = 200;
         int rounds = 5;
         int? level = null;
+        bool breakdown = false;
         ShadowSettings? shadows = null;
         Kennelwood.Game.Menus.GraphicsQuality? quality = null;
         for (int i = 0; i < args.Length; i++)
@@ -94,6 +96,9 @@ public static class WindowBench
                 case "--shadows" when i + 1 < args.Length:
                     shadows = ShadowSettings.Parse(args[++i]) ?? throw new ArgumentException("--shadows needs off, low or high.");
                     break;
+                case "--breakdown":
+                    breakdown = true;
+                    break;
                 default:
                     scene = args[i];
                     break;
@@ -109,7 +114,7 @@ public static class WindowBench
             Console.Error.WriteLine("--frames and --rounds take a whole number of at least 1.");
             return 2;
         }
-        return new FrameTimeRunner(scenes, scene, level, frames, rounds, shadows, quality, Console.Out).Run();
+        return new FrameTimeRunner(scenes, scene, level, frames, rounds, shadows, quality, breakdown, Console.Out).Run();
     }
 
     private static int RestartUnderXvfb(string mode, string[] args)
