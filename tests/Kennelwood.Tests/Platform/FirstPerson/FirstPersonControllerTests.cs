@@ -16,6 +16,15 @@ public sealed class FirstPersonControllerTests : IDisposable
 
 
     /// <summary>A floor, a wall 4 m ahead (north), a switch on a post 2 m ahead, a crate and a shelf spot.</summary>
+    /// <summary>A crate ahead of the player and, off to the right, a spot that takes it and records what it took.</summary>
+    private static Action<Scene> CrateAndSpot(List<string> placed) => scene =>
+    {
+        var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
+        crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
+        var spot = SceneBoxes.Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
+        spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
+    };
+
     private HeadlessHost Yard(Action<Scene>? more = null) =>
         new HeadlessHost(_folder.Path, r => r.Register("Yard", scene =>
         {
@@ -75,13 +84,7 @@ public sealed class FirstPersonControllerTests : IDisposable
     public void Holding_to_carry_keeps_the_load_while_the_key_is_held_and_letting_go_puts_it_where_aimed()
     {
         var placed = new List<string>();
-        using var host = Yard(scene =>
-        {
-            var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
-            crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
-            var spot = SceneBoxes.Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
-            spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
-        });
+        using var host = Yard(CrateAndSpot(placed));
         var player = Player(host);
         player.HoldToCarry = true;
         host.Frame();
@@ -109,13 +112,7 @@ public sealed class FirstPersonControllerTests : IDisposable
     public void A_carried_object_is_set_down_at_a_spot_that_takes_it_and_can_be_stowed_and_taken_out()
     {
         var placed = new List<string>();
-        using var host = Yard(scene =>
-        {
-            var crate = SceneBoxes.Box(scene, "Crate", new Vector3(0, 1.4f, -2f), new Vector3(0.5f, 0.5f, 0.5f));
-            crate.Owner.AddComponent<Carryable>().DisplayName = "crate";
-            var spot = SceneBoxes.Box(scene, "Spot", new Vector3(1.5f, 1.4f, -1.5f), new Vector3(0.6f, 0.6f, 0.6f), trigger: true);
-            spot.Owner.AddComponent<PutDownSpot>().OnPlaced.Add(c => placed.Add(c.Owner.Name));
-        });
+        using var host = Yard(CrateAndSpot(placed));
         var player = Player(host);
         host.Frame();
         Assert.Equal("[E]  Pick up the crate", player.Prompt);
