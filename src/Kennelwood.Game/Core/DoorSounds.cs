@@ -1,9 +1,8 @@
-using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Scenes;
 
-namespace Kennelwood.Game.Menus;
+namespace Kennelwood.Game.Core;
 
 /// <summary>A door's sounds, from where it stands: the leaf sliding as it starts to open, and its stop when fully open.</summary>
 public sealed class DoorSounds : Component

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
@@ -9,7 +10,7 @@ using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Playthroughs;
 using Kennelwood.Tests.Support;
 
-namespace Kennelwood.Tests.Game.Menus;
+namespace Kennelwood.Tests.Game.Core;
 
 public sealed class FootstepsTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 
-namespace Kennelwood.Game.Menus;
+namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// The background of where the player is: birds in the yard, the quiet hum of a building inside, one fading into the

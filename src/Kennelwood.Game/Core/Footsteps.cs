@@ -4,7 +4,7 @@ using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 
-namespace Kennelwood.Game.Menus;
+namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// The player's steps: one for every stride actually walked, on the surface underfoot, each a slightly different take,

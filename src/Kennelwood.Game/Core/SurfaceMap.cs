@@ -3,7 +3,7 @@ using Kennelwood.Game.Art;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
-namespace Kennelwood.Game.Menus;
+namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// Which surface lies underfoot where: read once from the floors the scenery paints (lawn, gravel paths, the road,
