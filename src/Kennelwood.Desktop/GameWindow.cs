@@ -78,7 +78,7 @@ internal static class GameWindow
             }
             else
             {
-                // The first start: the frames of the menu or the shelter decide, and the choice is kept.
+                // The first start: the first frames of play decide, and the choice is kept.
                 probe = new QualityProbe(QualityProbe.MeasureEmptyFrame(), GraphicsRenderer.StartQuality(graphics), sceneRenderer);
             }
             if (options.Shadows is { } asked)
@@ -87,7 +87,7 @@ internal static class GameWindow
             }
             var shadows = sceneRenderer.Shadows;
             DebugLog.Info(FormattableString.Invariant(
-                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
+                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames of play")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
@@ -178,7 +178,7 @@ internal static class GameWindow
 
             double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
             report?.Add(work);
-            probe?.Add(engine.ActiveScene, work);
+            probe?.Add(engine.ActiveScene, work, host.UiRenderer.DrawList.FilledPixels / (size.X * (double)size.Y));
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)

@@ -8,6 +8,5 @@ internal enum BarePieces
     Scenery = 1,
     Moving = 2,
     Sky = 4,
-    Upscale = 8,
-    Interface = 16,
+    Interface = 8,
 }

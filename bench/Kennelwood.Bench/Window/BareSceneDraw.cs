@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// baked into the same chunks, the chunks in view (a building's inside only where it can be seen) nearest first with the same
 /// programs (under a roof, sunlit, with or without the shadow lookup, plain surfaces at the low quality), the moving
 /// meshes, outline hulls and particles one instanced draw per mesh and pass, the sky dome last among the opaque things,
-/// the sun's shadow map bound, and at a scale below 1 into a smaller target stretched over the window. Everything is
+/// the sun's shadow map bound, the scenery flushed to the driver in the same parts. Everything is
 /// worked out and uploaded here, so a frame is only the GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : IDisposable
@@ -47,7 +47,7 @@ internal sealed class BareSceneDraw : IDisposable
     private readonly float _metresPerPixel;
     private readonly ShadowMap? _shadow;
     private readonly Vector2 _windowSize;
-    private readonly RenderTexture2D _target;
+    private readonly FrameFlusher _flusher = new();
     private int _litState = -1;
 
     public BareSceneDraw(Scene scene, Vector2 windowSize, SceneRenderer like)
@@ -60,18 +60,12 @@ internal sealed class BareSceneDraw : IDisposable
         _frustum = Frustum.FromViewProjection(_viewProjection);
         _lighting = SceneLightingValues.From(scene.FindComponent<SceneLighting>());
         _interiors.Update(_lighting.Indoors, _eye, _frustum);
-        float viewHeight = windowSize.Y * (like.Scale < 1f ? like.Scale : 1f);
-        _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, viewHeight);
+        _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, windowSize.Y);
         bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
         _indoor = new SceneShader(sunlit: false, plain: like.PlainSurfaces);
         _sunlit = shadowed ? new SceneShader() : new SceneShader(sunlit: true, shadowed: false, plain: like.PlainSurfaces);
         var toSun = -_lighting.Direction;
         _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
-        if (like.Scale < 1f)
-        {
-            _target = Raylib.LoadRenderTexture(Math.Max(1, (int)(windowSize.X * like.Scale)), Math.Max(1, (int)(windowSize.Y * like.Scale)));
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
 
         var roots = scene.Roots;
         var builder = new MeshDataBuilder();
@@ -146,14 +140,11 @@ internal sealed class BareSceneDraw : IDisposable
 
     public void Draw()
     {
-        if (_target.Id != 0)
-        {
-            Raylib.BeginTextureMode(_target);
-        }
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        _flusher.BeginFrame();
         _indoor.Begin(_viewProjection, _eye, _lighting);
         _litState = -1;
         if (!Without.HasFlag(BarePieces.Scenery))
@@ -173,6 +164,7 @@ internal sealed class BareSceneDraw : IDisposable
         {
             DrawChunks(_sunlit, _outdoorChunks);
         }
+        _flusher.Flush();
         var current = BarePass.Opaque;
         foreach (var (mesh, lit, pass, mirrored, first, count) in _draws)
         {
@@ -211,16 +203,6 @@ internal sealed class BareSceneDraw : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableDepthTest();
-        if (_target.Id != 0)
-        {
-            Raylib.EndTextureMode();
-            if (!Without.HasFlag(BarePieces.Upscale))
-            {
-                Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height),
-                    new Rectangle(0, 0, _windowSize.X, _windowSize.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            }
-            Rlgl.DrawRenderBatchActive();
-        }
     }
 
     public void Dispose()
@@ -228,10 +210,6 @@ internal sealed class BareSceneDraw : IDisposable
         foreach (var batch in _batches)
         {
             batch.Unload();
-        }
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
         }
         _shadow?.Dispose();
         _sky.Unload();
@@ -250,6 +228,7 @@ internal sealed class BareSceneDraw : IDisposable
         {
             SetLit(shader, chunk.Lit);
             _instances.Draw(chunk.Mesh, 0, 1);
+            _flusher.Drew(chunk.Mesh.IndexCount / 3);
         }
     }
 
@@ -329,8 +308,7 @@ internal sealed class BareSceneDraw : IDisposable
             map.Dispose();
             return null;
         }
-        var snap = SceneRenderer.ShadowSnap;
-        var center = new Vector3(MathF.Round(_eye.X / snap) * snap, 0f, MathF.Round(_eye.Z / snap) * snap);
+        var center = SceneRenderer.ShadowCentre(_eye, null);
         map.Fit(_lighting.Direction, center, SceneRenderer.ShadowHalfWidth, -1f, 14f);
         FillShadowMap(map);
         return map;
@@ -354,7 +332,7 @@ internal sealed class BareSceneDraw : IDisposable
             }
         }
         SceneShader.End();
-        ShadowMap.End(0, (int)_windowSize.X, (int)_windowSize.Y);
+        ShadowMap.End((int)_windowSize.X, (int)_windowSize.Y);
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -19,7 +19,7 @@ namespace Kennelwood.Bench.Window;
 /// passes, sky, shadow map and view scale, the moving meshes one instanced draw per mesh, and the frame's interface
 /// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
 /// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
-/// rounds. Without a quality asked for, the game's own choice is made first, from the scene's opening frames. Asked
+/// rounds. Without a quality asked for, the game's own choice is made first, from frames of play as the game makes it. Asked
 /// for a breakdown, it also times the bare frame with each of its pieces left out, in turns with the whole bare frame.
 /// </summary>
 internal sealed class FrameTimeRunner
@@ -87,7 +87,7 @@ internal sealed class FrameTimeRunner
             }
             var drawn = sceneRenderer.Shadows;
             _out.WriteLine(string.Create(inv,
-                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? drawn.Resolution.ToString(inv) + " texels" : "off")}, view at {sceneRenderer.Scale:P0}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
+                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? drawn.Resolution.ToString(inv) + " texels" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
             foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
             {
                 lines.Add(Measure(state, host));
@@ -106,17 +106,28 @@ internal sealed class FrameTimeRunner
         return 0;
     }
 
-    /// <summary>The game's first-start choice, made on the scene's opening frames after they settle.</summary>
+    /// <summary>The game's first-start choice, made as the game makes it: on frames of play once they settle.</summary>
     private void Choose(QualityChooser chooser, RaylibHost host)
     {
         var engine = StartEngine(host);
+        var player = new ScriptedPlayer();
+        void Frame()
+        {
+            UiLayout.CanvasSize = Canvas.SizeFor(_size);
+            player.Input();
+            engine.Tick(FrameSeconds);
+        }
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            Frame();
+        }
+        player.StartPlaying(engine, Frame);
         var clock = Stopwatch.StartNew();
         int settle = QualityProbe.SettleFrames;
         while (!chooser.Done)
         {
             double start = clock.Elapsed.TotalMilliseconds;
-            UiLayout.CanvasSize = Canvas.SizeFor(_size);
-            engine.Tick(FrameSeconds);
+            Frame();
             double took = clock.Elapsed.TotalMilliseconds - start;
             if (settle-- <= 0 && chooser.Add(took))
             {
@@ -126,6 +137,7 @@ internal sealed class FrameTimeRunner
                 settle = QualityProbe.SettleFrames;
             }
         }
+        ScriptedPlayer.Stop();
         _quality = chooser.Current;
     }
 
@@ -184,7 +196,7 @@ internal sealed class FrameTimeRunner
                 var drawn = host.SceneRenderer.Stats;
                 double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
                 _out.WriteLine(string.Create(inv,
-                    $"  {name}: {drawn.Draws} draw calls and {drawn.Triangles} triangles (bare {bare.Draws} and {bare.TriangleCount}), {drawn.Instances} instances, {ui.Quads} UI quads filling {screens:F2} screens"));
+                    $"  {name}: {drawn.Draws} draw calls and {drawn.Triangles} triangles (bare {bare.Draws} and {bare.TriangleCount}) in {drawn.Flushes + 1} parts, {drawn.Instances} instances, {ui.Quads} UI quads filling {screens:F2} screens"));
                 if (bare.ShadowDraws > 0)
                 {
                     // The pass alone: an empty frame with the map drawn again, less an empty frame.
@@ -240,7 +252,7 @@ internal sealed class FrameTimeRunner
             Raylib.EndDrawing();
         }
         var inv = CultureInfo.InvariantCulture;
-        foreach (var piece in new[] { BarePieces.Scenery, BarePieces.Moving, BarePieces.Sky, BarePieces.Upscale, BarePieces.Interface })
+        foreach (var piece in new[] { BarePieces.Scenery, BarePieces.Moving, BarePieces.Sky, BarePieces.Interface })
         {
             var whole = new double[_rounds];
             var without = new double[_rounds];
@@ -300,3 +312,4 @@ internal sealed class FrameTimeRunner
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
     }
 }
+

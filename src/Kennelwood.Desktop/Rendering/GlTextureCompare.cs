@@ -1,11 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// Turns on depth comparison for a depth texture, so that one filtered lookup in the shader compares four texels and
-/// blends the results (a soft shadow edge for the price of one tap). raylib has no call for it, so the one OpenGL
-/// function is taken from the system's OpenGL library, which raylib's context already uses.
+/// blends the results (a soft shadow edge for the price of one tap). raylib has no call for it.
 /// </summary>
 internal static unsafe class GlTextureCompare
 {
@@ -21,7 +18,8 @@ internal static unsafe class GlTextureCompare
     private const int WrapT = 0x2803;
     private const int ClampToEdge = 0x812F;
 
-    private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = Load();
+    private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri =
+        (delegate* unmanaged<int, int, int, void>)OpenGlLibrary.Export("glTexParameteri");
 
     /// <summary>Sets comparison and linear filtering on the texture; false when OpenGL's function could not be found.</summary>
     public static bool Enable(uint texture)
@@ -39,20 +37,5 @@ internal static unsafe class GlTextureCompare
         s_texParameteri(Texture2D, WrapT, ClampToEdge);
         Raylib_cs.Rlgl.DisableTexture();
         return true;
-    }
-
-    private static delegate* unmanaged<int, int, int, void> Load()
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var function))
-            {
-                return (delegate* unmanaged<int, int, int, void>)function;
-            }
-        }
-        return null;
     }
 }

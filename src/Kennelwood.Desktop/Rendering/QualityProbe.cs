@@ -5,7 +5,8 @@ using Kennelwood.Platform.Scenes;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// On the first start, before any quality was chosen: times the menu's or the shelter's frames once they have settled,
+/// On the first start, before any quality was chosen: times the frames of play in the shelter once they have settled
+/// (the menu's, and those with a panel over the view, draw far less of the world and would say little about play),
 /// steps the scene renderer down while they are over budget, then keeps the result in the settings and says so in the
 /// log. Stops for good as soon as the player picks a quality.
 /// </summary>
@@ -14,9 +15,13 @@ internal sealed class QualityProbe
     /// <summary>Frames left alone after a scene starts or the quality changes (baking, first layouts, a new shader).</summary>
     public const int SettleFrames = 60;
 
+    /// <summary>A frame whose interface fills more of the window than this has a panel over the view: it is not timed.</summary>
+    public const double MostCovered = 0.5;
+
     private readonly QualityChooser _chooser;
     private readonly SceneRenderer _renderer;
     private Scene? _scene;
+    private bool _playing;
     private int _settle = SettleFrames;
 
     public QualityProbe(double emptyFrameMilliseconds, GraphicsQuality start, SceneRenderer renderer)
@@ -46,8 +51,11 @@ internal sealed class QualityProbe
         return (times[frames / 2 - 1] + times[frames / 2]) / 2.0;
     }
 
-    /// <summary>Takes the time of the frame just drawn in the scene that drew it.</summary>
-    public void Add(Scene? scene, double frameMilliseconds)
+    /// <summary>
+    /// Takes the time of the frame just drawn in the scene that drew it, with the share of the window its interface
+    /// filled.
+    /// </summary>
+    public void Add(Scene? scene, double frameMilliseconds, double interfaceCover)
     {
         if (Finished)
         {
@@ -58,12 +66,14 @@ internal sealed class QualityProbe
             Finished = true;
             return;
         }
-        if (!ReferenceEquals(scene, _scene))
+        bool playing = scene is { Name: "GameplayScene" } && interfaceCover < MostCovered;
+        if (!ReferenceEquals(scene, _scene) || playing != _playing)
         {
             _scene = scene;
+            _playing = playing;
             _settle = SettleFrames;
         }
-        if (scene is null || (scene.Name != "MainMenu" && scene.Name != "GameplayScene") || _settle-- > 0)
+        if (!playing || _settle-- > 0)
         {
             return;
         }

@@ -11,4 +11,7 @@ internal struct RenderStats
 
     /// <summary>Draws into the shadow maps.</summary>
     public int ShadowDraws;
+
+    /// <summary>Parts of the scenery handed to the driver before the frame's end.</summary>
+    public int Flushes;
 }

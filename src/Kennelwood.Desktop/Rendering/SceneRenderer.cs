@@ -32,16 +32,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The shadow map's centre moves in steps this long, so it is drawn again only now and then.</summary>
     public const float ShadowSnap = 16f;
 
+    /// <summary>How far the camera may stray from the map's centre, along either axis, before the map follows it.</summary>
+    public const float ShadowStray = 12f;
+
     private readonly SceneShader _shader = new();
     private readonly SceneShader _indoorShader = new(sunlit: false);
     private readonly SceneShader _unshadowedShader = new(sunlit: true, shadowed: false);
     private SceneShader? _plainIndoorShader;
     private SceneShader? _plainShader;
-    private RenderTexture2D _target;
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
     private readonly InteriorVisibility _interiors = new();
+    private readonly FrameFlusher _flusher = new();
     private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _staticList = new();
     private readonly List<StaticBatch> _gone = new();
@@ -84,26 +87,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
     public ShadowSettings Shadows { get; private set; } = ShadowSettings.High;
 
-    /// <summary>The share of the window's width and height the 3D view is drawn at; below 1 it is scaled up to fill the window.</summary>
-    public float Scale { get; private set; } = 1f;
-
     /// <summary>Surfaces without their fine speckle, for the cheaper quality.</summary>
     public bool PlainSurfaces { get; private set; }
 
-    /// <summary>Takes on a graphics quality: its shadows, the view's scale and the surfaces.</summary>
+    /// <summary>Takes on a graphics quality: its shadows and the surfaces.</summary>
     public void SetQuality(RenderQuality quality)
     {
         SetShadows(quality.Shadows);
-        Scale = Math.Clamp(quality.Scale, 0.25f, 1f);
         PlainSurfaces = quality.PlainSurfaces;
         if (PlainSurfaces && _plainShader is null)
         {
             _plainIndoorShader = new SceneShader(sunlit: false, plain: true);
             _plainShader = new SceneShader(sunlit: true, shadowed: false, plain: true);
-        }
-        if (Scale >= 1f)
-        {
-            ReleaseTarget();
         }
     }
 
@@ -118,44 +113,8 @@ internal sealed class SceneRenderer : IDisposable
         ReleaseShadowMaps();
     }
 
-    /// <summary>
-    /// Clears the window to the sky and draws the scene through its main camera (nothing 3D without one); at a scale
-    /// below 1 into a smaller target first, which is then stretched over the window.
-    /// </summary>
+    /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
     public void Render(Scene? scene, Vector2 windowSize)
-    {
-        if (Scale >= 1f)
-        {
-            RenderView(scene, windowSize, 0);
-            return;
-        }
-        int width = Math.Max(1, (int)(windowSize.X * Scale));
-        int height = Math.Max(1, (int)(windowSize.Y * Scale));
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            ReleaseTarget();
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        Raylib.BeginTextureMode(_target);
-        RenderView(scene, new Vector2(width, height), _target.Id);
-        Raylib.EndTextureMode();
-        // The target is upside down to the window, as render textures are in OpenGL.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, windowSize.X, windowSize.Y),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-    }
-
-    private void ReleaseTarget()
-    {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
-    }
-
-    private void RenderView(Scene? scene, Vector2 windowSize, uint framebuffer)
     {
         _frame++;
         _camera = scene is null ? null : Camera.Main(scene);
@@ -220,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
             LeaveOutHiddenInteriors();
             AddParticles();
             FillInstances(lighting.Indoors);
-            var shadowed = DrawShadows(lighting, windowSize, framebuffer, stats.Bakes > 0, ref stats);
+            var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
             Draw(viewProjection, lighting, shadowed, ref stats);
         }
         if (_frame % SweepEveryFrames == 0)
@@ -252,7 +211,6 @@ internal sealed class SceneRenderer : IDisposable
         _unshadowedShader.Unload();
         _plainIndoorShader?.Unload();
         _plainShader?.Unload();
-        ReleaseTarget();
     }
 
     private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
@@ -522,6 +480,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        _flusher.BeginFrame();
         // Scenery under a roof first, with the program that skips the sun and its shadow lookup.
         var indoor = PlainSurfaces ? _plainIndoorShader! : _indoorShader;
         indoor.Begin(viewProjection, _camera!.Owner.Position, lighting);
@@ -541,6 +500,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawNearFirst(indoors: false, ref stats);
+        _flusher.Flush();
         DrawGroups(DrawFlags.None, ref stats);
 
         // The sky last among the opaque things, so that only the pixels left over pay for it; seen from inside.
@@ -584,6 +544,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.DisableDepthTest();
         stats.Instances = _instances.Count;
+        stats.Flushes = _flusher.Flushes;
     }
 
     /// <summary>
@@ -591,7 +552,7 @@ internal sealed class SceneRenderer : IDisposable
     /// the camera moved to another part of the grounds. Only static scenery casts into it; moving things carry their
     /// own soft shadow under them. False when this frame goes without shadows.
     /// </summary>
-    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, uint framebuffer, bool baked, ref RenderStats stats)
+    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, bool baked, ref RenderStats stats)
     {
         if (!Shadows.Enabled || !lighting.CastShadows)
         {
@@ -610,7 +571,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         var direction = lighting.Direction;
-        var center = new Vector3(MathF.Round(_eye.X / ShadowSnap) * ShadowSnap, 0f, MathF.Round(_eye.Z / ShadowSnap) * ShadowSnap);
+        var center = ShadowCentre(_eye, _shadowDrawn ? _shadowCenter : null);
         if (!baked && _shadowDrawn && center == _shadowCenter && direction == _shadowDirection)
         {
             return true;
@@ -636,8 +597,22 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         SceneShader.End();
-        ShadowMap.End(framebuffer, Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
+        ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
         return true;
+    }
+
+    /// <summary>
+    /// Where the shadow map is centred for a camera: where it was while the camera stays within a stray of it, else on
+    /// the step nearest the camera. A camera walking to and fro over the line between two steps would otherwise have
+    /// the map drawn again at every crossing.
+    /// </summary>
+    public static Vector3 ShadowCentre(Vector3 eye, Vector3? current)
+    {
+        if (current is { } c && MathF.Abs(eye.X - c.X) <= ShadowStray && MathF.Abs(eye.Z - c.Z) <= ShadowStray)
+        {
+            return c;
+        }
+        return new Vector3(MathF.Round(eye.X / ShadowSnap) * ShadowSnap, 0f, MathF.Round(eye.Z / ShadowSnap) * ShadowSnap);
     }
 
     /// <summary>The sky's mesh for this light, made again only when the light changes.</summary>
@@ -701,6 +676,7 @@ internal sealed class SceneRenderer : IDisposable
         stats.Draws++;
         stats.Triangles += chunk.Mesh.IndexCount / 3;
         stats.StaticChunks++;
+        _flusher.Drew(chunk.Mesh.IndexCount / 3);
     }
 
     /// <summary>Draws the groups of one pass: those whose pass flags (outline, particle, additive, transparent) are exactly these.</summary>

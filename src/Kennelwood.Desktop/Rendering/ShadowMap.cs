@@ -78,17 +78,10 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Back to drawing into the window, or into the target the view is drawn into (framebuffer not 0).</summary>
-    public static void End(uint framebuffer, int width, int height)
+    /// <summary>Back to drawing into the window.</summary>
+    public static void End(int width, int height)
     {
-        if (framebuffer == 0)
-        {
-            Rlgl.DisableFramebuffer();
-        }
-        else
-        {
-            Rlgl.EnableFramebuffer(framebuffer);
-        }
+        Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
     }
 

@@ -36,38 +36,16 @@ public sealed class Camera : Component
     /// <summary>The camera that draws the frame: enabled, active, highest priority, the latest in scene order among equals.</summary>
     public static Camera? Main(Scene scene)
     {
-        // Asked every frame by the renderer and the interaction raycast, so it walks the tree without allocating.
+        // Whether each is active, enabled and how it ranks is asked afresh: none of that needs a walk of the tree.
+        var cameras = scene.Cameras.Of(scene);
         Camera? best = null;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            best = Best(roots[i], best);
-        }
-        return best;
-    }
-
-    /// <summary>The better of the current best and a camera: higher priority wins, the later one among equals.</summary>
-    private static Camera? Prefer(Camera? best, Camera candidate) =>
-        candidate.IsActiveAndEnabled && (best is null || candidate.Priority >= best.Priority) ? candidate : best;
-
-    private static Camera? Best(SceneObject obj, Camera? best)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return best;
-        }
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Camera camera)
+            var candidate = cameras[i];
+            if (candidate.IsActiveAndEnabled && (best is null || candidate.Priority >= best.Priority))
             {
-                best = Prefer(best, camera);
+                best = candidate;
             }
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            best = Best(children[i], best);
         }
         return best;
     }

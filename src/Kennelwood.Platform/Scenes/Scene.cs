@@ -23,6 +23,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The scene's cameras as last found, for <see cref="Rendering.Camera.Main"/>.</summary>
+    internal Rendering.SceneCameras Cameras { get; } = new();
+
     /// <summary>The running engine while this scene is the active one; null while it is being built or after it is gone.</summary>
     public Engine? Engine { get; internal set; }
 

@@ -116,9 +116,12 @@ public sealed class SceneObject
     /// Counts changes to which objects and components there are, where they hang and whether they are active or
     /// enabled, so that a walk of the whole hierarchy (the interface's canvases) is made again only after one.
     /// </summary>
-    internal static int HierarchyEpoch { get; private set; }
+    internal static int HierarchyEpoch => s_hierarchyEpoch;
 
-    internal static void NoteHierarchyChange() => HierarchyEpoch++;
+    private static int s_hierarchyEpoch;
+
+    // Scenes are built on several threads at once in the tests: a change lost to a race would leave a walk stale.
+    internal static void NoteHierarchyChange() => Interlocked.Increment(ref s_hierarchyEpoch);
 
     private void InvalidateWorld()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
-using Kennelwood.Platform.Time;
 
 namespace Kennelwood.Platform.Ui;
 
@@ -12,10 +11,6 @@ namespace Kennelwood.Platform.Ui;
 /// </summary>
 public sealed class WorldPanel : Component
 {
-    private static Camera? s_camera;
-    private static Scene? s_cameraScene;
-    private static int s_cameraFrame = -1;
-
     /// <summary>The world object the panel hangs over.</summary>
     public SceneObject? Target { get; set; }
 
@@ -54,7 +49,7 @@ public sealed class WorldPanel : Component
 
     private bool Place()
     {
-        var camera = DrawingCamera(Scene);
+        var camera = Camera.Main(Scene);
         if (camera is null || Target is null || Content is null)
         {
             return false;
@@ -73,17 +68,5 @@ public sealed class WorldPanel : Component
         float scale = Math.Clamp(ReferenceDistance / p.Z, MinScale, MaxScale);
         Content.Owner.LocalScale = new Vector3(scale, scale, 1f);
         return true;
-    }
-
-    /// <summary>The camera that draws this frame, looked up once per frame for all panels.</summary>
-    private static Camera? DrawingCamera(Scene scene)
-    {
-        if (s_cameraFrame != GameTime.FrameCount || s_cameraScene != scene)
-        {
-            s_camera = Camera.Main(scene);
-            s_cameraScene = scene;
-            s_cameraFrame = GameTime.FrameCount;
-        }
-        return s_camera;
     }
 }

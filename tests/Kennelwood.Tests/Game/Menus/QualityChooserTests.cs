@@ -20,15 +20,16 @@ public sealed class QualityChooserTests
     {
         // What the machine is, its empty frame, where the measuring starts, the median of each run, what it settles on.
         { "a graphics card, under the floor of the budget though many empty frames", 0.1, GraphicsQuality.High, new[] { 1.5 }, GraphicsQuality.High },
-        { "exactly on budget stays", 1.25, GraphicsQuality.High, new[] { 5.0 }, GraphicsQuality.High },
-        { "one step down is enough", 1.25, GraphicsQuality.High, new[] { 9.0, 4.8 }, GraphicsQuality.Medium },
+        { "exactly on budget stays", 1.25, GraphicsQuality.High, new[] { 4.0 }, GraphicsQuality.High },
+        { "inside four empty frames but not the share measured frames may take", 1.25, GraphicsQuality.High, new[] { 4.3, 3.9 }, GraphicsQuality.Medium },
+        { "one step down is enough", 1.25, GraphicsQuality.High, new[] { 9.0, 3.9 }, GraphicsQuality.Medium },
         { "a software renderer starting lower", 1.3, GraphicsQuality.Medium, new[] { 8.0, 4.9 }, GraphicsQuality.Low },
         { "over budget at every step stops at the lowest", 2.0, GraphicsQuality.High, new[] { 30.0, 25.0, 20.0 }, GraphicsQuality.Low },
     };
 
     [Theory]
     [MemberData(nameof(Machines))]
-    public void Steps_down_while_the_median_frame_is_over_four_empty_frames_and_settles(string machine, double empty, GraphicsQuality start,
+    public void Steps_down_while_the_median_frame_is_over_its_share_of_four_empty_frames_and_settles(string machine, double empty, GraphicsQuality start,
         double[] runs, GraphicsQuality chosen)
     {
         var chooser = new QualityChooser(empty, start);
@@ -74,9 +75,9 @@ public sealed class QualityChooserTests
     }
 
     [Theory]
-    [InlineData(0.5, QualityChooser.MinBudgetMilliseconds)]
-    [InlineData(1.5, 6.0)]
-    [InlineData(-3.0, QualityChooser.MinBudgetMilliseconds)]
-    public void The_budget_is_four_empty_frames_but_never_under_the_floor(double empty, double budget) =>
+    [InlineData(0.5, QualityChooser.MinBudgetMilliseconds * QualityChooser.MeasuredShare)]
+    [InlineData(1.5, 4.8)]
+    [InlineData(-3.0, QualityChooser.MinBudgetMilliseconds * QualityChooser.MeasuredShare)]
+    public void The_budget_is_a_share_of_four_empty_frames_but_never_under_the_floor(double empty, double budget) =>
         Assert.Equal(budget, new QualityChooser(empty).BudgetMilliseconds, 6);
 }

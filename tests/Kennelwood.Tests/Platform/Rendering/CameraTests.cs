@@ -1,5 +1,6 @@
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Platform.Rendering;
@@ -43,5 +44,28 @@ public sealed class CameraTests : IDisposable
 
         scene.Find("Player")!.SetActive(false);
         Assert.Null(Camera.Main(scene));
+    }
+
+    [Fact]
+    public void The_main_camera_follows_cameras_added_destroyed_and_reranked_after_it_was_asked_for()
+    {
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
+            scene.CreateObject("Player").AddComponent<Camera>())).Load("S");
+        var scene = host.Scene;
+        Assert.Equal("Player", Camera.Main(scene)!.Owner.Name);
+
+        var late = scene.CreateObject("Late").AddComponent<Camera>();
+        host.Frame();
+        Assert.Equal("Late", Camera.Main(scene)!.Owner.Name);
+
+        scene.Find("Player")!.GetComponent<Camera>()!.Priority = 3;
+        Assert.Equal("Player", Camera.Main(scene)!.Owner.Name);
+
+        late.Priority = 3;
+        Assert.Equal("Late", Camera.Main(scene)!.Owner.Name);
+
+        Component.Destroy(late.Owner);
+        host.Frame();
+        Assert.Equal("Player", Camera.Main(scene)!.Owner.Name);
     }
 }
