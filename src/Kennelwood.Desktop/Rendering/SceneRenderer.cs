@@ -157,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 batch.Current.Clear();
                 batch.SeenFrame = _frame;
-                Walk(root, Matrix4x4.Identity, batch, null);
+                Walk(root, batch, null);
             }
         }
         ReleaseGoneRoots();
@@ -213,15 +213,14 @@ internal sealed class SceneRenderer : IDisposable
         _plainShader?.Unload();
     }
 
-    private void Walk(SceneObject obj, in Matrix4x4 parentWorld, StaticBatch batch, Outline? outline)
+    private void Walk(SceneObject obj, StaticBatch batch, Outline? outline)
     {
         if (!obj.ActiveSelf)
         {
             return;
         }
-        // Same order as SceneObject.WorldMatrix, computed once per object on the way down.
-        var world = Matrix4x4.CreateScale(obj.LocalScale) * Matrix4x4.CreateFromQuaternion(obj.LocalRotation)
-            * Matrix4x4.CreateTranslation(obj.LocalPosition) * parentWorld;
+        // Kept by the object until it or a parent moves: most of the scene stands still.
+        var world = obj.WorldMatrix;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -259,7 +258,7 @@ internal sealed class SceneRenderer : IDisposable
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Walk(children[i], world, batch, outline);
+            Walk(children[i], batch, outline);
         }
     }
 
