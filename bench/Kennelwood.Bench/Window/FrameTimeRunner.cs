@@ -109,6 +109,29 @@ internal sealed class FrameTimeRunner
     /// <summary>The game's first-start choice, made as the game makes it: on frames of play once they settle.</summary>
     private void Choose(QualityChooser chooser, RaylibHost host)
     {
+        var (_, frame) = Start(host, playing: true);
+        var clock = Stopwatch.StartNew();
+        int settle = QualityProbe.SettleFrames;
+        while (!chooser.Done)
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            frame();
+            double took = clock.Elapsed.TotalMilliseconds - start;
+            if (settle-- <= 0 && chooser.Add(took))
+            {
+                _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  frames took {chooser.LastMedianMilliseconds:F2} ms against a budget of {chooser.BudgetMilliseconds:F2} ms{(chooser.Done ? "" : ": stepping down")}"));
+                host.SceneRenderer.SetQuality(RenderQuality.For(chooser.Current));
+                settle = QualityProbe.SettleFrames;
+            }
+        }
+        ScriptedPlayer.Stop();
+        _quality = chooser.Current;
+    }
+
+    /// <summary>Starts the scene and lets it settle, with the opening panel closed and the player walking if asked.</summary>
+    private (Engine Engine, Action Frame) Start(RaylibHost host, bool playing)
+    {
         var engine = StartEngine(host);
         var player = new ScriptedPlayer();
         void Frame()
@@ -121,24 +144,15 @@ internal sealed class FrameTimeRunner
         {
             Frame();
         }
-        player.StartPlaying(engine, Frame);
-        var clock = Stopwatch.StartNew();
-        int settle = QualityProbe.SettleFrames;
-        while (!chooser.Done)
+        if (playing)
         {
-            double start = clock.Elapsed.TotalMilliseconds;
-            Frame();
-            double took = clock.Elapsed.TotalMilliseconds - start;
-            if (settle-- <= 0 && chooser.Add(took))
+            player.StartPlaying(engine, Frame);
+            for (int i = 0; i < SettleFrames; i++)
             {
-                _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  frames took {chooser.LastMedianMilliseconds:F2} ms against a budget of {chooser.BudgetMilliseconds:F2} ms{(chooser.Done ? "" : ": stepping down")}"));
-                host.SceneRenderer.SetQuality(RenderQuality.For(chooser.Current));
-                settle = QualityProbe.SettleFrames;
+                Frame();
             }
         }
-        ScriptedPlayer.Stop();
-        _quality = chooser.Current;
+        return (engine, Frame);
     }
 
     private Engine StartEngine(RaylibHost host)
@@ -159,26 +173,7 @@ internal sealed class FrameTimeRunner
     /// <summary>Runs the three variants in turns for one state; returns its summary line.</summary>
     private string Measure(BenchState state, RaylibHost host)
     {
-        var engine = StartEngine(host);
-        var player = new ScriptedPlayer();
-        void EngineFrame()
-        {
-            UiLayout.CanvasSize = Canvas.SizeFor(_size);
-            player.Input();
-            engine.Tick(FrameSeconds);
-        }
-        for (int i = 0; i < SettleFrames; i++)
-        {
-            EngineFrame();
-        }
-        if (state == BenchState.Playing)
-        {
-            player.StartPlaying(engine, EngineFrame);
-            for (int i = 0; i < SettleFrames; i++)
-            {
-                EngineFrame();
-            }
-        }
+        var (engine, engineFrame) = Start(host, state == BenchState.Playing);
 
         var inv = CultureInfo.InvariantCulture;
         string name = state == BenchState.Opening ? "opening" : "playing";
@@ -219,7 +214,7 @@ internal sealed class FrameTimeRunner
                 ui.Execute();
                 Raylib.EndDrawing();
             });
-            full[r] = Median(EngineFrame);
+            full[r] = Median(engineFrame);
         }
         if (_breakdown)
         {
