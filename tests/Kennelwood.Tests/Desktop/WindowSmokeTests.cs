@@ -69,6 +69,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(PngImage.Read(png).ShareOffDominantColor() > 0.01);
     }
 
+    [SkippableTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void The_world_behind_the_menu_is_drawn_whole_at_each_quality(string quality)
+    {
+        Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
+        string png = Path.Combine(_folder.Path, $"menu-{quality}.png");
+
+        var run = GameProcess.RunWindowed("--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "MainMenu", "--quality", quality,
+            "--screenshot", png, "--after", "3");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // The lawn fills the view's bottom left corner. The scenery reaches the driver in several parts; were the draws
+        // after a part lost (as when the scene's program came unbound), the sky the window is cleared to would show there.
+        var (r, g, b) = PngImage.Read(png).MeanColor(0, 620, 200, 720);
+        Assert.True(g > r + 15 && g > b + 15, $"the bottom left corner is ({r:F0}, {g:F0}, {b:F0}), not the lawn's green");
+    }
+
     /// <summary>Whether the scene, three seconds in, has anything the window would draw: UI, or meshes seen by a camera.</summary>
     private bool DrawsAnything(string scene)
     {

@@ -36,6 +36,25 @@ public sealed class PngImage
         return 1.0 - dominant / (double)(Width * Height);
     }
 
+    /// <summary>The mean colour of a rectangle of pixels, from its top-left corner to (not including) its bottom-right.</summary>
+    public (double R, double G, double B) MeanColor(int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                int i = (y * Width + x) * 4;
+                r += Rgba[i];
+                g += Rgba[i + 1];
+                b += Rgba[i + 2];
+                n++;
+            }
+        }
+        return n == 0 ? default : (r / n, g / n, b / n);
+    }
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
