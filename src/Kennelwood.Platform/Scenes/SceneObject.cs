@@ -50,6 +50,11 @@ public sealed class SceneObject
         get => _localPosition;
         set
         {
+            // Put back where it is, nothing derived from its pose needs working out again.
+            if (_localPosition == value)
+            {
+                return;
+            }
             _localPosition = value;
             InvalidateWorld();
         }
@@ -60,7 +65,12 @@ public sealed class SceneObject
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation)
+            {
+                return;
+            }
+            _localRotation = rotation;
             InvalidateWorld();
         }
     }
@@ -70,6 +80,10 @@ public sealed class SceneObject
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
             _localScale = value;
             InvalidateWorld();
         }
