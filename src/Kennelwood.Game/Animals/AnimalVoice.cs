@@ -1,3 +1,4 @@
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Scenes;
@@ -23,7 +24,7 @@ public sealed class AnimalVoice : Component
     private float _sinceSpoke = GreetEverySeconds;
     private float _sinceGreeted = GreetEverySeconds;
     private bool _playerNear = true;
-    private int _lastTake = -1;
+    private readonly TakePicker _takes = new();
 
     public AudioSource? Source;
 
@@ -107,12 +108,7 @@ public sealed class AnimalVoice : Component
             return;
         }
         var random = Scene.Random;
-        int take = random.Range(0, takes.Length);
-        if (take == _lastTake && takes.Length > 1)
-        {
-            take = (take + 1) % takes.Length;
-        }
-        _lastTake = take;
+        int take = _takes.Next(random, takes.Length);
         _sinceSpoke = 0f;
         Source.Pitch = random.Range(0.95f, 1.05f);
         Source.PlayOneShot(takes[take], 1f);

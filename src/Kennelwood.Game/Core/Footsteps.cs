@@ -30,7 +30,7 @@ public sealed class Footsteps : Component
     private bool _started;
     private float _walked;
     private float _stillFor = StandStillSeconds;
-    private int _lastTake = -1;
+    private readonly TakePicker _takes = new();
 
     public AudioSource? Source;
 
@@ -87,13 +87,7 @@ public sealed class Footsteps : Component
             return;
         }
         var random = Scene.Random;
-        // Never the same take twice running.
-        int take = random.Range(0, takes.Length);
-        if (take == _lastTake && takes.Length > 1)
-        {
-            take = (take + 1) % takes.Length;
-        }
-        _lastTake = take;
+        int take = _takes.Next(random, takes.Length);
         Source.Pitch = random.Range(0.93f, 1.07f);
         Source.PlayOneShot(takes[take], random.Range(0.75f, 1f));
     }

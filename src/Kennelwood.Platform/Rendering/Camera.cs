@@ -37,7 +37,7 @@ public sealed class Camera : Component
     public static Camera? Main(Scene scene)
     {
         // Whether each is active, enabled and how it ranks is asked afresh: none of that needs a walk of the tree.
-        var cameras = scene.Cameras.Of(scene);
+        var cameras = scene.Cameras.All;
         Camera? best = null;
         for (int i = 0; i < cameras.Count; i++)
         {

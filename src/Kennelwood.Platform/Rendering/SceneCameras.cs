@@ -9,23 +9,37 @@ namespace Kennelwood.Platform.Rendering;
 /// </summary>
 internal sealed class SceneCameras
 {
+    private readonly Scene _scene;
     private readonly List<Camera> _found = new();
     private int _foundAt = -1;
 
-    public IReadOnlyList<Camera> Of(Scene scene)
+    public SceneCameras(Scene scene)
     {
-        int epoch = SceneObject.HierarchyEpoch;
-        if (epoch != _foundAt)
+        _scene = scene;
+    }
+
+    public IReadOnlyList<Camera> All
+    {
+        get
         {
-            _found.Clear();
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++)
+            int epoch = SceneObject.HierarchyEpoch;
+            if (epoch != _foundAt)
             {
-                Collect(roots[i]);
+                Find(epoch);
             }
-            _foundAt = epoch;
+            return _found;
         }
-        return _found;
+    }
+
+    private void Find(int epoch)
+    {
+        _found.Clear();
+        var roots = _scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+        _foundAt = epoch;
     }
 
     private void Collect(SceneObject obj)

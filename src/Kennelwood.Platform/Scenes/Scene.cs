@@ -12,6 +12,7 @@ public sealed class Scene
     {
         Name = name;
         Random = new RandomSource(seed);
+        Cameras = new Rendering.SceneCameras(this);
     }
 
     public string Name { get; }
@@ -24,7 +25,7 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>The scene's cameras as last found, for <see cref="Rendering.Camera.Main"/>.</summary>
-    internal Rendering.SceneCameras Cameras { get; } = new();
+    internal Rendering.SceneCameras Cameras { get; }
 
     /// <summary>The running engine while this scene is the active one; null while it is being built or after it is gone.</summary>
     public Engine? Engine { get; internal set; }
