@@ -17,7 +17,7 @@ namespace Kennelwood.Bench.Window;
 /// the sun's shadow map bound, the scenery flushed to the driver in the same parts. Everything is
 /// worked out and uploaded here, so a frame is only the GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
-internal sealed class BareSceneDraw : IDisposable
+internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
 {
     /// <summary>The rim the renderer gives an outline a few metres away (it keeps a few pixels at any distance).</summary>
     private const float OutlineRim = 0.03f;
@@ -72,7 +72,9 @@ internal sealed class BareSceneDraw : IDisposable
         for (int i = 0; i < roots.Count; i++)
         {
             var batch = new StaticBatch(roots[i]);
-            Collect(roots[i], batch, null);
+            batch.BeginWalk(0, 0);
+            SceneWalk.Root(roots[i], batch, this);
+            batch.EndWalk();
             batch.Bake(_meshes, builder, 0, _lighting.Indoors);
             _batches.Add(batch);
         }
@@ -336,47 +338,14 @@ internal sealed class BareSceneDraw : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The renderers under an object in the renderer's walking order: static ones into the batch, the rest grouped.</summary>
-    private void Collect(SceneObject obj, StaticBatch batch, Outline? outline)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return;
-        }
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Outline o && o.Enabled)
-            {
-                outline = o;
-            }
-        }
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MeshRenderer { Enabled: true, Mesh: not null } r)
-            {
-                continue;
-            }
-            var world = obj.WorldMatrix;
-            if (r.IsStatic)
-            {
-                batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world, r.Pattern));
-            }
-            else
-            {
-                AddMoving(r, world);
-            }
-            if (outline is not null)
-            {
-                AddOutline(r.Mesh, world, outline);
-            }
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Collect(children[i], batch, outline);
-        }
-    }
+    void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world) => AddMoving(renderer, world);
+
+    void ISceneWalkVisitor.Outlined(Mesh mesh, in Matrix4x4 world, Outline outline) => AddOutline(mesh, world, outline);
+
+    // The light and the particles are taken from the scene on their own, around the walk.
+    void ISceneWalkVisitor.Lighting(SceneLighting lighting) { }
+
+    void ISceneWalkVisitor.Emitter(ParticleEmitter emitter) { }
 
     private void AddMoving(MeshRenderer renderer, in Matrix4x4 world)
     {

@@ -14,7 +14,7 @@ namespace Kennelwood.Desktop.Rendering;
 /// renderer instanced by mesh, outline hulls and particles with one lit, fogged shader; the sky dome with its own; and
 /// the sun's shadow map of the static scenery, drawn again only when the scenery or the area about the camera changes.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<SceneObject, StaticBatch> _statics = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _staticList = new();
     private readonly List<StaticBatch> _gone = new();
+    private readonly List<StaticBatch> _stale = new();
     private readonly Dictionary<(GpuMesh Mesh, DrawFlags Flags), DrawGroup> _groupLookup = new();
     private readonly List<DrawGroup> _groups = new();
     private readonly List<ParticleEmitter> _emitters = new();
@@ -143,8 +144,10 @@ internal sealed class SceneRenderer : IDisposable
         // The pulse follows real time, so highlights breathe on while the game is paused.
         _pulse = 0.5f + 0.5f * MathF.Sin((float)GameTime.RealTime * 4.5f);
 
+        _stale.Clear();
         if (scene is not null)
         {
+            long changeClock = SceneObject.ReadChangeClock();
             var roots = scene.Roots;
             for (int i = 0; i < roots.Count; i++)
             {
@@ -155,9 +158,19 @@ internal sealed class SceneRenderer : IDisposable
                     _statics[root] = batch;
                     _staticList.Add(batch);
                 }
-                batch.Current.Clear();
                 batch.SeenFrame = _frame;
-                Walk(root, batch, null);
+                if (_camera is null)
+                {
+                    // Nothing is drawn, but the sky still takes the scene's light.
+                    SceneWalk.Root(root, null, this);
+                    continue;
+                }
+                batch.BeginWalk(_frame, changeClock);
+                SceneWalk.Root(root, batch, this);
+                if (batch.EndWalk())
+                {
+                    _stale.Add(batch);
+                }
             }
         }
         ReleaseGoneRoots();
@@ -167,13 +180,10 @@ internal sealed class SceneRenderer : IDisposable
         var stats = new RenderStats();
         if (_camera is not null)
         {
-            foreach (var batch in _staticList)
+            foreach (var batch in _stale)
             {
-                if (batch.IsStale())
-                {
-                    batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
-                    stats.Bakes++;
-                }
+                batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
+                stats.Bakes++;
             }
             _interiors.Update(lighting.Indoors, _eye, _frustum);
             LeaveOutHiddenInteriors();
@@ -185,6 +195,10 @@ internal sealed class SceneRenderer : IDisposable
         if (_frame % SweepEveryFrames == 0)
         {
             _meshes.Sweep(_frame);
+            foreach (var batch in _staticList)
+            {
+                batch.ForgetOldSpans();
+            }
         }
         Stats = stats;
     }
@@ -213,52 +227,30 @@ internal sealed class SceneRenderer : IDisposable
         _plainShader?.Unload();
     }
 
-    private void Walk(SceneObject obj, StaticBatch batch, Outline? outline)
+    void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world)
     {
-        if (!obj.ActiveSelf)
+        if (_camera is not null)
         {
-            return;
+            var flags = (renderer.Lit ? DrawFlags.Lit : DrawFlags.None) | (renderer.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None);
+            AddMesh(renderer.Mesh, world, renderer.Color, flags, renderer.Pattern);
         }
-        // Kept by the object until it or a parent moves: most of the scene stands still.
-        var world = obj.WorldMatrix;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+    }
+
+    void ISceneWalkVisitor.Outlined(Mesh mesh, in Matrix4x4 world, Outline outline)
+    {
+        if (_camera is not null)
         {
-            if (components[i] is Outline o && o.Enabled)
-            {
-                outline = o;
-            }
+            AddOutline(mesh, world, outline);
         }
-        for (int i = 0; i < components.Count; i++)
+    }
+
+    void ISceneWalkVisitor.Lighting(SceneLighting lighting) => _lighting ??= lighting;
+
+    void ISceneWalkVisitor.Emitter(ParticleEmitter emitter)
+    {
+        if (emitter.Count > 0)
         {
-            switch (components[i])
-            {
-                case MeshRenderer r when r.Enabled && r.Mesh is not null && _camera is not null:
-                    if (r.IsStatic)
-                    {
-                        batch.Current.Add(new StaticEntry(r, r.Mesh, r.Color, r.Lit, world, r.Pattern));
-                    }
-                    else
-                    {
-                        AddMesh(r.Mesh, world, r.Color, (r.Lit ? DrawFlags.Lit : DrawFlags.None) | (r.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None), r.Pattern);
-                    }
-                    if (outline is not null)
-                    {
-                        AddOutline(r.Mesh, world, outline);
-                    }
-                    break;
-                case SceneLighting l when l.Enabled && _lighting is null:
-                    _lighting = l;
-                    break;
-                case ParticleEmitter e when e.Enabled && e.Count > 0:
-                    _emitters.Add(e);
-                    break;
-            }
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Walk(children[i], batch, outline);
+            _emitters.Add(emitter);
         }
     }
 

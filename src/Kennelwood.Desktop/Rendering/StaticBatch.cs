@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
@@ -6,8 +7,8 @@ namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// The static renderers under one root object, merged into few meshes: one per patch of ground and kind of shading,
-/// so that patches out of view can be left out. The renderers seen each frame are compared with those baked; when one
-/// appears, disappears, moves or changes colour, the root's scenery is baked again.
+/// so that patches out of view can be left out. The renderers a walk finds are compared with those baked as it goes;
+/// when one appears, disappears, moves or changes colour, the root's scenery is baked again.
 /// </summary>
 internal sealed class StaticBatch
 {
@@ -33,7 +34,10 @@ internal sealed class StaticBatch
 
     public SceneObject Root { get; }
 
-    /// <summary>The static renderers found under the root this frame, in scene order.</summary>
+    /// <summary>
+    /// The static renderers found under the root, in scene order: filled by a walk only once it no longer matches what
+    /// was baked, and then whole, so that it can be baked again.
+    /// </summary>
     public List<StaticEntry> Current { get; } = new();
 
     public List<StaticEntry> Baked { get; } = new();
@@ -41,24 +45,164 @@ internal sealed class StaticBatch
     public List<StaticChunk> Chunks { get; } = new();
 
     public int SeenFrame { get; set; }
+    public static long[] Miss = new long[5];
 
-    public bool IsStale()
+    // Which children of each object walked last time drew only static scenery, and where their entries lie.
+    private readonly Dictionary<SceneObject, ChildSpans> _spans = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _forgotten = new();
+    private int _walkFrame;
+    private int _lastWalkFrame = -1;
+    private long _clock;
+    private long _lastClock;
+    private bool _rootOnlyStatic;
+    private int _rootPoseVersion;
+    // While the walk matches what was baked, its entries are only counted off against it.
+    private bool _matching;
+    private int _matched;
+
+    /// <summary>Where the walk's next entry goes.</summary>
+    public int Position => _matching ? _matched : Current.Count;
+
+    public void BeginWalk(int frame, long changeClock)
     {
-        if (Current.Count != Baked.Count)
+        Current.Clear();
+        _matching = true;
+        _matched = 0;
+        _walkFrame = frame;
+        _clock = changeClock;
+    }
+
+    public void Add(in StaticEntry entry)
+    {
+        if (_matching)
         {
-            return true;
-        }
-        for (int i = 0; i < Current.Count; i++)
-        {
-            var a = Current[i];
-            var b = Baked[i];
-            if (!ReferenceEquals(a.Renderer, b.Renderer) || !ReferenceEquals(a.Mesh, b.Mesh) || a.Color != b.Color || a.Lit != b.Lit || a.Pattern != b.Pattern || a.World != b.World)
+            if (_matched < Baked.Count && Same(entry, Baked[_matched]))
             {
-                return true;
+                _matched++;
+                return;
+            }
+            StopMatching();
+        }
+        Current.Add(entry);
+    }
+
+    /// <summary>True when the whole root drew only static scenery at the last walk and nothing under it changed since.</summary>
+    public bool TakeWholeRoot()
+    {
+        if (!_rootOnlyStatic || _lastWalkFrame < 0 || Root.ChangeStamp > _lastClock || Root.PoseVersion != _rootPoseVersion)
+        {
+            return false;
+        }
+        _matched = Baked.Count;
+        return true;
+    }
+
+    public void RememberRoot(bool onlyStatic)
+    {
+        _rootOnlyStatic = onlyStatic;
+        _rootPoseVersion = Root.PoseVersion;
+    }
+
+    /// <summary>
+    /// The spans of an object's children that drew only static scenery at the last walk, still good if neither its
+    /// children nor its pose changed since; the walk fills in the spans of this one as it goes.
+    /// </summary>
+    public ChildSpans SpansOf(SceneObject parent)
+    {
+        if (!_spans.TryGetValue(parent, out var spans))
+        {
+            spans = new ChildSpans();
+            _spans[parent] = spans;
+        }
+        if (spans.Frame != _lastWalkFrame || spans.ChildrenVersion != parent.ChildrenVersion || spans.PoseVersion != parent.PoseVersion)
+        {
+            spans.Previous.Clear();
+        }
+        spans.Next.Clear();
+        return spans;
+    }
+
+    public void EndSpans(SceneObject parent, ChildSpans spans)
+    {
+        (spans.Previous, spans.Next) = (spans.Next, spans.Previous);
+        spans.Frame = _walkFrame;
+        spans.ChildrenVersion = parent.ChildrenVersion;
+        spans.PoseVersion = parent.PoseVersion;
+    }
+
+    /// <summary>
+    /// Takes what a span of children drew at the last walk, if none of them changed since (their own poses included:
+    /// the parent's pose is checked with the spans); false when they must be walked.
+    /// </summary>
+    public bool TakeSpan(IReadOnlyList<SceneObject> children, in ChildSpan span)
+    {
+        for (int i = span.First; i < span.End; i++)
+        {
+            if (children[i].ChangeStamp > _lastClock)
+            {
+                return false;
             }
         }
-        return false;
+        if (_matching && _matched != span.Start)
+        {
+            StopMatching();
+        }
+        if (_matching)
+        {
+            _matched += span.Count;
+        }
+        else
+        {
+            Current.AddRange(CollectionsMarshal.AsSpan(Baked).Slice(span.Start, span.Count));
+        }
+        return true;
     }
+
+    /// <summary>
+    /// Ends the walk: true when it found other scenery than was baked, which must be baked again at once (Current then
+    /// holds all of it, and the spans the walk kept point into it).
+    /// </summary>
+    public bool EndWalk()
+    {
+        _lastWalkFrame = _walkFrame;
+        _lastClock = _clock;
+        if (_matching && _matched == Baked.Count)
+        {
+            return false;
+        }
+        if (_matching)
+        {
+            StopMatching();
+        }
+        return true;
+    }
+
+    /// <summary>Forgets the spans of objects the last walk did not go into (gone, or taken whole with a parent's span).</summary>
+    public void ForgetOldSpans()
+    {
+        _forgotten.Clear();
+        foreach (var (obj, spans) in _spans)
+        {
+            if (spans.Frame != _lastWalkFrame)
+            {
+                _forgotten.Add(obj);
+            }
+        }
+        foreach (var obj in _forgotten)
+        {
+            _spans.Remove(obj);
+        }
+        _forgotten.Clear();
+    }
+
+    private void StopMatching()
+    {
+        Current.AddRange(CollectionsMarshal.AsSpan(Baked)[.._matched]);
+        _matching = false;
+    }
+
+    private static bool Same(in StaticEntry a, in StaticEntry b) =>
+        ReferenceEquals(a.Renderer, b.Renderer) && ReferenceEquals(a.Mesh, b.Mesh) && a.Color == b.Color && a.Lit == b.Lit && a.Pattern == b.Pattern && a.World == b.World;
 
     /// <summary>
     /// The order in which the current renderers are merged: patch by patch (a building's inside is one patch), and

@@ -31,6 +31,7 @@ public abstract class Component
             }
             _enabled = value;
             SceneObject.NoteHierarchyChange();
+            Owner?.NoteChange();
             Scene.Engine?.OnComponentEnabledChanged(this);
         }
     }

@@ -137,8 +137,44 @@ public sealed class SceneObject
     // Scenes are built on several threads at once in the tests: a change lost to a race would leave a walk stale.
     internal static void NoteHierarchyChange() => Interlocked.Increment(ref s_hierarchyEpoch);
 
+    /// <summary>
+    /// The change clock's reading at the last change to this object or anything under it that can alter what the tree
+    /// draws: a pose, activity, a child, a component or a component's setting. Never older than any descendant's, so
+    /// that a drawing of a subtree can be kept until its root's stamp moves past the reading it was made at.
+    /// </summary>
+    internal long ChangeStamp { get; private set; }
+
+    // Starts above every fresh object's stamp, so that the first change already counts.
+    private static long s_changeClock = 1;
+
+    /// <summary>
+    /// A reading of the change clock, which then moves on: every change noted so far has a stamp at or below it, every
+    /// change after it one above.
+    /// </summary>
+    internal static long ReadChangeClock() => Interlocked.Increment(ref s_changeClock) - 1;
+
+    /// <summary>Stamps this object and its ancestors with the change clock, up to the first one already stamped since its last reading.</summary>
+    internal void NoteChange()
+    {
+        long now = Volatile.Read(ref s_changeClock);
+        for (var o = this; o is not null && o.ChangeStamp < now; o = o.Parent)
+        {
+            o.ChangeStamp = now;
+        }
+    }
+
+    /// <summary>Changes whenever a child joins or leaves, so that what is kept about the children by their places can be checked.</summary>
+    internal int ChildrenVersion { get; private set; }
+
+    private void NoteChildrenChange()
+    {
+        ChildrenVersion++;
+        NoteChange();
+    }
+
     private void InvalidateWorld()
     {
+        NoteChange();
         if (_worldDirty)
         {
             return;
@@ -216,6 +252,7 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.NoteChildrenChange();
         }
         else
         {
@@ -230,6 +267,8 @@ public sealed class SceneObject
                 MoveToScene(parent.Scene);
             }
             parent._children.Add(this);
+            // Also stamps the new ancestors, which may be older than this object: its own stamp would stop at itself.
+            parent.NoteChildrenChange();
         }
         else
         {
@@ -272,6 +311,7 @@ public sealed class SceneObject
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
         NoteHierarchyChange();
+        NoteChange();
         Scene.Engine?.OnActiveChanged(this, wasActive);
     }
 
@@ -308,6 +348,7 @@ public sealed class SceneObject
         component.Owner = this;
         _components.Add(component);
         NoteHierarchyChange();
+        NoteChange();
         Scene.OnComponentAdded(component);
     }
 
@@ -420,6 +461,7 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.NoteChildrenChange();
             Parent = null;
             InvalidateWorld();
             NoteStructureChange();

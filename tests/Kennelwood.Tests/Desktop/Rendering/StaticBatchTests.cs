@@ -26,23 +26,35 @@ public sealed class StaticBatchTests : IDisposable
         var batch = new StaticBatch(host.Scene.Find("World")!);
         StaticEntry Entry(MeshRenderer r, Vector3 at, Color c) => new(r, r.Mesh, c, r.Lit, Matrix4x4.CreateTranslation(at));
 
-        batch.Current.AddRange(new[] { Entry(a, Vector3.Zero, Color.White), Entry(b, Vector3.One, Color.White) });
-        Assert.True(batch.IsStale());
+        bool Stale(params StaticEntry[] now)
+        {
+            batch.BeginWalk(1, 0);
+            foreach (var entry in now)
+            {
+                batch.Add(entry);
+            }
+            return batch.EndWalk();
+        }
+
+        var both = new[] { Entry(a, Vector3.Zero, Color.White), Entry(b, Vector3.One, Color.White) };
+        Assert.True(Stale(both));
+        Assert.Equal(both, batch.Current);
         batch.Baked.AddRange(batch.Current);
-        Assert.False(batch.IsStale());
+        Assert.False(Stale(both));
 
         var cases = new (string Why, StaticEntry[] Now)[]
         {
             ("one disappeared", new[] { Entry(a, Vector3.Zero, Color.White) }),
+            ("one appeared", new[] { Entry(a, Vector3.Zero, Color.White), Entry(b, Vector3.One, Color.White), Entry(b, Vector3.UnitX, Color.White) }),
             ("one moved", new[] { Entry(a, Vector3.Zero, Color.White), Entry(b, Vector3.UnitY, Color.White) }),
             ("one changed colour", new[] { Entry(a, Vector3.Zero, Color.Black), Entry(b, Vector3.One, Color.White) }),
             ("order changed", new[] { Entry(b, Vector3.One, Color.White), Entry(a, Vector3.Zero, Color.White) }),
         };
         foreach (var (why, now) in cases)
         {
-            batch.Current.Clear();
-            batch.Current.AddRange(now);
-            Assert.True(batch.IsStale(), why);
+            Assert.True(Stale(now), why);
+            // What is to be baked is all that was found, the part that still matched included.
+            Assert.Equal(now, batch.Current);
         }
     }
 
