@@ -52,11 +52,15 @@ internal sealed class RaylibHost : IHost
         var size = WindowSize;
         var scene = engine.ActiveScene;
         // An opaque panel over the whole window (loading, a full-screen advert) hides the 3D view: it is not drawn.
-        bool hidden = scene is not null && _ui.Prepare(scene, size);
+        bool hidden = scene is not null && _ui.Layout(scene, size);
         Raylib.BeginDrawing();
         if (!hidden)
         {
             _scene.Render(scene, size);
+        }
+        if (scene is not null)
+        {
+            _ui.Prepare();
         }
         if (!_firstFrameDrawn)
         {

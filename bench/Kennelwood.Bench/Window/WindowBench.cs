@@ -71,8 +71,9 @@ public static class WindowBench
     private static int FrameTime(SceneRegistry scenes, string[] args)
     {
         string scene = ShowcaseScene.Name;
-        int frames = 200;
-        int rounds = 5;
+        // Short rounds, many of them: the variants take turns often, so a machine that slows down for a while slows all alike.
+        int frames = 70;
+        int rounds = 15;
         int? level = null;
         bool breakdown = false;
         ShadowSettings? shadows = null;

@@ -534,6 +534,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableDepthTest();
+        _flusher.EndFrame();
         stats.Instances = _instances.Count;
         stats.Flushes = _flusher.Flushes;
     }

@@ -40,6 +40,7 @@ internal sealed class UiRenderer : IDisposable
     private bool _scissored;
     private PixelRect _scissor;
     private int _frame;
+    private int _firstShown;
     private UiFocus? _focus;
 
     private const string RegularFile = "DejaVuSans.ttf";
@@ -72,30 +73,40 @@ internal sealed class UiRenderer : IDisposable
     public UiDrawList DrawList => _draw;
 
     /// <summary>
-    /// Lays out the frame's interface and gathers its drawing. True when an opaque panel hides the whole window, so
-    /// the 3D view need not be drawn under it.
+    /// Lays out the frame's interface: where each graphic goes and which opaque panels cover what. True when an opaque
+    /// panel hides the whole window, so the 3D view need not be drawn under it.
     /// </summary>
-    public bool Prepare(Scene scene, Vector2 windowSize)
+    public bool Layout(Scene scene, Vector2 windowSize)
     {
         _frame++;
         _scale = Canvas.ScaleFor(windowSize);
         _window = new PixelRect(0, 0, (int)windowSize.X, (int)windowSize.Y);
-        _draw.Clear(_window.X1, _window.Y1);
-        _scissored = false;
         _focus = scene.Engine?.Focus;
         Gather(scene);
 
         // Whatever lies under the topmost panel that covers the whole window cannot be seen.
-        int first = 0;
+        _firstShown = 0;
         bool hidesView = false;
         for (int i = _covers.Count - 1; i >= 0 && !hidesView; i--)
         {
             if (_items[_covers[i]].Cover == _window)
             {
-                first = _covers[i];
+                _firstShown = _covers[i];
                 hidesView = true;
             }
         }
+        return hidesView;
+    }
+
+    /// <summary>
+    /// Turns what <see cref="Layout"/> found into drawing (text set glyph by glyph, layers cut around the panels over
+    /// them). Done after the 3D view is handed to the driver, so that a software renderer shades the view meanwhile.
+    /// </summary>
+    public void Prepare()
+    {
+        _draw.Clear(_window.X1, _window.Y1);
+        _scissored = false;
+        int first = _firstShown;
         long layerArea = (long)(_window.Area * LayerShare);
         Span<PixelRect> bands = stackalloc PixelRect[4];
         int drawn = 0;
@@ -125,10 +136,9 @@ internal sealed class UiRenderer : IDisposable
             _scissored = false;
         }
         Drawn = drawn;
-        return hidesView;
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> gathered.</summary>
+    /// <summary>Draws what <see cref="Prepare"/> made.</summary>
     public void Render()
     {
         _draw.Execute();

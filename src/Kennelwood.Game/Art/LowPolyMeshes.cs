@@ -26,6 +26,18 @@ public static class LowPolyMeshes
     public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
 
     /// <summary>
+    /// A cloud: four puffs heaped on a flat base, its z up, about 12 m long. One mesh, so that a sky of clouds is one
+    /// moving thing per cloud instead of one per puff.
+    /// </summary>
+    public static Mesh Cloud { get; } = Heap("Cloud", Puff, new (Vector3 Offset, Vector3 Size)[]
+    {
+        (new Vector3(0f, 0f, 0f), new Vector3(12f, 6f, 3.2f)),
+        (new Vector3(-3.2f, 0.4f, 1.6f), new Vector3(5.5f, 5f, 4.8f)),
+        (new Vector3(1.2f, -0.3f, 2.4f), new Vector3(6.5f, 5.5f, 6f)),
+        (new Vector3(4.2f, 0.2f, 1.2f), new Vector3(4.5f, 4f, 4f)),
+    });
+
+    /// <summary>
     /// A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles
     /// (80 where it is a few pixels across).
     /// </summary>
@@ -37,6 +49,29 @@ public static class LowPolyMeshes
 
     /// <summary>One paw print lying flat, about 0.3 m long, pointing along -Z: a pad and three toes.</summary>
     public static Mesh Paw { get; } = PawPrint();
+
+    /// <summary>Copies of one mesh, each scaled and moved, as one mesh.</summary>
+    private static Mesh Heap(string name, Mesh piece, (Vector3 Offset, Vector3 Size)[] copies)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (var (offset, size) in copies)
+        {
+            int first = vertices.Count;
+            for (int i = 0; i < piece.Vertices.Length; i++)
+            {
+                vertices.Add(piece.Vertices[i] * size + offset);
+                // A normal stretches the other way from its surface.
+                normals.Add(Vector3.Normalize(piece.Normals[i] / size));
+            }
+            foreach (int index in piece.Indices)
+            {
+                indices.Add(first + index);
+            }
+        }
+        return Mesh.Custom(name, vertices.ToArray(), indices.ToArray(), normals.ToArray());
+    }
 
     private static Mesh Icosahedron()
     {

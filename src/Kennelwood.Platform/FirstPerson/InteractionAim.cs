@@ -134,6 +134,10 @@ internal sealed class InteractionAim
     /// <summary>Rays in two small rings around the reticle: the first usable found, a glowing one before any other.</summary>
     private Component? NearReticle(PhysicsWorld world, SceneObject eye, Vector3 origin, Vector3 direction, Carryable? carried)
     {
+        if (!AnyUsableAround(world, origin, direction, carried))
+        {
+            return null;
+        }
         var right = eye.Right;
         var up = eye.Up;
         Component? first = null;
@@ -157,6 +161,26 @@ internal sealed class InteractionAim
             }
         }
         return first;
+    }
+
+    /// <summary>
+    /// Whether anything usable lies in the box about the rings' rays: a ray finds only what it passes through, so
+    /// without one there is no need to cast them (most of the time, walking about, nothing is in reach).
+    /// </summary>
+    private bool AnyUsableAround(PhysicsWorld world, Vector3 origin, Vector3 direction, Carryable? carried)
+    {
+        var end = origin + direction * Reach;
+        float spread = Reach * MathF.Tan(ConeRings * ConeStepDegrees * MathF.PI / 180f) + 0.01f;
+        var box = new Bounds(Vector3.Min(origin, end) - new Vector3(spread), Vector3.Max(origin, end) + new Vector3(spread));
+        world.OverlapBox(box, _overlaps, includeTriggers: true);
+        for (int i = 0; i < _overlaps.Count; i++)
+        {
+            if (UsableAt(_overlaps[i].Owner, carried) is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The thing the game is guiding the player to, when it is in reach and roughly in front of them.</summary>

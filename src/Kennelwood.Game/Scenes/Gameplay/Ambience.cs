@@ -14,14 +14,6 @@ public static class Ambience
     // Brighter than white, so that even their shaded undersides stay light.
     private static readonly Color CloudWhite = new(1.3f, 1.3f, 1.34f);
 
-    private static readonly (Vector3 Offset, Vector3 Size)[] Puffs =
-    {
-        (new Vector3(0f, 0f, 0f), new Vector3(12f, 6f, 3.2f)),
-        (new Vector3(-3.2f, 0.4f, 1.6f), new Vector3(5.5f, 5f, 4.8f)),
-        (new Vector3(1.2f, -0.3f, 2.4f), new Vector3(6.5f, 5.5f, 6f)),
-        (new Vector3(4.2f, 0.2f, 1.2f), new Vector3(4.5f, 4f, 4f)),
-    };
-
     public static void Build(Scene scene)
     {
         var root = scene.CreateObject("Ambience");
@@ -59,16 +51,11 @@ public static class Ambience
         {
             float angle = i * MathF.PI * 2f / 14f;
             float radius = 70f + (float)random.NextDouble() * 30f;
-            var cloud = sky.AddChild("Cloud" + i);
-            cloud.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 28f + (float)random.NextDouble() * 10f);
-            // Round puffs of different sizes heaped on a flat base: a volume that looks like a cloud from every side.
-            // The ring's z is up, so a puff's z is its height.
-            for (int puff = 0; puff < Puffs.Length; puff++)
-            {
-                var (offset, size) = Puffs[puff];
-                float grow = 0.8f + 0.4f * (float)random.NextDouble();
-                Props.Shape(cloud, "Puff" + puff, LowPolyMeshes.Puff, offset * grow, size * grow, CloudWhite, isStatic: false);
-            }
+            var position = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 28f + (float)random.NextDouble() * 10f);
+            // Each its own size and turned its own way about its up (the ring's z), so that no two look alike.
+            float grow = 0.8f + 0.4f * (float)random.NextDouble();
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble() * MathF.Tau);
+            Props.Shape(sky, "Cloud" + i, LowPolyMeshes.Cloud, position, new Vector3(grow), CloudWhite, rotation: spin);
         }
 
         var music = root.AddChild("Music");
