@@ -205,7 +205,6 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableDepthTest();
-        _flusher.EndFrame();
     }
 
     public void Dispose()

@@ -34,13 +34,6 @@ internal sealed unsafe class FrameFlusher
         }
     }
 
-    /// <summary>The frame's last part, whatever it holds: the driver shades it while this thread lays out the interface.</summary>
-    public void EndFrame()
-    {
-        _pending = 1;
-        Flush();
-    }
-
     /// <summary>Flushes what was drawn since the last part, if anything.</summary>
     public void Flush()
     {

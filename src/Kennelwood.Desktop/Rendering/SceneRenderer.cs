@@ -534,7 +534,6 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         Rlgl.DisableDepthTest();
-        _flusher.EndFrame();
         stats.Instances = _instances.Count;
         stats.Flushes = _flusher.Flushes;
     }

@@ -100,7 +100,7 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// Turns what <see cref="Layout"/> found into drawing (text set glyph by glyph, layers cut around the panels over
-    /// them). Done after the 3D view is handed to the driver, so that a software renderer shades the view meanwhile.
+    /// them). Done after the 3D view is sent, so that a software renderer shades the scenery flushed to it meanwhile.
     /// </summary>
     public void Prepare()
     {
