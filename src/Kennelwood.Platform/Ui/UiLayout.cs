@@ -12,6 +12,10 @@ public static class UiLayout
     private static readonly List<Canvas> s_found = new();
     private static Scene? s_foundIn;
     private static int s_foundAt = -1;
+    // Every graphic of those canvases in drawing order as last gathered, for which hierarchy and order of canvases.
+    private static readonly List<UiGraphic> s_order = new();
+    private static readonly List<Canvas> s_orderedBy = new();
+    private static int s_orderAt = -1;
 
     /// <summary>Canvas size in canvas units; the host sets it from the window each frame.</summary>
     public static Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
@@ -92,6 +96,7 @@ public static class UiLayout
             }
             s_foundAt = epoch;
             s_foundIn = scene;
+            s_orderAt = -1;
         }
         s_canvases.Clear();
         s_canvases.AddRange(s_found);
@@ -107,10 +112,36 @@ public static class UiLayout
             }
             s_canvases[j + 1] = c;
         }
-        foreach (var canvas in s_canvases)
+        // The graphics too are gathered again only when the hierarchy or the canvases' order changed: asked for
+        // several times a frame, a walk of every canvas's tree cost more than all the rest of the question.
+        if (s_orderAt != epoch || !SameCanvases())
         {
-            Collect(canvas.Owner, into);
+            s_order.Clear();
+            foreach (var canvas in s_canvases)
+            {
+                Collect(canvas.Owner, s_order);
+            }
+            s_orderedBy.Clear();
+            s_orderedBy.AddRange(s_canvases);
+            s_orderAt = epoch;
         }
+        into.AddRange(s_order);
+    }
+
+    private static bool SameCanvases()
+    {
+        if (s_canvases.Count != s_orderedBy.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < s_canvases.Count; i++)
+        {
+            if (s_canvases[i] != s_orderedBy[i])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void FindCanvases(SceneObject obj, List<Canvas> into)

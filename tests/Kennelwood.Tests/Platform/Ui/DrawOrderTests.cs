@@ -5,7 +5,7 @@ using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Platform.Ui;
 
-/// <summary>The draw order is worked out from the canvases found last time until the hierarchy changes; every change shows at once.</summary>
+/// <summary>The draw order is kept from last time until the hierarchy or the canvases' order changes; every change shows at once.</summary>
 public sealed class DrawOrderTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -24,6 +24,10 @@ public sealed class DrawOrderTests : IDisposable
         MovedToTheEnd,
         Destroyed,
         SortOrderRaised,
+        GraphicDisabled,
+        GraphicHidden,
+        GraphicAdded,
+        GraphicMovedToAnotherCanvas,
     }
 
     [Theory]
@@ -37,6 +41,10 @@ public sealed class DrawOrderTests : IDisposable
     [InlineData(Change.MovedToTheEnd, "B1 A1")]
     [InlineData(Change.Destroyed, "B1")]
     [InlineData(Change.SortOrderRaised, "B1 A1")]
+    [InlineData(Change.GraphicDisabled, "B1")]
+    [InlineData(Change.GraphicHidden, "B1")]
+    [InlineData(Change.GraphicAdded, "A1 A2 B1")]
+    [InlineData(Change.GraphicMovedToAnotherCanvas, "B1 A1")]
     public void The_draw_order_follows_every_change_of_the_hierarchy(Change change, string expected)
     {
         var objects = new Dictionary<string, SceneObject>();
@@ -90,6 +98,18 @@ public sealed class DrawOrderTests : IDisposable
                 break;
             case Change.SortOrderRaised:
                 a.GetComponent<Canvas>()!.SortOrder = 1;
+                break;
+            case Change.GraphicDisabled:
+                objects["A"].FindChild("A1")!.GetComponent<Image>()!.Enabled = false;
+                break;
+            case Change.GraphicHidden:
+                objects["A"].FindChild("A1")!.SetActive(false);
+                break;
+            case Change.GraphicAdded:
+                a.AddChild("A2").AddComponent<Image>();
+                break;
+            case Change.GraphicMovedToAnotherCanvas:
+                a.FindChild("A1")!.SetParent(objects["B"]);
                 break;
         }
         UiLayout.CollectDrawOrder(host.Scene, drawn);
