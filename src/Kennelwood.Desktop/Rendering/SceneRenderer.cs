@@ -128,6 +128,8 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             _pixelAtOneMetre = 2f * MathF.Tan(Math.Clamp(_camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, windowSize.Y);
         }
         _lighting = null;
+        // Until the walk meets the scene's light, no building is known to be hidden.
+        _interiors.Update(null, _eye, _frustum);
         _emitters.Clear();
         _itemCount = 0;
         foreach (var group in _groups)
@@ -185,7 +187,6 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
                 batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
                 stats.Bakes++;
             }
-            _interiors.Update(lighting.Indoors, _eye, _frustum);
             LeaveOutHiddenInteriors();
             AddParticles();
             FillInstances(lighting.Indoors);
@@ -229,7 +230,8 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
 
     void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world)
     {
-        if (_camera is not null)
+        // What stands in a building whose inside cannot be seen is left out before it is culled and grouped.
+        if (_camera is not null && !_interiors.HidesPoint(world.Translation))
         {
             var flags = (renderer.Lit ? DrawFlags.Lit : DrawFlags.None) | (renderer.Color.A < 0.999f ? DrawFlags.Transparent : DrawFlags.None);
             AddMesh(renderer.Mesh, world, renderer.Color, flags, renderer.Pattern);
@@ -244,7 +246,19 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         }
     }
 
-    void ISceneWalkVisitor.Lighting(SceneLighting lighting) => _lighting ??= lighting;
+    void ISceneWalkVisitor.Lighting(SceneLighting lighting)
+    {
+        if (_lighting is not null)
+        {
+            return;
+        }
+        _lighting = lighting;
+        // The scene's light comes first in a shelter, so the buildings hidden this frame are known for the rest of the walk.
+        if (_camera is not null)
+        {
+            _interiors.Update(lighting.Indoors, _eye, _frustum);
+        }
+    }
 
     void ISceneWalkVisitor.Emitter(ParticleEmitter emitter)
     {
