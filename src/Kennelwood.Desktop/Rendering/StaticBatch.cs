@@ -45,7 +45,6 @@ internal sealed class StaticBatch
     public List<StaticChunk> Chunks { get; } = new();
 
     public int SeenFrame { get; set; }
-    public static long[] Miss = new long[5];
 
     // Which children of each object walked last time drew only static scenery, and where their entries lie.
     private readonly Dictionary<SceneObject, ChildSpans> _spans = new(ReferenceEqualityComparer.Instance);

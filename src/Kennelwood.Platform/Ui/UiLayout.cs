@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Platform.Ui;
@@ -114,7 +115,7 @@ public static class UiLayout
         }
         // The graphics too are gathered again only when the hierarchy or the canvases' order changed: asked for
         // several times a frame, a walk of every canvas's tree cost more than all the rest of the question.
-        if (s_orderAt != epoch || !SameCanvases())
+        if (s_orderAt != epoch || !CollectionsMarshal.AsSpan(s_canvases).SequenceEqual(CollectionsMarshal.AsSpan(s_orderedBy), ReferenceEqualityComparer.Instance))
         {
             s_order.Clear();
             foreach (var canvas in s_canvases)
@@ -126,22 +127,6 @@ public static class UiLayout
             s_orderAt = epoch;
         }
         into.AddRange(s_order);
-    }
-
-    private static bool SameCanvases()
-    {
-        if (s_canvases.Count != s_orderedBy.Count)
-        {
-            return false;
-        }
-        for (int i = 0; i < s_canvases.Count; i++)
-        {
-            if (s_canvases[i] != s_orderedBy[i])
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private static void FindCanvases(SceneObject obj, List<Canvas> into)
