@@ -40,7 +40,7 @@ public sealed class AnimalStatsHandler : Component
 
     public const string AskingForFoodCaption = "An animal is asking for food";
 
-    /// <summary>Scene wiring when the animal asks for food (the caption's moments): its voice.</summary>
+    /// <summary>Scene wiring when the animal would ask for food: its voice, which asks (with the caption) if it still wants feeding.</summary>
     public List<Action> OnAskedForFood { get; } = new();
 
     /// <summary>Scene wiring when the animal has eaten or drunk.</summary>
@@ -233,11 +233,8 @@ public sealed class AnimalStatsHandler : Component
         AskForFood();
     }
 
-    private void AskForFood()
-    {
-        SoundCaptions.Show(AskingForFoodCaption);
-        Raise(OnAskedForFood);
-    }
+    // The voice decides whether the call is heard and captioned: only while the animal waits in here for its bowls.
+    private void AskForFood() => Raise(OnAskedForFood);
 
     private static void Raise(List<Action> actions)
     {

@@ -43,11 +43,20 @@ public sealed class AnimalVoice : Component
     /// <summary>Whom the animal greets.</summary>
     public SceneObject? Player;
 
-    /// <summary>Whether the animal wants food or water it has not been given: it is in its kennel, hungry or thirsty, the bowl empty.</summary>
+    /// <summary>Scene wiring: whether the animal is in its kennel and the level is still under way; always, when not set.</summary>
+    public Func<bool>? WaitsInItsKennel;
+
+    private Func<bool>? _wantsFeeding;
+
+    /// <summary>
+    /// Whether the animal wants food or water it has not been given: it is in its kennel, the level is not over, it is
+    /// hungry or thirsty, and that bowl is empty.
+    /// </summary>
     public bool WantsFeeding =>
         Needs is { } needs && needs.HasAnimal
         && ((needs.hungerValue < Animal_Physics.NeedThreshold && !needs.isFoodBowlFilled)
-            || (needs.thirstValue < Animal_Physics.NeedThreshold && !needs.isWaterBowlFilled));
+            || (needs.thirstValue < Animal_Physics.NeedThreshold && !needs.isWaterBowlFilled))
+        && (WaitsInItsKennel is null || WaitsInItsKennel());
 
     protected override void Update()
     {
@@ -61,7 +70,6 @@ public sealed class AnimalVoice : Component
             _sinceAsked += dt;
             if (_sinceAsked >= AskEverySeconds)
             {
-                SoundCaptions.Show(AnimalStatsHandler.AskingForFoodCaption);
                 Ask();
             }
         }
@@ -82,10 +90,18 @@ public sealed class AnimalVoice : Component
         }
     }
 
-    /// <summary>Asks for food or water (the caption's moments call this too); the next ask waits a full interval.</summary>
+    /// <summary>
+    /// Asks for food or water, with the caption, while it wants feeding (the needs' moments call this too); the caption
+    /// goes as soon as it no longer does. The next ask waits a full interval.
+    /// </summary>
     public void Ask()
     {
+        if (!WantsFeeding)
+        {
+            return;
+        }
         _sinceAsked = 0f;
+        SoundCaptions.Show(AnimalStatsHandler.AskingForFoodCaption, _wantsFeeding ??= () => WantsFeeding);
         Say(Asks);
     }
 

@@ -7,11 +7,14 @@ public sealed class CaptionedSound : Component
 {
     public string Caption { get; set; } = "";
 
+    private Func<bool>? _stillOn;
+
     protected override void OnEnable()
     {
         if (Caption.Length > 0)
         {
-            SoundCaptions.Show(Caption);
+            // What it reports lasts as long as its object: the van's drive ends when the van is put away.
+            SoundCaptions.Show(Caption, _stillOn ??= () => Owner.ActiveInHierarchy && !Owner.IsDestroyed);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Kennelwood.Game.Core;
 
 /// <summary>
 /// The pause key (or Esc) while walking pauses the game, and again (or B) resumes it; at a station the same key leaves the
-/// station instead.
+/// station instead. It pauses over a care station's step button too: only the level's own panels hold it back.
 /// </summary>
 public sealed class PauseInput : Component
 {
@@ -15,6 +15,9 @@ public sealed class PauseInput : Component
 
     /// <summary>The pause panel: while it shows, Esc closes it.</summary>
     public SceneObject? PausePanel;
+
+    /// <summary>Screens that hold the player still but that the pause may come over (a care station's step buttons).</summary>
+    public List<SceneObject> PausesOver { get; } = new();
 
     /// <summary>Scene wiring: what pausing does (the pause button's wiring).</summary>
     public List<Action> OnPause { get; } = new();
@@ -38,7 +41,7 @@ public sealed class PauseInput : Component
             }
             return;
         }
-        if (!pause || Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Player.IsBlocked)
+        if (!pause || Player.IsDocked || Player.LastUndockFrame == GameTime.FrameCount || Held())
         {
             return;
         }
@@ -46,5 +49,23 @@ public sealed class PauseInput : Component
         {
             action();
         }
+    }
+
+    /// <summary>Whether something other than a screen the pause may come over holds the player: a panel, or the game already stopped.</summary>
+    private bool Held()
+    {
+        if (GameTime.TimeScale == 0f)
+        {
+            return true;
+        }
+        var screens = Player!.ModalScreens;
+        for (int i = 0; i < screens.Count; i++)
+        {
+            if (screens[i].ActiveInHierarchy && !PausesOver.Contains(screens[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -29,12 +29,18 @@ public abstract class TimedMessage : Component
         _hideAt = GameTime.RealTime + seconds;
     }
 
+    /// <summary>Takes the line down before its time is up.</summary>
+    protected void Hide()
+    {
+        _hideAt = -1;
+        Plate?.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (_hideAt >= 0 && GameTime.RealTime >= _hideAt)
         {
-            _hideAt = -1;
-            Plate?.SetActive(false);
+            Hide();
         }
     }
 }

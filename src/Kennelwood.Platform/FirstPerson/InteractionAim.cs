@@ -153,6 +153,11 @@ internal sealed class InteractionAim
                 {
                     continue;
                 }
+                if (IsRefusing(usable))
+                {
+                    // Only a thing aimed at squarely says why it cannot be used; near the reticle a usable one wins.
+                    continue;
+                }
                 if (IsGlowing(usable.Owner))
                 {
                     return usable;
@@ -206,7 +211,7 @@ internal sealed class InteractionAim
             {
                 continue;
             }
-            if (Cast(world, origin, to / distance, carried, out _, out _) is { } usable && Within(usable.Owner, target))
+            if (Cast(world, origin, to / distance, carried, out _, out _) is { } usable && !IsRefusing(usable) && Within(usable.Owner, target))
             {
                 return usable;
             }
@@ -232,6 +237,8 @@ internal sealed class InteractionAim
         }
         return false;
     }
+
+    private static bool IsRefusing(Component usable) => usable is Interactable { IsAvailable: false };
 
     private static bool IsGlowing(SceneObject obj)
     {
@@ -268,7 +275,7 @@ internal sealed class InteractionAim
             {
                 return spot;
             }
-            if (o.GetComponent<Interactable>() is { } interactable && interactable.IsAvailable)
+            if (o.GetComponent<Interactable>() is { } interactable && (interactable.IsAvailable || interactable.RefusalNow is not null))
             {
                 return interactable;
             }

@@ -14,6 +14,7 @@ internal sealed class InteractionPrompt
     private bool _lastWasCarrying;
     private bool _stale = true;
     private string _lastUseTag = "";
+    private string? _lastRefusal;
 
     /// <summary>Shows what E will do; empty when nothing is in reach.</summary>
     public Label? Label { get; set; }
@@ -32,16 +33,20 @@ internal sealed class InteractionPrompt
     public void Show(Component? target, Carryable? carried, string useTag)
     {
         bool carrying = carried is not null;
-        if (target == _lastTarget && carrying == _lastWasCarrying && !_stale && useTag == _lastUseTag)
+        // A refusal's reason can change while it is aimed at (the dog is set down in its kennel): it is asked each frame.
+        string? refusal = (target as Interactable)?.RefusalNow;
+        if (target == _lastTarget && carrying == _lastWasCarrying && !_stale && useTag == _lastUseTag && refusal == _lastRefusal)
         {
             return;
         }
+        _lastRefusal = refusal;
         _stale = false;
         _lastUseTag = useTag;
         _lastTarget = target;
         _lastWasCarrying = carrying;
         Text = target switch
         {
+            Interactable when refusal is not null => refusal,
             Interactable i => useTag + "  " + i.Prompt,
             Carryable c => useTag + "  Pick up the " + c.DisplayName,
             PutDownSpot s when carried is not null => useTag + "  " + string.Format(CultureInfo.InvariantCulture, s.Prompt, carried.DisplayName),
@@ -52,6 +57,6 @@ internal sealed class InteractionPrompt
             Label.Text = Text;
         }
         Plate?.SetActive(Text.Length > 0);
-        InteractButton?.SetActive(target is not null);
+        InteractButton?.SetActive(target is not null && refusal is null);
     }
 }

@@ -79,7 +79,7 @@ public sealed class PauseAndEdgeTests : IDisposable
         route.CloseIntro();
         route.FetchFromTheCupboard("dog food", openStoreRoom: true);
         route.EnterKennelA(cats: false);
-        Assert.Equal("", route.AimAtBowlInKennelA(cats: false, "food"));
+        Assert.Equal("Carry the dog into this cage first", route.AimAtBowlInKennelA(cats: false, "food"));
         Assert.Equal("dog food", route.Driver.Player.Carried?.DisplayName);
     }
 

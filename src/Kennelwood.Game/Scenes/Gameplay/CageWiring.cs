@@ -38,7 +38,7 @@ public static class CageWiring
     /// to claim, any kennel does. On a feeding level only the first kennel does, since its needs are looked after there.
     /// </summary>
     /// <returns>Whether the animal has been set down in a kennel yet.</returns>
-    public static Func<bool> PutDownSpots(LevelDefinition level, GameManager gm, TutorialPathWays guidance, ShelterAnimal pet,
+    public static Func<bool> PutDownSpots(LevelDefinition level, ChecklistProgress progress, TutorialPathWays guidance, ShelterAnimal pet,
         CageSite[] sites, AnimalStatsHandler feedingCage, Action hideMarkers)
     {
         // Delivered by the van, the animal is fed in kennel A; waiting at the drop-off, the level ends once it is in.
@@ -74,7 +74,7 @@ public static class CageWiring
             {
                 dropOff.Place();
                 hideMarkers();
-                gm.UpdateTask();
+                progress.Done(TaskTick.PutTheAnimalInAKennel);
                 if (feeding)
                 {
                     feedingCage.NewAnimalAdded();
@@ -96,33 +96,58 @@ public static class CageWiring
 
     /// <summary>
     /// The cupboard's food and water, and the feeding cage's bowls: filling a bowl while carrying the right thing
-    /// fills it, stows what was carried, ticks the checklist and sends the animal to eat or drink.
+    /// fills it, stows what was carried, ticks its line when its turn comes and sends the animal to eat or drink. A bowl
+    /// that cannot be filled yet says why, and so do the bowls of the other kennels on a feeding level.
     /// </summary>
     /// <returns>The food and the water, as the guidance points at them.</returns>
-    public static (Carryable Food, Carryable Water) Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite feedingSite, Func<bool> animalInPlace)
+    public static (Carryable Food, Carryable Water) Feeding(ShelterLayout layout, GameManager gm, ShelterAnimal pet, LevelDefinition level, CageSite[] sites,
+        Func<bool> animalInPlace, ChecklistProgress progress)
     {
         bool takeTasks = level.Ticks(TaskTick.TakeTheFood);
-        string foodName = level.Animal == LevelAnimal.Dog ? "dog food" : "cat food";
+        bool feeds = level.Ticks(TaskTick.FillTheFoodBowl);
+        string animal = level.Animal == LevelAnimal.Dog ? "dog" : "cat";
+        string foodName = animal + " food";
         var food = Supply(layout.Cupboard, "FoodBag", foodName, new Vector3(-0.5f, 1.25f, 0.2f), new Vector3(0.45f, 0.5f, 0.3f), Art.Palette.Roof);
         var water = Supply(layout.Cupboard, "WaterJug", "water jug", new Vector3(0.55f, 1.25f, 0.2f), new Vector3(0.3f, 0.5f, 0.3f), Kennelwood.Platform.Rendering.Color.FromHex("#48cae4"));
         if (takeTasks)
         {
-            OnceOnPickUp.Add(food, gm.UpdateTask);
-            OnceOnPickUp.Add(water, gm.UpdateTask);
+            OnceOnPickUp.Add(food, () => progress.Done(TaskTick.TakeTheFood));
+            OnceOnPickUp.Add(water, () => progress.Done(TaskTick.TakeTheWater));
         }
-        Bowl(feedingSite.FoodBowl, "Fill the food bowl", food, animalInPlace, () =>
+        var foodBowl = Bowl(sites[0].FoodBowl, "Fill the food bowl", food, animalInPlace, () =>
         {
             gm.FillFood();
-            gm.UpdateTask();
+            progress.Done(TaskTick.FillTheFoodBowl);
             pet.Behaviour.CheckForHunger();
         });
-        Bowl(feedingSite.WaterBowl, "Fill the water bowl", water, animalInPlace, () =>
+        var waterBowl = Bowl(sites[0].WaterBowl, "Fill the water bowl", water, animalInPlace, () =>
         {
             gm.FillWater();
-            gm.UpdateTask();
+            progress.Done(TaskTick.FillTheWaterBowl);
             pet.Behaviour.CheckForThirst();
         });
+        if (feeds)
+        {
+            foodBowl.Refusal = BowlRefusal.For(foodBowl, food, water, animalInPlace, "food bowl", animal);
+            waterBowl.Refusal = BowlRefusal.For(waterBowl, water, food, animalInPlace, "water bowl", animal);
+            for (int i = 1; i < sites.Length; i++)
+            {
+                WrongKennel(sites[i].FoodBowl, i, animal, animalInPlace);
+                WrongKennel(sites[i].WaterBowl, i, animal, animalInPlace);
+            }
+        }
         return (food, water);
+    }
+
+    /// <summary>A bowl of a kennel the level's animal does not live in: it fills nothing, and says where the animal is.</summary>
+    private static void WrongKennel(SceneObject bowl, int kennel, string animal, Func<bool> animalInPlace)
+    {
+        var use = bowl.AddComponent<Interactable>();
+        use.CanInteract = static () => false;
+        string letter = ((char)('A' + kennel)).ToString();
+        string isThere = $"This is cage {letter} — the {animal} is in cage A";
+        string goesThere = $"This is cage {letter} — the {animal} goes in cage A";
+        use.Refusal = () => animalInPlace() ? isThere : goesThere;
     }
 
     private static Carryable Supply(SceneObject cupboard, string name, string displayName, Vector3 position, Vector3 size, Kennelwood.Platform.Rendering.Color color)
@@ -136,7 +161,7 @@ public static class CageWiring
         return carry;
     }
 
-    private static void Bowl(SceneObject bowl, string prompt, Carryable supply, Func<bool> animalInPlace, Action fill)
+    private static Interactable Bowl(SceneObject bowl, string prompt, Carryable supply, Func<bool> animalInPlace, Action fill)
     {
         var filling = bowl.AddComponent<BowlFilling>();
         filling.Supply = supply;
@@ -149,5 +174,6 @@ public static class CageWiring
             filling.Fill();
             fill();
         });
+        return use;
     }
 }

@@ -56,16 +56,22 @@ public static class CareStationBuilder
         wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
         wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
         wash.playerHandSponge = Tool(station, "HandSponge", "sponge", plan.BathShelfSlot(2), Color.FromHex("#ffd166"), PropModel.Sponge);
-        wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", plan.BathShelfSlot(3), Palette.Metal, PropModel.Nozzle);
-        // The dryer has no collider of its own to switch: it can be aimed at all along, and is taken once it glows.
-        wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", plan.BathShelfSlot(4), Color.FromHex("#6d597a"), PropModel.Dryer);
-        wash.PlayerHandDrayer.GetComponent<BoxCollider>()!.Enabled = true;
+        if (!dog)
+        {
+            // The dog's bath ends with the sponge: the rinse nozzle and the dryer are the cat's, and stay off the shelf.
+            wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", plan.BathShelfSlot(3), Palette.Metal, PropModel.Nozzle);
+            // The dryer has no collider of its own to switch: it can be aimed at all along, and is taken once it glows.
+            wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", plan.BathShelfSlot(4), Color.FromHex("#6d597a"), PropModel.Dryer);
+            wash.PlayerHandDrayer.GetComponent<BoxCollider>()!.Enabled = true;
+        }
+        ToolsInTurn(wash.PlayerHandNozzle, wash.playerhandShampoo, wash.playerHandSponge, wash.PlayerhandNozzle2, wash.PlayerHandDrayer);
 
         wash.NozzleButton = StepButton(buttons, "NozzleBtn", "Spray with the nozzle", wash.NozzleBtn, wash.PlayerHandNozzle, player);
         wash.ShampooButton = StepButton(buttons, "ShampooBtn", "Lather with shampoo", wash.ShampooBtn, wash.playerhandShampoo, player);
         wash.SpangeButton = StepButton(buttons, "SpongeBtn", "Scrub with the sponge", wash.SpangeBtn, wash.playerHandSponge, player);
         var rinse = StepButton(buttons, "NozzleBtn2", "Rinse", wash.NozzleBtn2, wash.PlayerhandNozzle2, player);
         wash.DrayerButton = StepButton(buttons, "DryerBtn", "Blow-dry", wash.DrayerBtn, wash.PlayerHandDrayer, player);
+        StepKeys(station, wash.NozzleButton, wash.ShampooButton, wash.SpangeButton, rinse, wash.DrayerButton);
         if (wash is WashCatHandler cat)
         {
             cat.NozzleButton2 = rinse;
@@ -113,6 +119,50 @@ public static class CareStationBuilder
         medic.SiranjBtn = StepButton(buttons, "SiranjBtn", "Give the injection", medic.SiranjButton, medic.PlayerSiranj, player);
         medic.VacineBtn = StepButton(buttons, "VacineBtn", "Give the vaccine", medic.VeccineButton, medic.PlayerVacine, player);
         medic.SunnyPlasticBtn = StepButton(buttons, "SunnyPlasticBtn", "Put on the plaster", medic.SunnyPlasticButton, medic.PlayerSunnyPlastic, player);
+        ToolsInTurn(medic.PlayerMedicalSpray, medic.PlayerSiranj, medic.PlayerVacine, medic.PlayerSunnyPlastic);
+        StepKeys(station, medic.MedicalSprayBtn, medic.SiranjBtn, medic.VacineBtn, medic.SunnyPlasticBtn);
+    }
+
+    /// <summary>The keys that press the step buttons while one shows.</summary>
+    private static void StepKeys(SceneObject station, params SceneObject[] buttons)
+    {
+        var keys = station.AddComponent<StationStepKeys>();
+        foreach (var button in buttons)
+        {
+            if (button.GetComponent<Button>() is { } widget)
+            {
+                keys.Steps.Add(widget);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each tool on the shelf can be aimed at all along (a trigger of its size, apart from the collider its step
+    /// switches on): the one aimed at is the one the use key would take, and one whose turn has not come says which
+    /// tool comes first instead of the glowing one being taken.
+    /// </summary>
+    private static void ToolsInTurn(params SceneObject?[] tools)
+    {
+        var onShelf = tools.Where(t => t is not null).Select(t => t!).ToArray();
+        var firsts = onShelf.Select(t => "Take the " + t.GetComponent<Interactable>()!.Prompt["Take the ".Length..] + " first").ToArray();
+        foreach (var tool in onShelf)
+        {
+            var aim = tool.AddChild("Aim").AddComponent<BoxCollider>();
+            // In the tool's own units (its box is a unit cube scaled to the tool), a little larger than the tool.
+            aim.Size = new Vector3(1.15f, 1.15f, 1.15f);
+            aim.IsTrigger = true;
+            tool.GetComponent<Interactable>()!.Refusal = () =>
+            {
+                for (int i = 0; i < onShelf.Length; i++)
+                {
+                    if (!onShelf[i].IsDestroyed && onShelf[i].GetComponent<Outline>() is { Enabled: true })
+                    {
+                        return firsts[i];
+                    }
+                }
+                return null;
+            };
+        }
     }
 
     /// <summary>A close-up camera, inactive; while shown it outranks the player's view.</summary>

@@ -112,11 +112,14 @@ public static class GameplaySceneBuilder
         gm.computersManager = computer.Manager;
         OfficeWiring.Computer(layout, gm, player, computer, wakesWithGuidance: level?.IsTutorial ?? false);
         OfficeWiring.Doors(layout, guidance);
+        KennelNamePlates.Build(scene, layout, level, gm);
 
         if (level is not null)
         {
-            var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
-            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk, panels.Complete);
+            var progress = scene.CreateObject("ChecklistProgress").AddComponent<ChecklistProgress>();
+            progress.Follow(level);
+            var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats, progress);
+            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer, progress), layout, player, panels.IntroOk, panels.Complete);
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
@@ -195,7 +198,7 @@ public static class GameplaySceneBuilder
     /// <summary>Where the level's animal starts and what taking it, setting it down and feeding it do on this level.</summary>
     private static (Carryable Food, Carryable Water) WireLevel(Scene scene, LevelDefinition level, ShelterLayout layout, GameManager gm, Tutorial.TutorialPathWays guidance,
         ShelterAnimal pet, VanBuilder.Van van, FirstPersonController player, DogCageHandler dogCages, CatCageHandler catCages,
-        AnimalStatsHandler[] dogStats, AnimalStatsHandler[] catStats)
+        AnimalStatsHandler[] dogStats, AnimalStatsHandler[] catStats, ChecklistProgress progress)
     {
         bool isDog = level.Animal == LevelAnimal.Dog;
         var sites = isDog ? layout.DogCages : layout.CatCages;
@@ -206,22 +209,22 @@ public static class GameplaySceneBuilder
         Func<bool> animalInPlace = static () => true;
         if (level.CarriesTheAnimal)
         {
-            animalInPlace = CageWiring.PutDownSpots(level, gm, guidance, pet, sites, feeding, hideMarkers);
+            animalInPlace = CageWiring.PutDownSpots(level, progress, guidance, pet, sites, feeding, hideMarkers);
         }
         else
         {
             // On the other levels the animal stays where the level has it: in its kennel, on its way there, at a station.
             pet.Carry.Enabled = false;
         }
-        var supplies = CageWiring.Feeding(layout, gm, pet, level, sites[0], animalInPlace);
+        var supplies = CageWiring.Feeding(layout, gm, pet, level, sites, animalInPlace, progress);
 
-        VanWiring.Wire(van, layout, gm, guidance, level.Arrival == LevelArrival.ByVan ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!);
+        VanWiring.Wire(van, layout, gm, guidance, level.Arrival == LevelArrival.ByVan ? pet : null, claim, player.Owner.GetComponent<Kennelwood.Platform.Physics.CharacterMotor>()!, progress);
         if (level.Ticks(TaskTick.PickUpTheAnimal))
         {
             OnceOnPickUp.Add(pet.Carry, () =>
             {
                 claim();
-                gm.UpdateTask();
+                progress.Done(TaskTick.PickUpTheAnimal);
             });
         }
 

@@ -31,10 +31,21 @@ public sealed class LevelGuidance
     private readonly string _pickUp;
     private readonly string _onTheRing;
     private readonly string _inACage;
+    private readonly string _allDone;
+    private readonly string _animal;
+    private readonly ChecklistProgress _progress;
+    private readonly Button? _stow;
+    private readonly Button? _bag;
+    private Button? _stepHintFor;
+    private int _stepHintVersion = -1;
+    private InputDevice _stepHintDevice;
+    private string _stepHint = "";
 
     public LevelGuidance(Scene scene, LevelDefinition level, ShelterLayout layout, FirstPersonController player, ShelterAnimal pet,
-        VanBuilder.Van van, (Carryable Food, Carryable Water) supplies, GameplayPanels.Panels panels, OfficeComputerScreen.Screen computer)
+        VanBuilder.Van van, (Carryable Food, Carryable Water) supplies, GameplayPanels.Panels panels, OfficeComputerScreen.Screen computer,
+        ChecklistProgress progress)
     {
+        _progress = progress;
         _level = level;
         _layout = layout;
         _player = player;
@@ -46,6 +57,8 @@ public sealed class LevelGuidance
         // Found and made once: the marker asks every frame.
         _adoptPage = scene.Find("AdoptPetsScreen");
         _openAdoptPage = computer.Root.FindDescendant("AdoptPets_Btn")?.GetComponent<Button>();
+        _stow = scene.Find("PutInInventoryButton")?.GetComponent<Button>();
+        _bag = scene.Find("InventoryButton")?.GetComponent<Button>();
         if (level.Station != LevelStation.None)
         {
             bool bath = level.Station == LevelStation.Bath;
@@ -57,6 +70,8 @@ public sealed class LevelGuidance
         _pickUp = "Pick up the " + animal;
         _onTheRing = "Put the " + animal + " on the glowing ring";
         _inACage = "Put the " + animal + " in a cage";
+        _animal = animal;
+        _allDone = "All done! Watch the " + animal + " eat";
     }
 
     private CageSite[] Sites => _level.Animal == LevelAnimal.Dog ? _layout.DogCages : _layout.CatCages;
@@ -70,7 +85,7 @@ public sealed class LevelGuidance
         }
         if (_panels.Intro.ActiveInHierarchy)
         {
-            return GuideGoal.Press(_panels.IntroOk, "");
+            return GuideGoal.Press(_panels.IntroOk, "Press OK to start");
         }
         if (_panels.Pause.ActiveInHierarchy)
         {
@@ -78,25 +93,34 @@ public sealed class LevelGuidance
         }
         if (_panels.PetInCageInfo.ActiveInHierarchy)
         {
-            return GuideGoal.Press(_panels.PetInCageInfoOk, "");
+            return GuideGoal.Press(_panels.PetInCageInfoOk, "Press OK");
         }
         if (_computer.Manager.RecievePetInfoScreen is { ActiveInHierarchy: true } received)
         {
-            return GuideGoal.Press(_computer.RecievePetOk, "");
+            return GuideGoal.Press(_computer.RecievePetOk, "Press OK");
         }
         return null;
     }
 
-    /// <summary>The goal of the next unticked task, by what ticks it; a care station leads on to its last step.</summary>
+    /// <summary>
+    /// The goal of the first task still to do (lines done early are passed over), by what ticks it; a supply in the
+    /// hands whose bowl still waits is taken there first; a care station leads on to its last step.
+    /// </summary>
     public GuideGoal Goal(int task)
     {
         if (_level.Station != LevelStation.None)
         {
             return Station(_level.Station == LevelStation.Bath ? "Watch the bath" : "Watch the treatment");
         }
+        task = _progress.FirstUndone(task);
         if (task >= _level.Checklist.Length)
         {
-            return GuideGoal.Wait("All done!");
+            // The level ends once the animal has eaten and drunk: the waypoint stays on it.
+            return GuideGoal.At(_pet.Root, _allDone);
+        }
+        if (!_player.IsDocked && CarriedSupplyGoal() is { } fill)
+        {
+            return fill;
         }
         return _level.Checklist[task].Tick switch
         {
@@ -108,8 +132,26 @@ public sealed class LevelGuidance
             TaskTick.FillTheFoodBowl => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
             TaskTick.TakeTheWater => Take(_water),
             TaskTick.FillTheWaterBowl => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
-            _ => GuideGoal.Wait(""),
+            _ => GuideGoal.At(_pet.Root, "Look after the " + _animal),
         };
+    }
+
+    /// <summary>Holding the food or the water while its bowl still waits for it: fill that bowl now, whatever line is next.</summary>
+    private GuideGoal? CarriedSupplyGoal()
+    {
+        if (_player.Carried is not { } carried || (carried != _food && carried != _water))
+        {
+            return null;
+        }
+        bool food = carried == _food;
+        var tick = food ? TaskTick.FillTheFoodBowl : TaskTick.FillTheWaterBowl;
+        var bowl = food ? Sites[0].FoodBowl : Sites[0].WaterBowl;
+        if (!_level.Ticks(tick) || _progress.HasDone(tick) || bowl.GetComponent<Kennelwood.Game.Animals.BowlFilling>() is not { } filling
+            || !filling.AnimalInPlace())
+        {
+            return null;
+        }
+        return GuideGoal.At(bowl, food ? "Fill the food bowl" : "Fill the water bowl");
     }
 
     private GuideGoal LeaveTheComputer() => GuideGoal.Press(_computer.ShutDown, "Shut down the computer");
@@ -183,7 +225,8 @@ public sealed class LevelGuidance
         }
         if (_player.Carried == supply)
         {
-            return GuideGoal.Wait("");
+            var bowl = supply == _food ? Sites[0].FoodBowl : Sites[0].WaterBowl;
+            return GuideGoal.At(bowl, supply == _food ? "Fill the food bowl" : "Fill the water bowl");
         }
         if (_player.Carried is { } other)
         {
@@ -191,7 +234,7 @@ public sealed class LevelGuidance
         }
         if (supply.IsStowed)
         {
-            return GuideGoal.Wait(InputBindings.Tag(GameAction.Bag) + " Take the " + supply.DisplayName + " out of the bag");
+            return GuideGoal.Press(_bag, InputBindings.Tag(GameAction.Bag) + " Take the " + supply.DisplayName + " out of the bag");
         }
         return GuideGoal.At(supply.Owner, supply == _food ? "Take the food from the cupboard" : "Take the water jug from the cupboard");
     }
@@ -206,10 +249,10 @@ public sealed class LevelGuidance
     }
 
     /// <summary>The player holds something this step does not need: into the bag with it, or down on the floor.</summary>
-    private static GuideGoal PutAway(Carryable other) =>
+    private GuideGoal PutAway(Carryable other) =>
         other.CanStow
-            ? GuideGoal.Wait(InputBindings.Tag(GameAction.Stow) + " Put the " + other.DisplayName + " in the bag")
-            : GuideGoal.Wait("Set the " + other.DisplayName + " down first");
+            ? GuideGoal.Press(_stow, InputBindings.Tag(GameAction.Stow) + " Put the " + other.DisplayName + " in the bag")
+            : GuideGoal.At(other.Owner, "Set the " + other.DisplayName + " down first");
 
     /// <summary>At a care station: the running step, the step button on screen, or the glowing tool on the shelf.</summary>
     private GuideGoal Station(string watching)
@@ -220,7 +263,7 @@ public sealed class LevelGuidance
         }
         if (_station is null)
         {
-            return GuideGoal.Wait("");
+            return GuideGoal.At(_pet.Root, watching);
         }
         // Asked every frame: index loops, no enumerators to allocate.
         var tools = _station.Children;
@@ -229,7 +272,7 @@ public sealed class LevelGuidance
             // While a step runs its close-up shows: nothing to press until it ends.
             if (tools[i].ActiveSelf && tools[i].GetComponent<Camera>() is { Enabled: true })
             {
-                return GuideGoal.Wait(watching);
+                return GuideGoal.At(_pet.Root, watching);
             }
         }
         if (_stepButtons is not null)
@@ -239,7 +282,7 @@ public sealed class LevelGuidance
             {
                 if (buttons[i].ActiveSelf && buttons[i].GetComponent<Button>() is { Interactable: true } step)
                 {
-                    return GuideGoal.Press(step, "");
+                    return GuideGoal.Press(step, StepHint(step));
                 }
             }
         }
@@ -252,6 +295,20 @@ public sealed class LevelGuidance
                 return GuideGoal.At(tool, take.Prompt);
             }
         }
-        return GuideGoal.Wait(watching);
+        return GuideGoal.At(_pet.Root, watching);
+    }
+
+    /// <summary>The step's own words with the use key that presses it: "[E]  Spray with the nozzle".</summary>
+    private string StepHint(Button step)
+    {
+        var caption = step.Owner.FindChild("Text")?.GetComponent<Label>()?.Text ?? "";
+        if (_stepHintFor != step || _stepHintVersion != InputBindings.Version || _stepHintDevice != InputState.LastDevice)
+        {
+            _stepHintFor = step;
+            _stepHintVersion = InputBindings.Version;
+            _stepHintDevice = InputState.LastDevice;
+            _stepHint = InputBindings.Tag(GameAction.Use) + "  " + caption;
+        }
+        return _stepHint;
     }
 }

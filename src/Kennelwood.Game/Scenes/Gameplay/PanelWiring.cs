@@ -37,6 +37,14 @@ public static class PanelWiring
         pauseInput.OnPause.Add(Pause);
         pauseInput.PausePanel = panels.Pause;
         pauseInput.OnResume.Add(Resume);
+        // A care station's step button holds the player still, but Esc still pauses over it.
+        if (player.Scene.FindComponent<StationStepKeys>() is { } steps)
+        {
+            foreach (var step in steps.Steps)
+            {
+                pauseInput.PausesOver.Add(step.Owner);
+            }
+        }
         panels.Resume.OnClick.Add(Resume);
         // Leaving a paused level resumes first, so the next scene does not start with its sound held.
         panels.PauseRestart.OnClick.Add(Resume);

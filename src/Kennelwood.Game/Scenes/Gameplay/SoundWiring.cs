@@ -122,6 +122,7 @@ public static class SoundWiring
             if (feeding is not null)
             {
                 voice.Needs = feeding;
+                voice.WaitsInItsKennel = FeedingCall.WaitsInItsKennel(feeding, animal, gm);
                 feeding.OnAskedForFood.Add(voice.Ask);
                 feeding.OnFed.Add(voice.Happy);
             }

@@ -15,7 +15,7 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 public static class VanWiring
 {
     public static VanHighlight Wire(VanBuilder.Van van, ShelterLayout layout, GameManager gm, TutorialPathWays guidance,
-        ShelterAnimal? delivered, Action claimSlot, CharacterMotor player)
+        ShelterAnimal? delivered, Action claimSlot, CharacterMotor player, ChecklistProgress? progress = null)
     {
         var highlight = van.Root.AddComponent<VanHighlight>();
         highlight.tutorialPathWays = guidance;
@@ -42,7 +42,7 @@ public static class VanWiring
         {
             delivery.LetThrough();
             highlight.ContinueVanAnimation();
-            gm.UpdateTask();
+            progress?.Done(TaskTick.LetTheVanIn);
         });
 
         if (delivered is not null)
