@@ -26,13 +26,9 @@ public sealed class StationStepKeys : Component
             _shown = step;
             _shownSince = GameTime.FrameCount;
         }
-        if (step is null || GameTime.TimeScale == 0f || Scene.Engine is not { } engine)
+        if (step is null || GameTime.TimeScale == 0f)
         {
             return;
-        }
-        if (engine.Focus.Focused != step.Owner)
-        {
-            engine.Focus.Focus(step.Owner);
         }
         var use = InputBindings.KeyFor(GameAction.Use);
         // Enter and Space are the focus's own keys: it presses the button for them.
@@ -40,6 +36,15 @@ public sealed class StationStepKeys : Component
         if (!focusKey && InputState.WasPressed(use) && GameTime.FrameCount > _shownSince)
         {
             step.Click();
+        }
+    }
+
+    // After every Update, so a resume from the pause panel in this frame hands the focus back before the next key.
+    protected override void LateUpdate()
+    {
+        if (ShownStep() is { } step && GameTime.TimeScale != 0f && Scene.Engine is { } engine && engine.Focus.Focused != step.Owner)
+        {
+            engine.Focus.Focus(step.Owner);
         }
     }
 

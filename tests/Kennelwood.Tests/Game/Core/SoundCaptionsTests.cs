@@ -51,4 +51,27 @@ public sealed class SoundCaptionsTests : IDisposable
         host.Frame();
         Assert.Equal("", captions.Shown);
     }
+
+    [Fact]
+    public void A_caption_is_taken_down_as_soon_as_what_it_reports_is_over()
+    {
+        using var host = Scene();
+        var captions = host.Scene.FindComponent<SoundCaptions>()!;
+        var van = host.Scene.Find("Van")!;
+        van.SetActive(true);
+        host.Frame();
+        Assert.Equal("[Engine rumbles]  The van is arriving", captions.Shown);
+
+        van.SetActive(false);
+        host.Frame();
+        Assert.Equal("", captions.Shown);
+
+        bool holds = true;
+        SoundCaptions.Show("An animal is asking for food", () => holds);
+        host.Frame();
+        Assert.Equal("An animal is asking for food", captions.Shown);
+        holds = false;
+        host.Frame();
+        Assert.Equal("", captions.Shown);
+    }
 }
