@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -40,6 +40,10 @@ public static class TourScenes
         scenes.Register("Tour.CarryWalk", s => Build(s, 3, CarryWalk));
         scenes.Register("Tour.OpenDoor", s => Build(s, 0, OpenDoor));
         scenes.Register("Tour.DogDoorway", s => Build(s, 1, DogDoorway));
+        scenes.Register("Tour.KennelPlates", s => Build(s, 1, KennelPlates));
+        scenes.Register("Tour.WrongCage", s => Build(s, 1, WrongCage));
+        scenes.Register("Tour.BathShelf", s => Build(s, 4, BathShelf));
+        scenes.Register("Tour.BathStep", s => Build(s, 4, BathStep));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -190,6 +194,55 @@ public static class TourScenes
         var door = new Vector3(plan.Building.Max.X, 0f, plan.EntranceZ);
         Stand(scene, door + new Vector3(7f, 0f, 1.5f), door + new Vector3(0f, 1.2f, 0f));
         Open(scene, "C0_Entrance");
+        yield break;
+    }
+
+    /// <summary>In the dog building's corridor, facing the kennel doors with their plates; kennel A's door glows.</summary>
+    private static IEnumerator<Wait> KennelPlates(Scene scene)
+    {
+        CloseIntro(scene);
+        var plan = ShelterPlan.Default.DogKennels;
+        var a = plan.Room(0).Door;
+        var b = plan.Room(1).Door;
+        Stand(scene, new Vector3(plan.CorridorX - plan.Dir * 4.5f, 0f, (a.Z + b.Z) / 2f + 1.5f), new Vector3(plan.CorridorX, 1.62f, (a.Z + b.Z) / 2f));
+        Open(scene, "C0_Entrance");
+        yield break;
+    }
+
+    /// <summary>Before the dog's bath shelf, aiming at the shampoo while the nozzle is the tool to take: it says so.</summary>
+    private static IEnumerator<Wait> BathShelf(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "Bath_Entrance");
+        var plan = ShelterPlan.Default;
+        var shampoo = plan.BathShelfSlot(1);
+        Stand(scene, new Vector3(shampoo.X - 1.1f, 0f, shampoo.Z + 0.4f), shampoo);
+        LookDown(scene, 25f);
+        yield break;
+    }
+
+    /// <summary>The nozzle taken up: its step's button has the focus and the hint names the step.</summary>
+    private static IEnumerator<Wait> BathStep(Scene scene)
+    {
+        var shelf = BathShelf(scene);
+        while (shelf.MoveNext())
+        {
+            yield return shelf.Current;
+        }
+        yield return Wait.Seconds(0.5f);
+        scene.Find("HandNozzle")!.GetComponent<Interactable>()!.Interact();
+    }
+
+    /// <summary>In kennel B of "Dinner time", aiming at its food bowl: it says where the dog is.</summary>
+    private static IEnumerator<Wait> WrongCage(Scene scene)
+    {
+        CloseIntro(scene);
+        Open(scene, "C0_Entrance", "C0_RoomB");
+        var room = ShelterPlan.Default.DogKennels.Room(1);
+        var bowl = room.FoodBowl;
+        var stand = room.BowlApproach(bowl);
+        Stand(scene, new Vector3(stand.X, 0f, stand.Y), bowl);
+        LookDown(scene, 40f);
         yield break;
     }
 

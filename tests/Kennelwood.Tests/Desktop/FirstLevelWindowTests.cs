@@ -12,7 +12,7 @@ namespace Kennelwood.Tests.Desktop;
 [Collection(nameof(FirstLevelWindowTests))]
 public sealed class FirstLevelWindowTests : IDisposable
 {
-    private const float Sensitivity = 0.12f;
+    internal const float Sensitivity = 0.12f;
     private readonly TempFolder _folder = new();
     private readonly ITestOutputHelper _output;
 
@@ -78,7 +78,7 @@ public sealed class FirstLevelWindowTests : IDisposable
     }
 
     /// <summary>Turns toward the next corner of the way and walks; close to the target, stops and looks at it.</summary>
-    private static void Approach(DrivenWindow game, GuideLine line, ref bool walking)
+    internal static void Approach(DrivenWindow game, GuideLine line, ref bool walking)
     {
         var target = new Vector2(line.TargetAt.X, line.TargetAt.Z);
         float distance = Vector2.Distance(line.Player, target);
@@ -101,7 +101,7 @@ public sealed class FirstLevelWindowTests : IDisposable
     }
 
     /// <summary>Whether the prompt can be about the marked thing: it is near and roughly where the player looks.</summary>
-    private static bool FacesTarget(GuideLine line)
+    internal static bool FacesTarget(GuideLine line)
     {
         if (line.Target.Length == 0)
         {
@@ -117,10 +117,10 @@ public sealed class FirstLevelWindowTests : IDisposable
     }
 
     /// <summary>The key a hint names: "[F] Put the dog food in the bag" names F.</summary>
-    private static string? HintKey(string hint) =>
+    internal static string? HintKey(string hint) =>
         hint.StartsWith("[F]", StringComparison.Ordinal) ? "f" : hint.StartsWith("[Tab]", StringComparison.Ordinal) ? "Tab" : null;
 
-    private static void Walk(DrivenWindow game, ref bool walking, bool on)
+    internal static void Walk(DrivenWindow game, ref bool walking, bool on)
     {
         if (on == walking)
         {
@@ -137,7 +137,7 @@ public sealed class FirstLevelWindowTests : IDisposable
         walking = on;
     }
 
-    private static float Wrap(float degrees)
+    internal static float Wrap(float degrees)
     {
         degrees %= 360f;
         return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;

@@ -42,7 +42,9 @@ public sealed class StationStepKeys : Component
     // After every Update, so a resume from the pause panel in this frame hands the focus back before the next key.
     protected override void LateUpdate()
     {
-        if (ShownStep() is { } step && GameTime.TimeScale != 0f && Scene.Engine is { } engine && engine.Focus.Focused != step.Owner)
+        // The ring shows on it all along: it is the default, whatever the mouse did.
+        if (ShownStep() is { } step && GameTime.TimeScale != 0f && Scene.Engine is { } engine
+            && (engine.Focus.Focused != step.Owner || !engine.Focus.RingVisible))
         {
             engine.Focus.Focus(step.Owner);
         }
