@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep", "Tour.JugFirst" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -44,6 +44,7 @@ public static class TourScenes
         scenes.Register("Tour.WrongCage", s => Build(s, 1, WrongCage));
         scenes.Register("Tour.BathShelf", s => Build(s, 4, BathShelf));
         scenes.Register("Tour.BathStep", s => Build(s, 4, BathStep));
+        scenes.Register("Tour.JugFirst", s => Build(s, 1, JugFirst));
     }
 
     private static void Build(Scene scene, int level, Func<Scene, IEnumerator<Wait>> script)
@@ -219,6 +220,18 @@ public static class TourScenes
         Stand(scene, new Vector3(shampoo.X - 1.1f, 0f, shampoo.Z + 0.4f), shampoo);
         LookDown(scene, 25f);
         yield break;
+    }
+
+    /// <summary>"Dinner time" in the store room with the water jug taken before the food: nothing is ticked, the waypoint leads to the water bowl.</summary>
+    private static IEnumerator<Wait> JugFirst(Scene scene)
+    {
+        var store = Store(scene);
+        while (store.MoveNext())
+        {
+            yield return store.Current;
+        }
+        yield return Wait.Seconds(0.3f);
+        Player(scene).PickUp(scene.Find("WaterJug")!.GetComponent<Carryable>()!);
     }
 
     /// <summary>The nozzle taken up: its step's button has the focus and the hint names the step.</summary>
