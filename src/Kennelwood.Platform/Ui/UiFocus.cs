@@ -120,6 +120,13 @@ public sealed class UiFocus : IEngineSystem
         RingVisible = true;
     }
 
+    /// <summary>Takes the focus off every control, as if none had had it.</summary>
+    public void Clear()
+    {
+        Focused = null;
+        RingVisible = false;
+    }
+
     // A full-screen advert blocks the game's keys, but it is the topmost interface and is worked with them too.
     private static bool Pressed(Key key) => InputState.WasReportedPressed(key);
 

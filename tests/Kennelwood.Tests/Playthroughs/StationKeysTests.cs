@@ -58,6 +58,8 @@ public sealed class StationKeysTests : IDisposable
             host.Tap(Key.Escape);
             Assert.True(host.Scene.Find("PausePanel")!.ActiveSelf, $"Esc did not pause with the {step.Tool} in hand");
             Assert.Equal(0f, GameTime.TimeScale);
+            host.Frame();
+            Assert.NotSame(button, host.Engine.Focus.Focused);
             host.Tap(Key.Escape);
             Assert.False(host.Scene.Find("PausePanel")!.ActiveSelf);
 

@@ -42,8 +42,17 @@ public sealed class StationStepKeys : Component
     // After every Update, so a resume from the pause panel in this frame hands the focus back before the next key.
     protected override void LateUpdate()
     {
+        if (GameTime.TimeScale == 0f)
+        {
+            // Paused over the step: the pause panel's buttons take the keys, and the ring leaves the dimmed button.
+            if (_shown is not null && Scene.Engine is { } paused && paused.Focus.Focused == _shown.Owner)
+            {
+                paused.Focus.Clear();
+            }
+            return;
+        }
         // The ring shows on it all along: it is the default, whatever the mouse did.
-        if (ShownStep() is { } step && GameTime.TimeScale != 0f && Scene.Engine is { } engine
+        if (ShownStep() is { } step && Scene.Engine is { } engine
             && (engine.Focus.Focused != step.Owner || !engine.Focus.RingVisible))
         {
             engine.Focus.Focus(step.Owner);
