@@ -63,6 +63,15 @@ public sealed class ActionOrderTests : IDisposable
         Play(level, DeliveryOrders[order]);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_housing_level_has_one_order_and_ends_on_it(int level)
+    {
+        // Waiting at the drop-off, the animal is picked up and set in a kennel; nothing else can come first.
+        Play(level, new[] { PickUpTheAnimal, PutTheAnimalInAKennel });
+    }
+
     [Fact]
     public void On_Dinner_time_the_wrong_bowls_and_the_bowls_before_the_supplies_say_what_comes_first()
     {
@@ -99,7 +108,7 @@ public sealed class ActionOrderTests : IDisposable
         foreach (var errand in order)
         {
             errands.Do(errand);
-            if (errand == PutTheAnimalInAKennel)
+            if (errand == PutTheAnimalInAKennel && level.Arrival == LevelArrival.ByVan)
             {
                 // The van drives off with the drop-off done; the way back across the yard is clear once it has gone.
                 Assert.True(host.RunUntil(() => !van.ActiveInHierarchy, 60), "the van did not leave");

@@ -48,6 +48,9 @@ public sealed class OrderedErrands
             case TaskTick.LetTheVanIn:
                 LetTheVanIn();
                 break;
+            case TaskTick.PickUpTheAnimal:
+                PickUpTheAnimal();
+                break;
             case TaskTick.PutTheAnimalInAKennel:
                 CarryTheAnimalIntoKennelA();
                 break;
@@ -135,14 +138,24 @@ public sealed class OrderedErrands
         Assert.True(van.LetIn);
     }
 
-    /// <summary>Waits for the van at the drop-off, picks the animal up and carries it onto kennel A's ring.</summary>
-    public void CarryTheAnimalIntoKennelA()
+    /// <summary>Waits until the animal can be taken (the van stopped at the drop-off) and picks it up.</summary>
+    public void PickUpTheAnimal()
     {
         var pet = _host.Scene.Find(Cats ? "Cat" : "Dog")!.GetComponent<Carryable>()!;
         StowWhatIsCarried();
         Assert.True(_host.RunUntil(() => pet.IsAvailable, 120), "the animal could never be picked up");
         UseThing(pet.Owner, "[E]  Pick up the " + Animal);
         Assert.Same(pet, Player.Carried);
+    }
+
+    /// <summary>Picks the animal up unless it is in the hands already, and carries it onto kennel A's ring.</summary>
+    public void CarryTheAnimalIntoKennelA()
+    {
+        var pet = _host.Scene.Find(Cats ? "Cat" : "Dog")!.GetComponent<Carryable>()!;
+        if (Player.Carried != pet)
+        {
+            PickUpTheAnimal();
+        }
         EnterKennelA();
         var ring = _host.Scene.Find(Cats ? "PutCatPos_Cage0" : "PutDogPos_Cage0")!.Position;
         Assert.True(Driver.WalkTo(Kennels.Room(0).PutDownApproach, within: 0.4f), $"could not reach the ring: stopped at {Driver.Position}");
