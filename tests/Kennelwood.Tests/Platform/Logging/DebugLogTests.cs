@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Platform.Logging;
@@ -64,5 +65,45 @@ public sealed class DebugLogTests : IDisposable
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[ERROR\] here$"), lines[0]);
         Assert.EndsWith(" [INFO ] " + longMessage, lines[1]);
         Assert.Equal(new LogLine(LogLevel.Error, "here"), heard[^1]);
+    }
+
+    [Fact]
+    public void The_log_starts_again_at_about_a_megabyte_keeping_only_the_one_before()
+    {
+        string file = Path.Combine(_folder.Path, "kennelwood.log");
+        string line = new('x', 1000);
+        // Three starts' worth of lines: the file is cut during the run, and again on a start that finds it full.
+        for (int start = 0; start < 3; start++)
+        {
+            DebugLog.Configure(file, console: false);
+            for (int i = 0; i < 700; i++)
+            {
+                DebugLog.Info($"start {start} line {i} {line}");
+            }
+            DebugLog.Close();
+        }
+
+        Assert.InRange(new FileInfo(file).Length, 1, FileRotation.LimitBytes);
+        Assert.InRange(new FileInfo(FileRotation.PreviousOf(file)).Length, FileRotation.LimitBytes, FileRotation.LimitBytes + 2000);
+        Assert.Equal(2, Directory.GetFiles(_folder.Path).Length);
+        Assert.Contains("start 2 line 699 ", File.ReadLines(file).Last());
+    }
+
+    [Fact]
+    public void A_link_in_the_log_s_place_is_not_written_through()
+    {
+        string outside = Path.Combine(_folder.Path, "someone-else.txt");
+        File.WriteAllText(outside, "theirs");
+        string file = Path.Combine(_folder.Path, "kennelwood.log");
+        File.CreateSymbolicLink(file, outside);
+        var seen = new List<LogLine>();
+
+        DebugLog.Configure(file, console: false);
+        DebugLog.AddListener(seen.Add);
+        DebugLog.Info("a line");
+        DebugLog.Close();
+
+        Assert.Equal("theirs", File.ReadAllText(outside));
+        Assert.Single(seen);
     }
 }
