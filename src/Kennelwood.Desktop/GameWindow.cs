@@ -160,7 +160,7 @@ internal static class GameWindow
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool first = true;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !QuitSignals.Received)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             double dt = first ? 1.0 / 60.0 : frameStart - last;

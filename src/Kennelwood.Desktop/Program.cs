@@ -6,6 +6,8 @@ using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
 StartupTrace.Mark("main entered");
+// From here on a quit signal closes the store as quitting does.
+using var quitSignals = new QuitSignals();
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
