@@ -10,11 +10,16 @@ internal static class ScreenshotFiles
 
     /// <summary>
     /// A file name from the time, with -2, -3 … added when that second already has a picture. A link of that name (even
-    /// one to nothing) counts as taken: the picture is never written through it.
+    /// one to nothing) counts as taken: the picture is never written through it. Null when the screenshots folder itself
+    /// is a link: the pictures would land wherever it points.
     /// </summary>
-    public static string NextPath(string dataFolder, DateTime now)
+    public static string? NextPath(string dataFolder, DateTime now)
     {
         string folder = Path.Combine(dataFolder, FolderName);
+        if (DataFile.IsLink(folder))
+        {
+            return null;
+        }
         string stem = "kennelwood-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
         for (int n = 2; File.Exists(path) || DataFile.IsLink(path); n++)

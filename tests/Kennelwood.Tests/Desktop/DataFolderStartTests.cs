@@ -13,7 +13,7 @@ public sealed class DataFolderStartTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> BadFolders() => new() { "a file", "/dev/null", "under a file", "read-only mount", "read-only mount with progress", "unwritable folder", "store is a folder" };
+    public static TheoryData<string> BadFolders() => new() { "a file", "/dev/null", "under a file", "read-only mount", "read-only mount with progress", "unwritable folder", "store is a folder", "a path too long for the store" };
 
     [SkippableTheory]
     [MemberData(nameof(BadFolders))]
@@ -30,6 +30,8 @@ public sealed class DataFolderStartTests : IDisposable
             "a file" => file,
             "/dev/null" => "/dev/null",
             "under a file" => Path.Combine(file, "data"),
+            // The folder can be made, but SQLite takes no file name of more than about 500 characters.
+            "a path too long for the store" => Path.Combine(_folder.Path, string.Join('/', Enumerable.Repeat(new string('d', 60), 9))),
             _ => folder,
         };
         string saved = Path.Combine(_folder.Path, "saved");
