@@ -211,10 +211,6 @@ public static class PrefStore
     /// </summary>
     private static bool TryReopenWritable()
     {
-        if (s_changed.Count == 0)
-        {
-            return false;
-        }
         if (s_commitsUntilRetry > 0)
         {
             s_commitsUntilRetry--;
@@ -230,6 +226,11 @@ public static class PrefStore
         foreach (var (key, value) in s_values)
         {
             s_changed[key] = value;
+        }
+        if (s_changed.Count == 0)
+        {
+            // Nothing to write yet, and the file takes writes again.
+            Succeeded();
         }
         return true;
     }

@@ -87,7 +87,7 @@ public sealed class ReadOnlyDataFolderTests : IDisposable
     {
         Skip.IfNot(FileFaults.CanMount, "A small disk of its own needs a tmpfs mount, which needs root (and a system that allows mounts).");
         string disk = Path.Combine(_folder.Path, "disk");
-        using var mount = FileFaults.MountTmpfs(disk, 256);
+        using var mount = FileFaults.MountTmpfs(disk, 1024);
         SaveProgress(disk);
         string filler = FileFaults.FillDisk(disk);
 
@@ -103,9 +103,13 @@ public sealed class ReadOnlyDataFolderTests : IDisposable
         Assert.Equal("the disk is full", PrefStore.SaveProblem);
 
         File.Delete(filler);
-        // Tried again about once a second of frames.
-        PlayFrames(61);
+        // Tried again about once a second of frames, whether or not anything changes meanwhile.
+        for (int i = 0; i < 61; i++)
+        {
+            PrefStore.CommitIfChanged();
+        }
         Assert.Null(PrefStore.SaveProblem);
+        PlayFrames(61);
         PrefStore.Close();
 
         PrefStore.Open(disk);
