@@ -21,6 +21,11 @@ public static class DebugLog
     private static readonly List<Action<LogLine>> s_listeners = new();
     private static StreamWriter? s_file;
     private static string? s_filePath;
+    private static long s_reopenAt;
+    private const int ReopenMilliseconds = 1000;
+
+    /// <summary>The clock the reopening waits by; tests move it by hand.</summary>
+    internal static Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
     private static bool s_console = true;
     // Lines are put together here rather than in new strings: some are written every time an animal sets off.
     [ThreadStatic]
@@ -46,6 +51,18 @@ public static class DebugLog
         {
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Compose(default, tag, message));
         }
+        if (s_file is null && s_filePath is not null && Milliseconds() >= s_reopenAt)
+        {
+            // The file was dropped when a write failed (a full disk): try it again, at most once a second.
+            s_reopenAt = Milliseconds() + ReopenMilliseconds;
+            try
+            {
+                s_file = new StreamWriter(DataFile.OpenAppend(s_filePath));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
         if (s_file is not null)
         {
             try
@@ -65,6 +82,7 @@ public static class DebugLog
             {
                 // A full disk must not take the game down with it; the console still has the line.
                 DropFile();
+                s_reopenAt = Milliseconds() + ReopenMilliseconds;
             }
         }
         foreach (var listener in s_listeners)
@@ -118,6 +136,7 @@ public static class DebugLog
             FileRotation.RotateIfFull(logFilePath, FileRotation.SizeOf(logFilePath));
             s_file = new StreamWriter(DataFile.OpenAppend(logFilePath));
             s_filePath = logFilePath;
+            s_reopenAt = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -146,6 +165,7 @@ public static class DebugLog
     {
         s_listeners.Clear();
         DropFile();
+        s_filePath = null;
     }
 
     /// <summary>Lets go of the file; what could not be written any more (a full disk) is dropped with it.</summary>

@@ -12,6 +12,7 @@ public sealed class DebugLogTests : IDisposable
     public void Dispose()
     {
         DebugLog.Close();
+        DebugLog.Milliseconds = static () => Environment.TickCount64;
         _folder.Dispose();
     }
 
@@ -105,5 +106,34 @@ public sealed class DebugLogTests : IDisposable
 
         Assert.Equal("theirs", File.ReadAllText(outside));
         Assert.Single(seen);
+    }
+
+    [SkippableFact]
+    public void A_log_cut_off_by_a_full_disk_goes_on_once_there_is_room_again()
+    {
+        Skip.IfNot(Kennelwood.Tests.Platform.Store.FileFaults.CanMount, "A small disk of its own needs a tmpfs mount, which needs root (and a system that allows mounts).");
+        string disk = Path.Combine(_folder.Path, "disk");
+        using var mount = Kennelwood.Tests.Platform.Store.FileFaults.MountTmpfs(disk, 64);
+        long now = 0;
+        DebugLog.Milliseconds = () => now;
+        string file = Path.Combine(disk, "kennelwood.log");
+        DebugLog.Configure(file, console: false);
+        DebugLog.Info("before");
+        string filler = Kennelwood.Tests.Platform.Store.FileFaults.FillDisk(disk);
+        for (int i = 0; i < 50; i++)
+        {
+            DebugLog.Info($"while full {i} {new string('x', 200)}");
+        }
+
+        File.Delete(filler);
+        DebugLog.Info("too soon");
+        now += 1001;
+        DebugLog.Info("after");
+        DebugLog.Close();
+
+        var lines = File.ReadAllLines(file);
+        Assert.EndsWith("before", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("after", lines[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(lines, l => l.EndsWith("too soon", StringComparison.Ordinal));
     }
 }
