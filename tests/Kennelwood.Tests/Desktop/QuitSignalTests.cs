@@ -57,16 +57,24 @@ public sealed class QuitSignalTests : IDisposable
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        string Output()
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
         try
         {
-            Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), $"the game did not start\n{output}");
-            // A few frames of play, so the store has written its journal.
-            Thread.Sleep(1000);
+            Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), $"the game did not start\n{Output()}");
+            // Once the store has written (its journal is there), a kill would leave that journal behind.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, PrefStore.FileName) + "-wal"), TimeSpan.FromSeconds(30)),
+                $"the store never wrote\n{Output()}");
             using (var kill = Process.Start("kill", ["-" + signal, File.ReadAllText(pidFile).Trim()]))
             {
                 kill.WaitForExit();
             }
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"the game did not quit on SIG{signal}\n{output}");
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"the game did not quit on SIG{signal}\n{Output()}");
             process.WaitForExit();
         }
         finally
@@ -77,15 +85,15 @@ public sealed class QuitSignalTests : IDisposable
             }
         }
 
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}");
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{Output()}");
         string store = Path.Combine(data, PrefStore.FileName);
         // The last connection's close folds the journal back into the file and removes it; a killed process leaves it.
-        Assert.False(File.Exists(store + "-wal"), $"the store was not closed\n{output}");
+        Assert.False(File.Exists(store + "-wal"), $"the store was not closed\n{Output()}");
         using var db = new SqliteConnection($"Data Source={store};Mode=ReadOnly;Pooling=False");
         db.Open();
         using var read = db.CreateCommand();
         read.CommandText = "SELECT value FROM prefs WHERE key = 'Levels'";
         Assert.Equal(3L, read.ExecuteScalar());
-        Assert.Contains($"SIG{signal} received", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"SIG{signal} received", Output(), StringComparison.Ordinal);
     }
 }
