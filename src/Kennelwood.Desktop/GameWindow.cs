@@ -103,10 +103,11 @@ internal static class GameWindow
                 engine.AddSystem(new QualityFollower(sceneRenderer, options.Shadows));
             }
             var ads = options.Ads ?? SandboxAdMode.Test;
-            // Analytics go beside the saves (the store is already open there).
-            string folder = dataFolder ?? Path.GetDirectoryName(PrefStore.FilePath) ?? Path.GetTempPath();
-            SandboxSdks.Install(engine, ads, seed, folder);
-            DebugLog.Info($"Adverts come from the local sandbox networks in the '{SandboxAdModes.NameOf(ads)}' mode; analytics go to {Path.Combine(folder, JsonLinesAnalytics.FileName)}.");
+            // Analytics go beside the saves, and nowhere else: without a data folder they are not kept.
+            dataFolder ??= Path.GetDirectoryName(PrefStore.FilePath);
+            SandboxSdks.Install(engine, ads, seed, dataFolder);
+            string analytics = dataFolder is null ? "are not kept (there is no data folder)" : $"go to {Path.Combine(dataFolder, JsonLinesAnalytics.FileName)}";
+            DebugLog.Info($"Adverts come from the local sandbox networks in the '{SandboxAdModes.NameOf(ads)}' mode; analytics {analytics}.");
             // A new engine resets the listener; the player's volume goes back on.
             PlayerSettings.Apply();
             StartupTrace.Mark("engine and sdks");
@@ -159,7 +160,7 @@ internal static class GameWindow
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool first = true;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !QuitSignals.Received)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             double dt = first ? 1.0 / 60.0 : frameStart - last;

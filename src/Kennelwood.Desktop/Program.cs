@@ -6,6 +6,8 @@ using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
 StartupTrace.Mark("main entered");
+// From here on a quit signal closes the store as quitting does.
+using var quitSignals = new QuitSignals();
 var options = CommandLineOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -40,9 +42,10 @@ if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, DisplayCheck.CanOpe
     return 2;
 }
 
-// A data folder that cannot be used does not stop the game: it runs with progress and settings in memory.
+// A data folder that cannot be used does not stop the game: it runs with progress and settings in memory. One that
+// can be read but not written (a read-only or full disk) is still read, so the player's progress shows.
 var data = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
-DebugLog.Configure(data.Usable ? Path.Combine(data.Folder, "kennelwood.log") : null, console: true);
+DebugLog.Configure(data.CanRead ? Path.Combine(data.Folder, "kennelwood.log") : null, console: true);
 if (data.FellBackFrom is { } tried)
 {
     DebugLog.Info($"The data folder {tried} cannot be used; saves, settings and the log are kept in {data.Folder} instead.");
@@ -50,7 +53,7 @@ if (data.FellBackFrom is { } tried)
 // The store and the settings open while the window does: neither needs the other, and both take a while.
 var dataOpened = Task.Run(() =>
 {
-    if (data.Usable)
+    if (data.CanRead)
     {
         PrefStore.Open(data.Folder);
         PlayerSettings.EnsureLoaded(data.Folder);
@@ -73,7 +76,7 @@ try
         {
             PrefStore.SetInt("Levels", level);
         }
-    }, dataFolder: data.Usable ? data.Folder : null);
+    }, dataFolder: data.CanRead ? data.Folder : null);
 }
 finally
 {

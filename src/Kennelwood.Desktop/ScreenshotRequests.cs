@@ -55,6 +55,10 @@ internal sealed class ScreenshotRequests : IEngineSystem
         if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { Length: > 0 } folder)
         {
             _host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now);
+            if (_host.CapturePath is null)
+            {
+                ScreenNotice.Show($"No screenshot: the {ScreenshotFiles.FolderName} folder is a link, and the game does not write through links");
+            }
         }
         else
         {

@@ -58,10 +58,23 @@ internal sealed class RaylibInput : IDisposable
         var mouse = _captured ? windowSize / 2f : Raylib.GetMousePosition();
         // raylib keeps only the button's state at each frame: a press and release that both fall between two frames
         // (a touchpad tap) leave no trace there. The latch heard the press; it is held for this one frame and lets go
-        // in the next. A press raylib already showed last frame is not counted twice.
+        // in the next. A press raylib already showed last frame is not counted twice. The latch's press comes with the
+        // pointer's place: raylib may not have seen the pointer arrive yet (it jumped there and pressed at once, as a
+        // touch screen or a remote desktop does), and the press belongs where it happened.
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool tapped = _clicks is not null && _clicks.TakeLeftPress() && !mouseDown && !_mouseWasDown && Raylib.IsWindowFocused()
-            && Raylib.IsCursorOnScreen();
+        bool tapped = false;
+        if (_clicks is not null && _clicks.TakeLeftPress(out var screenAt) && !mouseDown && !_mouseWasDown && Raylib.IsWindowFocused())
+        {
+            var at = screenAt - Raylib.GetWindowPosition();
+            if (at.X >= 0 && at.Y >= 0 && at.X < windowSize.X && at.Y < windowSize.Y)
+            {
+                tapped = true;
+                if (!_captured)
+                {
+                    mouse = at;
+                }
+            }
+        }
         InputState.ReportPointer(0, mouse / scale, mouseDown || tapped);
         _mouseWasDown = mouseDown || tapped;
 

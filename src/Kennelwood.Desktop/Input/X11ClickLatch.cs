@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Kennelwood.Desktop.Input;
@@ -5,7 +6,9 @@ namespace Kennelwood.Desktop.Input;
 /// <summary>
 /// Hears left-button presses from the X server itself, so that a click whose press and release both fall between two
 /// frames (a touchpad tap) still counts: raylib only looks at the button's state once a frame. XInput2 raw events go
-/// to every client that asks for them, beside the window's own event stream, on a connection of our own.
+/// to every client that asks for them, beside the window's own event stream, on a connection of our own. That stream
+/// can run ahead of the window's: a press heard here may come before raylib has seen the pointer arrive, so the latch
+/// asks the server where the pointer is as it takes the press, and the press is delivered there.
 /// </summary>
 internal sealed partial class X11ClickLatch : IDisposable
 {
@@ -60,10 +63,14 @@ internal sealed partial class X11ClickLatch : IDisposable
         }
     }
 
-    /// <summary>Whether the left button went down anywhere on the display since the last call.</summary>
-    public bool TakeLeftPress()
+    /// <summary>
+    /// Whether the left button went down anywhere on the display since the last call, and if so where the pointer is on
+    /// the screen (in pixels from the screen's top left corner).
+    /// </summary>
+    public bool TakeLeftPress(out Vector2 screenPosition)
     {
         bool pressed = false;
+        screenPosition = default;
         while (_display != 0 && XPending(_display) > 0)
         {
             _ = XNextEvent(_display, _event);
@@ -82,7 +89,12 @@ internal sealed partial class X11ClickLatch : IDisposable
             }
             XFreeEventData(_display, _event);
         }
-        return pressed;
+        if (pressed && XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out int x, out int y, out _, out _, out _) != 0)
+        {
+            screenPosition = new Vector2(x, y);
+            return true;
+        }
+        return false;
     }
 
     public void Dispose()
@@ -122,6 +134,10 @@ internal sealed partial class X11ClickLatch : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint mask);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XNextEvent(nint display, nint eventReturn);

@@ -110,6 +110,7 @@ public sealed partial class AdManager
         ads.OnAdHiddenEvent += OnRewardedAdDismissedEvent;
         ads.OnAdReceivedRewardEvent += OnRewardedAdReceivedRewardEvent;
         ads.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
+        _rewardedStarted = true;
         LoadRewardedAd();
     }
 
@@ -177,6 +178,18 @@ public sealed partial class AdManager
         }
         AdNotCallBack = fail;
         fail?.Invoke();
+    }
+
+    /// <summary>
+    /// Asks the mediation SDK for a rewarded video now, not at the end of a retry's wait: the player is waiting for one.
+    /// A load under way goes on as it is. Before the SDK has started, its start-up issues the first load anyway.
+    /// </summary>
+    public void LoadRewardedNow()
+    {
+        if (_rewardedStarted)
+        {
+            LoadRewardedAd();
+        }
     }
 
     /// <summary>A video to watch for nothing.</summary>

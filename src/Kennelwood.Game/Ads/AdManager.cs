@@ -42,6 +42,8 @@ public sealed partial class AdManager : Component
 
     /// <summary>The direct SDK has initialised: the fallback banner, rectangle and the overlay variants may run.</summary>
     private bool adsLoaded;
+    // The rewarded format subscribes and loads once the mediation SDK has started; a load asked for earlier waits for that.
+    private bool _rewardedStarted;
 
     public AdsType adsType;
 

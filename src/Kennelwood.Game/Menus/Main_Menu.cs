@@ -63,11 +63,29 @@ public sealed class Main_Menu : Component
         AdManager.instance?.ShowInterstitial();
     }
 
-    /// <summary>The video marker of the first locked level: play it once for a watched video.</summary>
+    public const string NoVideoNotice = "No video right now, try again in a moment";
+
+    /// <summary>
+    /// The video marker of the first locked level: play it once for a watched video. With no video ready the player is
+    /// told so, and one is asked for, rather than the press doing nothing.
+    /// </summary>
     public void WatchVideoForLevel(int clickedLvl)
     {
         rewardedLvlNum = clickedLvl;
-        AdManager.instance?.ShowRewardedAd(RewardedLevel, null);
+        if (AdManager.instance is { } ads)
+        {
+            ads.ShowRewardedAd(RewardedLevel, NoVideo);
+        }
+        else
+        {
+            ScreenNotice.Show(NoVideoNotice);
+        }
+    }
+
+    private static void NoVideo()
+    {
+        ScreenNotice.Show(NoVideoNotice);
+        AdManager.instance?.LoadRewardedNow();
     }
 
     private void RewardedLevel()

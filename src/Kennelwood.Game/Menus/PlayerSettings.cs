@@ -56,6 +56,7 @@ public static class PlayerSettings
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
     private static string? s_lastSaveError;
+    private static string? s_savedText;
 
     /// <summary>Raised after any setting changed (and after a load).</summary>
     public static event Action? Changed;
@@ -213,20 +214,28 @@ public static class PlayerSettings
         {
             try
             {
-                var file = JsonSerializer.Deserialize<PlayerSettingsFile>(ReadSettingsText(FilePath))
-                    ?? throw new JsonException("the file holds no settings object");
+                var file = PlayerSettingsReader.Read(ReadSettingsBytes(FilePath), ReportBadValue);
                 s_masterVolume = Volume(file.MasterVolume ?? DefaultMasterVolume, DefaultMasterVolume);
                 s_musicVolume = Volume(file.MusicVolume ?? DefaultMusicVolume, DefaultMusicVolume);
                 s_effectsVolume = Volume(file.EffectsVolume ?? DefaultEffectsVolume, DefaultEffectsVolume);
-                float sensitivity = file.MouseSensitivity ?? DefaultMouseSensitivity;
-                s_mouseSensitivity = float.IsFinite(sensitivity) ? Math.Clamp(sensitivity, MinMouseSensitivity, MaxMouseSensitivity) : DefaultMouseSensitivity;
+                s_mouseSensitivity = Clamped(file.MouseSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
                 s_invertLook = file.InvertLook ?? false;
                 s_fullscreen = file.Fullscreen ?? false;
                 s_stickSensitivity = Clamped(file.StickSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
                 s_invertStickLook = file.InvertStickLook ?? false;
                 s_interfaceScale = Clamped(file.InterfaceScale ?? DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale, DefaultInterfaceScale);
                 s_fieldOfView = Clamped(file.FieldOfView ?? DefaultFieldOfView, MinFieldOfView, MaxFieldOfView, DefaultFieldOfView);
-                s_highlight = Enum.TryParse<HighlightColour>(file.Highlight, ignoreCase: true, out var colour) && Enum.IsDefined(colour) ? colour : HighlightColour.Gold;
+                if (file.Highlight is { } highlight)
+                {
+                    if (Enum.TryParse<HighlightColour>(highlight, ignoreCase: true, out var colour) && Enum.IsDefined(colour) && !int.TryParse(highlight, out _))
+                    {
+                        s_highlight = colour;
+                    }
+                    else
+                    {
+                        ReportBadValue(nameof(PlayerSettingsFile.Highlight), JsonSerializer.Serialize(highlight));
+                    }
+                }
                 s_reduceMotion = file.ReduceMotion ?? false;
                 s_holdToCarry = file.HoldToCarry ?? false;
                 s_captions = file.Captions ?? true;
@@ -239,15 +248,20 @@ public static class PlayerSettings
                 DebugLog.Error($"The settings in {FilePath} could not be read ({ex.Message}); {KeepAside(FilePath)} and the default settings are used.");
             }
         }
+        // What the file holds now, as the game would write it: saving this again changes nothing, so it is not written.
+        s_savedText = Serialize();
         Apply();
         Changed?.Invoke();
     }
 
+    private static void ReportBadValue(string key, string value) =>
+        DebugLog.Error($"The setting \"{key}\" in {FilePath} cannot be used ({value}); it keeps its default, and the other settings are read as they are.");
+
     /// <summary>
-    /// The text of a settings file, read only when it is a regular file of sensible size. A pipe would wait for a writer
+    /// The bytes of a settings file, read only when it is a regular file of sensible size. A pipe would wait for a writer
     /// for ever and a device can be endless; both report a size of 0, as does an empty file, so none of them is opened.
     /// </summary>
-    private static string ReadSettingsText(string path)
+    private static ReadOnlyMemory<byte> ReadSettingsBytes(string path)
     {
         var target = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path);
         if (!target.Exists)
@@ -274,7 +288,7 @@ public static class PlayerSettings
         {
             throw new IOException($"it is larger than {MaxFileBytes / 1024} KB");
         }
-        return Encoding.UTF8.GetString(buffer, 0, total);
+        return buffer.AsMemory(0, total);
     }
 
     /// <summary>Loads the data folder's settings unless they are the ones already loaded.</summary>
@@ -310,31 +324,24 @@ public static class PlayerSettings
             ReportSaveError($"The settings were not saved: {FilePath} is kept as it is.");
             return;
         }
-        var file = new PlayerSettingsFile
+        string text = Serialize();
+        if (text == s_savedText)
         {
-            MasterVolume = s_masterVolume,
-            MusicVolume = s_musicVolume,
-            EffectsVolume = s_effectsVolume,
-            MouseSensitivity = s_mouseSensitivity,
-            InvertLook = s_invertLook,
-            Fullscreen = s_fullscreen,
-            StickSensitivity = s_stickSensitivity,
-            InvertStickLook = s_invertStickLook,
-            InterfaceScale = s_interfaceScale,
-            FieldOfView = s_fieldOfView,
-            Highlight = s_highlight.ToString(),
-            ReduceMotion = s_reduceMotion,
-            HoldToCarry = s_holdToCarry,
-            Captions = s_captions,
-            Quality = s_quality?.ToString(),
-            Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => InputBindings.KeyFor(a).ToString()),
-        };
+            // Nothing changed since the file was read or last written: it is left as the player (or the game) left it.
+            return;
+        }
         string temporary = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(file, s_json));
-            File.Move(temporary, FilePath, overwrite: true);
+            // A leftover temporary file (or a link in its place) goes first: the new one is made fresh, never written through a link.
+            File.Delete(temporary);
+            using (var stream = DataFile.CreateNew(temporary))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+            }
+            DataFile.Replace(temporary, FilePath);
+            s_savedText = text;
             s_lastSaveError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -343,6 +350,27 @@ public static class PlayerSettings
             ReportSaveError($"The settings could not be saved to {FilePath}: {ex.Message}");
         }
     }
+
+    /// <summary>The settings as settings.json holds them.</summary>
+    private static string Serialize() => JsonSerializer.Serialize(new PlayerSettingsFile
+    {
+        MasterVolume = s_masterVolume,
+        MusicVolume = s_musicVolume,
+        EffectsVolume = s_effectsVolume,
+        MouseSensitivity = s_mouseSensitivity,
+        InvertLook = s_invertLook,
+        Fullscreen = s_fullscreen,
+        StickSensitivity = s_stickSensitivity,
+        InvertStickLook = s_invertStickLook,
+        InterfaceScale = s_interfaceScale,
+        FieldOfView = s_fieldOfView,
+        Highlight = s_highlight.ToString(),
+        ReduceMotion = s_reduceMotion,
+        HoldToCarry = s_holdToCarry,
+        Captions = s_captions,
+        Quality = s_quality?.ToString(),
+        Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => (string?)InputBindings.KeyFor(a).ToString()),
+    }, s_json);
 
     private static void ReportSaveError(string message)
     {
@@ -398,7 +426,7 @@ public static class PlayerSettings
     /// The saved keys, each checked on its own: an unknown action or key, or a key that cannot do the action, is skipped
     /// with a line in the log and that action keeps its default.
     /// </summary>
-    private static void LoadKeys(Dictionary<string, string>? keys)
+    private static void LoadKeys(Dictionary<string, string?>? keys)
     {
         if (keys is null)
         {
@@ -409,7 +437,7 @@ public static class PlayerSettings
             if (!Enum.TryParse<GameAction>(actionName, ignoreCase: false, out var action) || !Enum.IsDefined(action)
                 || keyName is null || !InputBindings.TryParseKey(keyName, out var key) || !InputBindings.Bind(action, key))
             {
-                DebugLog.Error($"The settings name a key that cannot be used (\"{actionName}\": \"{keyName}\"); that control keeps its default key.");
+                DebugLog.Error($"The settings name a key that cannot be used (\"{actionName}\": {(keyName is null ? "a value that is not a key name" : $"\"{keyName}\"")}); that control keeps its default key.");
             }
         }
     }

@@ -22,5 +22,5 @@ internal sealed class PlayerSettingsFile
     public string? Quality { get; set; }
 
     /// <summary>Action name to key name, e.g. "Use": "E"; actions left out keep their default key.</summary>
-    public Dictionary<string, string>? Keys { get; set; }
+    public Dictionary<string, string?>? Keys { get; set; }
 }

@@ -1,3 +1,5 @@
+using Kennelwood.Platform.Store;
+
 namespace Kennelwood.Platform.Logging;
 
 public enum LogLevel
@@ -10,13 +12,20 @@ public readonly record struct LogLine(LogLevel Level, string Message);
 
 /// <summary>
 /// The game's debug log: two levels, written to the console, a log file and any attached listeners. Safe to write from
-/// any thread (the analytics start-up's continuation may run on a worker): lines never interleave.
+/// any thread (the analytics start-up's continuation may run on a worker): lines never interleave. The file starts
+/// again at about a megabyte, keeping the one before as "kennelwood.log.1".
 /// </summary>
 public static class DebugLog
 {
     private static readonly object s_gate = new();
     private static readonly List<Action<LogLine>> s_listeners = new();
     private static StreamWriter? s_file;
+    private static string? s_filePath;
+    private static long s_reopenAt;
+    private const int ReopenMilliseconds = 1000;
+
+    /// <summary>The clock the reopening waits by; tests move it by hand.</summary>
+    internal static Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
     private static bool s_console = true;
     // Lines are put together here rather than in new strings: some are written every time an animal sets off.
     [ThreadStatic]
@@ -42,6 +51,18 @@ public static class DebugLog
         {
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Compose(default, tag, message));
         }
+        if (s_file is null && s_filePath is not null && Milliseconds() >= s_reopenAt)
+        {
+            // The file was dropped when a write failed (a full disk): try it again, at most once a second.
+            s_reopenAt = Milliseconds() + ReopenMilliseconds;
+            try
+            {
+                s_file = new StreamWriter(DataFile.OpenAppend(s_filePath));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
         if (s_file is not null)
         {
             try
@@ -50,11 +71,18 @@ public static class DebugLog
                 DateTime.Now.TryFormat(stamp, out int written, "yyyy-MM-dd HH:mm:ss.fff");
                 s_file.WriteLine(Compose(stamp[..written], tag, message));
                 s_file.Flush();
+                if (s_file.BaseStream.Position >= FileRotation.LimitBytes)
+                {
+                    DropFile();
+                    FileRotation.RotateIfFull(s_filePath!, FileRotation.LimitBytes);
+                    s_file = new StreamWriter(DataFile.OpenAppend(s_filePath!));
+                }
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // A full disk must not take the game down with it; the console still has the line.
-                s_file = null;
+                DropFile();
+                s_reopenAt = Milliseconds() + ReopenMilliseconds;
             }
         }
         foreach (var listener in s_listeners)
@@ -105,8 +133,10 @@ public static class DebugLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logFilePath))!);
-            var stream = new FileStream(logFilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            s_file = new StreamWriter(stream);
+            FileRotation.RotateIfFull(logFilePath, FileRotation.SizeOf(logFilePath));
+            s_file = new StreamWriter(DataFile.OpenAppend(logFilePath));
+            s_filePath = logFilePath;
+            s_reopenAt = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -134,7 +164,20 @@ public static class DebugLog
     private static void CloseLocked()
     {
         s_listeners.Clear();
-        s_file?.Dispose();
+        DropFile();
+        s_filePath = null;
+    }
+
+    /// <summary>Lets go of the file; what could not be written any more (a full disk) is dropped with it.</summary>
+    private static void DropFile()
+    {
+        try
+        {
+            s_file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
         s_file = null;
     }
 }

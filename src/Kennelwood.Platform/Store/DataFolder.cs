@@ -22,22 +22,44 @@ public static class DataFolder
 
     /// <summary>
     /// The resolved folder, made and proved writable. A folder the player named (--data-dir or KENNELWOOD_DATA_DIR) is
-    /// never swapped for another: if it cannot be used, the choice says why. Otherwise the default folder stands in.
+    /// never swapped for another: if it cannot be used, the choice says why. A folder that holds saved progress but takes
+    /// no writes (a read-only or full disk) is kept too, so that the progress is read. Otherwise the default folder
+    /// stands in.
     /// </summary>
     public static DataFolderChoice Choose(string? commandLineDir, Func<string, string?> environment)
     {
         string folder = Resolve(commandLineDir, environment);
         string? problem = Check(folder);
-        if (problem is null || NamedFolder(commandLineDir, environment) is not null)
+        bool readable = problem is not null && CanList(folder);
+        if (problem is null || NamedFolder(commandLineDir, environment) is not null || (readable && File.Exists(Path.Combine(folder, PrefStore.FileName))))
         {
-            return new DataFolderChoice(folder, problem, null);
+            return new DataFolderChoice(folder, problem, null, readable);
         }
         string fallback = Default(environment);
         if (fallback != folder && Check(fallback) is null)
         {
             return new DataFolderChoice(fallback, null, $"{folder} ({problem})");
         }
-        return new DataFolderChoice(folder, problem, null);
+        return new DataFolderChoice(folder, problem, null, readable);
+    }
+
+    /// <summary>Whether the path is a folder whose entries can be read.</summary>
+    private static bool CanList(string folder)
+    {
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return false;
+            }
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Makes the folder if it is missing and writes (and removes) a file in it; null when that works, else why not.</summary>
@@ -57,8 +79,20 @@ public static class DataFolder
         }
         try
         {
-            using var probe = new FileStream(Path.Combine(folder, $".write-test-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            probe.WriteByte(0);
+            string probePath = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            // A file of that name (or a link) left by a run that was killed goes first; a link is removed, not followed.
+            File.Delete(probePath);
+            var probe = DataFile.CreateNew(probePath);
+            try
+            {
+                probe.WriteByte(0);
+                probe.Flush(flushToDisk: true);
+            }
+            finally
+            {
+                probe.Dispose();
+                File.Delete(probePath);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

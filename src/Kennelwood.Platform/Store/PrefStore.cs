@@ -46,6 +46,8 @@ public static class PrefStore
     private static int s_busyCommits;
     private static int s_commitsUntilRetry;
     private static string? s_lastFailure;
+    // The store was read while the disk was full: the file is to be opened for writing once there is room.
+    private static bool s_reopenWritable;
 
     public static string? FilePath { get; private set; }
 
@@ -89,6 +91,12 @@ public static class PrefStore
             KeepInMemory("the save file is a folder", $"{FilePath} is a folder, not a file");
             return;
         }
+        if (LinkInPlaceOfStore() is { } link)
+        {
+            // SQLite would write wherever the link points: another user's file, or one the player never meant.
+            KeepInMemory("the save file is a link", $"{link} is a symbolic link; the game does not write through links, so it is left as it is and the game starts from defaults");
+            return;
+        }
 
         if (TryLoad(readOnly: false, out var failure))
         {
@@ -105,8 +113,18 @@ public static class PrefStore
         // A folder nobody may write leaves no room for the journal's index: then the file is read as it stands. Only
         // then: read that way while another program writes, a good file could look damaged.
         if (TryLoad(readOnly: true, out var readOnlyFailure)
-            || (StoreFault.IsCannotOpen(readOnlyFailure) && TryLoad(readOnly: true, out _, immutable: true)))
+            || (StoreFault.IsCannotOpen(readOnlyFailure) || StoreFault.IsIoError(readOnlyFailure)) && TryLoad(readOnly: true, out _, immutable: true))
         {
+            if (StoreFault.IsFull(failure) || StoreFault.IsIoError(failure) && StoreFault.IsDiskFull(folder))
+            {
+                // A full disk frees up again: the values are played from memory and the file is opened for writing
+                // again about once a second, as a failed save is tried again during play.
+                CloseConnection();
+                s_reopenWritable = true;
+                s_commitsUntilRetry = CommitsBetweenRetries;
+                Report("the disk is full", $"{FilePath} was read, but the disk is full ({failure.Message}); progress is kept in memory and saving is tried again");
+                return;
+            }
             Report(problem, $"{FilePath} was opened read-only ({failure.Message}); progress is not saved until the game is started again");
             return;
         }
@@ -116,6 +134,19 @@ public static class PrefStore
             return;
         }
         KeepInMemory(problem, $"{FilePath} cannot be opened ({failure.Message}); it is left as it is and the game starts from defaults");
+    }
+
+    /// <summary>The store's file or one of its journal files when it is a symbolic link; else null.</summary>
+    private static string? LinkInPlaceOfStore()
+    {
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
+        {
+            if (DataFile.IsLink(FilePath + suffix))
+            {
+                return FilePath + suffix;
+            }
+        }
+        return null;
     }
 
     /// <summary>Starts from defaults with nothing saved, because the data folder cannot be used; the reason is logged once and shown.</summary>
@@ -129,6 +160,10 @@ public static class PrefStore
     /// <summary>Writes what changed since the last commit. A failed write keeps the changes for a later try.</summary>
     public static void CommitIfChanged()
     {
+        if (s_reopenWritable && !TryReopenWritable())
+        {
+            return;
+        }
         if (s_connection is null || !s_writable)
         {
             // Without a writable file the values live on in memory only; SaveProblem says so.
@@ -170,9 +205,44 @@ public static class PrefStore
         Succeeded();
     }
 
+    /// <summary>
+    /// Opens the store that was read on a full disk for writing, once a second at most; then everything in memory is
+    /// written, because what was read then is what the file holds, with this session's changes on top.
+    /// </summary>
+    private static bool TryReopenWritable()
+    {
+        if (s_commitsUntilRetry > 0)
+        {
+            s_commitsUntilRetry--;
+            return false;
+        }
+        if (!TryLoad(readOnly: false, out var failure, keepValues: true))
+        {
+            s_commitsUntilRetry = CommitsBetweenRetries;
+            s_lastFailure = failure.Message;
+            return false;
+        }
+        s_reopenWritable = false;
+        foreach (var (key, value) in s_values)
+        {
+            s_changed[key] = value;
+        }
+        if (s_changed.Count == 0)
+        {
+            // Nothing to write yet, and the file takes writes again.
+            Succeeded();
+        }
+        return true;
+    }
+
     /// <summary>Commits and closes, as on quit.</summary>
     public static void Close()
     {
+        if (s_reopenWritable)
+        {
+            s_commitsUntilRetry = 0;
+            CommitIfChanged();
+        }
         if (s_connection is not null && s_writable)
         {
             // The last save may wait a little for another program's lock.
@@ -341,10 +411,13 @@ public static class PrefStore
     /// Loads every value. On failure nothing is kept open and nothing is loaded. A read-only open never writes, not even
     /// the journal: it is how a store that is busy or not writable is still read.
     /// </summary>
-    private static bool TryLoad(bool readOnly, [NotNullWhen(false)] out SqliteException? failure, bool immutable = false)
+    private static bool TryLoad(bool readOnly, [NotNullWhen(false)] out SqliteException? failure, bool immutable = false, bool keepValues = false)
     {
         failure = null;
-        s_values.Clear();
+        if (!keepValues)
+        {
+            s_values.Clear();
+        }
         SqliteConnection? connection = null;
         try
         {
@@ -367,7 +440,7 @@ public static class PrefStore
             {
                 Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
             }
-            if (writable || Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is > 0L)
+            if (!keepValues && (writable || Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is > 0L))
             {
                 ReadValues(connection);
             }
@@ -381,7 +454,10 @@ public static class PrefStore
         {
             failure = ex;
             connection?.Dispose();
-            s_values.Clear();
+            if (!keepValues)
+            {
+                s_values.Clear();
+            }
             return false;
         }
     }
@@ -477,6 +553,7 @@ public static class PrefStore
         s_connection?.Dispose();
         s_connection = null;
         s_writable = false;
+        s_reopenWritable = false;
         s_busyCommits = 0;
         s_commitsUntilRetry = 0;
         SaveProblem = null;

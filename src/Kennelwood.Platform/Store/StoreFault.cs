@@ -26,6 +26,22 @@ internal static class StoreFault
 
     public static bool IsFull(SqliteException ex) => Primary(ex) == Full;
 
+    /// <summary>A read or write of the file failed (on a full disk, the journal's index cannot grow).</summary>
+    public static bool IsIoError(SqliteException ex) => Primary(ex) == IoError;
+
+    /// <summary>Whether the disk under the folder has (next to) no room left.</summary>
+    public static bool IsDiskFull(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The file or its journal files could not be opened at all.</summary>
     public static bool IsCannotOpen(SqliteException ex) => Primary(ex) == CannotOpen;
 

@@ -1,12 +1,15 @@
 using System.Text;
 using System.Text.Json;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Store;
 
 namespace Kennelwood.Platform.Sdk.Analytics;
 
 /// <summary>
 /// The analytics SDK's local stand-in: every event is appended as one JSON object per line, with a UTC timestamp and
-/// its parameters in order. A file that cannot be written is reported once; the game goes on without it.
+/// its parameters in order, in the data folder and nowhere else (without one, events are not kept). The file starts
+/// again at about a megabyte, keeping the one before. A file that cannot be written is reported once; the game goes on
+/// without it.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsSdk
 {
@@ -18,13 +21,15 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
     private readonly Func<DateTimeOffset> _clock;
     private bool _failureReported;
 
-    public JsonLinesAnalytics(string dataFolder, Func<DateTimeOffset>? clock = null)
+    /// <param name="dataFolder">The data folder; null when there is none that can be written.</param>
+    public JsonLinesAnalytics(string? dataFolder, Func<DateTimeOffset>? clock = null)
     {
-        FilePath = Path.Combine(dataFolder, FileName);
+        FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
     }
 
-    public string FilePath { get; }
+    /// <summary>The events' file; null when there is no data folder to keep it in.</summary>
+    public string? FilePath { get; }
 
     public AnalyticsApp DefaultInstance { get; } = new("[DEFAULT]");
 
@@ -38,19 +43,31 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         string line = Format(name, parameters, _clock());
         lock (_gate)
         {
+            if (FilePath is null)
+            {
+                ReportOnce("Analytics events are not kept: there is no data folder to write them in. The game goes on without them.");
+                return;
+            }
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n", s_utf8);
+                FileRotation.RotateIfFull(FilePath, FileRotation.SizeOf(FilePath));
+                using var file = DataFile.OpenAppend(FilePath);
+                file.Write(s_utf8.GetBytes(line + "\n"));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (!_failureReported)
-                {
-                    _failureReported = true;
-                    DebugLog.Error($"Analytics events cannot be written to {FilePath}: {ex.Message}. The game goes on without them.");
-                }
+                ReportOnce($"Analytics events cannot be written to {FilePath}: {ex.Message}. The game goes on without them.");
             }
+        }
+    }
+
+    private void ReportOnce(string message)
+    {
+        if (!_failureReported)
+        {
+            _failureReported = true;
+            DebugLog.Error(message);
         }
     }
 

@@ -3,10 +3,10 @@ using Kennelwood.Platform.Sdk.Analytics;
 
 namespace Kennelwood.Platform.Sdk.Sandbox;
 
-/// <summary>Installs the local stand-ins of the three SDKs for a run: both ad SDKs on one sandbox network, analytics to a file.</summary>
+/// <summary>Installs the local stand-ins of the three SDKs for a run: both ad SDKs on one sandbox network, analytics to a file in the data folder (none without one).</summary>
 public static class SandboxSdks
 {
-    public static SandboxAdNetwork Install(Engine engine, SandboxAdMode mode, int seed, string dataFolder)
+    public static SandboxAdNetwork Install(Engine engine, SandboxAdMode mode, int seed, string? dataFolder)
     {
         var screen = new AdScreen();
         var network = engine.AddSystem(new SandboxAdNetwork(mode, seed, screen));

@@ -157,7 +157,8 @@ public sealed class ShelterActionsTests : IDisposable
     [InlineData(10, "10", "$ 10", "10")]
     [InlineData(25, "25", "$ 25", "25")]
     [InlineData(1234, "1234", "$ 1234", "1234")]
-    [InlineData(-3, "0-3", "$ 0-3", "0-3")]
+    [InlineData(-3, "00", "$ 000", "000")]
+    [InlineData(int.MinValue, "00", "$ 000", "000")]
     public void Money_counts_are_written_with_their_leading_zeros(int value, string topBar, string dollars, string reserves)
     {
         using var host = ShelterFixture.Host(_folder, _shelter);

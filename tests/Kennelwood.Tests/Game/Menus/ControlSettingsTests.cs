@@ -87,8 +87,9 @@ public sealed class ControlSettingsTests : MenuTestBase
         Assert.Equal(PlayerSettings.MinFieldOfView, PlayerSettings.FieldOfView);
         Assert.Equal(HighlightColour.Gold, PlayerSettings.Highlight);
         var errors = Errors(host).ToList();
-        Assert.Equal(3, errors.Count);
-        Assert.All(errors, e => Assert.Contains("keeps its default key", e, StringComparison.Ordinal));
+        Assert.Equal(4, errors.Count);
+        Assert.Equal(3, errors.Count(e => e.Contains("keeps its default key", StringComparison.Ordinal)));
+        Assert.Contains(errors, e => e.Contains("\"Highlight\"", StringComparison.Ordinal) && e.Contains("Plaid", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("\"Dance\"", StringComparison.Ordinal));
     }
 

@@ -304,21 +304,27 @@ public sealed class MainMenuTests : MenuTestBase
     }
 
     [Fact]
-    public void Without_a_ready_video_or_without_an_ad_manager_the_marker_does_nothing()
+    public void Without_a_ready_video_or_without_an_ad_manager_the_marker_says_so_and_a_video_is_asked_for()
     {
         using (var host = Accepted(Menu(withAds: true)))
         {
             Ads.Rewarded.Ready = false;
             host.Click("Play_Btn");
             host.Click("PetDogSelect");
+            int loads = Ads.Calls.Count(c => c.StartsWith("Load Rewarded", StringComparison.Ordinal));
             host.Click("DogVideo2");
+
+            Assert.Equal(Main_Menu.NoVideoNotice, host.Scene.FindComponent<ScreenNotice>()!.Shown);
+            Assert.Equal(loads + 1, Ads.Calls.Count(c => c.StartsWith("Load Rewarded", StringComparison.Ordinal)));
             host.Seconds(1.1);
             Assert.False(Shown(host, "LoadingPanel"));
+            Assert.Equal(0, host.Pref("Levels"));
         }
         using var bare = Accepted(Menu());
         bare.Click("Play_Btn");
         bare.Click("PetDogSelect");
         bare.Click("DogVideo2");
+        Assert.Equal(Main_Menu.NoVideoNotice, bare.Scene.FindComponent<ScreenNotice>()!.Shown);
         bare.Seconds(1.1);
         Assert.False(Shown(bare, "LoadingPanel"));
         Assert.Empty(Errors(bare));

@@ -4,6 +4,7 @@ using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
@@ -54,7 +55,6 @@ public sealed class PlayerSettingsTests : MenuTestBase
     [InlineData("{ this is not json")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"MasterVolume\": \"loud\"}")]
     public void An_unreadable_file_is_kept_aside_with_one_error_line_and_the_defaults_are_used(string content)
     {
         using var host = Host();
@@ -74,6 +74,118 @@ public sealed class PlayerSettingsTests : MenuTestBase
         PlayerSettings.Load(Folder.Path);
         Assert.True(PlayerSettings.Fullscreen);
         Assert.Single(Errors(host));
+    }
+
+    public static TheoryData<string, string> BadValues() => new()
+    {
+        { "MasterVolume", "\"loud\"" },
+        { "Highlight", "99" },
+        { "Highlight", "\"Purple\"" },
+        { "InvertLook", "\"yes\"" },
+        { "FieldOfView", "[90]" },
+        { "Keys", "[\"E\", \"F\"]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_is_reported_once_and_takes_its_default_while_every_other_setting_keeps_its_value(string key, string value)
+    {
+        using var host = Host();
+        string keys = key == "Keys" ? "" : """ "Keys": {"Bag": "G"},""";
+        string content = $$"""{"MusicVolume": 0.25, "Fullscreen": true, "Captions": false,{{keys}} "{{key}}": {{value}}}""";
+        File.WriteAllText(SettingsFile, content);
+
+        PlayerSettings.Load(Folder.Path);
+
+        Assert.Equal(0.25f, PlayerSettings.MusicVolume);
+        Assert.True(PlayerSettings.Fullscreen);
+        Assert.False(PlayerSettings.Captions);
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, PlayerSettings.MasterVolume);
+        Assert.False(PlayerSettings.InvertLook);
+        Assert.Equal(PlayerSettings.DefaultFieldOfView, PlayerSettings.FieldOfView);
+        Assert.Equal(HighlightColour.Gold, PlayerSettings.Highlight);
+        Assert.Equal(key == "Keys" ? Key.Tab : Key.G, InputBindings.KeyFor(GameAction.Bag));
+        Assert.Contains($"\"{key}\"", Assert.Single(Errors(host)));
+        Assert.Empty(Directory.GetFiles(Folder.Path, PlayerSettings.FileName + ".unreadable-*"));
+
+        // Read, not rewritten: the file stays as the player wrote it until a setting changes.
+        PlayerSettings.Save();
+        Assert.Equal(content, File.ReadAllText(SettingsFile));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_text_is_skipped_and_the_other_keys_are_kept()
+    {
+        using var host = Host();
+        File.WriteAllText(SettingsFile, """{"Keys": {"Use": 69, "Bag": "G"}, "MasterVolume": 0.5}""");
+
+        PlayerSettings.Load(Folder.Path);
+
+        Assert.Equal(Key.E, InputBindings.KeyFor(GameAction.Use));
+        Assert.Equal(Key.G, InputBindings.KeyFor(GameAction.Bag));
+        Assert.Equal(0.5f, PlayerSettings.MasterVolume);
+        Assert.Contains("\"Use\"", Assert.Single(Errors(host)));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_comments_and_trailing_commas_are_read_as_a_windows_editor_leaves_them()
+    {
+        using var host = Host();
+        string content = """
+            {
+              // turned down at night
+              "MasterVolume": 0.4,
+              /* the big screen */ "Fullscreen": true,
+              "Keys": { "Bag": "G", },
+            }
+            """;
+        File.WriteAllBytes(SettingsFile, [.. System.Text.Encoding.UTF8.GetPreamble(), .. System.Text.Encoding.UTF8.GetBytes(content)]);
+
+        PlayerSettings.Load(Folder.Path);
+
+        Assert.Equal(0.4f, PlayerSettings.MasterVolume);
+        Assert.True(PlayerSettings.Fullscreen);
+        Assert.Equal(Key.G, InputBindings.KeyFor(GameAction.Bag));
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void The_file_is_written_only_when_a_setting_changes()
+    {
+        using var host = Host();
+        File.WriteAllText(SettingsFile, "{\"MasterVolume\": 0.4} // mine");
+        var written = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(SettingsFile, written);
+
+        PlayerSettings.Load(Folder.Path);
+        PlayerSettings.MasterVolume = 0.4f;
+        PlayerSettings.Save();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(SettingsFile));
+
+        PlayerSettings.MasterVolume = 0.7f;
+        PlayerSettings.Save();
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(SettingsFile));
+        PlayerSettings.Load(Folder.Path);
+        Assert.Equal(0.7f, PlayerSettings.MasterVolume);
+        Assert.Empty(Errors(host));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_temporary_file_is_not_written_through()
+    {
+        using var host = Host();
+        string outside = Path.Combine(Folder.Path, "someone-else.txt");
+        File.WriteAllText(outside, "theirs");
+        File.CreateSymbolicLink(SettingsFile + ".tmp", outside);
+
+        PlayerSettings.Load(Folder.Path);
+        PlayerSettings.MasterVolume = 0.3f;
+        PlayerSettings.Save();
+
+        Assert.Equal("theirs", File.ReadAllText(outside));
+        PlayerSettings.Load(Folder.Path);
+        Assert.Equal(0.3f, PlayerSettings.MasterVolume);
+        Assert.False(File.Exists(SettingsFile + ".tmp"));
     }
 
     public static TheoryData<string> FilesThatAreNotSettings() => new() { "a pipe", "a link to an endless device", "a huge file", "an empty file" };

@@ -97,4 +97,26 @@ public sealed class DataFolderTests : IDisposable
             Assert.Contains($"the folder {locked} cannot be written", choice.Problem);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_default_folder_that_takes_no_writes_is_kept_when_it_holds_progress_and_swapped_when_it_holds_none(bool holdsProgress)
+    {
+        string xdg = Path.Combine(_folder.Path, "xdg");
+        string folder = Path.Combine(xdg, "kennelwood");
+        Directory.CreateDirectory(folder);
+        if (holdsProgress)
+        {
+            File.WriteAllText(Path.Combine(folder, PrefStore.FileName), "");
+        }
+        using (FileFaults.MakeUnwritable(folder))
+        {
+            var choice = DataFolder.Choose(null, Environment(xdg: xdg));
+
+            Assert.Equal(holdsProgress ? folder : DefaultFolder, choice.Folder);
+            Assert.True(choice.CanRead);
+            Assert.Equal(holdsProgress, !choice.Usable);
+        }
+    }
 }

@@ -41,6 +41,23 @@ internal static class FileFaults
         return new Undo(() => Run("umount", "-l", folder));
     }
 
+    /// <summary>The folder shown again, read-only, at a new place: a bind mount remounted read-only (root only).</summary>
+    public static IDisposable MountReadOnlyCopy(string folder, string at)
+    {
+        Directory.CreateDirectory(at);
+        Run("mount", "--bind", folder, at);
+        try
+        {
+            Run("mount", "-o", "remount,ro,bind", at);
+        }
+        catch
+        {
+            Run("umount", "-l", at);
+            throw;
+        }
+        return new Undo(() => Run("umount", "-l", at));
+    }
+
     private static bool TryMount()
     {
         if (!IsRoot || !OperatingSystem.IsLinux())
