@@ -59,13 +59,18 @@ internal sealed class InteractionAim
         var origin = eye.Position;
         var direction = eye.Forward;
         var centre = Cast(world, origin, direction, carried, out var end, out var floor);
-        if (centre is not null)
+        if (centre is not null && !IsRefusing(centre))
         {
             return centre;
         }
+        // A room that takes the load comes before a thing there that only says why it cannot be used yet.
         if (carried is not null && AreaSpotAlong(origin, end, carried) is { } room)
         {
             return room;
+        }
+        if (centre is not null)
+        {
+            return centre;
         }
         if (NearReticle(world, eye, origin, direction, carried) is { } near)
         {

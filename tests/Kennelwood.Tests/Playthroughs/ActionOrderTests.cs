@@ -63,6 +63,19 @@ public sealed class ActionOrderTests : IDisposable
         Play(level, DeliveryOrders[order]);
     }
 
+    [Fact]
+    public void Carrying_the_delivered_dog_into_its_kennel_aiming_at_a_bowl_still_sets_it_down_there()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 0);
+        var level = LevelCatalog.Levels[0];
+        var errands = new OrderedErrands(host, level);
+        errands.Route.CloseIntro();
+        errands.Do(AdoptOnTheComputer);
+        errands.Do(LetTheVanIn);
+        errands.Do(PickUpTheAnimal);
+        Assert.Equal("[E]  Put the dog in this cage", errands.LookAtBowlOfKennelA("food"));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(6)]

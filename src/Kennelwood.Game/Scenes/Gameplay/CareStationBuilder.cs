@@ -144,7 +144,8 @@ public static class CareStationBuilder
     private static void ToolsInTurn(params SceneObject?[] tools)
     {
         var onShelf = tools.Where(t => t is not null).Select(t => t!).ToArray();
-        var firsts = onShelf.Select(t => "Take the " + t.GetComponent<Interactable>()!.Prompt["Take the ".Length..] + " first").ToArray();
+        // "Take the nozzle" becomes "Take the nozzle first".
+        var firsts = onShelf.Select(t => t.GetComponent<Interactable>()!.Prompt + " first").ToArray();
         foreach (var tool in onShelf)
         {
             var aim = tool.AddChild("Aim").AddComponent<BoxCollider>();

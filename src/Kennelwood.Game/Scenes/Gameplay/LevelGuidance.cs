@@ -1,3 +1,4 @@
+using Kennelwood.Game.Animals;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Input;
@@ -32,7 +33,7 @@ public sealed class LevelGuidance
     private readonly string _onTheRing;
     private readonly string _inACage;
     private readonly string _allDone;
-    private readonly string _animal;
+    private readonly string _lookAfter;
     private readonly ChecklistProgress _progress;
     private readonly Button? _stow;
     private readonly Button? _bag;
@@ -70,7 +71,7 @@ public sealed class LevelGuidance
         _pickUp = "Pick up the " + animal;
         _onTheRing = "Put the " + animal + " on the glowing ring";
         _inACage = "Put the " + animal + " in a cage";
-        _animal = animal;
+        _lookAfter = "Look after the " + animal;
         _allDone = "All done! Watch the " + animal + " eat";
     }
 
@@ -132,7 +133,7 @@ public sealed class LevelGuidance
             TaskTick.FillTheFoodBowl => Fill(_food, Sites[0].FoodBowl, "Fill the food bowl"),
             TaskTick.TakeTheWater => Take(_water),
             TaskTick.FillTheWaterBowl => Fill(_water, Sites[0].WaterBowl, "Fill the water bowl"),
-            _ => GuideGoal.At(_pet.Root, "Look after the " + _animal),
+            _ => GuideGoal.At(_pet.Root, _lookAfter),
         };
     }
 
@@ -146,7 +147,7 @@ public sealed class LevelGuidance
         bool food = carried == _food;
         var tick = food ? TaskTick.FillTheFoodBowl : TaskTick.FillTheWaterBowl;
         var bowl = food ? Sites[0].FoodBowl : Sites[0].WaterBowl;
-        if (!_level.Ticks(tick) || _progress.HasDone(tick) || bowl.GetComponent<Kennelwood.Game.Animals.BowlFilling>() is not { } filling
+        if (!_level.Ticks(tick) || _progress.HasDone(tick) || bowl.GetComponent<BowlFilling>() is not { } filling
             || !filling.AnimalInPlace())
         {
             return null;
