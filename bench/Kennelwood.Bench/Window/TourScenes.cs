@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep", "Tour.JugFirst" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep", "Tour.JugFirst", "Tour.CatKennelPlates" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -40,7 +40,8 @@ public static class TourScenes
         scenes.Register("Tour.CarryWalk", s => Build(s, 3, CarryWalk));
         scenes.Register("Tour.OpenDoor", s => Build(s, 0, OpenDoor));
         scenes.Register("Tour.DogDoorway", s => Build(s, 1, DogDoorway));
-        scenes.Register("Tour.KennelPlates", s => Build(s, 1, KennelPlates));
+        scenes.Register("Tour.KennelPlates", s => Build(s, 1, scene => KennelPlates(scene, cats: false)));
+        scenes.Register("Tour.CatKennelPlates", s => Build(s, 8, scene => KennelPlates(scene, cats: true)));
         scenes.Register("Tour.WrongCage", s => Build(s, 1, WrongCage));
         scenes.Register("Tour.BathShelf", s => Build(s, 4, BathShelf));
         scenes.Register("Tour.BathStep", s => Build(s, 4, BathStep));
@@ -198,15 +199,15 @@ public static class TourScenes
         yield break;
     }
 
-    /// <summary>In the dog building's corridor, facing the kennel doors with their plates; kennel A's door glows.</summary>
-    private static IEnumerator<Wait> KennelPlates(Scene scene)
+    /// <summary>In a kennel building's corridor, facing the kennel doors with their plates; kennel A's door glows.</summary>
+    private static IEnumerator<Wait> KennelPlates(Scene scene, bool cats)
     {
         CloseIntro(scene);
-        var plan = ShelterPlan.Default.DogKennels;
+        var plan = cats ? ShelterPlan.Default.CatKennels : ShelterPlan.Default.DogKennels;
         var a = plan.Room(0).Door;
         var b = plan.Room(1).Door;
         Stand(scene, new Vector3(plan.CorridorX - plan.Dir * 4.5f, 0f, (a.Z + b.Z) / 2f + 1.5f), new Vector3(plan.CorridorX, 1.62f, (a.Z + b.Z) / 2f));
-        Open(scene, "C0_Entrance");
+        Open(scene, cats ? "C1_Entrance" : "C0_Entrance");
         yield break;
     }
 
