@@ -81,6 +81,28 @@ public sealed class StationKeysTests : IDisposable
     }
 
     [Fact]
+    public void On_the_gamepad_A_presses_the_step_of_the_tool_in_hand_once()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 7);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.OpenDoor("Hospital_EntranceFront");
+        var step = ShelterRoute.HospitalSteps[0];
+        Assert.True(route.Driver.WalkTo(step.StandAt));
+        var tool = host.Scene.Find(step.Tool)!;
+        route.Driver.LookAt(tool.Position);
+        host.PadTap(PadButton.A);
+        host.Frame();
+        Assert.True(host.Scene.Find(step.Button)!.ActiveSelf);
+        Assert.False(tool.IsDestroyed, "the press that took the tool also ran its step");
+
+        host.PadTap(PadButton.A);
+        host.Frame();
+        Assert.True(tool.IsDestroyed);
+        Assert.Equal(1, GameManager.instance!.levelData!.currentTask);
+    }
+
+    [Fact]
     public void The_dogs_bath_shelf_holds_only_the_three_tools_its_bath_uses()
     {
         using var host = ShelterHost.StartLevel(_folder, 4);
