@@ -49,7 +49,10 @@ public static class AdObjectBuilder
         manager.adsType = AdManager.AdsType.TestAds;
 
         var canvasObject = root.AddChild("AdCanvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        var adCanvas = canvasObject.AddComponent<Canvas>();
+        adCanvas.SortOrder = CanvasSortOrder;
+        // The banner's strip is the adverts' own: every other canvas lays out above it.
+        adCanvas.UsesWholeWindow = true;
         var view = canvasObject.AddComponent<TestAdvertView>();
         view.Banner = BannerCard(canvasObject, view);
         view.MRec = RectangleCard(canvasObject, view);
@@ -73,7 +76,8 @@ public static class AdObjectBuilder
         // card stay clear of it.
         var root = UiBuilder.Element(canvas, "TestAdBanner", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 100f)));
         Framed(root, 0f);
-        AddPress(root, view.ClickBanner);
+        // A banner or rectangle beside the game's own panels never takes the keys' focus: Enter is for the game.
+        AddPress(root, view.ClickBanner, takesFocus: false);
         var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Left, new Vector2(8f, 0f), new Vector2(92f, 84f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
@@ -92,7 +96,7 @@ public static class AdObjectBuilder
     {
         var root = UiBuilder.Element(canvas, "TestAdMRec", new UiPlace(UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f)));
         Framed(root, 18f);
-        AddPress(root, view.ClickMRec);
+        AddPress(root, view.ClickMRec, takesFocus: false);
         var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
@@ -195,9 +199,10 @@ public static class AdObjectBuilder
     }
 
     /// <summary>Pressing the advert itself reports a click to its SDK.</summary>
-    private static void AddPress(SceneObject target, Action onPress)
+    private static void AddPress(SceneObject target, Action onPress, bool takesFocus = true)
     {
         var button = target.AddComponent<Button>();
+        button.TakesFocus = takesFocus;
         var image = target.GetComponent<Image>();
         button.TargetGraphic = image;
         var normal = image?.Color ?? Color.White;
