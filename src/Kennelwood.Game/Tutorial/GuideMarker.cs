@@ -22,6 +22,16 @@ public sealed class GuideMarker : Component
     private const float PulseSpeed = 5f;
     private const float EdgeMargin = 70f;
 
+    // The waypoint's safe frame on the HUD's 1920x1080 layout: below the hint and the checklist, above the caption,
+    // the prompt and the on-screen buttons, so the marker and its distance never cover the HUD's text.
+    private const float SafeTop = 340f;
+    private const float SafeBottom = 380f;
+    private const float SafeSide = 110f;
+
+    /// <summary>The pin's canvas while it marks an on-screen button (above the panels) and while it marks the world (with the HUD).</summary>
+    public const int ButtonSortOrder = 90;
+    public const int WorldSortOrder = 11;
+
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
     private SceneObject? _measured;
@@ -284,17 +294,43 @@ public sealed class GuideMarker : Component
                 (at, arrow) = AtEdge(camera, point, canvas);
             }
         }
+        // Over a paused game or a panel the waypoint gives way, unless it marks a button on that panel.
+        if (Button is null && GameTime.TimeScale == 0f)
+        {
+            at = null;
+            HintPlate?.SetActive(false);
+        }
         Pin.Owner.SetActive(at is not null);
+        // Marking a button, the pin is drawn over the panel that holds it; marking the world, it stays under the panels.
+        if (Pin.Owner.Parent?.GetComponent<Canvas>() is { } pinCanvas)
+        {
+            pinCanvas.SortOrder = Button is not null && Button.Owner.ActiveInHierarchy ? ButtonSortOrder : WorldSortOrder;
+        }
         if (at is { } position)
         {
             // The pin's canvas may lay its content out smaller (a large interface scale); its offsets shrink with it.
             float scale = Pin.Owner.Parent is { } parent ? UiLayout.ScaleOf(parent) : 1f;
+            if (Button is null || !Button.Owner.ActiveInHierarchy)
+            {
+                position = InSafeFrame(position, scale);
+            }
             Pin.Position = position / MathF.Max(0.01f, scale);
             if (Arrow is not null && Arrow.Text != arrow)
             {
                 Arrow.Text = arrow;
             }
         }
+    }
+
+    /// <summary>The pin's foot kept inside the safe frame, for a pin as large as the layout draws it.</summary>
+    private Vector2 InSafeFrame(Vector2 foot, float scale)
+    {
+        var area = Pin!.Owner.Parent?.GetComponent<Canvas>() is { } canvas ? UiLayout.AreaOf(canvas) : new ScreenRect(0, 0, UiLayout.CanvasSize.X, UiLayout.CanvasSize.Y);
+        float left = area.X + SafeSide * scale;
+        float right = area.X + area.Width - SafeSide * scale;
+        float top = area.Y + (SafeTop + Pin.Size.Y) * scale;
+        float bottom = area.Y + area.Height - SafeBottom * scale;
+        return new Vector2(Math.Clamp(foot.X, left, MathF.Max(left, right)), Math.Clamp(foot.Y, MathF.Min(top, bottom), bottom));
     }
 
     /// <summary>Where on the screen's edge the arrow to an unseen point sits, and which way it points.</summary>

@@ -72,7 +72,8 @@ public static class UiLayout
     /// <summary>Whether a point on the element is shown, not cut away by a scroll view it sits in.</summary>
     public static bool IsVisibleAt(SceneObject obj, Vector2 point) => !TryGetClip(obj, out var clip) || clip.Contains(point);
 
-    private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
+    // A backdrop fills the window, but what it holds lays out in the area its parent gives (asParent).
+    private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj, bool asParent = false)
     {
         if (obj.GetComponent<Canvas>() is { } canvas)
         {
@@ -81,13 +82,13 @@ public static class UiLayout
         }
         var (parent, scale) = obj.Parent is null
             ? (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One)
-            : Compute(obj.Parent);
+            : Compute(obj.Parent, asParent: true);
         var rect = obj.GetComponent<UiRect>();
         if (rect is null)
         {
             return (parent, scale);
         }
-        if (rect.FillsWindow)
+        if (rect.FillsWindow && !asParent)
         {
             parent = new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y);
         }

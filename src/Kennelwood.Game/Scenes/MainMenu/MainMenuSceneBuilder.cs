@@ -136,8 +136,10 @@ public static class MainMenuSceneBuilder
         area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, 84f);
         var panel = UiBuilder.FitGroup(area, "MainColumn", new Vector2(-470f, 0f), new Vector2(900f, 850f));
         const float column = 0f;
-        UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -301f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
-        UiBuilder.Label(panel, "Title", "Kennelwood", UiPlace.Centered(new Vector2(column, -309f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true));
+        // The title is drawn on its own shadow, a little up and to the left.
+        var shadow = UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -301f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
+        shadow.ShrinkToFit = true;
+        UiBuilder.Label(shadow.Owner, "Title", "Kennelwood", UiPlace.Centered(new Vector2(-6f, -8f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true)).ShrinkToFit = true;
         var tagline = UiBuilder.Block(panel, "TaglinePill", UiPlace.Centered(new Vector2(column, -189f), new Vector2(760f, 72f)), Palette.Ink.WithAlpha(0.55f), 36f);
         UiBuilder.Label(tagline.Owner, "Tagline", "Every paw deserves a home", UiPlace.Centered(Vector2.Zero, new Vector2(740f, 66f)), new TextStyle(44f, Palette.Paper));
 
@@ -286,7 +288,7 @@ public static class MainMenuSceneBuilder
 
     private static Slider SliderRow(SceneObject card, string name, string caption, float y, Action<float> onChange, out Label value)
     {
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(440f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(440f, 80f)), new TextStyle(42f, Align: TextAlign.Left)).ShrinkToFit = true;
         var slider = UiBuilder.Slider(card, name + "Slider", UiPlace.Centered(new Vector2(150f, y), new Vector2(420f, 30f)), onChange);
         value = UiBuilder.Label(card, name + "Value", "", UiPlace.Centered(new Vector2(460f, y), new Vector2(160f, 80f)), new TextStyle(44f, Bold: true));
         return slider;
@@ -295,7 +297,7 @@ public static class MainMenuSceneBuilder
     private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick, float x = 0f)
     {
         // Wider than a slider row's label, but starting at the same left edge.
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left)).ShrinkToFit = true;
         var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(x + 150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
@@ -318,6 +320,7 @@ public static class MainMenuSceneBuilder
         }
         rating.Caption = UiBuilder.Label(card, "Body", "A kind review helps more animals find a home.", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(940f, 70f)),
             new TextStyle(42f, Palette.SoftInk));
+        rating.Caption.ShrinkToFit = true;
         UiBuilder.MenuButton(card, "RateUsNow_Btn", "Rate now", UiPlace.Centered(new Vector2(-200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsNow_Btn, new ButtonStyle(PlayColor));
         UiBuilder.MenuButton(card, "RateUsLater_Btn", "Later", UiPlace.Centered(new Vector2(200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsLater_Btn,
             new ButtonStyle(BackColor)).IsCancel = true;
@@ -404,6 +407,7 @@ public static class MainMenuSceneBuilder
         var card = UiBuilder.Card(panel, new Vector2(1280f, 840f));
         menuManager.PatchNotesHeading_Text = UiBuilder.Label(card, "PatchNotesHeading_Text", "Patch Notes", UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1200f, 110f)),
             new TextStyle(70f, Bold: true));
+        menuManager.PatchNotesHeading_Text.ShrinkToFit = true;
         var box = UiBuilder.Block(card, "NotesBox", UiPlace.Centered(new Vector2(0f, 10f), new Vector2(1140f, 460f)), Palette.Inset, 30f).Owner;
         var notes = UiBuilder.Label(box, "Notes",
             "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",
