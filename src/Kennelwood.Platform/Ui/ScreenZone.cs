@@ -8,14 +8,7 @@ namespace Kennelwood.Platform.Ui;
 /// </summary>
 public sealed class ScreenZone : Component
 {
-    private static readonly List<ScreenZone> s_shown = new();
+    protected override void OnEnable() => ScreenZones.Of(Scene).Add(this);
 
-    /// <summary>The zones on screen now.</summary>
-    public static IReadOnlyList<ScreenZone> Shown => s_shown;
-
-    protected override void OnEnable() => s_shown.Add(this);
-
-    protected override void OnDisable() => s_shown.Remove(this);
-
-    protected override void OnDestroy() => s_shown.Remove(this);
+    protected override void OnDisable() => ScreenZones.Of(Scene).Remove(this);
 }

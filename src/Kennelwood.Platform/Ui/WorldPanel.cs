@@ -38,8 +38,6 @@ public sealed class WorldPanel : Component
     private const float Gap = 8f;
     // How far short of the point a wall must be to hide it: the panel's own fittings stand around its point.
     private const float WallMargin = 0.6f;
-    private static readonly List<ScreenRect> s_placed = new();
-    private static int s_placedFrame = -1;
 
     // Placed as soon as it is shown, so a panel switched on never flashes where its content was laid out.
     protected override void OnEnable() => Follow();
@@ -87,13 +85,10 @@ public sealed class WorldPanel : Component
         float dy = Math.Clamp(rect.Y, area.Y, MathF.Max(area.Y, area.Y + area.Height - rect.Height)) - rect.Y;
         Content.Position += new Vector2(dx, dy);
         rect = rect with { X = rect.X + dx, Y = rect.Y + dy };
-        if (s_placedFrame != GameTime.FrameCount)
-        {
-            s_placedFrame = GameTime.FrameCount;
-            s_placed.Clear();
-        }
+        var zones = ScreenZones.Of(Scene);
+        var placed = zones.PlacedIn(GameTime.FrameCount, this);
         // A panel placed first keeps its place; this one moves above it once, or gives way.
-        foreach (var other in s_placed)
+        foreach (var (_, other) in placed)
         {
             if (Overlaps(rect, other))
             {
@@ -103,24 +98,23 @@ public sealed class WorldPanel : Component
                 break;
             }
         }
-        if (rect.Y < area.Y || OverlapsAny(rect))
+        if (rect.Y < area.Y || OverlapsAny(rect, placed, zones.Zones))
         {
             return false;
         }
-        s_placed.Add(rect);
+        placed.Add((this, rect));
         return true;
     }
 
-    private bool OverlapsAny(ScreenRect rect)
+    private static bool OverlapsAny(ScreenRect rect, List<(WorldPanel Panel, ScreenRect Rect)> placed, IReadOnlyList<ScreenZone> zones)
     {
-        foreach (var other in s_placed)
+        foreach (var (_, other) in placed)
         {
             if (Overlaps(rect, other))
             {
                 return true;
             }
         }
-        var zones = ScreenZone.Shown;
         for (int i = 0; i < zones.Count; i++)
         {
             if (zones[i].Owner.ActiveInHierarchy && Overlaps(rect, UiLayout.RectOf(zones[i].Owner)))

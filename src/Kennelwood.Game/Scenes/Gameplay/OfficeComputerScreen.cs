@@ -35,6 +35,7 @@ public static class OfficeComputerScreen
 
     public const string NewsPlaceholder = "Fetching today's shelter news...";
     public const string NoNews = "No news today. Enjoy the quiet!";
+    public const string NewsFailed = "The shelter's news could not be loaded.";
 
     public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk);
 
@@ -215,6 +216,7 @@ public static class OfficeComputerScreen
         news.newsFeed = text;
         news.NewsURL = NewsAddress.Current;
         news.noNewsText = NoNews;
+        news.failedNewsText = NewsFailed;
     }
 
     private static SceneObject Page(SceneObject content, string name)
