@@ -72,6 +72,9 @@ public sealed class GuideMarker : Component
     /// <summary>The hint's backing plate, hidden with it.</summary>
     public SceneObject? HintPlate { get; set; }
 
+    /// <summary>Screens that show the next step in a place of their own (the office computer).</summary>
+    public List<GuideStepSpace> StepSpaces { get; } = new();
+
     /// <summary>What the marker points at now (after a door on the way is put first).</summary>
     public SceneObject? Target { get; private set; }
 
@@ -262,6 +265,31 @@ public sealed class GuideMarker : Component
             HintLabel.Text = Hint;
         }
         HintPlate?.SetActive(Hint.Length > 0);
+        // A button on a screen with a place of its own for the step: the step goes there, and neither the hint plate
+        // nor the pin covers that screen; the button still pulses.
+        GuideStepSpace? own = null;
+        if (Button is not null && Button.Owner.ActiveInHierarchy)
+        {
+            foreach (var space in StepSpaces)
+            {
+                if (space.Holds(Button.Owner))
+                {
+                    own = space;
+                }
+            }
+        }
+        foreach (var space in StepSpaces)
+        {
+            space.Show(space == own ? Hint : null);
+        }
+        if (own is not null)
+        {
+            HintPlate?.SetActive(false);
+            IsOnTarget = true;
+            SetDistance(-1);
+            Pin?.Owner.SetActive(false);
+            return;
+        }
         if (Pin is null)
         {
             return;

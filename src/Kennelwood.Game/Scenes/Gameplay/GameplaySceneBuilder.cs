@@ -116,7 +116,8 @@ public static class GameplaySceneBuilder
         if (level is not null)
         {
             var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats);
-            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk, panels.Complete);
+            var guide = GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer), layout, player, panels.IntroOk, panels.Complete);
+            guide.StepSpaces.Add(new GuideStepSpace(computer.Root, computer.NextStep, computer.Manager.computerOffice_hintsText));
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
