@@ -17,6 +17,7 @@ public static class SoundCaptionsBuilder
         var plate = UiBuilder.Panel(canvas, "CaptionPlate", new UiPlace(UiBuilder.Bottom, new Vector2(0, -300), new Vector2(900, 64)), Palette.Ink.WithAlpha(0.9f), 18f);
         plate.RaycastTarget = false;
         plate.Owner.AddComponent<ScreenZone>();
+        NoticeStack.Of(scene).Add(plate.Owner.GetComponent<UiRect>()!, order: 1);
         plate.Owner.GetComponent<UiRect>()!.KeepInside = true;
         var text = UiBuilder.Label(plate.Owner, "CaptionText", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(880, 64)), new TextStyle(32f, Palette.Paper, TextAlign.Center));
         text.RaycastTarget = false;

@@ -27,6 +27,7 @@ public sealed class GuideMarker : Component
     private const float SafeTop = 340f;
     private const float SafeBottom = 380f;
     private const float SafeSide = 110f;
+    private const float NoticeMargin = 16f;
 
     /// <summary>The pin's canvas while it marks an on-screen button (above the panels) and while it marks the world (with the HUD).</summary>
     public const int ButtonSortOrder = 90;
@@ -74,6 +75,9 @@ public sealed class GuideMarker : Component
 
     /// <summary>Screens that show the next step in a place of their own (the office computer).</summary>
     public List<GuideStepSpace> StepSpaces { get; } = new();
+
+    /// <summary>The notices and captions at the foot of the screen: the safe frame ends above them.</summary>
+    public NoticeStack? Notices { get; set; }
 
     /// <summary>What the marker points at now (after a door on the way is put first).</summary>
     public SceneObject? Target { get; private set; }
@@ -357,7 +361,7 @@ public sealed class GuideMarker : Component
         float left = area.X + SafeSide * scale;
         float right = area.X + area.Width - SafeSide * scale;
         float top = area.Y + (SafeTop + Pin.Size.Y) * scale;
-        float bottom = area.Y + area.Height - SafeBottom * scale;
+        float bottom = area.Y + area.Height - MathF.Max(SafeBottom, (Notices?.Top ?? 0f) + NoticeMargin) * scale;
         return new Vector2(Math.Clamp(foot.X, left, MathF.Max(left, right)), Math.Clamp(foot.Y, MathF.Min(top, bottom), bottom));
     }
 

@@ -29,6 +29,8 @@ public static class MainMenuSceneBuilder
 
     private static readonly Vector2 GridButton = new(380f, 105f);
     private const float BarHeight = 124f;
+    // The foot of the screen under the main column, where the notices show.
+    private const float NoticeBand = 88f;
     private static readonly Vector2 LevelButton = new(270f, 300f);
     private static readonly Color PlayColor = Palette.Good;
     private static readonly Color BackColor = Color.FromHex("#d8cfc0");
@@ -37,6 +39,10 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        // The notices stack from the very foot, in the band under the main column.
+        var notices = NoticeStack.Of(scene);
+        notices.Base = 0f;
+        notices.MaxHeight = NoticeBand;
         ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
@@ -59,9 +65,6 @@ public static class MainMenuSceneBuilder
         root.SetActive(false);
         mainMenu.MainMenu = root;
 
-        // The version sits under every panel's dim, in the corner the main column keeps clear of.
-        gm.VersionText = UiBuilder.Label(root, "VersionText", "", new UiPlace(UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f)),
-            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
         gm.topbarPanel = TopBar(root, gm);
         gm.Main_Panel = MainPanel(root, gm, menuManager);
         menuManager.Main_Panel = gm.Main_Panel;
@@ -117,6 +120,10 @@ public static class MainMenuSceneBuilder
         UiBuilder.Label(bar, "Name", "Kennelwood", UiPlace.Centered(new Vector2(-640f, 0f), new Vector2(400f, 80f)), new TextStyle(54f, Bold: true, Align: TextAlign.Left));
         gm.coinText = Counter(bar, "Coins", MenuArt.Coin, new Vector2(460f, 0f));
         gm.diamondText = Counter(bar, "Diamonds", MenuArt.Diamond, new Vector2(780f, 0f));
+        // The version in the bar, between the name and the counters: the foot of the screen is the notices'.
+        gm.VersionText = UiBuilder.Label(bar, "VersionText", "", UiPlace.Centered(new Vector2(-60f, 0f), new Vector2(600f, 50f)),
+            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f)));
+        gm.VersionText.ShrinkToFit = true;
         return topBar;
     }
 
@@ -133,7 +140,7 @@ public static class MainMenuSceneBuilder
         var screen = UiBuilder.Screen(root, "Main_Panel", true);
         // Below the top bar and clear of the version line; the column shrinks as a whole where that room is short.
         var area = UiBuilder.Stretched(screen, "MainArea");
-        area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, 84f);
+        area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, NoticeBand);
         var panel = UiBuilder.FitGroup(area, "MainColumn", new Vector2(-470f, 0f), new Vector2(900f, 850f));
         const float column = 0f;
         // The title is drawn on its own shadow, a little up and to the left.

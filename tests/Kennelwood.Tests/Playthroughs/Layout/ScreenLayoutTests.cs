@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Hosting;
@@ -40,6 +41,9 @@ public sealed class ScreenLayoutTests : IDisposable
         host.Click("PrivacyAccept");
         host.Frame();
         Check(host, "the main menu", faults);
+        ShowEveryNotice(host, caption: false);
+        Check(host, "the main menu with its notices", faults);
+        HideTheNotices(host);
         foreach (var (button, panel, back) in new[]
         {
             ("RateUs_Btn", "rate us", "RateUsLater_Btn"), ("Credits_Btn", "credits", "CreditsBack_Btn"),
@@ -107,6 +111,12 @@ public sealed class ScreenLayoutTests : IDisposable
         Check(host, $"level {level}'s first step", faults);
         if (level == 0)
         {
+            ShowEveryNotice(host, caption: true);
+            Check(host, "the first step with a caption and every notice", faults);
+            HideTheNotices(host);
+        }
+        if (level == 0)
+        {
             host.Tap(Key.Escape);
             host.Frame();
             Check(host, "pause", faults);
@@ -144,6 +154,32 @@ public sealed class ScreenLayoutTests : IDisposable
             }
         }
         Hide(host, "OfficeComputerGUI");
+    }
+
+    /// <summary>A caption, a notice with a long path and the save problem, all at once.</summary>
+    private static void ShowEveryNotice(HeadlessHost host, bool caption)
+    {
+        if (caption)
+        {
+            SoundCaptions.Show("An animal is asking for food");
+        }
+        ScreenNotice.Show("Screenshot saved to /home/keeper/.local/share/kennelwood/screenshots/kennelwood-20270103-034500.png");
+        var save = host.Scene.FindComponent<SaveProblemNotice>()!;
+        save.Enabled = false;
+        save.noticeText!.Text = SaveProblemNotice.Prefix + "the disk is full";
+        save.noticePanel!.SetActive(true);
+        host.Frame();
+    }
+
+    /// <summary>The notices gone, as they go by themselves a few seconds later.</summary>
+    private static void HideTheNotices(HeadlessHost host)
+    {
+        var save = host.Scene.FindComponent<SaveProblemNotice>()!;
+        save.noticePanel!.SetActive(false);
+        save.Enabled = true;
+        host.Scene.Find("NoticePlate")!.SetActive(false);
+        host.Scene.Find("CaptionPlate")?.SetActive(false);
+        host.Frame();
     }
 
     private HeadlessHost FromTheSplash()
