@@ -26,7 +26,7 @@ public sealed class AdvertFocusTests : IDisposable
     }
 
     [Fact]
-    public void Tab_goes_round_the_menu_without_the_banner_and_the_loading_screen_s_advert_and_Esc_closes_an_interstitial()
+    public void Tab_goes_round_the_menu_without_the_banner_and_the_loading_screen_s_advert_and_Enter_closes_an_interstitial()
     {
         using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 7);
         host.Load(GameScenes.Splash);
@@ -45,8 +45,12 @@ public sealed class AdvertFocusTests : IDisposable
         host.Click("PetDogSelect");
         host.Click("DogLevel1");
         Assert.True(host.RunUntil(() => Adverts.FullScreenShown(host), 10), "no interstitial came up");
+        // Before it may be closed the keys have nothing to press: the advert itself never takes the ring.
+        host.Tap(Key.Tab);
+        Assert.False(InAnAdvert(host.Engine.Focus.Focused), $"the focus went to {host.Engine.Focus.Focused?.Name}");
         Assert.True(host.RunUntil(() => host.Scene.Find("TestAdClose") is { ActiveInHierarchy: true }, 10));
-        host.Tap(Key.Escape);
+        // Then Enter presses its close button.
+        host.Tap(Key.Enter);
         host.Frame();
         Assert.False(Adverts.FullScreenShown(host));
 

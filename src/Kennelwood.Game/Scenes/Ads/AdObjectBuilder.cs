@@ -117,14 +117,16 @@ public static class AdObjectBuilder
         var root = UiBuilder.Screen(canvas, "TestAdFullScreen", false);
         // The cover takes every press: nothing beneath reacts while the advert is up.
         root.AddComponent<Image>().Color = Color.FromHex("#1f2233");
-        // Its tag, close button and card keep their places together and shrink as one in a small window.
+        // Its tag, close button and card keep their places together and shrink as one in a small window; the kind of
+        // advert and the closing hint share the top row, each in its own half, and draw smaller rather than meet.
         var face = UiBuilder.FitGroup(root, "Face", Vector2.Zero, Canvas.ReferenceSize);
         var card = UiBuilder.Element(face, "Card", UiPlace.Centered(new Vector2(0f, -10f), new Vector2(1240f, 700f)));
         card.GetComponent<UiRect>()!.KeepInside = true;
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = Palette.Paper;
         cardImage.CornerRadius = 44f;
-        AddPress(card, view.ClickFullScreen);
+        // The keys go to its close button, not to the advert itself: Enter closes it once it may be closed.
+        AddPress(card, view.ClickFullScreen, takesFocus: false);
         var tint = UiBuilder.Element(card, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1192f, 290f))).AddComponent<Image>();
         tint.CornerRadius = 30f;
         tint.RaycastTarget = false;
@@ -135,15 +137,16 @@ public static class AdObjectBuilder
         var network = UiBuilder.Label(face, "Network", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f)), new TextStyle(30f));
         network.Color = Palette.Paper.WithAlpha(0.8f);
         Badge(face, new Vector2(36f, 30f), 1.3f, UiBuilder.TopLeft);
-        view.KindText = UiBuilder.Label(face, "TestAdKind", "", new UiPlace(UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f)), new TextStyle(36f, Align: TextAlign.Left, Bold: true));
+        view.KindText = UiBuilder.Label(face, "TestAdKind", "", new UiPlace(UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(760f, 62f)), new TextStyle(36f, Align: TextAlign.Left, Bold: true));
         view.KindText.Color = Palette.Paper;
         view.KindText.ShrinkToFit = true;
 
         var close = UiBuilder.Button(face, "TestAdClose", "\u2715  Close", new UiPlace(UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f)),
             view.CloseFullScreen, new ButtonStyle(Palette.Paper, 42f));
+        close.IsDefault = true;
         close.Owner.SetActive(false);
         view.CloseButton = close.Owner;
-        view.CloseHint = UiBuilder.Label(face, "CloseHint", "", new UiPlace(UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f)), new TextStyle(34f, Align: TextAlign.Right));
+        view.CloseHint = UiBuilder.Label(face, "CloseHint", "", new UiPlace(UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(530f, 96f)), new TextStyle(34f, Align: TextAlign.Right));
         view.CloseHint.Color = Palette.Paper;
         view.CloseHint.ShrinkToFit = true;
         view.RewardBar = UiBuilder.ProgressBar(face, "RewardBar", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f)), Palette.Highlight,

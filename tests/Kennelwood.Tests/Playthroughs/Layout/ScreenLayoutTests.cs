@@ -40,6 +40,13 @@ public sealed class ScreenLayoutTests : IDisposable
         Check(host, "the privacy card", faults);
         host.Click("PrivacyAccept");
         host.Frame();
+        // Back to the window before any full-screen advert of the run: the app-open card.
+        host.Engine.SetFocus(false);
+        host.Frame();
+        host.Engine.SetFocus(true);
+        Assert.True(host.RunUntil(() => Adverts.FullScreenShown(host), 5), "no app-open card on coming back");
+        Check(host, "the app-open card", faults);
+        Adverts.Close(host);
         Check(host, "the main menu", faults);
         ShowEveryNotice(host, caption: false);
         Check(host, "the main menu with its notices", faults);
@@ -70,6 +77,17 @@ public sealed class ScreenLayoutTests : IDisposable
         host.Click("PetDogSelect");
         host.Frame();
         Check(host, "the dog levels", faults);
+        host.Click("DogVideo2");
+        Assert.True(host.RunUntil(() => Adverts.FullScreenShown(host), 10), "no rewarded video came up");
+        Check(host, "the rewarded video", faults);
+        host.Tap(Key.Escape);
+        host.Frame();
+        host.Click("DogLevelsBack");
+        host.Click("CatSelect");
+        host.Frame();
+        Check(host, "the cat levels", faults);
+        host.Click("CatLevelsBack");
+        host.Click("PetDogSelect");
         host.Click("DogLevel1");
         Assert.True(host.RunUntil(() => Adverts.FullScreenShown(host), 10), "no interstitial came up for the level");
         Check(host, "the interstitial", faults);
@@ -77,11 +95,9 @@ public sealed class ScreenLayoutTests : IDisposable
         Check(host, "the interstitial that can be closed", faults);
         host.Click("TestAdClose");
         host.Frame();
-        if (host.Scene.Find("LoadingPanel") is { ActiveInHierarchy: true })
-        {
-            host.RunUntil(() => host.Scene.Find("TestAdMRec") is { ActiveInHierarchy: true }, 3);
-            Check(host, "the loading screen", faults);
-        }
+        Assert.True(host.Scene.Find("LoadingPanel") is { ActiveInHierarchy: true }, "no loading screen after the interstitial");
+        host.RunUntil(() => host.Scene.Find("TestAdMRec") is { ActiveInHierarchy: true }, 3);
+        Check(host, "the loading screen", faults);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay, 20), "the level did not load");
         Report(faults);
     }
@@ -144,15 +160,23 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         Show(host, "OfficeComputerGUI");
         Check(host, "the office computer's home", faults);
-        foreach (var screen in new[] { "Notification", "Email", "Shelter", "AdoptPets", "Gallery", "Statistic", "Encyclopedia", "Shop" })
+        foreach (var screen in new[] { "Notifications", "Email", "Shop", "Shelter", "AdoptPets", "Gallery", "Statistics", "Encyclopedia", "Home" })
         {
-            if (host.Scene.Find(screen + "_Btn") is { ActiveInHierarchy: true } button)
+            var button = host.Scene.Find(screen + "_Btn");
+            Assert.True(button is { ActiveInHierarchy: true }, $"the computer has no {screen} button");
+            button!.GetComponent<Button>()!.Click();
+            host.Frame();
+            Check(host, "the office computer's " + screen, faults);
+            if (screen == "Email")
             {
-                button.GetComponent<Button>()!.Click();
+                host.Scene.Find("EmailEntry")!.GetComponent<Button>()!.Click();
                 host.Frame();
-                Check(host, "the office computer's " + screen, faults);
+                Check(host, "the office computer's open message", faults);
             }
         }
+        Show(host, "RecievePetInfoScreen");
+        Check(host, "the office computer's new arrival", faults);
+        Hide(host, "RecievePetInfoScreen");
         Hide(host, "OfficeComputerGUI");
     }
 
