@@ -71,7 +71,7 @@ public sealed class NoticeStack : Component
         UiRect? first = null;
         foreach (var (plate, _) in _plates)
         {
-            if (plate.Owner.ActiveInHierarchy)
+            if (Shows(plate))
             {
                 needed += plate.Size.Y + (first is null ? 0f : Gap);
                 first ??= plate;
@@ -89,12 +89,13 @@ public sealed class NoticeStack : Component
         Top = Base;
         foreach (var (plate, _) in _plates)
         {
-            if (!plate.Owner.ActiveInHierarchy)
+            if (!Shows(plate))
             {
                 continue;
             }
             float height = plate.Size.Y * share;
-            bool fits = y - Base + height <= room + 0.5f;
+            // The lowest plate always shows: a station's step button is never the one that waits.
+            bool fits = y == Base || y - Base + height <= room + 0.5f;
             if (!fits)
             {
                 Wait(plate);
@@ -105,6 +106,29 @@ public sealed class NoticeStack : Component
             Top = y + height;
             y = Top + Gap * share;
         }
+    }
+
+    /// <summary>A plate shows while it is active and draws something: its own picture, or a row of buttons with one up.</summary>
+    private static bool Shows(UiRect plate)
+    {
+        var owner = plate.Owner;
+        if (!owner.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (owner.GetComponent<UiGraphic>() is { Enabled: true })
+        {
+            return true;
+        }
+        var children = owner.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Hides a plate that has no room, without touching what its owner switches (its object's active flag).</summary>

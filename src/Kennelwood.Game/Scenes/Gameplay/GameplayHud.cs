@@ -122,6 +122,8 @@ public static class GameplayHud
         var pin = UiBuilder.Element(canvas, "Pin", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120)));
         var rect = pin.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
+        // The tags and panels over the world keep clear of the waypoint too.
+        pin.AddComponent<ScreenZone>();
         var plate = UiBuilder.Panel(pin, "DistancePlate", new UiPlace(UiBuilder.Top, new Vector2(0, 0), new Vector2(120, 44)), Palette.PanelDark.WithAlpha(0.8f), 16f);
         plate.RaycastTarget = false;
         var distance = UiBuilder.Label(plate.Owner, "Distance", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(120, 44)), new TextStyle(28f, Palette.Paper, Bold: true));

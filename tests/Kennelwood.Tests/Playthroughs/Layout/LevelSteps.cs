@@ -78,6 +78,14 @@ public static class LevelSteps
         return scene.Find(prefix + "0")!;
     }
 
+    /// <summary>The tool that glows at a care level's station, or null on a level without one.</summary>
+    public static SceneObject? GlowingTool(Scene scene, int level) => LevelCatalog.Levels[level].Station switch
+    {
+        LevelStation.Bath => Glowing(scene, "WashStation"),
+        LevelStation.None => null,
+        _ => Glowing(scene, "MedicalStation"),
+    };
+
     private static SceneObject Glowing(Scene scene, string station)
     {
         foreach (var child in scene.Find(station)!.Children)

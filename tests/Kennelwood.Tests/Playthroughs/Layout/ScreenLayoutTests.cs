@@ -153,6 +153,13 @@ public sealed class ScreenLayoutTests : IDisposable
         LevelSteps.MainStep(host.Scene, level);
         host.Seconds(0.5);
         Check(host, $"level {level}'s put-down or care step", faults);
+        if (LevelSteps.GlowingTool(host.Scene, level) is { } tool)
+        {
+            // The tool taken up: the station's step buttons show.
+            new PlayerDriver(host).UseAt(tool.Position);
+            host.Frames(2);
+            Check(host, $"level {level}'s step buttons", faults);
+        }
         Report(faults);
     }
 
