@@ -4,7 +4,8 @@ namespace Kennelwood.Desktop.Ui;
 
 /// <summary>
 /// Breaks text into lines: at every line feed, and, when wrapping, at the last space that keeps a line inside the
-/// width (a word longer than the width stays whole). Reuses its line list, so laying out every frame allocates nothing.
+/// width; a word longer than the width is broken where it reaches the edge. Reuses its line list, so laying out
+/// again allocates nothing.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -54,6 +55,14 @@ internal sealed class TextLayout
                 lineStart = lastSpace + 1;
                 width -= widthAfterSpace;
                 inkWidth = width;
+                lastSpace = -1;
+            }
+            if (wrap && c != ' ' && width + advance > maxWidth && i > lineStart)
+            {
+                // One word wider than the line (a link, a run of letters with no space): broken at the edge.
+                Emit(lineStart, i - lineStart, inkWidth);
+                lineStart = i;
+                width = inkWidth = 0f;
                 lastSpace = -1;
             }
             if (c == ' ')

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -31,7 +32,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> _items = new();
     private readonly List<int> _covers = new();
     private readonly UiDrawList _draw = new();
-    private readonly TextLayout _layout = new();
+    // Each label keeps its own lines until what they depend on changes.
+    private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new();
     private readonly SpriteTextures _sprites = new();
     private readonly UiFont _regular;
     private readonly UiFont _bold;
@@ -308,16 +310,11 @@ internal sealed class UiRenderer : IDisposable
         float size = MathF.Max(1f, label.FontSize * _scale * UiLayout.ScaleOf(label.Owner));
         var box = Pixels(rect);
         var text = label.Text.AsSpan();
-        if (label.ShrinkToFit && !label.Wrap)
-        {
-            size = _layout.LayoutShrunkToFit(text, font, size, box.Width);
-        }
-        else
-        {
-            _layout.Layout(text, font, size, label.Wrap, box.Width);
-        }
+        var layout = _layouts.GetValue(label, static _ => new LabelLayout());
+        layout.Update(label.Text, font, size, label.Wrap, label.ShrinkToFit, box.Width);
+        size = layout.Size;
         float lineHeight = size * 1.15f;
-        var lines = _layout.Lines;
+        var lines = layout.Lines.Lines;
         float block = (lines.Count - 1) * lineHeight + size;
         float top = box.Y + (box.Height - block) * Math.Clamp(label.VerticalAlign, 0f, 1f);
         var tint = ToRaylib(label.Color);

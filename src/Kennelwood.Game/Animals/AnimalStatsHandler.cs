@@ -83,7 +83,30 @@ public sealed class AnimalStatsHandler : Component
     protected override void Start()
     {
         EnsureKeys();
-        statsCanvas?.SetActive(PrefStore.GetInt(_hasAnimalKey) == 1);
+        bool hasAnimal = PrefStore.GetInt(_hasAnimalKey) == 1;
+        if (hasAnimal)
+        {
+            ShowSaved();
+        }
+        statsCanvas?.SetActive(hasAnimal);
+    }
+
+    /// <summary>
+    /// An animal already in the kennel shows its saved needs at once, not empty bars and no face until the first
+    /// change. Only the panel is filled: the need clock keeps its own counts as before.
+    /// </summary>
+    private void ShowSaved()
+    {
+        int mood = PrefStore.GetInt(_moodKey);
+        ShowBar(moodFill, mood);
+        ShowBar(hungerFill, PrefStore.GetInt(_hungerKey));
+        ShowBar(thirstFill, PrefStore.GetInt(_thirstKey));
+        ShowBar(cleanFill, PrefStore.GetInt(_cleanKey));
+        ShowBar(healthFill, PrefStore.GetInt(_healthKey));
+        if (moodIcon is not null && GameManager.instance is { } manager)
+        {
+            moodIcon.Sprite = MoodSprite(manager, mood);
+        }
     }
 
     protected override void FixedUpdate()

@@ -5,8 +5,9 @@ using Kennelwood.Platform.Ui;
 namespace Kennelwood.Game.Computer;
 
 /// <summary>
-/// What the e-mail screen's entries and action buttons do: an entry opens in the message form, "Mark all as read"
-/// moves every new message to the read list, "Delete" removes the open read message.
+/// What the e-mail screen's entries, tabs and action buttons do: an entry opens in the message form (a new one is
+/// read from then on and moves to the read list), a tab shows its list with nothing open, "Mark all as read" moves
+/// every new message to the read list, "Delete" removes the open read message.
 /// </summary>
 public sealed class Mailbox : Component
 {
@@ -37,12 +38,36 @@ public sealed class Mailbox : Component
         ShowEmptyLists();
     }
 
+    /// <summary>The New tab: its list, with the reading pane cleared.</summary>
+    public void ShowNew_Btn()
+    {
+        Close(PickAMessage);
+        emails?.NewMessagesBtnPressed();
+        ShowEmptyLists();
+    }
+
+    /// <summary>The Read tab: its list, with the reading pane cleared.</summary>
+    public void ShowRead_Btn()
+    {
+        Close(PickAMessage);
+        emails?.ReadMessagesBtnPressed();
+        ShowEmptyLists();
+    }
+
     public void Open(EmailMessage message)
     {
         GameManager.instance?.PlayClick();
         Mark(_open, false);
         _open = message;
         Mark(message, true);
+        if (emails?.newMessagesParent is { } fresh && emails.readMessagesParent is { } read && message.Owner.Parent == fresh)
+        {
+            // Read now: it moves to the read list and stays open in the form.
+            MoveToRead(message.Owner, read);
+            emails.markAllAsReadBtn?.SetActive(fresh.ChildCount > 0);
+            emails.deleteEmailBtn?.SetActive(true);
+            ShowEmptyLists();
+        }
         if (emails is not null)
         {
             SetText(emails.emailFromText, message.sender);
@@ -65,9 +90,7 @@ public sealed class Mailbox : Component
         }
         while (fresh.ChildCount > 0)
         {
-            var entry = fresh.Children[0];
-            entry.SetParent(read, keepWorldPose: false);
-            entry.LocalScale = System.Numerics.Vector3.One;
+            MoveToRead(fresh.Children[0], read);
         }
         emails.NewMessagesBtnPressed();
         ShowEmptyLists();
@@ -93,6 +116,13 @@ public sealed class Mailbox : Component
         Close(PickAMessage);
         emails.ReadMessagesBtnPressed();
         ShowEmptyLists();
+    }
+
+    private static void MoveToRead(SceneObject entry, SceneObject read)
+    {
+        entry.SetParent(read, keepWorldPose: false);
+        entry.LocalScale = System.Numerics.Vector3.One;
+        entry.GetComponent<EmailMessage>()?.ShowAsRead(true);
     }
 
     private void Close(string hint)

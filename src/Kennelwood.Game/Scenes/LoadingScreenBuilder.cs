@@ -17,9 +17,10 @@ public static class LoadingScreenBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "LoadingCanvas", sortOrder: 100);
         var manager = canvas.AddComponent<LoadingManager>();
-        var panel = UiBuilder.Screen(canvas, "LoadingPanel", false);
-        var cover = panel.AddComponent<Platform.Ui.Image>();
-        cover.Color = Color.FromHex("#3f6f61");
+        var screen = UiBuilder.Screen(canvas, "LoadingPanel", false);
+        UiBuilder.Backdrop(screen, "Cover", Color.FromHex("#3f6f61"));
+        // The content shrinks as a whole to stay clear of the rectangle advert above it and inside a small window.
+        var panel = UiBuilder.FitGroup(screen, "Content", new Vector2(0f, 10f), new Vector2(1440f, 620f));
         UiBuilder.Icon(panel, "Paw", MenuArt.PawLight, UiPlace.Centered(new Vector2(0f, -220f), new Vector2(170f, 170f)));
         UiBuilder.Label(panel, "LoadingText", "Loading", UiPlace.Centered(new Vector2(-40f, -40f), new Vector2(400f, 110f)), new TextStyle(84f, Palette.Paper, Bold: true));
         var dots = UiBuilder.Element(panel, "LoadingDots", UiPlace.Centered(new Vector2(250f, -24f), new Vector2(200f, 40f)));
@@ -32,7 +33,7 @@ public static class LoadingScreenBuilder
         manager.sliderBar = UiBuilder.ProgressBar(panel, "LoadingBar", UiPlace.Centered(new Vector2(0f, 110f), new Vector2(960f, 44f)), Palette.Highlight, Palette.Paper.WithAlpha(0.3f));
         UiBuilder.Label(panel, "Tip", "Tip: a clean, well-fed animal is a happy one.", UiPlace.Centered(new Vector2(0f, 230f), new Vector2(1400f, 70f)),
             new TextStyle(44f, Palette.Paper.WithAlpha(0.9f)));
-        manager.LoadingPanel = panel;
+        manager.LoadingPanel = screen;
         return manager;
     }
 }

@@ -55,6 +55,18 @@ public static class UiBuilder
         return obj;
     }
 
+    /// <summary>
+    /// A group laid out on the reference at its own size about an offset from the parent's centre, that shrinks as a
+    /// whole and moves inside where the parent is smaller (a large interface scale, a small window, an advert's strip):
+    /// a menu's column or a screen's content stays whole instead of running off the window.
+    /// </summary>
+    public static SceneObject FitGroup(SceneObject parent, string name, Vector2 offset, Vector2 size)
+    {
+        var obj = Element(parent, name, UiPlace.Centered(offset, size));
+        obj.GetComponent<UiRect>()!.KeepInside = true;
+        return obj;
+    }
+
     /// <summary>A coloured rectangle (a panel or backdrop) that stops the pointer.</summary>
     public static Image Panel(SceneObject parent, string name, UiPlace place, Color color, float cornerRadius = 0f)
     {
@@ -75,7 +87,10 @@ public static class UiBuilder
     /// <summary>A full-size backdrop over the parent.</summary>
     public static Image Backdrop(SceneObject parent, string name, Color color)
     {
-        var image = Stretched(parent, name).AddComponent<Image>();
+        var obj = Stretched(parent, name);
+        // A dim or a backdrop runs under the banner too, so no strip of the world shows at the foot of a panel.
+        obj.GetComponent<UiRect>()!.FillsWindow = true;
+        var image = obj.AddComponent<Image>();
         image.Color = color;
         return image;
     }

@@ -22,6 +22,17 @@ public sealed class GuideMarker : Component
     private const float PulseSpeed = 5f;
     private const float EdgeMargin = 70f;
 
+    // The waypoint's safe frame on the HUD's 1920x1080 layout: below the hint and the checklist, above the caption,
+    // the prompt and the on-screen buttons, so the marker and its distance never cover the HUD's text.
+    private const float SafeTop = 340f;
+    private const float SafeBottom = 380f;
+    private const float SafeSide = 110f;
+    private const float NoticeMargin = 16f;
+
+    /// <summary>The pin's canvas while it marks an on-screen button (above the panels) and while it marks the world (with the HUD).</summary>
+    public const int ButtonSortOrder = 90;
+    public const int WorldSortOrder = 11;
+
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
     private SceneObject? _measured;
@@ -61,6 +72,12 @@ public sealed class GuideMarker : Component
 
     /// <summary>The hint's backing plate, hidden with it.</summary>
     public SceneObject? HintPlate { get; set; }
+
+    /// <summary>Screens that show the next step in a place of their own (the office computer).</summary>
+    public List<GuideStepSpace> StepSpaces { get; } = new();
+
+    /// <summary>The notices and captions at the foot of the screen: the safe frame ends above them.</summary>
+    public NoticeStack? Notices { get; set; }
 
     /// <summary>What the marker points at now (after a door on the way is put first).</summary>
     public SceneObject? Target { get; private set; }
@@ -252,6 +269,31 @@ public sealed class GuideMarker : Component
             HintLabel.Text = Hint;
         }
         HintPlate?.SetActive(Hint.Length > 0);
+        // A button on a screen with a place of its own for the step: the step goes there, and neither the hint plate
+        // nor the pin covers that screen; the button still pulses.
+        GuideStepSpace? own = null;
+        if (Button is not null && Button.Owner.ActiveInHierarchy)
+        {
+            foreach (var space in StepSpaces)
+            {
+                if (space.Holds(Button.Owner))
+                {
+                    own = space;
+                }
+            }
+        }
+        foreach (var space in StepSpaces)
+        {
+            space.Show(space == own ? Hint : null);
+        }
+        if (own is not null)
+        {
+            HintPlate?.SetActive(false);
+            IsOnTarget = true;
+            SetDistance(-1);
+            Pin?.Owner.SetActive(false);
+            return;
+        }
         if (Pin is null)
         {
             return;
@@ -284,17 +326,43 @@ public sealed class GuideMarker : Component
                 (at, arrow) = AtEdge(camera, point, canvas);
             }
         }
+        // Over a paused game or a panel the waypoint gives way, unless it marks a button on that panel.
+        if (Button is null && GameTime.TimeScale == 0f)
+        {
+            at = null;
+            HintPlate?.SetActive(false);
+        }
         Pin.Owner.SetActive(at is not null);
+        // Marking a button, the pin is drawn over the panel that holds it; marking the world, it stays under the panels.
+        if (Pin.Owner.Parent?.GetComponent<Canvas>() is { } pinCanvas)
+        {
+            pinCanvas.SortOrder = Button is not null && Button.Owner.ActiveInHierarchy ? ButtonSortOrder : WorldSortOrder;
+        }
         if (at is { } position)
         {
             // The pin's canvas may lay its content out smaller (a large interface scale); its offsets shrink with it.
             float scale = Pin.Owner.Parent is { } parent ? UiLayout.ScaleOf(parent) : 1f;
+            if (Button is null || !Button.Owner.ActiveInHierarchy)
+            {
+                position = InSafeFrame(position, scale);
+            }
             Pin.Position = position / MathF.Max(0.01f, scale);
             if (Arrow is not null && Arrow.Text != arrow)
             {
                 Arrow.Text = arrow;
             }
         }
+    }
+
+    /// <summary>The pin's foot kept inside the safe frame, for a pin as large as the layout draws it.</summary>
+    private Vector2 InSafeFrame(Vector2 foot, float scale)
+    {
+        var area = Pin!.Owner.Parent?.GetComponent<Canvas>() is { } canvas ? UiLayout.AreaOf(canvas) : new ScreenRect(0, 0, UiLayout.CanvasSize.X, UiLayout.CanvasSize.Y);
+        float left = area.X + SafeSide * scale;
+        float right = area.X + area.Width - SafeSide * scale;
+        float top = area.Y + (SafeTop + Pin.Size.Y) * scale;
+        float bottom = area.Y + area.Height - MathF.Max(SafeBottom, (Notices?.Top ?? 0f) + NoticeMargin) * scale;
+        return new Vector2(Math.Clamp(foot.X, left, MathF.Max(left, right)), Math.Clamp(foot.Y, MathF.Min(top, bottom), bottom));
     }
 
     /// <summary>Where on the screen's edge the arrow to an unseen point sits, and which way it points.</summary>

@@ -41,6 +41,8 @@ public sealed class Engine
         InputState.Reset();
         AudioListener.Reset();
         UiLayout.CanvasSize = Canvas.ReferenceSize;
+        UiLayout.BannerStrip = 0f;
+        UiLayout.RectangleStrip = 0f;
         Current = this;
         // Keys become kit buttons before the on-screen buttons report theirs.
         FpsInput = AddSystem(new FpsInputManager());

@@ -34,6 +34,12 @@ public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHa
     /// <summary>The panel's way back or out: Esc and the gamepad's B press it when nothing else takes them.</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>Pressed by Enter on a panel just opened, before the keys have moved the focus anywhere.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>False for a control the keys never move onto (an advert's banner): only the pointer presses it.</summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Scene wiring: called in order on every click.</summary>
     public List<Action> OnClick { get; } = new();
 

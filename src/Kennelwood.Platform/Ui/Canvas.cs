@@ -19,6 +19,9 @@ public sealed class Canvas : Component
         ? MathF.Min(1f, MathF.Min(canvasSize.X / least.X, canvasSize.Y / least.Y))
         : 1f;
 
+    /// <summary>Lays out over the whole window, the banner's strip included (the adverts' own canvas).</summary>
+    public bool UsesWholeWindow { get; set; }
+
     /// <summary>Canvases draw in ascending order; the highest is on top and takes the pointer first.</summary>
     public int SortOrder { get; set; }
 

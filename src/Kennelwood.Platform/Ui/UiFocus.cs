@@ -22,6 +22,7 @@ public sealed class UiFocus : IEngineSystem
     private readonly List<SceneObject> _focusable = new();
     private static readonly Comparison<SceneObject> s_readingOrder = ReadingOrder;
     private bool _stickHeld;
+    private int _seenEpoch = -1;
 
     public UiFocus(Engine engine)
     {
@@ -70,8 +71,20 @@ public sealed class UiFocus : IEngineSystem
         bool cancel = Pressed(Key.Escape) || PadPressed(PadButton.B);
         int tabStep = (PadPressed(PadButton.RightShoulder) ? 1 : 0) - (PadPressed(PadButton.LeftShoulder) ? 1 : 0);
         var move = Direction();
+        int epoch = SceneObject.HierarchyEpoch;
+        bool panelsChanged = epoch != _seenEpoch;
+        _seenEpoch = epoch;
         if (move == Vector2.Zero && !tab && !confirm && !cancel && tabStep == 0)
         {
+            // A panel opened while the keys work the interface: its default control takes the ring at once.
+            if (panelsChanged && RingVisible)
+            {
+                Collect(scene);
+                if (Focused is null || !_focusable.Contains(Focused))
+                {
+                    Focused = DefaultControl();
+                }
+            }
             return;
         }
         // What is on top is worked out only when a key asks for it: menus with many buttons cost nothing at rest.
@@ -79,6 +92,17 @@ public sealed class UiFocus : IEngineSystem
         if (Focused is not null && !_focusable.Contains(Focused))
         {
             Focused = null;
+        }
+        // Enter on a panel that nothing has been focused on yet presses its default button (or shows the ring on
+        // its first control, when it has none), instead of doing nothing until an arrow is pressed.
+        if (confirm && Focused is null && _focusable.Count > 0)
+        {
+            Focused = DefaultControl();
+            RingVisible = true;
+            if (Focused?.GetComponent<Button>() is not { IsDefault: true })
+            {
+                confirm = false;
+            }
         }
         bool next = tab && !InputState.IsReportedDown(Key.LeftShift);
         bool previous = tab && InputState.IsReportedDown(Key.LeftShift);
@@ -203,7 +227,7 @@ public sealed class UiFocus : IEngineSystem
     }
 
     private static bool IsControl(SceneObject obj) =>
-        obj.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true }
+        obj.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true, TakesFocus: true }
         || obj.GetComponent<Slider>() is { Interactable: true, IsActiveAndEnabled: true };
 
     private static SceneObject? FocusableAbove(SceneObject hit)
@@ -246,6 +270,19 @@ public sealed class UiFocus : IEngineSystem
             }
         }
         return best;
+    }
+
+    /// <summary>The default button on top, or else the first control in reading order.</summary>
+    private SceneObject? DefaultControl()
+    {
+        foreach (var control in _focusable)
+        {
+            if (control.GetComponent<Button>() is { IsDefault: true })
+            {
+                return control;
+            }
+        }
+        return _focusable.Count > 0 ? _focusable[0] : null;
     }
 
     private SceneObject? CancelButton()

@@ -21,6 +21,27 @@ public static class UiLayout
     /// <summary>Canvas size in canvas units; the host sets it from the window each frame.</summary>
     public static Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
 
+    /// <summary>
+    /// Height in canvas units of the strip at the foot of the window that an advert's banner holds while it shows:
+    /// every canvas but one that uses the whole window lays out above it, so nothing lies under the banner.
+    /// </summary>
+    public static float BannerStrip { get; set; }
+
+    /// <summary>Likewise at the top of the window, for the rectangle advert shown while a scene loads.</summary>
+    public static float RectangleStrip { get; set; }
+
+    /// <summary>The area a canvas lays out in: the window, less the adverts' strips unless the canvas uses the whole window.</summary>
+    public static ScreenRect AreaOf(Canvas canvas)
+    {
+        if (canvas.UsesWholeWindow)
+        {
+            return new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y);
+        }
+        float top = Math.Clamp(RectangleStrip, 0f, CanvasSize.Y);
+        float bottom = Math.Clamp(BannerStrip, 0f, CanvasSize.Y - top);
+        return new ScreenRect(0, top, CanvasSize.X, CanvasSize.Y - top - bottom);
+    }
+
     public static ScreenRect RectOf(SceneObject obj) => Compute(obj).Rect;
 
     /// <summary>How much the element is scaled by its own and its parents' scale (text and corners follow it).</summary>
@@ -51,19 +72,25 @@ public static class UiLayout
     /// <summary>Whether a point on the element is shown, not cut away by a scroll view it sits in.</summary>
     public static bool IsVisibleAt(SceneObject obj, Vector2 point) => !TryGetClip(obj, out var clip) || clip.Contains(point);
 
-    private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj)
+    // A backdrop fills the window, but what it holds lays out in the area its parent gives (asParent).
+    private static (ScreenRect Rect, Vector2 Scale) Compute(SceneObject obj, bool asParent = false)
     {
         if (obj.GetComponent<Canvas>() is { } canvas)
         {
-            return (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One * canvas.ContentScale(CanvasSize));
+            var area = AreaOf(canvas);
+            return (area, Vector2.One * canvas.ContentScale(new Vector2(area.Width, area.Height)));
         }
         var (parent, scale) = obj.Parent is null
             ? (new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y), Vector2.One)
-            : Compute(obj.Parent);
+            : Compute(obj.Parent, asParent: true);
         var rect = obj.GetComponent<UiRect>();
         if (rect is null)
         {
             return (parent, scale);
+        }
+        if (rect.FillsWindow && !asParent)
+        {
+            parent = new ScreenRect(0, 0, CanvasSize.X, CanvasSize.Y);
         }
         var aMin = parent.Min + new Vector2(parent.Width, parent.Height) * rect.AnchorMin;
         var aMax = parent.Min + new Vector2(parent.Width, parent.Height) * rect.AnchorMax;

@@ -22,6 +22,9 @@ public sealed class UiRect : Component
     /// <summary>A panel that must stay whole on screen: where its parent is smaller, it and its content shrink to fit and it moves inside.</summary>
     public bool KeepInside { get; set; }
 
+    /// <summary>A backdrop that covers the whole window, banner's strip and all, whatever its parent's area.</summary>
+    public bool FillsWindow { get; set; }
+
     /// <summary>Places the element at a fixed size relative to one anchor point of its parent.</summary>
     public UiRect Anchor(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

@@ -11,6 +11,39 @@ public sealed class TextLayoutTests
         public float Advance(int codepoint, float fontSize) => fontSize;
     }
 
+    private sealed class CountingMonospace : IGlyphMetrics
+    {
+        public int Calls { get; private set; }
+
+        public float Advance(int codepoint, float fontSize)
+        {
+            Calls++;
+            return fontSize;
+        }
+    }
+
+    [Fact]
+    public void A_label_s_long_word_wraps_and_is_laid_out_again_only_when_what_it_depends_on_changes()
+    {
+        string news = new('x', 64 * 1024);
+        var metrics = new CountingMonospace();
+        var layout = new LabelLayout();
+
+        layout.Update(news, metrics, 10f, wrap: true, shrinkToFit: false, 1000f);
+        Assert.Equal(news.Length / 100, layout.Lines.Lines.Count - 1);
+        Assert.All(layout.Lines.Lines, l => Assert.True(l.Width <= 1000f));
+        int once = metrics.Calls;
+
+        for (int frame = 0; frame < 10; frame++)
+        {
+            layout.Update(news, metrics, 10f, wrap: true, shrinkToFit: false, 1000f);
+        }
+        Assert.Equal(once, metrics.Calls);
+
+        layout.Update(news, metrics, 10f, wrap: true, shrinkToFit: false, 500f);
+        Assert.True(metrics.Calls > once);
+    }
+
     private static string[] Lines(string text, bool wrap, float width, out float[] widths)
     {
         var layout = new TextLayout();
@@ -24,11 +57,13 @@ public sealed class TextLayoutTests
     [InlineData("the quick brown fox", 100f, new[] { "the quick", "brown fox" })]
     [InlineData("the quick brown fox", 90f, new[] { "the quick", "brown fox" })]
     [InlineData("the quick brown fox", 89f, new[] { "the", "quick", "brown", "fox" })]
-    [InlineData("unbreakable words", 50f, new[] { "unbreakable", "words" })]
+    [InlineData("unbreakable words", 50f, new[] { "unbre", "akabl", "e", "words" })]
+    [InlineData("aaaaaaaaaa", 30f, new[] { "aaa", "aaa", "aaa", "a" })]
+    [InlineData("go aaaaaaa", 40f, new[] { "go", "aaaa", "aaa" })]
     [InlineData("one\ntwo three", 1000f, new[] { "one", "two three" })]
     [InlineData("a  b", 20f, new[] { "a ", "b" })]
     [InlineData("", 100f, new[] { "" })]
-    public void Wrapping_breaks_at_the_last_space_that_fits_and_at_line_feeds(string text, float width, string[] expected)
+    public void Wrapping_breaks_at_the_last_space_that_fits_at_line_feeds_and_inside_a_word_wider_than_the_line(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, wrap: true, width, out _));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
@@ -76,5 +77,28 @@ public sealed class OfficeComputerPlaythroughTests : IDisposable
         host.Frames(2);
         Assert.False(host.Scene.Find("OfficeComputerGUI")!.ActiveSelf);
         Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void On_the_computer_the_next_step_shows_in_its_own_bar_and_the_game_s_hint_and_pin_keep_off_its_screen()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 0);
+        var route = new ShelterRoute(host);
+        route.CloseIntro();
+        route.UseTheOfficeComputer();
+        host.Frames(2);
+
+        var guide = host.Scene.FindComponent<GuideMarker>()!;
+        Assert.NotNull(guide.Button);
+        var step = host.Scene.Find("NextStep")!.GetComponent<Label>()!;
+        Assert.True(step.Enabled);
+        Assert.Equal(guide.Hint, step.Text);
+        Assert.False(host.Scene.Find("HintBar")!.FindChild("Hint")!.GetComponent<Label>()!.Enabled);
+        Assert.False(host.Scene.Find("GuideHintPlate")!.ActiveSelf);
+        Assert.False(host.Scene.Find("Pin")!.ActiveSelf);
+
+        route.Driver.Click("ShutDown_Btn");
+        host.Frames(2);
+        Assert.True(host.Scene.Find("HintBar")!.FindChild("Hint")!.GetComponent<Label>()!.Enabled);
     }
 }

@@ -53,7 +53,30 @@ public sealed class TestAdvertView : Component
         var screen = SdkServices.Screen;
         _banner = Sync(Banner, screen.ViewAt(AdScreenPosition.BottomCenter));
         _mrec = Sync(MRec, screen.ViewAt(AdScreenPosition.TopLeft));
+        // While an advert's unit shows, its strip is kept free: the game's canvases lay out beside it, never under it.
+        UiLayout.BannerStrip = Strip(Banner, _banner is not null);
+        UiLayout.RectangleStrip = Strip(MRec, _mrec is not null, top: true);
         SyncFullScreen(screen.FullScreen);
+    }
+
+    /// <summary>
+    /// The strip a unit holds, in canvas units. A unit keeps the size it has at an interface scale of 100 %: the
+    /// network's banner does not grow with the game's text, so a large scale leaves the game its room.
+    /// </summary>
+    private static float Strip(TestAdvertCard? card, bool shown, bool top = false)
+    {
+        if (card is null)
+        {
+            return 0f;
+        }
+        float unit = 1f / MathF.Max(0.01f, Canvas.InterfaceScale);
+        card.Root.LocalScale = new System.Numerics.Vector3(unit, unit, 1f);
+        if (!shown)
+        {
+            return 0f;
+        }
+        var r = UiLayout.RectOf(card.Root);
+        return top ? r.Y + r.Height + r.Y : r.Height;
     }
 
     private static ShownAdView? Sync(TestAdvertCard? card, ShownAdView? view)

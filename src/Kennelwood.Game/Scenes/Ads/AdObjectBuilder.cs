@@ -49,7 +49,10 @@ public static class AdObjectBuilder
         manager.adsType = AdManager.AdsType.TestAds;
 
         var canvasObject = root.AddChild("AdCanvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        var adCanvas = canvasObject.AddComponent<Canvas>();
+        adCanvas.SortOrder = CanvasSortOrder;
+        // The banner's strip is the adverts' own: every other canvas lays out above it.
+        adCanvas.UsesWholeWindow = true;
         var view = canvasObject.AddComponent<TestAdvertView>();
         view.Banner = BannerCard(canvasObject, view);
         view.MRec = RectangleCard(canvasObject, view);
@@ -73,7 +76,8 @@ public static class AdObjectBuilder
         // card stay clear of it.
         var root = UiBuilder.Element(canvas, "TestAdBanner", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(880f, 100f)));
         Framed(root, 0f);
-        AddPress(root, view.ClickBanner);
+        // A banner or rectangle beside the game's own panels never takes the keys' focus: Enter is for the game.
+        AddPress(root, view.ClickBanner, takesFocus: false);
         var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Left, new Vector2(8f, 0f), new Vector2(92f, 84f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
@@ -92,7 +96,7 @@ public static class AdObjectBuilder
     {
         var root = UiBuilder.Element(canvas, "TestAdMRec", new UiPlace(UiBuilder.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 440f)));
         Framed(root, 18f);
-        AddPress(root, view.ClickMRec);
+        AddPress(root, view.ClickMRec, takesFocus: false);
         var tint = UiBuilder.Element(root, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 12f), new Vector2(476f, 180f))).AddComponent<Image>();
         tint.CornerRadius = 14f;
         tint.RaycastTarget = false;
@@ -113,12 +117,16 @@ public static class AdObjectBuilder
         var root = UiBuilder.Screen(canvas, "TestAdFullScreen", false);
         // The cover takes every press: nothing beneath reacts while the advert is up.
         root.AddComponent<Image>().Color = Color.FromHex("#1f2233");
-        var card = UiBuilder.Element(root, "Card", UiPlace.Centered(new Vector2(0f, -10f), new Vector2(1240f, 700f)));
+        // Its tag, close button and card keep their places together and shrink as one in a small window; the kind of
+        // advert and the closing hint share the top row, each in its own half, and draw smaller rather than meet.
+        var face = UiBuilder.FitGroup(root, "Face", Vector2.Zero, Canvas.ReferenceSize);
+        var card = UiBuilder.Element(face, "Card", UiPlace.Centered(new Vector2(0f, -10f), new Vector2(1240f, 700f)));
         card.GetComponent<UiRect>()!.KeepInside = true;
         var cardImage = card.AddComponent<Image>();
         cardImage.Color = Palette.Paper;
         cardImage.CornerRadius = 44f;
-        AddPress(card, view.ClickFullScreen);
+        // The keys go to its close button, not to the advert itself: Enter closes it once it may be closed.
+        AddPress(card, view.ClickFullScreen, takesFocus: false);
         var tint = UiBuilder.Element(card, "Tint", new UiPlace(UiBuilder.Top, new Vector2(0f, 24f), new Vector2(1192f, 290f))).AddComponent<Image>();
         tint.CornerRadius = 30f;
         tint.RaycastTarget = false;
@@ -126,21 +134,24 @@ public static class AdObjectBuilder
         var title = UiBuilder.Label(card, "Title", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 334f), new Vector2(1160f, 100f)), new TextStyle(80f, Bold: true));
         var body = UiBuilder.Label(card, "Body", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 436f), new Vector2(1160f, 64f)), new TextStyle(42f));
         var cta = CallToAction(card, new UiPlace(UiBuilder.Bottom, new Vector2(0f, -48f), new Vector2(400f, 90f)), 44f);
-        var network = UiBuilder.Label(root, "Network", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f)), new TextStyle(30f));
+        var network = UiBuilder.Label(face, "Network", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -24f), new Vector2(1600f, 40f)), new TextStyle(30f));
         network.Color = Palette.Paper.WithAlpha(0.8f);
-        Badge(root, new Vector2(36f, 30f), 1.3f, UiBuilder.TopLeft);
-        view.KindText = UiBuilder.Label(root, "TestAdKind", "", new UiPlace(UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(900f, 62f)), new TextStyle(36f, Align: TextAlign.Left, Bold: true));
+        Badge(face, new Vector2(36f, 30f), 1.3f, UiBuilder.TopLeft);
+        view.KindText = UiBuilder.Label(face, "TestAdKind", "", new UiPlace(UiBuilder.TopLeft, new Vector2(290f, 30f), new Vector2(760f, 62f)), new TextStyle(36f, Align: TextAlign.Left, Bold: true));
         view.KindText.Color = Palette.Paper;
+        view.KindText.ShrinkToFit = true;
 
-        var close = UiBuilder.Button(root, "TestAdClose", "\u2715  Close", new UiPlace(UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f)),
+        var close = UiBuilder.Button(face, "TestAdClose", "\u2715  Close", new UiPlace(UiBuilder.TopRight, new Vector2(-36f, 30f), new Vector2(250f, 96f)),
             view.CloseFullScreen, new ButtonStyle(Palette.Paper, 42f));
+        close.IsDefault = true;
         close.Owner.SetActive(false);
         view.CloseButton = close.Owner;
-        view.CloseHint = UiBuilder.Label(root, "CloseHint", "", new UiPlace(UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(760f, 96f)), new TextStyle(34f, Align: TextAlign.Right));
+        view.CloseHint = UiBuilder.Label(face, "CloseHint", "", new UiPlace(UiBuilder.TopRight, new Vector2(-310f, 30f), new Vector2(530f, 96f)), new TextStyle(34f, Align: TextAlign.Right));
         view.CloseHint.Color = Palette.Paper;
-        view.RewardBar = UiBuilder.ProgressBar(root, "RewardBar", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f)), Palette.Highlight,
+        view.CloseHint.ShrinkToFit = true;
+        view.RewardBar = UiBuilder.ProgressBar(face, "RewardBar", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -84f), new Vector2(1240f, 22f)), Palette.Highlight,
             Palette.Paper.WithAlpha(0.25f));
-        view.RewardText = UiBuilder.Label(root, "RewardText", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f)), new TextStyle(38f, Bold: true));
+        view.RewardText = UiBuilder.Label(face, "RewardText", "", new UiPlace(UiBuilder.Bottom, new Vector2(0f, -114f), new Vector2(1240f, 50f)), new TextStyle(38f, Bold: true));
         view.RewardText.Color = Palette.Highlight;
         view.FullScreen = new TestAdvertCard(root, tint, icon, title, body, cta, network);
     }
@@ -195,9 +206,10 @@ public static class AdObjectBuilder
     }
 
     /// <summary>Pressing the advert itself reports a click to its SDK.</summary>
-    private static void AddPress(SceneObject target, Action onPress)
+    private static void AddPress(SceneObject target, Action onPress, bool takesFocus = true)
     {
         var button = target.AddComponent<Button>();
+        button.TakesFocus = takesFocus;
         var image = target.GetComponent<Image>();
         button.TargetGraphic = image;
         var normal = image?.Color ?? Color.White;

@@ -40,7 +40,7 @@ public static class CareStationBuilder
         pet.Poser.shakeSpray = ShakeDrops(pet.Root);
 
         var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
-        var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130)));
+        var buttons = StepButtonRow(scene, canvas);
 
         WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
         wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.9f, 2.2f), tub + new Vector3(0f, 0.9f, 0f));
@@ -101,7 +101,7 @@ public static class CareStationBuilder
         pet.Flags.SetBool("PickedUp", true);
 
         var canvas = UiBuilder.Canvas(scene, "MedicalControls", sortOrder: 20);
-        var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 130)));
+        var buttons = StepButtonRow(scene, canvas);
         var medic = station.AddComponent<Medical_Handler>();
         medic.Cat = pet.Root;
         medic.DummyCamera = CloseUp(station, "TableCamera", table + new Vector3(-2.4f, 2.1f, 2.0f), table + new Vector3(0f, 1.1f, 0f));
@@ -303,6 +303,19 @@ public static class CareStationBuilder
         // A tool is the next one to use exactly while it glows.
         take.CanInteract = () => outline.Enabled;
         return tool;
+    }
+
+    /// <summary>
+    /// Where a station's step buttons show: at the foot of the notices' stack, just above the prompt, laid out as the
+    /// HUD is, so they meet neither the help line nor the on-screen buttons nor a caption.
+    /// </summary>
+    private static SceneObject StepButtonRow(Scene scene, SceneObject canvas)
+    {
+        canvas.GetComponent<Canvas>()!.MinimumLayoutSize = GameplayHud.HudMinimumSize;
+        var buttons = UiBuilder.Element(canvas, "Buttons", new UiPlace(UiBuilder.Bottom, new Vector2(0, -GameplaySceneBuilder.NoticeBase), new Vector2(900, 130)));
+        buttons.AddComponent<ScreenZone>();
+        Core.NoticeStack.Of(scene).Add(buttons.GetComponent<UiRect>()!, order: -1);
+        return buttons;
     }
 
     /// <summary>The step's on-screen button: taking the tool up shows it; while it shows, the player stands still with a free cursor.</summary>

@@ -71,7 +71,7 @@ public static class GameplayHud
             var tick = UiBuilder.Element(row, "Tick", new UiPlace(UiBuilder.Left, new Vector2(6, 0), new Vector2(34, 34))).AddComponent<Image>();
             tick.Sprite = tickEmpty;
             tick.RaycastTarget = false;
-            UiBuilder.Label(row, "Text", "", new UiPlace(UiBuilder.Left, new Vector2(52, 0), new Vector2(456, RowHeight - 4)), new TextStyle(25f, Palette.Paper, TextAlign.Left)).RaycastTarget = false;
+            UiBuilder.Label(row, "Text", "", new UiPlace(UiBuilder.Left, new Vector2(52, 0), new Vector2(456, RowHeight - 4)), new TextStyle(25f, Palette.Paper, TextAlign.Left)).ShrinkToFit = true;
             // Rows a level does not use stay hidden; the checklist shows the ones it fills.
             row.SetActive(false);
         }
@@ -81,6 +81,7 @@ public static class GameplayHud
         promptPlate.RaycastTarget = false;
         var prompt = UiBuilder.Label(promptPlate.Owner, "Prompt", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(800, 70)), new TextStyle(36f, Palette.Paper, Bold: true));
         prompt.RaycastTarget = false;
+        prompt.ShrinkToFit = true;
         promptPlate.Owner.SetActive(false);
         var reticle = UiBuilder.Panel(canvas, "Reticle", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(14, 14)), Palette.Paper.WithAlpha(0.9f), 7f);
         reticle.RaycastTarget = false;
@@ -101,8 +102,15 @@ public static class GameplayHud
         mobile.RaycastTarget = false;
         var help = UiBuilder.Label(mobile.Owner, "Hint", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(860, 52)), new TextStyle(24f, Palette.Paper, TextAlign.Center));
         help.RaycastTarget = false;
+        // The keys' names vary; a long line draws smaller rather than out of its plate.
+        help.ShrinkToFit = true;
         BoundKeysText.Attach(help, HelpLine);
 
+        // The HUD's zones: the panels that hang over the world keep clear of them.
+        foreach (var zone in new[] { bar.Owner, list.Owner, promptPlate.Owner, inventory.Owner, interact.Owner, stow.Owner, bag.Owner, pause.Owner, mobile.Owner })
+        {
+            zone.AddComponent<ScreenZone>();
+        }
         return new Hud(canvas, mobile.Owner, coins, gems, title, rows, prompt, reticle.Owner, interact.Owner, pause, inventory, promptPlate.Owner, stow.Owner,
             GuideWidgets(scene), list.Owner.GetComponent<UiRect>()!);
     }
@@ -114,6 +122,8 @@ public static class GameplayHud
         var pin = UiBuilder.Element(canvas, "Pin", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120)));
         var rect = pin.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
+        // The tags and panels over the world keep clear of the waypoint too.
+        pin.AddComponent<ScreenZone>();
         var plate = UiBuilder.Panel(pin, "DistancePlate", new UiPlace(UiBuilder.Top, new Vector2(0, 0), new Vector2(120, 44)), Palette.PanelDark.WithAlpha(0.8f), 16f);
         plate.RaycastTarget = false;
         var distance = UiBuilder.Label(plate.Owner, "Distance", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(120, 44)), new TextStyle(28f, Palette.Paper, Bold: true));
@@ -122,12 +132,17 @@ public static class GameplayHud
         arrow.RaycastTarget = false;
         pin.SetActive(false);
 
-        var hintPlate = UiBuilder.Panel(canvas, "GuideHintPlate", new UiPlace(UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58)), Palette.PanelDark.WithAlpha(0.85f), 20f);
+        // The hint is part of the HUD, under every panel: a panel opened over the shelter covers it.
+        var hintCanvas = UiBuilder.Canvas(scene, "GuideHint", sortOrder: 11);
+        hintCanvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
+        var hintPlate = UiBuilder.Panel(hintCanvas, "GuideHintPlate", new UiPlace(UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58)), Palette.PanelDark.WithAlpha(0.85f), 20f);
         hintPlate.RaycastTarget = false;
+        hintPlate.Owner.AddComponent<ScreenZone>();
         var hint = UiBuilder.Label(hintPlate.Owner, "GuideHint", "", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(680, 58)), new TextStyle(30f, Palette.Highlight, Bold: true));
         hint.RaycastTarget = false;
+        hint.ShrinkToFit = true;
         hintPlate.Owner.SetActive(false);
-        var placement = UiBuilder.Element(canvas, "GuideHintPlacement", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero)).AddComponent<GuideHintPlacement>();
+        var placement = UiBuilder.Element(hintCanvas, "GuideHintPlacement", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, Vector2.Zero)).AddComponent<GuideHintPlacement>();
         placement.Plate = hintPlate.Owner.GetComponent<UiRect>();
         placement.Text = hint.Owner.GetComponent<UiRect>();
         return new Marker(rect, arrow, distance, hint, hintPlate.Owner);

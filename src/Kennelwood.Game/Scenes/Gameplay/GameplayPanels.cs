@@ -37,13 +37,16 @@ public static class GameplayPanels
         var introText = UiBuilder.Label(introBox, "Text", "", new UiPlace(UiBuilder.Top, new Vector2(0, 140), new Vector2(960, 240)), new TextStyle(36f, Palette.Ink));
         introText.Wrap = true;
         var introOk = UiBuilder.Button(introBox, "DemoInfoOK", "Let's go!", new UiPlace(UiBuilder.Bottom, new Vector2(0, -40), new Vector2(360, 100)));
+        introOk.IsDefault = true;
 
-        var (pause, pauseBox) = Modal(canvas, "PausePanel", new Vector2(700, 620));
-        UiBuilder.Label(pauseBox, "Title", "Paused", new UiPlace(UiBuilder.Top, new Vector2(0, 40), new Vector2(600, 90)), new TextStyle(64f, Palette.Ink, Bold: true));
-        var resume = UiBuilder.Button(pauseBox, "Resume_Btn", "Resume", new UiPlace(UiBuilder.Top, new Vector2(0, 170), new Vector2(460, 100)));
-        var pauseRestart = UiBuilder.Button(pauseBox, "PauseRestart_Btn", "Restart level", new UiPlace(UiBuilder.Top, new Vector2(0, 300), new Vector2(460, 100)),
+        var (pause, pauseBox) = Modal(canvas, "PausePanel", new Vector2(700, 660));
+        // Room between the title and Resume for the waypoint's arrow, which marks Resume while the game is paused.
+        UiBuilder.Label(pauseBox, "Title", "Paused", new UiPlace(UiBuilder.Top, new Vector2(0, 30), new Vector2(600, 80)), new TextStyle(64f, Palette.Ink, Bold: true));
+        var resume = UiBuilder.Button(pauseBox, "Resume_Btn", "Resume", new UiPlace(UiBuilder.Top, new Vector2(0, 200), new Vector2(460, 100)));
+        resume.IsDefault = true;
+        var pauseRestart = UiBuilder.Button(pauseBox, "PauseRestart_Btn", "Restart level", new UiPlace(UiBuilder.Top, new Vector2(0, 330), new Vector2(460, 100)),
             style: new ButtonStyle(Color: Palette.Accent));
-        var pauseMenu = UiBuilder.Button(pauseBox, "PauseMainMenu_Btn", "Main menu", new UiPlace(UiBuilder.Top, new Vector2(0, 430), new Vector2(460, 100)),
+        var pauseMenu = UiBuilder.Button(pauseBox, "PauseMainMenu_Btn", "Main menu", new UiPlace(UiBuilder.Top, new Vector2(0, 460), new Vector2(460, 100)),
             style: new ButtonStyle(Color: Palette.Accent));
         var version = UiBuilder.Label(pauseBox, "VersionText", "", new UiPlace(UiBuilder.Bottom, new Vector2(0, -20), new Vector2(600, 40)), new TextStyle(26f, Palette.Ink.WithAlpha(0.6f)));
 
@@ -58,6 +61,7 @@ public static class GameplayPanels
             star.RaycastTarget = false;
         }
         var next = UiBuilder.Button(completeBox, "Next_Btn", "Next level", new UiPlace(UiBuilder.Bottom, new Vector2(0, -160), new Vector2(520, 100)));
+        next.IsDefault = true;
         var restart = UiBuilder.Button(completeBox, "Restart_Btn", "Replay", new UiPlace(UiBuilder.Bottom, new Vector2(-170, -40), new Vector2(300, 90)),
             style: new ButtonStyle(Color: Palette.Accent, FontSize: 36f));
         var menu = UiBuilder.Button(completeBox, "MainMenu_Btn", "Main menu", new UiPlace(UiBuilder.Bottom, new Vector2(170, -40), new Vector2(300, 90)),
@@ -69,6 +73,7 @@ public static class GameplayPanels
             new UiPlace(UiBuilder.Top, new Vector2(0, 140), new Vector2(880, 180)), new TextStyle(34f, Palette.Ink));
         petText.Wrap = true;
         var petOk = UiBuilder.Button(petBox, "PetInCageInfoOK", "Got it", new UiPlace(UiBuilder.Bottom, new Vector2(0, -36), new Vector2(300, 90)));
+        petOk.IsDefault = true;
 
         return new Panels(canvas, intro, introTitle, introText, introOk, pause, resume, pauseRestart, pauseMenu,
             complete, next, restart, menu, petInfo, petOk, version);

@@ -19,6 +19,12 @@ namespace Kennelwood.Game.Scenes.Gameplay;
 /// </summary>
 public static class GameplaySceneBuilder
 {
+    /// <summary>Where the notices and captions start, in the HUD's layout units above the screen's foot: just above the prompt.</summary>
+    public const float NoticeBase = 300f;
+
+    /// <summary>How near the top the stack may reach: below the checklist and the hint.</summary>
+    public const float NoticeCeiling = 340f;
+
     public static void Build(Scene scene) => Build(scene, ShelterPlan.Default, LevelCatalog.Levels);
 
     /// <summary>The shelter laid out from a plan of its own (a test moves a building this way).</summary>
@@ -119,7 +125,8 @@ public static class GameplaySceneBuilder
             var progress = scene.CreateObject("ChecklistProgress").AddComponent<ChecklistProgress>();
             progress.Follow(level);
             var supplies = WireLevel(scene, level, layout, gm, guidance, pet, van, player, dogCages, catCages, dogStats, catStats, progress);
-            GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer, progress), layout, player, panels.IntroOk, panels.Complete);
+            var guide = GuideWiring.Wire(scene, hud.Guide, new LevelGuidance(scene, level, layout, player, pet, van, supplies, panels, computer, progress), layout, player, panels.IntroOk, panels.Complete);
+            guide.StepSpaces.Add(new GuideStepSpace(computer.Root, computer.NextStep, computer.Manager.computerOffice_hintsText));
             panels.IntroTitle.Text = level.Title;
             panels.IntroText.Text = level.Intro;
             hud.Title.Text = level.Title;
@@ -135,6 +142,10 @@ public static class GameplaySceneBuilder
         LevelObjects.Build(scene, catalogue, plan, hud, player);
         PanelWiring.Wire(gm, panels, hud, player, loading.LoadingPanel!, endsTutorial: level is { IsTutorial: true, Animal: LevelAnimal.Dog });
         Ambience.Build(scene);
+        // In play the notices and captions stack up from just above the prompt.
+        var notices = NoticeStack.Of(scene);
+        notices.Base = NoticeBase;
+        notices.Ceiling = NoticeCeiling;
         ScreenNoticeBuilder.Build(scene);
         SoundCaptionsBuilder.Build(scene);
         SoundWiring.Wire(scene, layout, gm, player, panels, hud, dog, cat, yardDog, van);

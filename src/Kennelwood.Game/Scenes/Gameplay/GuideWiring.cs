@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Scenes;
@@ -21,6 +22,7 @@ public static class GuideWiring
         marker.DistancePlate = widgets.Distance.Owner.Parent;
         marker.HintLabel = widgets.Hint;
         marker.HintPlate = widgets.HintPlate;
+        marker.Notices = NoticeStack.Of(scene);
         foreach (var door in layout.Doors.Values)
         {
             marker.Doors.Add((door.Leaf!, () => door.IsOpen));

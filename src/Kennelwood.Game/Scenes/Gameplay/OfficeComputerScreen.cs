@@ -35,8 +35,9 @@ public static class OfficeComputerScreen
 
     public const string NewsPlaceholder = "Fetching today's shelter news...";
     public const string NoNews = "No news today. Enjoy the quiet!";
+    public const string NewsFailed = "The shelter's news could not be loaded.";
 
-    public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk);
+    public sealed record Screen(SceneObject Root, ComputersManager Manager, Button ShutDown, Button RecievePetOk, Label NextStep);
 
     public static Screen Build(Scene scene, GameManager gm, LevelAnimal animal, bool listAnAnimal)
     {
@@ -72,6 +73,11 @@ public static class OfficeComputerScreen
         manager.computerOffice_hintsText = UiBuilder.Label(hintBar, "Hint", "", new UiPlace(UiBuilder.Left, new Vector2(400, 0), new Vector2(1350, 70)),
             new TextStyle(30f, Palette.Ink, TextAlign.Left));
         manager.OfficeConputerHints = Hints;
+        // The computer's own place for the waypoint's next step, over the tips while there is one.
+        var nextStep = UiBuilder.Label(hintBar, "NextStep", "", new UiPlace(UiBuilder.Left, new Vector2(400, 0), new Vector2(1350, 70)),
+            new TextStyle(32f, Palette.Ink, TextAlign.Left, Bold: true));
+        nextStep.ShrinkToFit = true;
+        manager.computerOffice_hintsText.ShrinkToFit = true;
 
         var content = UiBuilder.Element(window, "Content", new UiPlace(UiBuilder.TopLeft, new Vector2(380, 130), new Vector2(1400, 750)));
 
@@ -193,7 +199,7 @@ public static class OfficeComputerScreen
         manager.CheckForNotifications(false);
         home.SetActive(true);
         canvas.SetActive(false);
-        return new Screen(canvas, manager, shutDown, receiveOk);
+        return new Screen(canvas, manager, shutDown, receiveOk, nextStep);
     }
 
     /// <summary>The news card on the home screen; the feed replaces the placeholder with the day's text.</summary>
@@ -215,6 +221,7 @@ public static class OfficeComputerScreen
         news.newsFeed = text;
         news.NewsURL = NewsAddress.Current;
         news.noNewsText = NoNews;
+        news.failedNewsText = NewsFailed;
     }
 
     private static SceneObject Page(SceneObject content, string name)

@@ -60,8 +60,8 @@ public static class OfficeEmailScreen
         var mailbox = page.AddComponent<Mailbox>();
         mailbox.emails = emails;
 
-        emails.newMessagesBtn = Tab(page, "NewMessages_Btn", "New", 0f, emails.NewMessagesBtnPressed);
-        emails.readMessagesBtn = Tab(page, "ReadMessages_Btn", "Read", 270f, emails.ReadMessagesBtnPressed);
+        emails.newMessagesBtn = Tab(page, "NewMessages_Btn", "New", 0f, mailbox.ShowNew_Btn);
+        emails.readMessagesBtn = Tab(page, "ReadMessages_Btn", "Read", 270f, mailbox.ShowRead_Btn);
 
         var (newContainer, newList) = ListPanel(page, "NewMessagesContainer");
         var (readContainer, readList) = ListPanel(page, "ReadMessagesContainer");
@@ -95,11 +95,11 @@ public static class OfficeEmailScreen
         var template = EntryTemplate(mailbox);
         foreach (var mail in NewMail)
         {
-            Place(template, page.Scene, mail, newList);
+            Place(template, page.Scene, mail, newList, read: false);
         }
         foreach (var mail in ReadMail)
         {
-            Place(template, page.Scene, mail, readList);
+            Place(template, page.Scene, mail, readList, read: true);
         }
         mailbox.ShowInbox();
         return new Parts(emails, mailbox);
@@ -160,12 +160,15 @@ public static class OfficeEmailScreen
         button.PressedColor = EntryHover.Scaled(0.92f);
         button.SelectedColor = EntryOpen;
         button.OnClick.Add(message.Open_Btn);
-        UiBuilder.Label(entry, "Sender", "", new UiPlace(UiBuilder.TopLeft, new Vector2(22f, 6f), new Vector2(470f, 42f)), new TextStyle(28f, Palette.Ink, TextAlign.Left, Bold: true));
-        UiBuilder.Label(entry, "Subject", "", new UiPlace(UiBuilder.TopLeft, new Vector2(22f, 44f), new Vector2(470f, 36f)), new TextStyle(25f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
+        // An unread message has a dot before it and its sender in bold.
+        message.unreadMark = UiBuilder.Block(entry, "UnreadDot", new UiPlace(UiBuilder.Left, new Vector2(14f, 0f), new Vector2(18f, 18f)), TabSelected, 9f).Owner;
+        message.senderText = UiBuilder.Label(entry, "Sender", "", new UiPlace(UiBuilder.TopLeft, new Vector2(44f, 6f), new Vector2(450f, 42f)), new TextStyle(28f, Palette.Ink, TextAlign.Left, Bold: true));
+        message.senderText.ShrinkToFit = true;
+        UiBuilder.Label(entry, "Subject", "", new UiPlace(UiBuilder.TopLeft, new Vector2(44f, 44f), new Vector2(450f, 36f)), new TextStyle(25f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left)).ShrinkToFit = true;
         return entry;
     });
 
-    private static void Place(Template template, Scene scene, Mail mail, SceneObject list)
+    private static void Place(Template template, Scene scene, Mail mail, SceneObject list, bool read)
     {
         var entry = template.Instantiate(scene);
         var message = entry.GetComponent<EmailMessage>()!;
@@ -174,6 +177,7 @@ public static class OfficeEmailScreen
         message.body = mail.Body;
         entry.FindChild("Sender")!.GetComponent<Label>()!.Text = mail.Sender;
         entry.FindChild("Subject")!.GetComponent<Label>()!.Text = mail.Subject;
+        message.ShowAsRead(read);
         entry.SetParent(list, keepWorldPose: false);
         entry.LocalScale = Vector3.One;
     }

@@ -27,6 +27,7 @@ public static class TutorialFinishPanel
         var text = UiBuilder.Label(box, "Text", Text, new UiPlace(UiBuilder.Top, new Vector2(0, 220), new Vector2(940, 220)), new TextStyle(40f, Palette.Ink));
         text.Wrap = true;
         var ok = UiBuilder.Button(box, "TutorialFinishOK", "OK", new UiPlace(UiBuilder.Bottom, new Vector2(0, -56), new Vector2(320, 110)));
+        ok.IsDefault = true;
         ok.OnClick.Add(gm.tutorialFinishOkBtn);
         screen.SetActive(false);
 

@@ -28,6 +28,9 @@ public static class MainMenuSceneBuilder
     public const string PrivacyPolicyAddress = "https://www.example.com/kennelwood/privacy";
 
     private static readonly Vector2 GridButton = new(380f, 105f);
+    private const float BarHeight = 124f;
+    // The foot of the screen under the main column, where the notices show.
+    private const float NoticeBand = 88f;
     private static readonly Vector2 LevelButton = new(270f, 300f);
     private static readonly Color PlayColor = Palette.Good;
     private static readonly Color BackColor = Color.FromHex("#d8cfc0");
@@ -36,6 +39,10 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        // The notices stack from the very foot, in the band under the main column.
+        var notices = NoticeStack.Of(scene);
+        notices.Base = 0f;
+        notices.MaxHeight = NoticeBand;
         ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
@@ -73,9 +80,6 @@ public static class MainMenuSceneBuilder
         menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
         gm.Exit_Panel = ExitPanel(root, menuManager);
         menuManager.Exit_Panel = gm.Exit_Panel;
-        var version = UiBuilder.Label(root, "VersionText", "", new UiPlace(UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f)),
-            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
-        gm.VersionText = version;
 
         mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
 
@@ -97,16 +101,30 @@ public static class MainMenuSceneBuilder
 
     private static SceneObject TopBar(SceneObject root, GameManager gm)
     {
-        var bar = root.AddChild("TopBar");
-        bar.AddComponent<UiRect>().Anchor(UiBuilder.Top, Vector2.Zero, new Vector2(1920f, 124f));
-        var strip = UiBuilder.Stretched(bar, "Strip").AddComponent<Image>();
+        // The strip spans the window however wide it is; its row keeps the reference's spacing and shrinks where narrower.
+        var topBar = root.AddChild("TopBar");
+        var barRect = topBar.AddComponent<UiRect>();
+        barRect.AnchorMin = UiBuilder.TopLeft;
+        barRect.AnchorMax = UiBuilder.TopRight;
+        barRect.Pivot = new Vector2(0.5f, 0f);
+        barRect.Size = new Vector2(0f, BarHeight);
+        var strip = UiBuilder.Stretched(topBar, "Strip").AddComponent<Image>();
         strip.Color = Palette.Paper.WithAlpha(0.92f);
         strip.RaycastTarget = false;
+        var bar = UiBuilder.FitGroup(topBar, "Row", Vector2.Zero, new Vector2(1920f, BarHeight));
+        var fit = topBar.AddComponent<TopBarFit>();
+        fit.Bar = barRect;
+        fit.Row = bar;
+        fit.Height = BarHeight;
         UiBuilder.Icon(bar, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(-880f, 0f), new Vector2(70f, 70f)));
         UiBuilder.Label(bar, "Name", "Kennelwood", UiPlace.Centered(new Vector2(-640f, 0f), new Vector2(400f, 80f)), new TextStyle(54f, Bold: true, Align: TextAlign.Left));
         gm.coinText = Counter(bar, "Coins", MenuArt.Coin, new Vector2(460f, 0f));
         gm.diamondText = Counter(bar, "Diamonds", MenuArt.Diamond, new Vector2(780f, 0f));
-        return bar;
+        // The version in the bar, between the name and the counters: the foot of the screen is the notices'.
+        gm.VersionText = UiBuilder.Label(bar, "VersionText", "", UiPlace.Centered(new Vector2(-60f, 0f), new Vector2(600f, 50f)),
+            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f)));
+        gm.VersionText.ShrinkToFit = true;
+        return topBar;
     }
 
     private static Label Counter(SceneObject bar, string name, Sprite icon, Vector2 at)
@@ -119,23 +137,29 @@ public static class MainMenuSceneBuilder
     /// <summary>The title and the buttons in a column on the left; the shelter stands in the open on the right.</summary>
     private static SceneObject MainPanel(SceneObject root, GameManager gm, MainMenu_Manager menuManager)
     {
-        var panel = UiBuilder.Screen(root, "Main_Panel", true);
-        const float column = -470f;
-        UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -282f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
-        UiBuilder.Label(panel, "Title", "Kennelwood", UiPlace.Centered(new Vector2(column, -290f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true));
-        var tagline = UiBuilder.Block(panel, "TaglinePill", UiPlace.Centered(new Vector2(column, -170f), new Vector2(760f, 72f)), Palette.Ink.WithAlpha(0.55f), 36f);
+        var screen = UiBuilder.Screen(root, "Main_Panel", true);
+        // Below the top bar and clear of the version line; the column shrinks as a whole where that room is short.
+        var area = UiBuilder.Stretched(screen, "MainArea");
+        area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, NoticeBand);
+        var panel = UiBuilder.FitGroup(area, "MainColumn", new Vector2(-470f, 0f), new Vector2(900f, 850f));
+        const float column = 0f;
+        // The title is drawn on its own shadow, a little up and to the left.
+        var shadow = UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -301f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
+        shadow.ShrinkToFit = true;
+        UiBuilder.Label(shadow.Owner, "Title", "Kennelwood", UiPlace.Centered(new Vector2(-6f, -8f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true)).ShrinkToFit = true;
+        var tagline = UiBuilder.Block(panel, "TaglinePill", UiPlace.Centered(new Vector2(column, -189f), new Vector2(760f, 72f)), Palette.Ink.WithAlpha(0.55f), 36f);
         UiBuilder.Label(tagline.Owner, "Tagline", "Every paw deserves a home", UiPlace.Centered(Vector2.Zero, new Vector2(740f, 66f)), new TextStyle(44f, Palette.Paper));
 
-        UiBuilder.MenuButton(panel, "Play_Btn", "Play", UiPlace.Centered(new Vector2(column, -30f), new Vector2(780f, 150f)), gm.Play_Btn, new ButtonStyle(PlayColor, 80f));
+        UiBuilder.MenuButton(panel, "Play_Btn", "Play", UiPlace.Centered(new Vector2(column, -49f), new Vector2(780f, 150f)), gm.Play_Btn, new ButtonStyle(PlayColor, 80f)).IsDefault = true;
         float left = column - 200f, right = column + 200f;
-        UiBuilder.MenuButton(panel, "Settings_Btn", "Settings", UiPlace.Centered(new Vector2(left, 120f), GridButton), gm.Settings_Btn);
-        UiBuilder.MenuButton(panel, "RateUs_Btn", "Rate Us", UiPlace.Centered(new Vector2(right, 120f), GridButton), menuManager.RateUs_Btn);
-        UiBuilder.MenuButton(panel, "Credits_Btn", "Credits", UiPlace.Centered(new Vector2(left, 245f), GridButton), gm.Credits_Btn);
-        var notes = UiBuilder.MenuButton(panel, "PatchNotes_Btn", "Patch Notes", UiPlace.Centered(new Vector2(right, 245f), GridButton), gm.PatchNotes_Btn, new ButtonStyle(FontSize: 40f));
+        UiBuilder.MenuButton(panel, "Settings_Btn", "Settings", UiPlace.Centered(new Vector2(left, 101f), GridButton), gm.Settings_Btn);
+        UiBuilder.MenuButton(panel, "RateUs_Btn", "Rate Us", UiPlace.Centered(new Vector2(right, 101f), GridButton), menuManager.RateUs_Btn);
+        UiBuilder.MenuButton(panel, "Credits_Btn", "Credits", UiPlace.Centered(new Vector2(left, 226f), GridButton), gm.Credits_Btn);
+        var notes = UiBuilder.MenuButton(panel, "PatchNotes_Btn", "Patch Notes", UiPlace.Centered(new Vector2(right, 226f), GridButton), gm.PatchNotes_Btn, new ButtonStyle(FontSize: 40f));
         gm.PatchNotesText = notes.Owner.FindChild("Text")!.GetComponent<Label>();
-        UiBuilder.MenuButton(panel, "JoinDiscord_Btn", "Community", UiPlace.Centered(new Vector2(left, 370f), GridButton), gm.JoinDiscord_Btn);
-        UiBuilder.MenuButton(panel, "Exit_Btn", "Exit", UiPlace.Centered(new Vector2(right, 370f), GridButton), menuManager.Exit_Btn, new ButtonStyle(BackColor));
-        return panel;
+        UiBuilder.MenuButton(panel, "JoinDiscord_Btn", "Community", UiPlace.Centered(new Vector2(left, 351f), GridButton), gm.JoinDiscord_Btn);
+        UiBuilder.MenuButton(panel, "Exit_Btn", "Exit", UiPlace.Centered(new Vector2(right, 351f), GridButton), menuManager.Exit_Btn, new ButtonStyle(BackColor));
+        return screen;
     }
 
     private static SceneObject SelectionPanel(SceneObject root, GameManager gm, Main_Menu menu)
@@ -271,7 +295,7 @@ public static class MainMenuSceneBuilder
 
     private static Slider SliderRow(SceneObject card, string name, string caption, float y, Action<float> onChange, out Label value)
     {
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(440f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(-330f, y), new Vector2(440f, 80f)), new TextStyle(42f, Align: TextAlign.Left)).ShrinkToFit = true;
         var slider = UiBuilder.Slider(card, name + "Slider", UiPlace.Centered(new Vector2(150f, y), new Vector2(420f, 30f)), onChange);
         value = UiBuilder.Label(card, name + "Value", "", UiPlace.Centered(new Vector2(460f, y), new Vector2(160f, 80f)), new TextStyle(44f, Bold: true));
         return slider;
@@ -280,7 +304,7 @@ public static class MainMenuSceneBuilder
     private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick, float x = 0f)
     {
         // Wider than a slider row's label, but starting at the same left edge.
-        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left));
+        UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left)).ShrinkToFit = true;
         var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(x + 150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
@@ -303,6 +327,7 @@ public static class MainMenuSceneBuilder
         }
         rating.Caption = UiBuilder.Label(card, "Body", "A kind review helps more animals find a home.", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(940f, 70f)),
             new TextStyle(42f, Palette.SoftInk));
+        rating.Caption.ShrinkToFit = true;
         UiBuilder.MenuButton(card, "RateUsNow_Btn", "Rate now", UiPlace.Centered(new Vector2(-200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsNow_Btn, new ButtonStyle(PlayColor));
         UiBuilder.MenuButton(card, "RateUsLater_Btn", "Later", UiPlace.Centered(new Vector2(200f, 200f), new Vector2(360f, 110f)), menuManager.RateUsLater_Btn,
             new ButtonStyle(BackColor)).IsCancel = true;
@@ -389,6 +414,7 @@ public static class MainMenuSceneBuilder
         var card = UiBuilder.Card(panel, new Vector2(1280f, 840f));
         menuManager.PatchNotesHeading_Text = UiBuilder.Label(card, "PatchNotesHeading_Text", "Patch Notes", UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1200f, 110f)),
             new TextStyle(70f, Bold: true));
+        menuManager.PatchNotesHeading_Text.ShrinkToFit = true;
         var box = UiBuilder.Block(card, "NotesBox", UiPlace.Centered(new Vector2(0f, 10f), new Vector2(1140f, 460f)), Palette.Inset, 30f).Owner;
         var notes = UiBuilder.Label(box, "Notes",
             "Coming next:\n\n- A bigger yard for the dogs to play in\n- New cat toys in the cat rooms\n- Name tags for every animal\n- More news on the office computer",
@@ -421,7 +447,7 @@ public static class MainMenuSceneBuilder
             "Your progress is kept on this computer, and the game shows test adverts. Please read our privacy policy, then accept it to start.",
             UiPlace.Centered(new Vector2(0f, 10f), new Vector2(1060f, 190f)), new TextStyle(42f, Palette.SoftInk, Wrap: true));
         UiBuilder.MenuButton(card, "ViewPrivacy", "Read policy", UiPlace.Centered(new Vector2(-230f, 220f), new Vector2(400f, 110f)), menu.ViewPrivacy, new ButtonStyle(Palette.Inset.Scaled(0.94f)));
-        UiBuilder.MenuButton(card, "PrivacyAccept", "Accept", UiPlace.Centered(new Vector2(230f, 220f), new Vector2(400f, 110f)), menu.PrivacyAccept, new ButtonStyle(PlayColor));
+        UiBuilder.MenuButton(card, "PrivacyAccept", "Accept", UiPlace.Centered(new Vector2(230f, 220f), new Vector2(400f, 110f)), menu.PrivacyAccept, new ButtonStyle(PlayColor)).IsDefault = true;
         return panel;
     }
 }

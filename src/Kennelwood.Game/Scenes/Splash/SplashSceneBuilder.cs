@@ -22,18 +22,19 @@ public static class SplashSceneBuilder
         meadowRect.Size = Vector2.Zero;
         meadow.AddComponent<Image>().Color = Palette.Grass;
 
+        var content = UiBuilder.FitGroup(canvas, "Content", Vector2.Zero, new Vector2(1920f, 1080f));
         var trail = new (Vector2 At, float Size)[] { (new(-720, 300), 90), (new(-560, 200), 100), (new(560, 210), 100), (new(720, 310), 90) };
         foreach (var (at, size) in trail)
         {
-            UiBuilder.Icon(canvas, "Paw", MenuArt.PawLight, UiPlace.Centered(at, new Vector2(size, size)), Palette.Paper.WithAlpha(0.7f));
+            UiBuilder.Icon(content, "Paw", MenuArt.PawLight, UiPlace.Centered(at, new Vector2(size, size)), Palette.Paper.WithAlpha(0.7f));
         }
 
-        UiBuilder.Icon(canvas, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(0f, -300f), new Vector2(170f, 170f)));
-        UiBuilder.Label(canvas, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(6f, -96f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink.WithAlpha(0.18f), Bold: true));
-        UiBuilder.Label(canvas, "Title", "Kennelwood", UiPlace.Centered(new Vector2(0f, -104f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink, Bold: true));
-        UiBuilder.Label(canvas, "Tagline", "Every paw deserves a home", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(1400f, 80f)), new TextStyle(60f, Palette.Ink));
+        UiBuilder.Icon(content, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(0f, -300f), new Vector2(170f, 170f)));
+        UiBuilder.Label(content, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(6f, -96f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink.WithAlpha(0.18f), Bold: true));
+        UiBuilder.Label(content, "Title", "Kennelwood", UiPlace.Centered(new Vector2(0f, -104f), new Vector2(1600f, 240f)), new TextStyle(210f, Palette.Ink, Bold: true));
+        UiBuilder.Label(content, "Tagline", "Every paw deserves a home", UiPlace.Centered(new Vector2(0f, 50f), new Vector2(1400f, 80f)), new TextStyle(60f, Palette.Ink));
 
-        var bar = UiBuilder.ProgressBar(canvas, "SplashBar", UiPlace.Centered(new Vector2(0f, 330f), new Vector2(900f, 44f)), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
+        var bar = UiBuilder.ProgressBar(content, "SplashBar", UiPlace.Centered(new Vector2(0f, 330f), new Vector2(900f, 44f)), Palette.Highlight, Palette.Paper.WithAlpha(0.6f));
         UiBuilder.Label(bar.Owner, "LoadingText", "Loading the shelter...", UiPlace.Centered(new Vector2(0f, -66f), new Vector2(900f, 60f)), new TextStyle(44f, Palette.Paper, Bold: true));
         bar.Owner.SetActive(false);
 

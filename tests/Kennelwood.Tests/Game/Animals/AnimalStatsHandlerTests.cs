@@ -27,6 +27,27 @@ public sealed class AnimalStatsHandlerTests
         Assert.True(condition(), "the condition was not reached in time");
     }
 
+    [Fact]
+    public void A_kennel_that_already_holds_an_animal_shows_its_saved_needs_and_face_as_it_starts()
+    {
+        var f = new NeedsFixture();
+        PrefStore.SetInt("Kennel1HasAnimal", 1);
+        PrefStore.SetInt("Kennel1_MoodValue", 65);
+        PrefStore.SetInt("Kennel1_HungerValue", 40);
+        PrefStore.SetInt("Kennel1_ThirstValue", 90);
+        using (f)
+        {
+            f.Load();
+
+            Assert.Equal(0.65f, f.Stats.moodFill!.FillAmount, 3);
+            Assert.Equal(0.40f, f.Stats.hungerFill!.FillAmount, 3);
+            Assert.Equal(0.90f, f.Stats.thirstFill!.FillAmount, 3);
+            Assert.Same(NeedsFixture.Happy, f.Stats.moodIcon!.Sprite);
+            // Only the panel is filled: the need clock's own counts are left as they were.
+            Assert.Equal(0, f.Stats.hungerValue);
+        }
+    }
+
     [Theory]
     [InlineData(0.02f, 51)]
     [InlineData(1f / 60f, 60)]

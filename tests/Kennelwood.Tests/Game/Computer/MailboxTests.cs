@@ -121,15 +121,43 @@ public sealed class MailboxTests : IDisposable
     }
 
     [Fact]
-    public void A_new_message_that_is_open_cannot_be_deleted_from_the_read_tab()
+    public void Opening_a_new_message_reads_it_it_moves_to_read_and_stays_open_until_a_tab_is_switched()
     {
         using var host = Start();
-        Press(Emails.newMessagesParent!.Children[0]);
-        Emails.ReadMessagesBtnPressed();
+        var fresh = Emails.newMessagesParent!;
+        var first = fresh.Children[0].GetComponent<EmailMessage>()!;
+        Assert.All(fresh.Children, c => Assert.True(c.GetComponent<EmailMessage>()!.unreadMark!.ActiveSelf));
+        Assert.All(Emails.readMessagesParent!.Children, c => Assert.False(c.GetComponent<EmailMessage>()!.unreadMark!.ActiveSelf));
 
-        Press(Emails.deleteEmailBtn!);
+        Press(first.Owner);
 
-        Assert.Equal(OfficeEmailScreen.NewMail.Length, Emails.newMessagesParent.ChildCount);
-        Assert.Equal(OfficeEmailScreen.ReadMail.Length, Emails.readMessagesParent!.ChildCount);
+        Assert.Equal(OfficeEmailScreen.NewMail.Length - 1, fresh.ChildCount);
+        Assert.Same(Emails.readMessagesParent, first.Owner.Parent);
+        Assert.False(first.unreadMark!.ActiveSelf);
+        Assert.False(first.senderText!.Bold);
+        Assert.Same(first, Mailbox.OpenMessage);
+        Assert.True(Mailbox.messageForm!.ActiveSelf);
+
+        Press(Emails.readMessagesBtn!.Owner);
+        Assert.Null(Mailbox.OpenMessage);
+        Assert.False(Mailbox.messageForm.ActiveSelf);
+        Assert.Equal(Mailbox.PickAMessage, Mailbox.emptyFormText!.Text);
+        Assert.True(Emails.deleteEmailBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reading_the_last_new_message_hides_mark_all_as_read_and_shows_the_empty_list_text()
+    {
+        using var host = Start();
+        var fresh = Emails.newMessagesParent!;
+
+        while (fresh.ChildCount > 0)
+        {
+            Press(fresh.Children[0]);
+        }
+
+        Assert.False(Emails.markAllAsReadBtn!.ActiveSelf);
+        Assert.True(Mailbox.noNewMessagesText!.Enabled);
+        Assert.Equal(OfficeEmailScreen.ReadMail.Length + OfficeEmailScreen.NewMail.Length, Emails.readMessagesParent!.ChildCount);
     }
 }

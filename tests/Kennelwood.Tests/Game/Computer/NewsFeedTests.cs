@@ -11,6 +11,7 @@ public sealed class NewsFeedTests : IDisposable
 {
     private const string Placeholder = "Fetching the news...";
     private const string NoNews = "No news today.";
+    private const string Failed = "The news could not be loaded.";
     private const string Elsewhere = "Elsewhere";
 
     private readonly TempFolder _folder = new();
@@ -33,6 +34,7 @@ public sealed class NewsFeedTests : IDisposable
             Feed.newsFeed.Text = _labelText;
             Feed.NewsURL = _address;
             Feed.noNewsText = NoNews;
+            Feed.failedNewsText = Failed;
         }, more: static r => r.Register(Elsewhere, static s => s.CreateObject("Nothing")));
         return host.Load(GameHosts.Fixture);
     }
@@ -49,11 +51,13 @@ public sealed class NewsFeedTests : IDisposable
     }
 
     [Theory]
-    [InlineData(200, "The cat wing opens on Saturday.\nVolunteers welcome!")]
-    [InlineData(404, "<h1>Not Found</h1>")]
-    [InlineData(200, "")]
-    [InlineData(200, "  padded\r\n\ttext  ")]
-    public void The_placeholder_stays_until_the_answer_then_the_body_shows_as_it_came_whatever_the_status(int status, string body)
+    [InlineData(200, "The cat wing opens on Saturday.\nVolunteers welcome!", "The cat wing opens on Saturday.\nVolunteers welcome!")]
+    [InlineData(200, "  padded\r\n\ttext  ", "  padded\r\n\ttext  ")]
+    [InlineData(200, "", NoNews)]
+    [InlineData(404, "<h1>Not Found</h1>", NoNews)]
+    [InlineData(500, "Internal Server Error", NoNews)]
+    [InlineData(0, "", Failed)]
+    public void The_placeholder_stays_until_the_answer_then_the_news_or_the_game_s_own_text_shows(int status, string body, string shown)
     {
         using var host = Start();
         var request = Assert.Single(host.Http.Requests);
@@ -64,12 +68,12 @@ public sealed class NewsFeedTests : IDisposable
         host.Http.Answer(status, body);
         host.Frame();
 
-        Assert.Equal(body, Text.Text);
+        Assert.Equal(shown, Text.Text);
         Assert.Empty(host.Errors);
     }
 
     [Fact]
-    public void A_failed_connection_leaves_the_label_empty_and_logs_nothing()
+    public void A_failed_connection_shows_the_failed_text_and_logs_nothing()
     {
         using var host = Start();
         int lines = host.Log.Count;
@@ -77,8 +81,25 @@ public sealed class NewsFeedTests : IDisposable
         host.Http.Fail();
         host.Frame();
 
-        Assert.Equal("", Text.Text);
+        Assert.Equal(Failed, Text.Text);
         Assert.Equal(lines, host.Log.Count);
+    }
+
+    [Fact]
+    public void No_answer_within_ten_seconds_shows_the_failed_text_and_a_late_answer_changes_nothing()
+    {
+        using var host = Start();
+        var request = host.Http.Requests[0];
+        host.Seconds(NewsFeed.AnswerSeconds - 0.5);
+        Assert.Equal(Placeholder, Text.Text);
+
+        host.Seconds(1);
+        Assert.Equal(Failed, Text.Text);
+        Assert.True(request.IsAbandoned);
+
+        request.Complete(200, "too late");
+        host.Frames(10);
+        Assert.Equal(Failed, Text.Text);
     }
 
     [Theory]
@@ -91,7 +112,7 @@ public sealed class NewsFeedTests : IDisposable
         using var host = Start();
         host.Frames(3);
 
-        Assert.Equal("", Text.Text);
+        Assert.Equal(Failed, Text.Text);
         Assert.Empty(host.Http.Requests);
         Assert.Single(host.Errors);
     }
@@ -129,12 +150,12 @@ public sealed class NewsFeedTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_never_answers_leaves_the_placeholder_and_the_frames_allocate_nothing()
+    public void A_server_slow_to_answer_leaves_the_placeholder_and_the_frames_allocate_nothing()
     {
         using var host = Start();
         host.Frames(120);
 
-        long bytes = Allocations.Fewest(() => host.Frames(300));
+        long bytes = Allocations.Fewest(() => host.Frames(100));
 
         Assert.Equal(0, bytes);
         Assert.Equal(Placeholder, Text.Text);

@@ -82,6 +82,25 @@ public sealed class KeyboardMenuTests : MenuTestBase
     }
 
     [Fact]
+    public void Enter_presses_a_new_panel_s_default_button_the_next_panel_takes_the_ring_and_Esc_leaves_settings()
+    {
+        using var host = Menu();
+        // Nothing has been focused yet: Enter is the privacy card's Accept.
+        host.Tap(Key.Enter);
+        host.Frame();
+        Assert.True(Shown(host, "Main_Panel"));
+        // The keys are in use, so the main menu's default takes the ring as it opens.
+        Assert.Equal("Play_Btn", host.Engine.Focus.Focused?.Name);
+
+        Press(host, "Settings_Btn");
+        Assert.True(Shown(host, "Settings_Panel"));
+        host.Tap(Key.Escape);
+        host.Frame();
+        Assert.False(Shown(host, "Settings_Panel"));
+        Assert.True(Shown(host, "Main_Panel"));
+    }
+
+    [Fact]
     public void The_arrows_move_to_the_nearest_control_that_way_and_a_click_hides_the_ring()
     {
         using var host = Menu();
