@@ -35,6 +35,8 @@ internal static class GameWindow
         string? dataFolder = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The music is written while the window opens, off this thread.
+        Kennelwood.Game.Art.MusicPieces.RenderAhead();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // The fonts are rasterised while the window opens; only their upload waits for it.
         string fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -139,13 +141,13 @@ internal static class GameWindow
 
     private static IAudioDevice OpenAudio()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (AudioDeviceReport.Open() is not { } found)
         {
             DebugLog.Info("No sound device is available; the game plays on silently.");
             AudioOutput.Device = new SilentAudioDevice();
             return AudioOutput.Device;
         }
+        DebugLog.Info($"Sound device: {found}.");
         var device = new RaylibAudioDevice();
         AudioOutput.Device = device;
         return device;

@@ -20,6 +20,9 @@ public sealed class AnimalVoice : Component
 
     public const float GreetEverySeconds = 25f;
 
+    /// <summary>How long after it comes into the shelter (off the van, into its kennel) the animal calls out.</summary>
+    public const float ArrivalGreetSeconds = 0.8f;
+
     private float _sinceAsked;
     private float _sinceSpoke = GreetEverySeconds;
     private float _sinceGreeted = GreetEverySeconds;
@@ -42,6 +45,17 @@ public sealed class AnimalVoice : Component
 
     /// <summary>Whom the animal greets.</summary>
     public SceneObject? Player;
+
+    /// <summary>Whether it calls out as it appears: a carried animal never sees the player come near.</summary>
+    public bool GreetsOnArrival;
+
+    protected override void OnEnable()
+    {
+        if (GreetsOnArrival)
+        {
+            Invoke(nameof(Greet), ArrivalGreetSeconds);
+        }
+    }
 
     /// <summary>Whether the animal wants food or water it has not been given: it is in its kennel, hungry or thirsty, the bowl empty.</summary>
     public bool WantsFeeding =>
@@ -100,6 +114,11 @@ public sealed class AnimalVoice : Component
 
     /// <summary>A happy sound once something under way is done (the dryer of a bath).</summary>
     public void HappyAfter(float seconds) => Invoke(nameof(Happy), seconds);
+
+    /// <summary>A plaintive sound a moment after something it does not like (an injection).</summary>
+    public void ComplainAfter(float seconds) => Invoke(nameof(Complain), seconds);
+
+    public void Complain() => Say(Asks);
 
     private void Say(AudioClip[] takes)
     {

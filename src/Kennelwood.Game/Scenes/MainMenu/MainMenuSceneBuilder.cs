@@ -39,7 +39,7 @@ public static class MainMenuSceneBuilder
         ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
-        var clickSource = GameMixer.AsEffect(managers.AddComponent<AudioSource>());
+        var clickSource = GameMixer.AsInterface(managers.AddComponent<AudioSource>());
         var gm = managers.AddComponent<GameManager>();
         gm.C_audioSound = clickSource;
         gm.btnClicked = MenuArt.Click;
@@ -49,7 +49,7 @@ public static class MainMenuSceneBuilder
         var menuManager = managers.AddComponent<MainMenu_Manager>();
         menuManager.gameManager = gm;
         menuManager.storePagePrefix = StorePagePrefix;
-        menuManager.BtnClick_Sound = GameMixer.AsEffect(managers.AddChild("MenuClick").AddComponent<AudioSource>());
+        menuManager.BtnClick_Sound = GameMixer.AsInterface(managers.AddChild("MenuClick").AddComponent<AudioSource>());
         menuManager.BtnClick_Sound.Clip = MenuArt.Click;
         Music(managers);
 
@@ -91,7 +91,7 @@ public static class MainMenuSceneBuilder
         source.Loop = true;
         var music = obj.AddComponent<Music_Handler>();
         music.Music = source;
-        music.Music_Clips = MenuArt.Music;
+        music.Music_Clips = [MusicPieces.Menu];
         obj.AddComponent<MusicVolumeSetting>().Music = source;
     }
 
