@@ -157,7 +157,7 @@ public sealed class MusicSynth
     {
         SmallReverb.Apply(_samples, reverb, _loop);
         // Nothing below hearing: a steady offset would only take headroom.
-        SoundSynth.HighPass(_samples, 25f);
+        HighPass(25f);
         SoundSynth.Normalize(_samples, peak);
         if (!_loop)
         {
@@ -165,6 +165,25 @@ public sealed class MusicSynth
             _samples[0] = 0f;
         }
         return SoundSynth.Clip(name, _samples);
+    }
+
+    /// <summary>A one-pole high-pass; a loop is run through twice, so that its start follows on from its end.</summary>
+    private void HighPass(float cutoff)
+    {
+        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SoundSynth.SampleRate);
+        float low = 0f;
+        for (int round = _loop ? 2 : 1; round > 0; round--)
+        {
+            for (int i = 0; i < _samples.Length; i++)
+            {
+                float x = _samples[i];
+                low += a * (x - low);
+                if (round == 1)
+                {
+                    _samples[i] = x - low;
+                }
+            }
+        }
     }
 
     private void Add(int index, float value)

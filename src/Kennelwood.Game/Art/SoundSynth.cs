@@ -12,8 +12,8 @@ public static class SoundSynth
     /// <summary>The device's own rate: a clip made at half of it is played with mirrored images near the top of hearing.</summary>
     public const int SampleRate = 44100;
 
-    /// <summary>The loudest a finished clip peaks at, a little under full scale so that nothing clips.</summary>
-    public const float Headroom = 0.9f;
+    /// <summary>The loudest a finished clip may peak at: under -1 dBFS, so that nothing clips on its own.</summary>
+    public const float Headroom = 0.88f;
 
     /// <summary>How long a tone or a burst takes to fade out at its end.</summary>
     public const float ReleaseSeconds = 0.008f;

@@ -2,8 +2,9 @@ namespace Kennelwood.Platform.Audio;
 
 /// <summary>
 /// The last stage before the sound device: a peak limiter over the whole mix, so that however many sounds add up
-/// nothing reaches full scale. Its gain falls at once to hold a peak under <see cref="Threshold"/> and recovers over
-/// <see cref="ReleaseSeconds"/>; a soft knee above the threshold catches what a single sample still overshoots. It
+/// nothing reaches full scale. It looks a millisecond ahead (the mix is delayed by that much), so its gain has come
+/// down smoothly by the time a peak arrives, holds it under <see cref="Threshold"/> and recovers over
+/// <see cref="ReleaseSeconds"/>; a soft knee above the threshold catches what a sample still overshoots. It
 /// also fades the whole mix out and in over a few milliseconds, for the moments (the pause) when every voice is held
 /// or let go at once.
 /// </summary>
@@ -20,8 +21,17 @@ public sealed class BusLimiter
     /// <summary>How long a fade of the whole mix takes.</summary>
     public const float FadeSeconds = 0.006f;
 
+    /// <summary>How far ahead it looks, in frames: about a millisecond.</summary>
+    public const int LookAheadFrames = 48;
+
+    private const int MaxChannels = 8;
+
     private readonly float _release;
+    private readonly float _attack;
     private readonly float _fadeStep;
+    private readonly float[] _delay = new float[LookAheadFrames * MaxChannels];
+    private readonly float[] _wanted = new float[LookAheadFrames];
+    private int _at;
     private float _gain = 1f;
     private float _fade = 1f;
     private volatile float _fadeTarget = 1f;
@@ -29,6 +39,9 @@ public sealed class BusLimiter
     public BusLimiter(int sampleRate)
     {
         _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
+        // Most of the way down within the look-ahead.
+        _attack = 1f - MathF.Exp(-5f / LookAheadFrames);
+        Array.Fill(_wanted, 1f);
         _fadeStep = 1f / (FadeSeconds * sampleRate);
     }
 
@@ -44,6 +57,10 @@ public sealed class BusLimiter
     /// <summary>Limits interleaved samples in place: every channel of a frame gets the same gain, so the image stays put.</summary>
     public void Process(Span<float> samples, int channels)
     {
+        if (channels < 1 || channels > MaxChannels)
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels));
+        }
         float target = _fadeTarget;
         for (int frame = 0; frame + channels <= samples.Length; frame += channels)
         {
@@ -53,22 +70,29 @@ public sealed class BusLimiter
                 float s = samples[frame + c];
                 peak = MathF.Max(peak, float.IsFinite(s) ? MathF.Abs(s) : 0f);
             }
-            // Recovering towards full gain, never above what holds this frame's peak under the threshold.
-            _gain += (1f - _gain) * _release;
-            if (peak * _gain > Threshold)
+            // The lowest gain any frame from the one going out now to the one just come in needs.
+            float need = peak > Threshold ? Threshold / peak : 1f;
+            foreach (float w in _wanted)
             {
-                _gain = Threshold / peak;
+                need = MathF.Min(need, w);
             }
+            _wanted[_at] = peak > Threshold ? Threshold / peak : 1f;
+            _gain += (need - _gain) * (need < _gain ? _attack : _release);
             if (_fade != target)
             {
                 _fade = target > _fade ? MathF.Min(target, _fade + _fadeStep) : MathF.Max(target, _fade - _fadeStep);
             }
-            float gain = _gain * _fade;
+            // An S-shaped fade: no corner where it starts or ends.
+            float gain = _gain * _fade * _fade * (3f - 2f * _fade);
+            int slot = _at * MaxChannels;
             for (int c = 0; c < channels; c++)
             {
                 float s = samples[frame + c];
-                samples[frame + c] = SoftKnee(float.IsFinite(s) ? s * gain : 0f);
+                float delayed = _delay[slot + c];
+                _delay[slot + c] = float.IsFinite(s) ? s : 0f;
+                samples[frame + c] = SoftKnee(delayed * gain);
             }
+            _at = (_at + 1) % LookAheadFrames;
         }
     }
 
