@@ -16,10 +16,10 @@ public static class GameMixer
     public const string WorldGroupName = "World";
     public const string InterfaceGroupName = "Interface";
 
-    // The level plan, as gains on clips made to peak near full scale. Measured offline (the tests render each layer
-    // at these levels) and from the device: music about -24 dBFS RMS, the background 8 dB under it, steps, voices
-    // and doors level with the music (within 3 dB), the interface's click a short tock that peaks no higher than a
-    // bark. The bus limiter catches what still adds up.
+    // The level plan, as gains on clips made to peak near full scale, measured offline at the scenes' source volumes
+    // (LevelPlanTests) and confirmed on a recording from the device: music about -22 dBFS RMS; the background about
+    // 10 dB under it; steps level with it; a care tool at work and the click within 2 dB of it; a bark, which should
+    // be noticed, about 4 dB over it. The bus limiter catches whatever still adds up.
     public const float MusicLevel = 0.42f;
     public const float AmbienceLevel = 0.55f;
     public const float WorldLevel = 0.7f;
