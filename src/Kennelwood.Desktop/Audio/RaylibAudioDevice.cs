@@ -31,6 +31,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Longest the pause waits for the mix to fade out (a device without a clock never gets there).</summary>
     private const double HoldWaitSeconds = 0.05;
 
+    /// <summary>A loop's first 5 ms, over which it fades in.</summary>
+    private const int LoopFadeInFrames = 220;
+
     /// <summary>The device mixes in stereo float samples.</summary>
     private const int DeviceChannels = 2;
 
@@ -65,6 +68,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Sounds playing or held by the listener's pause now.</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>Whether the pause (or the resume) is waiting for the mix to fade out before it holds (or lets go of) the voices.</summary>
+    public bool HoldPending => _holdPending;
+
     public void Play(AudioSource source)
     {
         StopMain(source);
@@ -83,7 +89,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 StopVoice(i);
             }
         }
-        _deferred.RemoveAll(d => ReferenceEquals(d.Source, source));
+        for (int i = _deferred.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_deferred[i].Source, source))
+            {
+                _deferred.RemoveAt(i);
+            }
+        }
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -282,6 +294,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.Stopping = false;
         voice.Fade = 1f;
         voice.StartedFrame = _frame;
+        voice.Fresh = true;
         voice.Streamed = !oneShot && source.Loop;
         if (voice.Streamed ? !StartStream(voice) : !StartSound(voice))
         {
@@ -361,6 +374,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Array.Copy(pcm, voice.Cursor, _chunk, filled, take);
                 filled += take;
                 voice.Cursor += take;
+            }
+            if (voice.Fresh)
+            {
+                // A loop may start anywhere in its swing (its end rings on into its start): it fades in.
+                voice.Fresh = false;
+                int ramp = Math.Min(LoopFadeInFrames, _chunk.Length);
+                for (int i = 0; i < ramp; i++)
+                {
+                    _chunk[i] = (short)(_chunk[i] * (i / (float)ramp));
+                }
             }
             fixed (short* data = _chunk)
             {

@@ -24,6 +24,9 @@ internal sealed class Voice
     public int Cursor;
     public bool Ending;
 
+    /// <summary>Of a stream: nothing fed yet, so the first samples fade in.</summary>
+    public bool Fresh;
+
     /// <summary>The frame it started in: one-shots of the same clip and source started then play as one.</summary>
     public int StartedFrame;
 

@@ -16,8 +16,8 @@ public static class CareSounds
     public const float DryerSeconds = 4f;
 
     private static readonly Lazy<AudioClip> s_water = new(() => Make("Water", 0.6f, MakeWater));
-    private static readonly Lazy<AudioClip> s_lather = new(() => Make("Lather", 0.5f, MakeLather));
-    private static readonly Lazy<AudioClip> s_scrub = new(() => Make("Scrub", 0.55f, MakeScrub));
+    private static readonly Lazy<AudioClip> s_lather = new(() => Make("Lather", 0.7f, MakeLather));
+    private static readonly Lazy<AudioClip> s_scrub = new(() => Make("Scrub", 0.75f, MakeScrub));
     private static readonly Lazy<AudioClip> s_dryer = new(() => Make("Dryer", 0.55f, MakeDryer));
     private static readonly Lazy<AudioClip> s_spray = new(() => Make("Spray", 0.6f, MakeSpray));
     private static readonly Lazy<AudioClip> s_syringe = new(() => Make("Syringe", 0.6f, r => MakeSyringe(r, 1f)));
@@ -86,7 +86,7 @@ public static class CareSounds
         {
             float t = i / (float)SoundSynth.SampleRate;
             float rub = MathF.Pow(0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 2.6f * t), 2f);
-            foam[i] *= 0.3f + rub;
+            foam[i] *= 0.5f + rub;
         }
         for (int k = 0; k < 70; k++)
         {
@@ -107,7 +107,7 @@ public static class CareSounds
         {
             float t = i / (float)SoundSynth.SampleRate;
             float stroke = MathF.Abs(MathF.Sin(MathF.PI * strokes * t));
-            rasp[i] = (rasp[i] + 0.8f * body[i]) * stroke * stroke;
+            rasp[i] = (rasp[i] + 0.8f * body[i]) * (0.3f + 0.7f * stroke);
         }
         return Hold(rasp, 0.06f, 0.3f);
     }
