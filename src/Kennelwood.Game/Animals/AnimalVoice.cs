@@ -53,6 +53,7 @@ public sealed class AnimalVoice : Component
     {
         if (GreetsOnArrival)
         {
+            CancelInvoke(nameof(Greet));
             Invoke(nameof(Greet), ArrivalGreetSeconds);
         }
     }

@@ -10,6 +10,7 @@ namespace Kennelwood.Tests.Game.Art;
 /// rate, starting and ending in silence, without clicks; loops going round without a seam; the music with a bass, a
 /// middle and a top.
 /// </summary>
+[Collection(nameof(SoundClipTests))]
 public sealed class SoundClipTests
 {
     public static TheoryData<string> OneShots()

@@ -11,6 +11,7 @@ namespace Kennelwood.Tests.Game.Core;
 /// sets the level, the background sits under it, steps and voices sit with it, and the worst pile-up of sounds the
 /// game can make stays under -1 dBFS once through the bus limiter.
 /// </summary>
+[Collection(nameof(LevelPlanTests))]
 public sealed class LevelPlanTests(ITestOutputHelper output)
 {
     private const float StepSourceVolume = 0.55f;
