@@ -47,7 +47,7 @@ public static class MusicPieces
         _ = s_fanfare.Value;
     });
 
-    private static AudioClip MakeMenu()
+    internal static AudioClip MakeMenu()
     {
         // F major, unhurried: F Dm Bb C | F Am Bb-C F.
         var synth = new MusicSynth(92f, 32f, loop: true, seed: 11);
@@ -73,7 +73,7 @@ public static class MusicPieces
         return synth.Render("Menu theme", reverb: 0.3f, Peak);
     }
 
-    private static AudioClip MakeYard()
+    internal static AudioClip MakeYard()
     {
         // C major with a spring in its step: C G Am F | C G F-G C.
         var synth = new MusicSynth(112f, 32f, loop: true, seed: 12);
@@ -104,7 +104,7 @@ public static class MusicPieces
         return synth.Render("Yard tune", reverb: 0.18f, Peak);
     }
 
-    private static AudioClip MakeIndoors()
+    internal static AudioClip MakeIndoors()
     {
         // G major, slow and warm: G Em C D | G Bm C D.
         var synth = new MusicSynth(78f, 32f, loop: true, seed: 13);
@@ -126,7 +126,7 @@ public static class MusicPieces
         return synth.Render("Indoor tune", reverb: 0.35f, Peak);
     }
 
-    private static AudioClip MakeFanfare()
+    internal static AudioClip MakeFanfare()
     {
         // A rising call and a held major chord, over two timpani strokes.
         var synth = new MusicSynth(132f, 6f, loop: false, seed: 14);

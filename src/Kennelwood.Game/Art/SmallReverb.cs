@@ -32,13 +32,14 @@ public static class SmallReverb
         {
             passes[a] = new float[AllPassDelays[a]];
         }
-        var dry = (float[])samples.Clone();
+        // Only the last round writes, each sample after it has been read: the samples are their own dry signal.
         int rounds = loop ? 2 : 1;
         for (int round = 0; round < rounds; round++)
         {
-            for (int i = 0; i < dry.Length; i++)
+            for (int i = 0; i < samples.Length; i++)
             {
-                float input = dry[i] * 0.25f;
+                float dry = samples[i];
+                float input = dry * 0.25f;
                 float sum = 0f;
                 for (int c = 0; c < combs.Length; c++)
                 {
@@ -59,7 +60,7 @@ public static class SmallReverb
                 }
                 if (round == rounds - 1)
                 {
-                    samples[i] = dry[i] + wet * sum;
+                    samples[i] = dry + wet * sum;
                 }
             }
         }
