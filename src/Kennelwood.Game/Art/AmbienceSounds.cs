@@ -32,12 +32,15 @@ public static class AmbienceSounds
         SoundSynth.HighPass(leaves, 900f);
         for (int i = 0; i < n; i++)
         {
-            // A breeze that rises and falls twice round the loop, the leaves rustling in its gusts.
+            // A breeze that swells and eases unevenly (whole cycles of a few slow waves round the loop, so it joins),
+            // the leaves rustling in its gusts; never still.
             float t = i / (float)n;
-            float gust = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 2f * t);
-            float rustle = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 3f * t + 1f);
-            low[i] = low[i] * gust + 0.35f * leaves[i] * gust * rustle;
+            float gust = 0.7f + 0.16f * MathF.Sin(2f * MathF.PI * t) + 0.1f * MathF.Sin(2f * MathF.PI * 3f * t + 1.3f) + 0.05f * MathF.Sin(2f * MathF.PI * 7f * t + 0.4f);
+            float rustle = 0.6f + 0.25f * MathF.Sin(2f * MathF.PI * 2f * t + 1f) + 0.15f * MathF.Sin(2f * MathF.PI * 5f * t + 2.1f);
+            low[i] = low[i] * gust + 0.3f * leaves[i] * gust * rustle;
         }
+        // Nothing of it up in the highest octaves, where a real breeze has no hiss.
+        GameplaySounds.LoopedLowPass(low, 5000f);
         return SoundSynth.Clip("YardAmbience", SoundSynth.Normalize(low, 0.6f));
     }
 
@@ -53,7 +56,7 @@ public static class AmbienceSounds
                 1 => Whistle(random),
                 _ => Chirps(random),
             };
-            takes[i] = SoundSynth.Clip("Bird" + i, SoundSynth.FadeEnds(SoundSynth.Normalize(song, 0.7f)));
+            takes[i] = SoundSynth.Clip("Bird" + i, SoundSynth.FadeEnds(SoundSynth.Normalize(song, 0.5f)));
         }
         return takes;
     }

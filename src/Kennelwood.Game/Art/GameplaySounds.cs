@@ -45,6 +45,24 @@ public static class GameplaySounds
         return loop;
     }
 
+    /// <summary>A one-pole low-pass over a loop, run round twice so that its start follows on from its end.</summary>
+    public static void LoopedLowPass(float[] loop, float cutoff)
+    {
+        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SoundSynth.SampleRate);
+        float y = 0f;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < loop.Length; i++)
+            {
+                y += a * (loop[i] - y);
+                if (round == 1)
+                {
+                    loop[i] = y;
+                }
+            }
+        }
+    }
+
     private static AudioClip MakeEngineHum()
     {
         int n = SoundSynth.SampleRate;

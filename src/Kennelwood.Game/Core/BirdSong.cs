@@ -42,7 +42,7 @@ public sealed class BirdSong : Component
         {
             // The same bird again, a little apart.
             _answers--;
-            Sing(_lastTake, random.Range(0.55f, 0.9f));
+            Sing(_lastTake, random.Range(0.3f, 0.7f));
             _wait = random.Range(0.35f, 0.9f);
             return;
         }
@@ -59,7 +59,7 @@ public sealed class BirdSong : Component
         Source.Owner.Position = around + new Vector3(MathF.Cos(angle) * distance, random.Range(2.5f, 7f), MathF.Sin(angle) * distance);
         Source.Pitch = random.Range(0.9f, 1.12f);
         _answers = random.Range(0, 3);
-        Sing(take, random.Range(0.6f, 1f));
+        Sing(take, random.Range(0.35f, 0.8f));
         _wait = random.Range(MinGapSeconds, MaxGapSeconds);
     }
 
