@@ -5,7 +5,7 @@ namespace Kennelwood.Game.Art;
 /// <summary>
 /// The game's music, written here and played by <see cref="MusicSynth"/>: a gentle theme for the menu, a bright
 /// tune for the yard, a calm one indoors, each a loop of eight bars with a melody, chords and a bass, and a short
-/// fanfare when a level is done. Each is made once, when first heard; <see cref="RenderAhead"/> makes them before then.
+/// fanfare when a level is done. Each is made once, when first wanted (see <see cref="SoundsAhead"/>).
 /// </summary>
 public static class MusicPieces
 {
@@ -34,18 +34,6 @@ public static class MusicPieces
     public static AudioClip Indoors => s_indoors.Value;
 
     public static AudioClip Fanfare => s_fanfare.Value;
-
-    /// <summary>
-    /// Makes every piece on a worker thread, the menu's first, so that the first scene does not wait for them; a
-    /// scene that wants a piece before it is done waits for that one only.
-    /// </summary>
-    public static void RenderAhead() => Task.Run(static () =>
-    {
-        _ = s_menu.Value;
-        _ = s_yard.Value;
-        _ = s_indoors.Value;
-        _ = s_fanfare.Value;
-    });
 
     internal static AudioClip MakeMenu()
     {
