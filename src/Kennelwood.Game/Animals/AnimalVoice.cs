@@ -7,8 +7,9 @@ using Kennelwood.Platform.Time;
 namespace Kennelwood.Game.Animals;
 
 /// <summary>
-/// An animal's voice, heard from where it is: it greets the player who comes near (a bark, a meow), asks for its food
-/// and water while its bowls stand empty (a whine, a longer meow), and is pleased after a meal or a bath (yips, a purr).
+/// An animal's voice, heard from where it is: it calls out as it arrives and as it is set down, and greets the player
+/// who comes near (a bark, a meow); it asks for its food and water while its bowls stand empty (a whine, a longer
+/// meow), and is pleased after a meal or a bath (yips, a purr).
 /// </summary>
 public sealed class AnimalVoice : Component
 {

@@ -56,7 +56,7 @@ public static class CareSounds
     {
         float seconds = WaterSeconds - 0.15f;
         // The spray's hiss, and under it the splashing on fur and tub, which wavers.
-        var hiss = SoundSynth.BandPass(SoundSynth.Noise(seconds, 1f, random), 3500f, 0.6f);
+        var hiss = SoundSynth.LowPass(SoundSynth.BandPass(SoundSynth.Noise(seconds, 1f, random), 3500f, 0.6f), 9000f);
         var splash = SoundSynth.LowPass(SoundSynth.Noise(seconds, 1f, random), 700f);
         var samples = new float[hiss.Length];
         float waver = 0f;
@@ -100,7 +100,7 @@ public static class CareSounds
     {
         float seconds = ScrubSeconds - 0.15f;
         // Strokes back and forth, each a rasp that swells and fades, a little different each time.
-        var rasp = SoundSynth.BandPass(SoundSynth.Noise(seconds, 1f, random), 1800f, 1.1f);
+        var rasp = SoundSynth.LowPass(SoundSynth.BandPass(SoundSynth.Noise(seconds, 1f, random), 1800f, 1.1f), 7000f);
         var body = SoundSynth.LowPass(SoundSynth.Noise(seconds, 1f, random), 400f);
         const float strokes = 3.2f;
         for (int i = 0; i < rasp.Length; i++)

@@ -21,7 +21,7 @@ public static class GameMixer
     // 10 dB under it; steps level with it; a care tool at work and the click within 2 dB of it; a bark, which should
     // be noticed, about 4 dB over it. The bus limiter catches whatever still adds up.
     public const float MusicLevel = 0.42f;
-    public const float AmbienceLevel = 0.55f;
+    public const float AmbienceLevel = 0.45f;
     public const float WorldLevel = 0.7f;
     public const float InterfaceLevel = 0.45f;
 
