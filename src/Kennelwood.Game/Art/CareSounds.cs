@@ -22,7 +22,7 @@ public static class CareSounds
     private static readonly Lazy<AudioClip> s_spray = new(() => Make("Spray", 0.6f, MakeSpray));
     private static readonly Lazy<AudioClip> s_syringe = new(() => Make("Syringe", 0.6f, r => MakeSyringe(r, 1f)));
     private static readonly Lazy<AudioClip> s_vaccine = new(() => Make("Vaccine", 0.6f, r => MakeSyringe(r, 1.2f)));
-    private static readonly Lazy<AudioClip> s_plaster = new(() => Make("Plaster", 0.6f, MakePlaster));
+    private static readonly Lazy<AudioClip> s_plaster = new(() => Make("Plaster", 0.75f, MakePlaster));
     private static readonly Lazy<AudioClip> s_food = new(() => Make("FoodIntoBowl", 0.55f, MakeKibble));
     private static readonly Lazy<AudioClip> s_pour = new(() => Make("WaterIntoBowl", 0.55f, MakePour));
 
@@ -150,22 +150,22 @@ public static class CareSounds
     {
         // The cap coming off, then the plunger pressed slowly home with a faint squeak.
         var cap = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.04f, 1f, random), 2800f * pitch, 4f), 0.001f, 120f);
-        var squeak = SoundSynth.Swell(SoundSynth.Glide(1200f * pitch, 1500f * pitch, 0.45f, 0.12f, 0.5f, 11f, 0.02f));
-        var push = Hold(SoundSynth.BandPass(SoundSynth.Noise(0.5f, 0.2f, random), 700f, 2f), 0.05f, 0.15f);
+        var squeak = SoundSynth.Swell(SoundSynth.Glide(1200f * pitch, 1500f * pitch, 0.9f, 0.35f, 0.5f, 11f, 0.02f));
+        var push = Hold(SoundSynth.BandPass(SoundSynth.Noise(1f, 1.2f, random), 700f, 2f), 0.05f, 0.2f);
         return SoundSynth.Mix(SoundSynth.Mix(cap, squeak, 0.3f), push, 0.28f);
     }
 
     private static float[] MakePlaster(Random random)
     {
         // The backing peeled off with a crackling rip, then two pats to press it on.
-        var rip = SoundSynth.HighPass(SoundSynth.Noise(0.35f, 1f, random), 1500f);
+        var rip = SoundSynth.LowPass(SoundSynth.HighPass(SoundSynth.Noise(0.5f, 1f, random), 1200f), 8000f);
         for (int i = 0; i < rip.Length; i++)
         {
-            rip[i] *= random.NextDouble() < 0.08 ? 1f : 0.3f;
+            rip[i] *= random.NextDouble() < 0.2 ? 1.6f : 0.7f;
         }
-        rip = Hold(rip, 0.03f, 0.1f);
-        var pat = SoundSynth.Envelope(SoundSynth.LowPass(SoundSynth.Noise(0.1f, 2f, random), 500f), 0.002f, 40f);
-        return SoundSynth.Mix(SoundSynth.Mix(rip, pat, 0.55f), (float[])pat.Clone(), 0.8f);
+        rip = Hold(rip, 0.03f, 0.12f);
+        var pat = SoundSynth.Envelope(SoundSynth.LowPass(SoundSynth.Noise(0.1f, 1.2f, random), 500f), 0.002f, 40f);
+        return SoundSynth.Mix(SoundSynth.Mix(rip, pat, 0.7f), (float[])pat.Clone(), 0.95f);
     }
 
     private static float[] MakeKibble(Random random)

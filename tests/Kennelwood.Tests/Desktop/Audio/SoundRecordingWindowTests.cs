@@ -6,9 +6,10 @@ namespace Kennelwood.Tests.Desktop.Audio;
 
 /// <summary>
 /// The game heard through a real sound device: its sound goes to a PulseAudio null sink of the test's own, whose
-/// monitor is recorded while the game plays, and the recording is checked: sound where the game plays it, no sample
-/// at full scale, each care step heard over what came before it. Skipped where PulseAudio or a window cannot be had.
-/// With KENNELWOOD_SOUND_RECORDINGS set to a folder, the recordings are kept there as WAV files.
+/// monitor is recorded while the game plays the menu, the dog bath and the cat's visit to the vet, and the recording
+/// is checked: sound where the game plays it, no sample at full scale, each care step heard over what came before it.
+/// Skipped where PulseAudio or a window cannot be had. With KENNELWOOD_SOUND_RECORDINGS set to a folder, the
+/// recordings are kept there as WAV files.
 /// </summary>
 [Collection(nameof(SoundRecordingWindowTests))]
 public sealed class SoundRecordingWindowTests : IDisposable
@@ -43,33 +44,36 @@ public sealed class SoundRecordingWindowTests : IDisposable
         AssertNothingClips(raw);
     }
 
-    [SkippableFact]
-    public void Each_step_of_the_dog_bath_is_heard_from_the_device_over_what_came_before_it()
+    [SkippableTheory]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void Each_step_of_the_bath_and_the_hospital_is_heard_from_the_device_over_what_came_before_it(int level)
     {
         var server = Server();
         string sink = server.AddSink();
         using var recording = server.Record(sink);
         var steps = new List<(string Button, double At)>();
         using (var game = DrivenWindow.Start(server.Environment(sink), "--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "GameplayScene",
-            "--level", "4", "--seed", "5"))
+            "--level", level.ToString(CultureInfo.InvariantCulture), "--seed", "5"))
         {
             Kennelwood.Tests.Desktop.FirstLevelWindowTests.PlayToCompletion(game, _output, button => steps.Add((button, recording.Now)));
             // The fanfare and the fireworks.
             Thread.Sleep(TimeSpan.FromSeconds(3));
         }
         var (mono, raw) = recording.Stop();
-        Keep("bath", raw);
+        Keep(level == 4 ? "bath" : "hospital", raw);
 
         AssertNothingClips(raw);
         var careSteps = steps.Where(s => s.Button.Contains("Btn", StringComparison.Ordinal)).ToList();
-        Assert.True(careSteps.Count >= 3, $"the bath's three steps were not all pressed: {string.Join(", ", steps.Select(s => s.Button))}");
+        Assert.True(careSteps.Count >= 3, $"the station's steps were not all pressed: {string.Join(", ", steps.Select(s => s.Button))}");
         foreach (var (button, at) in careSteps)
         {
-            // The second before the press (after the step before it has died away) against the seconds after it.
+            // The second before the press (after the step before it has died away) against the loudest quarter second
+            // of the step's first second and a half, past the button's own click: short tools are heard briefly.
             float before = Listening.Rms(Seconds(mono, at - 1.2, at - 0.3));
-            float during = Listening.Rms(Seconds(mono, at + 0.5, at + 3.0));
+            float during = Listening.LoudestRms(Seconds(mono, at + 0.15, at + 1.5), Rate / 4);
             _output.WriteLine($"{button} at {at:F1} s: {Listening.Decibels(before):F1} dBFS before, {Listening.Decibels(during):F1} during");
-            Assert.True(during > before * Db(2f), $"{button} is not heard over what came before it ({Listening.Decibels(before):F1} → {Listening.Decibels(during):F1} dBFS)");
+            Assert.True(during > before * Db(3f), $"{button} is not heard over what came before it ({Listening.Decibels(before):F1} → {Listening.Decibels(during):F1} dBFS)");
         }
     }
 
