@@ -84,8 +84,8 @@ public static class SoundWiring
     {
         var obj = scene.CreateObject("AmbienceSound");
         var fade = obj.AddComponent<AmbienceCrossfade>();
-        fade.Yard = GameMixer.AsAmbience(Loop(obj.AddChild("Yard"), AmbienceSounds.Yard));
-        fade.Indoors = GameMixer.AsAmbience(Loop(obj.AddChild("Indoors"), AmbienceSounds.Indoors));
+        fade.Yard = Loop(obj.AddChild("Yard"), AmbienceSounds.Yard);
+        fade.Indoors = Loop(obj.AddChild("Indoors"), AmbienceSounds.Indoors);
         fade.Listener = player.Eye;
         fade.Areas = layout.Indoors;
         return fade;
@@ -117,7 +117,7 @@ public static class SoundWiring
 
     private static AudioSource Loop(SceneObject obj, AudioClip clip)
     {
-        var source = GameMixer.AsEffect(obj.AddComponent<AudioSource>());
+        var source = GameMixer.AsAmbience(obj.AddComponent<AudioSource>());
         source.Clip = clip;
         source.Loop = true;
         return source;
