@@ -26,14 +26,15 @@ public sealed class SoundRecordingWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [SkippableFact]
-    public void The_menu_music_is_heard_from_the_device_and_nothing_reaches_full_scale()
+    public void The_menu_music_is_heard_from_the_device_the_log_names_and_nothing_reaches_full_scale()
     {
         var server = Server();
         string sink = server.AddSink();
         using var recording = server.Record(sink);
-        using (DrivenWindow.Start(server.Environment(sink), "--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "MainMenu"))
+        using (var game = DrivenWindow.Start(server.Environment(sink), "--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "MainMenu"))
         {
             Thread.Sleep(TimeSpan.FromSeconds(9));
+            Assert.Contains("Sound device: PulseAudio, 44100 Hz, 2 channels.", game.Output, StringComparison.Ordinal);
         }
         var (mono, raw) = recording.Stop();
         Keep("menu", raw);
