@@ -171,6 +171,11 @@ public static class SoundWiring
             {
                 dryer.OnClick.Add(() => voice.HappyAfter(WashingStation.DryerSeconds));
             }
+            // A good scrub pleases it too (the dog's bath ends with the sponge).
+            if (wash?.SpangeButton?.GetComponent<Button>() is { } sponge)
+            {
+                sponge.OnClick.Add(() => voice.HappyAfter(CareSounds.ScrubSeconds - 0.5f));
+            }
         }
         return levelVoices;
     }

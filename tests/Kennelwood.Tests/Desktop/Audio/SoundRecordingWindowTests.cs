@@ -31,10 +31,12 @@ public sealed class SoundRecordingWindowTests : IDisposable
         var server = Server();
         string sink = server.AddSink();
         using var recording = server.Record(sink);
+        double quitAt;
         using (var game = DrivenWindow.Start(server.Environment(sink), "--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "MainMenu"))
         {
             Thread.Sleep(TimeSpan.FromSeconds(9));
             Assert.Contains("Sound device: PulseAudio, 44100 Hz, 2 channels.", game.Output, StringComparison.Ordinal);
+            quitAt = recording.Now;
         }
         var (mono, raw) = recording.Stop();
         Keep("menu", raw);
@@ -43,6 +45,9 @@ public sealed class SoundRecordingWindowTests : IDisposable
         _output.WriteLine($"menu: {Listening.Decibels(Listening.Rms(playing)):F1} dBFS RMS, peak {Listening.Decibels(Listening.Peak(mono)):F1} dBFS");
         Assert.True(Listening.Rms(playing) > Db(-40f), "the menu's music is not heard");
         AssertNothingClips(raw);
+        // From its first note on, through the device, the music does not click (up to the moment the test ends the game).
+        var clicks = Listening.Clicks(Seconds(mono, 0, quitAt - 0.1), Rate, silenceAround: false);
+        Assert.True(clicks.Count == 0, $"the menu clicks at {string.Join(", ", clicks.Take(5).Select(i => $"{i / (float)Rate:F3} s"))}");
     }
 
     [SkippableTheory]
