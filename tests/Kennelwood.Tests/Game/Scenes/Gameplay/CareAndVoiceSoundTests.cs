@@ -72,21 +72,23 @@ public sealed class CareAndVoiceSoundTests : IDisposable
         var medic = host.Scene.FindComponent<Medical_Handler>()!;
         var voice = medic.Cat!.GetComponent<AnimalVoice>()!;
         int Said(AudioClip[] takes) => host.Sound.OneShots.Count(o => o.Source == voice.Source && takes.Contains(o.Clip));
-        var steps = new (Action Press, SceneObject? Working, AudioClip Clip, float Seconds)[]
+        var steps = new (SceneObject? Button, SceneObject? Working, AudioClip Clip, float Seconds)[]
         {
-            (medic.MedicalSprayButton, medic.MedicalSpray, CareSounds.Spray, 7f),
-            (medic.SiranjButton, medic.Siranj, CareSounds.Syringe, 5f),
-            (medic.VeccineButton, medic.Vacine, CareSounds.Vaccine, 5f),
-            (medic.SunnyPlasticButton, medic.SunnyPlastic, CareSounds.Plaster, 5f),
+            (medic.MedicalSprayBtn, medic.MedicalSpray, CareSounds.Spray, 7f),
+            (medic.SiranjBtn, medic.Siranj, CareSounds.Syringe, 5f),
+            (medic.VacineBtn, medic.Vacine, CareSounds.Vaccine, 5f),
+            (medic.SunnyPlasticBtn, medic.SunnyPlastic, CareSounds.Plaster, 5f),
         };
         int complaints = 0;
-        foreach (var (press, working, clip, seconds) in steps)
+        foreach (var (button, working, clip, seconds) in steps)
         {
             int asked = Said(voice.Asks);
             int happy = Said(voice.HappyTakes);
-            press();
-            var button = clip == CareSounds.Syringe ? medic.SiranjBtn : clip == CareSounds.Vaccine ? medic.VacineBtn : clip == CareSounds.Plaster ? medic.SunnyPlasticBtn : null;
-            button?.GetComponent<Kennelwood.Platform.Ui.Button>()?.OnClick.ForEach(a => a());
+            // Pressed as the player presses it: everything its click runs, the step and the animal's reaction.
+            foreach (var onClick in button!.GetComponent<Kennelwood.Platform.Ui.Button>()!.OnClick.ToArray())
+            {
+                onClick();
+            }
             host.Frame();
             Assert.True(Played(host, working, clip), $"{clip.Name} does not sound from {working?.Name}");
             host.Seconds(2);
