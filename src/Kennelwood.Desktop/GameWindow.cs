@@ -3,7 +3,9 @@ using Kennelwood.Desktop.Audio;
 using Kennelwood.Desktop.Input;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
+using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
@@ -35,6 +37,8 @@ internal static class GameWindow
         string? dataFolder = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The music and the sounds are made while the window opens, off this thread.
+        SoundsAhead.Render(shelterFirst: startScene == GameScenes.Gameplay);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // The fonts are rasterised while the window opens; only their upload waits for it.
         string fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -140,13 +144,13 @@ internal static class GameWindow
 
     private static IAudioDevice OpenAudio()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (AudioDeviceReport.Open() is not { } found)
         {
             DebugLog.Info("No sound device is available; the game plays on silently.");
             AudioOutput.Device = new SilentAudioDevice();
             return AudioOutput.Device;
         }
+        DebugLog.Info($"Sound device: {found}.");
         var device = new RaylibAudioDevice();
         AudioOutput.Device = device;
         return device;

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Kennelwood.Platform.Audio;
 using Raylib_cs;
 
@@ -7,7 +10,10 @@ namespace Kennelwood.Desktop.Audio;
 /// Plays the game's clips through raylib's sound device. Each clip is loaded once; every playing copy is an alias of it,
 /// so one clip can sound from several sources and one-shots can overlap. A looping clip is fed into a stream instead,
 /// so that it goes round without a gap. Volume, pitch and side follow the source, its groups and the listener each
-/// frame; pausing the listener holds everything but the sources that ignore it until it resumes.
+/// frame; pausing the listener holds everything but the sources that ignore it until it resumes. The whole mix goes
+/// through a <see cref="BusLimiter"/> on the device's own thread. Identical one-shots of one clip on one source in the
+/// same frame play as one (the checklist's ticks), a sound stopped while heard fades out over a few frames, and the
+/// pause fades the mix out before it holds the voices and in again after.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -19,18 +25,39 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private const int UnusedFramesBeforeRelease = 1800;
 
+    /// <summary>Frames a stopped sound takes to fade out: about 80 ms, in steps too small to be heard.</summary>
+    private const int StopFadeFrames = 5;
+
+    /// <summary>Longest the pause waits for the mix to fade out (a device without a clock never gets there).</summary>
+    private const double HoldWaitSeconds = 0.05;
+
+    /// <summary>A loop's first 5 ms, over which it fades in.</summary>
+    private const int LoopFadeInFrames = 220;
+
+    /// <summary>The device mixes in stereo float samples.</summary>
+    private const int DeviceChannels = 2;
+
+    private static BusLimiter? s_limiter;
+
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, LoopSamples> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _released = new();
     private readonly List<Voice> _voices = new(2 * MaxVoices);
     private readonly Stack<Voice> _spareVoices = new();
     private readonly short[] _chunk = new short[StreamFrames];
+    private readonly List<(AudioSource Source, AudioClip Clip, float VolumeScale)> _deferred = new(MaxVoices);
+    private readonly Stopwatch _holdWait = new();
+    private readonly BusLimiter _limiter = new(44100);
     private bool _paused;
+    private bool _holding;
+    private bool _holdPending;
     private int _frame;
 
     public RaylibAudioDevice()
     {
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        s_limiter = _limiter;
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         // Voices made ahead, so that a busy moment makes none while the game runs.
         for (int i = 0; i < MaxVoices; i++)
         {
@@ -40,6 +67,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>Sounds playing or held by the listener's pause now.</summary>
     public int VoiceCount => _voices.Count;
+
+    /// <summary>Whether the pause (or the resume) is waiting for the mix to fade out before it holds (or lets go of) the voices.</summary>
+    public bool HoldPending => _holdPending;
 
     public void Play(AudioSource source)
     {
@@ -56,13 +86,44 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (ReferenceEquals(_voices[i].Source, source))
             {
-                Release(i);
+                StopVoice(i);
+            }
+        }
+        for (int i = _deferred.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_deferred[i].Source, source))
+            {
+                _deferred.RemoveAt(i);
             }
         }
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        volumeScale = Math.Max(0f, volumeScale);
+        foreach (var voice in _voices)
+        {
+            // The same clip from the same source in the same frame would only add up in phase: one voice plays it,
+            // as loud as the loudest of them.
+            if (voice.OneShot && voice.StartedFrame == _frame && ReferenceEquals(voice.Source, source) && ReferenceEquals(voice.Clip, clip) && !voice.Stopping)
+            {
+                voice.VolumeScale = Math.Max(voice.VolumeScale, volumeScale);
+                return;
+            }
+        }
+        if (_holdPending)
+        {
+            // Started once the mix has faded for the pause, so that its own start is not faded with it.
+            foreach (var (s, c, _) in _deferred)
+            {
+                if (ReferenceEquals(s, source) && ReferenceEquals(c, clip))
+                {
+                    return;
+                }
+            }
+            _deferred.Add((source, clip, volumeScale));
+            return;
+        }
         if (_voices.Count >= MaxVoices)
         {
             int oldest = _voices.FindIndex(static v => v.OneShot);
@@ -72,14 +133,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             Release(oldest);
         }
-        Start(source, clip, oneShot: true, Math.Max(0f, volumeScale));
+        Start(source, clip, oneShot: true, volumeScale);
     }
 
     public bool IsPlaying(AudioSource source)
     {
         foreach (var voice in _voices)
         {
-            if (!voice.OneShot && ReferenceEquals(voice.Source, source))
+            if (!voice.OneShot && !voice.Stopping && ReferenceEquals(voice.Source, source))
             {
                 return true;
             }
@@ -122,23 +183,44 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         bool paused = AudioListener.Pause;
         if (paused != _paused)
         {
+            // The mix fades out first; the voices are held or let go once it is silent, then it fades in again.
             _paused = paused;
-            foreach (var voice in _voices)
-            {
-                if (!voice.Source.IgnoreListenerPause)
-                {
-                    Hold(voice, paused);
-                }
-            }
+            _holdPending = true;
+            _limiter.FadeTo(false);
+            _holdWait.Restart();
+        }
+        if (_holdPending && (_limiter.Silent || _holdWait.Elapsed.TotalSeconds >= HoldWaitSeconds))
+        {
+            ApplyHold();
         }
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
             if (paused && !voice.Source.IgnoreListenerPause)
             {
+                if (voice.Stopping)
+                {
+                    Release(i);
+                }
+                continue;
+            }
+            if (voice.Stopping)
+            {
+                voice.Fade -= 1f / StopFadeFrames;
+                if (voice.Fade <= 0f)
+                {
+                    Release(i);
+                    continue;
+                }
+                Apply(voice);
                 continue;
             }
             bool done = voice.Streamed ? !Feed(voice) : !Raylib.IsSoundPlaying(voice.Sound);
+            if (done && _holding && !voice.Source.IgnoreListenerPause)
+            {
+                // Held for the pause, not finished.
+                done = false;
+            }
             if (done && !voice.Streamed && !voice.OneShot && voice.Source.Loop)
             {
                 // Made to loop after it started: round again from the start.
@@ -154,8 +236,33 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>With the mix faded out: every voice held (or let go) as the listener now is, the deferred starts made, the mix faded in.</summary>
+    private void ApplyHold()
+    {
+        _holdPending = false;
+        if (_holding != _paused)
+        {
+            _holding = _paused;
+            foreach (var voice in _voices)
+            {
+                if (!voice.Source.IgnoreListenerPause)
+                {
+                    Hold(voice, _holding);
+                }
+            }
+        }
+        _limiter.FadeTo(true);
+        foreach (var (source, clip, volumeScale) in _deferred)
+        {
+            PlayOneShot(source, clip, volumeScale);
+        }
+        _deferred.Clear();
+    }
+
     public void Dispose()
     {
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
+        s_limiter = null;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             Release(i);
@@ -184,6 +291,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.AppliedPan = -1f;
         voice.Cursor = 0;
         voice.Ending = false;
+        voice.Stopping = false;
+        voice.Fade = 1f;
+        voice.StartedFrame = _frame;
+        voice.Fresh = true;
         voice.Streamed = !oneShot && source.Loop;
         if (voice.Streamed ? !StartStream(voice) : !StartSound(voice))
         {
@@ -192,7 +303,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             _spareVoices.Push(voice);
             return;
         }
-        if (_paused && !source.IgnoreListenerPause)
+        if (_holding && !source.IgnoreListenerPause)
         {
             Hold(voice, true);
         }
@@ -264,6 +375,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 filled += take;
                 voice.Cursor += take;
             }
+            if (voice.Fresh)
+            {
+                // A loop may start anywhere in its swing (its end rings on into its start): it fades in.
+                voice.Fresh = false;
+                int ramp = Math.Min(LoopFadeInFrames, _chunk.Length);
+                for (int i = 0; i < ramp; i++)
+                {
+                    _chunk[i] = (short)(_chunk[i] * (i / (float)ramp));
+                }
+            }
             fixed (short* data = _chunk)
             {
                 Raylib.UpdateAudioStream(voice.Stream, data, _chunk.Length);
@@ -301,7 +422,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!_voices[i].OneShot && ReferenceEquals(_voices[i].Source, source))
             {
-                Release(i);
+                StopVoice(i);
             }
         }
     }
@@ -310,7 +431,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private static void Apply(Voice voice)
     {
         var source = voice.Source;
-        float volume = Math.Clamp(source.EffectiveVolume * voice.VolumeScale, 0f, 1f);
+        float volume = Math.Clamp(source.EffectiveVolume * voice.VolumeScale * voice.Fade, 0f, 1f);
         float pitch = source.Pitch;
         // raylib's pan runs from 1 on the left to 0 on the right, with 0.5 in the middle.
         float pan = 0.5f - 0.5f * source.Pan;
@@ -350,6 +471,25 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             voice.AppliedPan = pan;
         }
+    }
+
+    /// <summary>A voice that has been heard fades out over the next frames; one just started, or not heard, goes at once.</summary>
+    private void StopVoice(int index)
+    {
+        var voice = _voices[index];
+        bool held = _holding && !voice.Source.IgnoreListenerPause;
+        if (voice.StartedFrame == _frame || held || voice.AppliedVolume <= 0f)
+        {
+            Release(index);
+            return;
+        }
+        voice.Stopping = true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        s_limiter?.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
     }
 
     private void Release(int index)

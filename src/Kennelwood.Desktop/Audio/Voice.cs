@@ -23,4 +23,14 @@ internal sealed class Voice
     /// <summary>Of a stream: the next sample of the clip to feed, and whether the clip's end has been fed and nothing follows.</summary>
     public int Cursor;
     public bool Ending;
+
+    /// <summary>Of a stream: nothing fed yet, so the first samples fade in.</summary>
+    public bool Fresh;
+
+    /// <summary>The frame it started in: one-shots of the same clip and source started then play as one.</summary>
+    public int StartedFrame;
+
+    /// <summary>Stopped while heard: fading out, from 1 to nothing, before it is let go.</summary>
+    public bool Stopping;
+    public float Fade = 1f;
 }

@@ -7,8 +7,9 @@ using Kennelwood.Platform.Time;
 namespace Kennelwood.Game.Animals;
 
 /// <summary>
-/// An animal's voice, heard from where it is: it greets the player who comes near (a bark, a meow), asks for its food
-/// and water while its bowls stand empty (a whine, a longer meow), and is pleased after a meal or a bath (yips, a purr).
+/// An animal's voice, heard from where it is: it calls out as it arrives and as it is set down, and greets the player
+/// who comes near (a bark, a meow); it asks for its food and water while its bowls stand empty (a whine, a longer
+/// meow), and is pleased after a meal or a bath (yips, a purr).
 /// </summary>
 public sealed class AnimalVoice : Component
 {
@@ -19,6 +20,9 @@ public sealed class AnimalVoice : Component
     public const float GreetDistance = 4.5f;
 
     public const float GreetEverySeconds = 25f;
+
+    /// <summary>How long after it comes into the shelter (off the van, into its kennel) the animal calls out.</summary>
+    public const float ArrivalGreetSeconds = 0.8f;
 
     private float _sinceAsked;
     private float _sinceSpoke = GreetEverySeconds;
@@ -47,6 +51,18 @@ public sealed class AnimalVoice : Component
     public Func<bool>? WaitsInItsKennel;
 
     private Func<bool>? _wantsFeeding;
+
+    /// <summary>Whether it calls out as it appears: a carried animal never sees the player come near.</summary>
+    public bool GreetsOnArrival;
+
+    protected override void OnEnable()
+    {
+        if (GreetsOnArrival)
+        {
+            CancelInvoke(nameof(Greet));
+            Invoke(nameof(Greet), ArrivalGreetSeconds);
+        }
+    }
 
     /// <summary>
     /// Whether the animal wants food or water it has not been given: it is in its kennel, the level is not over, it is
@@ -116,6 +132,11 @@ public sealed class AnimalVoice : Component
 
     /// <summary>A happy sound once something under way is done (the dryer of a bath).</summary>
     public void HappyAfter(float seconds) => Invoke(nameof(Happy), seconds);
+
+    /// <summary>A plaintive sound a moment after something it does not like (an injection).</summary>
+    public void ComplainAfter(float seconds) => Invoke(nameof(Complain), seconds);
+
+    public void Complain() => Say(Asks);
 
     private void Say(AudioClip[] takes)
     {

@@ -9,7 +9,7 @@ namespace Kennelwood.Game.Art;
 public static class AnimalSounds
 {
     // Peaks chosen by ear of the figures: the tonal whine and asking meow carry further than a noisy bark at the same peak.
-    private static readonly Lazy<AudioClip[]> s_barks = new(() => Takes("Bark", 3, 0.8f, Bark));
+    private static readonly Lazy<AudioClip[]> s_barks = new(() => Takes("Bark", 3, 0.65f, Bark));
     private static readonly Lazy<AudioClip[]> s_whines = new(() => Takes("Whine", 2, 0.45f, Whine));
     private static readonly Lazy<AudioClip[]> s_yips = new(() => Takes("HappyYip", 2, 0.7f, Yips));
     private static readonly Lazy<AudioClip[]> s_meows = new(() => Takes("Meow", 3, 0.6f, Meow));

@@ -5,7 +5,7 @@ namespace Kennelwood.Game.Art;
 
 /// <summary>
 /// A few steps on each surface, each a little different, so that walking does not sound like one clip repeated:
-/// a soft swish on grass, a crunch on gravel, a dry tap on asphalt, a hollow knock on boards, a sharp click on tiles.
+/// a muffled brush on grass, a gritty crunch on gravel, a dry tap on asphalt, a hollow knock on boards, a hard click on tiles.
 /// </summary>
 public static class FootstepSounds
 {
@@ -60,22 +60,24 @@ public static class FootstepSounds
 
     private static float[] Grass(Random random, float vary)
     {
-        // Blades brushing: bright noise that swells and fades, over a soft heel.
-        var swish = SoundSynth.BandPass(SoundSynth.Noise(0.2f, 1f, random), 3200f * vary, 0.8f);
-        SoundSynth.Envelope(swish, 0.02f, 18f);
-        var heel = SoundSynth.Envelope(SoundSynth.LowPass(SoundSynth.Noise(0.1f, 0.8f, random), 300f), 0.004f, 40f);
-        return SoundSynth.Mix(swish, heel, 0f);
+        // Blades pressed flat under a soft sole: a muffled, rounded brush with no grit in it, over a dull heel.
+        var brush = SoundSynth.LowPass(SoundSynth.BandPass(SoundSynth.Noise(0.22f, 1f, random), 900f * vary, 0.7f), 2500f);
+        SoundSynth.Envelope(brush, 0.025f, 14f);
+        var heel = SoundSynth.Envelope(SoundSynth.LowPass(SoundSynth.Noise(0.12f, 1.2f, random), 180f), 0.006f, 30f);
+        return SoundSynth.Mix(brush, heel, 0f);
     }
 
     private static float[] Gravel(Random random, float vary)
     {
-        // Many small stones shifting: a crackle of short clicks under a rough noise.
-        var crunch = SoundSynth.HighPass(SoundSynth.Noise(0.24f, 0.5f, random), 1200f);
-        SoundSynth.Envelope(crunch, 0.01f, 14f * vary);
-        for (int i = 0; i < 26; i++)
+        // Stones grinding against each other: a dense, gritty crunch of separate little knocks, bright and uneven,
+        // the heel's share first and the toe's after.
+        var crunch = SoundSynth.HighPass(SoundSynth.Noise(0.26f, 0.25f, random), 2000f);
+        SoundSynth.Envelope(crunch, 0.008f, 12f * vary);
+        for (int i = 0; i < 70; i++)
         {
-            float at = (float)(random.NextDouble() * random.NextDouble()) * 0.2f;
-            var stone = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.02f, 1.6f, random), 2000f + 3000f * (float)random.NextDouble(), 4f), 0f, 260f);
+            bool toe = i % 3 == 0;
+            float at = (toe ? 0.11f : 0f) + (float)(random.NextDouble() * random.NextDouble()) * 0.12f;
+            var stone = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.012f, 1.4f + (float)random.NextDouble(), random), 1500f + 5000f * (float)random.NextDouble(), 5f), 0.0005f, 400f);
             crunch = SoundSynth.Mix(crunch, stone, at);
         }
         return crunch;
@@ -100,9 +102,9 @@ public static class FootstepSounds
 
     private static float[] Tile(Random random, float vary)
     {
-        var click = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.06f, 2f, random), 4200f * vary, 3f), 0f, 110f);
-        var heel = SoundSynth.Tone(180f * vary, 0.1f, 0.35f, 45f);
-        var ring = SoundSynth.Tone(2600f * vary, 0.12f, 0.05f, 35f);
-        return SoundSynth.Mix(SoundSynth.Mix(heel, click, 0f), ring, 0.003f);
+        // A hard heel on a hard floor: a short, dry click and a firm knock, damped at once (no ringing tone).
+        var click = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.04f, 2f, random), 3000f * vary, 1.2f), 0.0005f, 160f);
+        var heel = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.08f, 2.5f, random), 400f * vary, 1.5f), 0.001f, 60f);
+        return SoundSynth.Mix(heel, click, 0.002f);
     }
 }

@@ -10,8 +10,6 @@ public static class GameplaySounds
     private static readonly Lazy<AudioClip> s_doorStop = new(MakeDoorStop);
     private static readonly Lazy<AudioClip> s_vanDoor = new(MakeVanDoor);
     private static readonly Lazy<AudioClip> s_firework = new(MakeFirework);
-    private static readonly Lazy<AudioClip> s_fanfare = new(() =>
-        SoundSynth.Melody("Completion", new[] { 523f, 659f, 784f, 1047f, 0f, 784f, 1047f }, 0.16f, 0.3f));
 
     /// <summary>A low, rough engine at idle that loops without a click; played faster, it revs.</summary>
     public static AudioClip EngineHum() => s_engine.Value;
@@ -25,10 +23,8 @@ public static class GameplaySounds
     /// <summary>The van's tailgate: a latch and a heavy thunk.</summary>
     public static AudioClip VanDoor => s_vanDoor.Value;
 
-    /// <summary>A crackling burst: decaying noise, seeded so it sounds the same every time.</summary>
+    /// <summary>A rocket's bang and its crackle dying away, seeded so it sounds the same every time.</summary>
     public static AudioClip Firework() => s_firework.Value;
-
-    public static AudioClip CompletionFanfare() => s_fanfare.Value;
 
     /// <summary>Noise that runs from its end into its start without a seam, low-passed.</summary>
     public static float[] LoopedNoise(int length, float cutoff, Random random)
@@ -47,6 +43,24 @@ public static class GameplaySounds
             loop[i] = noise[i] * g + (i < overlap ? noise[length + i] * (1f - g) : 0f);
         }
         return loop;
+    }
+
+    /// <summary>A one-pole low-pass over a loop, run round twice so that its start follows on from its end.</summary>
+    public static void LoopedLowPass(float[] loop, float cutoff)
+    {
+        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SoundSynth.SampleRate);
+        float y = 0f;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < loop.Length; i++)
+            {
+                y += a * (loop[i] - y);
+                if (round == 1)
+                {
+                    loop[i] = y;
+                }
+            }
+        }
     }
 
     private static AudioClip MakeEngineHum()
@@ -110,14 +124,21 @@ public static class GameplaySounds
     private static AudioClip MakeFirework()
     {
         var random = new Random(7);
-        int n = SoundSynth.SampleRate;
-        var samples = new float[n];
-        for (int i = 0; i < n; i++)
+        // A soft low boom, then the stars crackling as they fall apart.
+        var boom = SoundSynth.Envelope(SoundSynth.LowPass(SoundSynth.Noise(0.6f, 2.5f, random), 160f), 0.004f, 7f);
+        var crackle = new float[SoundSynth.Samples(1.1f)];
+        for (int k = 0; k < 90; k++)
         {
-            float t = i / (float)SoundSynth.SampleRate;
-            float crackle = random.NextDouble() < 0.02 ? 1f : 0.25f;
-            samples[i] = 0.5f * crackle * MathF.Exp(-4f * t) * (float)(random.NextDouble() * 2 - 1);
+            float at = 0.08f + (float)(random.NextDouble() * random.NextDouble()) * 0.9f;
+            var pop = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.012f, 1f, random), 2500f + 4000f * (float)random.NextDouble(), 2f), 0.0007f, 300f);
+            float fade = MathF.Exp(-2.5f * at);
+            for (int i = 0; i < pop.Length; i++)
+            {
+                pop[i] *= fade;
+            }
+            crackle = SoundSynth.Mix(crackle, pop, at);
         }
-        return SoundSynth.Clip("Firework", samples);
+        var samples = SoundSynth.Mix(boom, crackle, 0f);
+        return SoundSynth.Clip("Firework", SoundSynth.FadeEnds(SoundSynth.Normalize(SoundSynth.Release(samples, 0.08f), 0.6f)));
     }
 }

@@ -4,18 +4,23 @@ namespace Kennelwood.Game.Art;
 
 /// <summary>
 /// Makes the game's sounds in code: tones with envelopes, seeded noise, simple filters, mixed into mono clips. Every
-/// clip is made once, when first needed; nothing here runs while the game plays.
+/// clip is made once, when first needed; nothing here runs while the game plays. Every shape starts and ends at zero:
+/// a tone or a burst cut off mid-swing is heard as a click.
 /// </summary>
 public static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    /// <summary>The device's own rate: a clip made at half of it is played with mirrored images near the top of hearing.</summary>
+    public const int SampleRate = 44100;
 
-    /// <summary>The loudest a finished clip peaks at, a little under full scale so that nothing clips.</summary>
-    public const float Headroom = 0.9f;
+    /// <summary>The loudest a finished clip may peak at: under -1 dBFS, so that nothing clips on its own.</summary>
+    public const float Headroom = 0.88f;
+
+    /// <summary>How long a tone or a burst takes to fade out at its end.</summary>
+    public const float ReleaseSeconds = 0.008f;
 
     public static int Samples(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
 
-    /// <summary>A sine tone with a quick attack and an exponential decay.</summary>
+    /// <summary>A sine tone with a quick attack, an exponential decay and a short release to silence.</summary>
     public static float[] Tone(float frequency, float seconds, float volume = 0.5f, float decay = 6f)
     {
         int n = Samples(seconds);
@@ -23,11 +28,10 @@ public static class SoundSynth
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)SampleRate;
-            float attack = MathF.Min(1f, t / 0.005f);
-            float env = attack * MathF.Exp(-decay * t);
-            samples[i] = volume * env * MathF.Sin(2f * MathF.PI * frequency * t);
+            float attack = MathF.Min(1f, t / 0.004f);
+            samples[i] = volume * attack * MathF.Exp(-decay * t) * MathF.Sin(2f * MathF.PI * frequency * t);
         }
-        return samples;
+        return Release(samples);
     }
 
     /// <summary>A tone whose pitch glides from one frequency to another, with harmonics (0 = pure sine, 1 = bright).</summary>
@@ -62,16 +66,17 @@ public static class SoundSynth
         return samples;
     }
 
-    /// <summary>Shapes a run of samples with an attack and an exponential decay, in place.</summary>
+    /// <summary>Shapes a run of samples with an attack, an exponential decay and a short release at its end, in place.</summary>
     public static float[] Envelope(float[] samples, float attackSeconds, float decay)
     {
+        // Never an instant start: even a hard knock takes a fraction of a millisecond to rise.
+        float attackTime = MathF.Max(0.0007f, attackSeconds);
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float attack = attackSeconds <= 0f ? 1f : MathF.Min(1f, t / attackSeconds);
-            samples[i] *= attack * MathF.Exp(-decay * t);
+            samples[i] *= MathF.Min(1f, t / attackTime) * MathF.Exp(-decay * t);
         }
-        return samples;
+        return Release(samples);
     }
 
     /// <summary>Shapes a run of samples with a smooth swell and fade (a raised sine), in place.</summary>
@@ -139,7 +144,7 @@ public static class SoundSynth
         var result = into.Length >= offset + add.Length ? into : Extend(into, offset + add.Length);
         for (int i = 0; i < add.Length; i++)
         {
-            result[offset + i] = Math.Clamp(result[offset + i] + add[i], -1f, 1f);
+            result[offset + i] += add[i];
         }
         return result;
     }
@@ -178,14 +183,30 @@ public static class SoundSynth
         int n = Math.Min(Samples(seconds), samples.Length / 2);
         for (int i = 0; i < n; i++)
         {
-            float g = i / (float)n;
+            float g = Smooth(i / (float)n);
             samples[i] *= g;
             samples[samples.Length - 1 - i] *= g;
+        }
+        // The very ends are silence.
+        samples[0] = 0f;
+        samples[^1] = 0f;
+        return samples;
+    }
+
+    /// <summary>A fade over the last <see cref="ReleaseSeconds"/> to silence, in place.</summary>
+    public static float[] Release(float[] samples, float seconds = ReleaseSeconds)
+    {
+        int n = Math.Min(Samples(seconds), samples.Length);
+        for (int i = 0; i < n; i++)
+        {
+            samples[samples.Length - 1 - i] *= Smooth(i / (float)n);
         }
         return samples;
     }
 
     public static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
+
+    private static float Smooth(float u) => u * u * (3f - 2f * u);
 
     private static float[] Extend(float[] samples, int length)
     {
@@ -194,22 +215,11 @@ public static class SoundSynth
         return longer;
     }
 
-    public static AudioClip Click() => new("Click", Tone(1400f, 0.06f, 0.45f, 60f), SampleRate);
-
-    public static AudioClip Chime() =>
-        new("Chime", Mix(Mix(Tone(880f, 0.6f, 0.35f, 5f), Tone(1320f, 0.6f, 0.25f, 5f), 0.08f), Tone(1760f, 0.5f, 0.2f, 6f), 0.16f), SampleRate);
-
-    /// <summary>A melody of notes (frequency in Hz, 0 for a rest), each of the same length.</summary>
-    public static AudioClip Melody(string name, float[] notes, float noteSeconds, float volume = 0.25f)
+    /// <summary>The buttons' click: a short, soft wooden tock rather than a beep, so that many in a row stay pleasant.</summary>
+    public static AudioClip Click()
     {
-        var samples = new float[(int)(notes.Length * noteSeconds * SampleRate) + SampleRate / 2];
-        for (int i = 0; i < notes.Length; i++)
-        {
-            if (notes[i] > 0f)
-            {
-                samples = Mix(samples, Tone(notes[i], noteSeconds * 1.6f, volume, 3f), i * noteSeconds);
-            }
-        }
-        return new AudioClip(name, samples, SampleRate);
+        var body = Tone(900f, 0.07f, 0.5f, 70f);
+        var knock = Envelope(BandPass(Noise(0.03f, 2f, new Random(3)), 2400f, 3f), 0.0008f, 180f);
+        return Clip("Click", FadeEnds(Normalize(Mix(body, knock, 0f), 0.7f), 0.002f));
     }
 }

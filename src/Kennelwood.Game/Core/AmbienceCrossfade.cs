@@ -6,8 +6,8 @@ using Kennelwood.Platform.Time;
 namespace Kennelwood.Game.Core;
 
 /// <summary>
-/// The background of where the player is: birds in the yard, the quiet hum of a building inside, one fading into the
-/// other over a second as the player walks through a door.
+/// The background of where the player is: the breeze in the yard, the quiet hum of a building inside (or the yard's
+/// tune and the indoor one), one fading into the other over a second as the player walks through a door.
 /// </summary>
 public sealed class AmbienceCrossfade : Component
 {
@@ -25,6 +25,9 @@ public sealed class AmbienceCrossfade : Component
 
     public IReadOnlyList<IndoorArea> Areas { get; set; } = Array.Empty<IndoorArea>();
 
+    /// <summary>1 in the yard, 0 indoors, between while passing through a door.</summary>
+    public float Outdoors => MathF.Cos(_inside * MathF.PI / 2f);
+
     public float YardVolume { get; set; } = 0.5f;
     public float IndoorVolume { get; set; } = 0.35f;
 
@@ -34,8 +37,15 @@ public sealed class AmbienceCrossfade : Component
         _inside = IsInside() ? 1f : 0f;
         _placed = true;
         ApplyVolumes();
-        Yard?.Play();
-        Indoors?.Play();
+        // A source another component has already started (a tune) goes on as it is.
+        if (Yard is { IsPlaying: false })
+        {
+            Yard.Play();
+        }
+        if (Indoors is { IsPlaying: false })
+        {
+            Indoors.Play();
+        }
     }
 
     protected override void Update()
@@ -58,7 +68,7 @@ public sealed class AmbienceCrossfade : Component
         // Equal power, so the middle of the fade is not a dip.
         if (Yard is not null)
         {
-            Yard.Volume = YardVolume * MathF.Cos(_inside * MathF.PI / 2f);
+            Yard.Volume = YardVolume * Outdoors;
         }
         if (Indoors is not null)
         {

@@ -15,7 +15,7 @@ public sealed class MusicVolumeSetting : Component
         PlayerSettings.EnsureLoadedBesideSaves();
         if (Music is not null)
         {
-            Music.OutputGroup = GameMixer.Music;
+            Music.OutputGroup = GameMixer.Score;
         }
     }
 }

@@ -35,7 +35,10 @@ public sealed class DrivenWindow : IDisposable
     /// <summary>Whether this machine has what it takes: an X server to start and xdotool to drive it.</summary>
     public static bool CanDrive => OnPath("Xvfb") && OnPath("xdotool");
 
-    public static DrivenWindow Start(params string[] gameArgs)
+    public static DrivenWindow Start(params string[] gameArgs) => Start(null, gameArgs);
+
+    /// <summary>Starts the game with some variables of its environment set (where its sound goes).</summary>
+    public static DrivenWindow Start(IReadOnlyDictionary<string, string>? environment, params string[] gameArgs)
     {
         var (xvfb, display) = StartServer();
         var info = new ProcessStartInfo("dotnet")
@@ -52,6 +55,10 @@ public sealed class DrivenWindow : IDisposable
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["KENNELWOOD_TRACE_GUIDE"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         var game = Process.Start(info) ?? throw new InvalidOperationException("Could not start the game.");
         return new DrivenWindow(xvfb, display, game);
     }

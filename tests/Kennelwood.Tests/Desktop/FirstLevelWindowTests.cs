@@ -31,6 +31,12 @@ public sealed class FirstLevelWindowTests : IDisposable
         Skip.IfNot(DrivenWindow.CanDrive, "There is no Xvfb or no xdotool to drive a window with.");
         using var game = DrivenWindow.Start("--data-dir", Path.Combine(_folder.Path, "data"), "--scene", "GameplayScene", "--level",
             level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "5");
+        PlayToCompletion(game, _output);
+    }
+
+    /// <summary>Plays the level in the window to its completion panel, as the waypoint, the hints and the prompts lead; tells each click of a button.</summary>
+    internal static void PlayToCompletion(DrivenWindow game, ITestOutputHelper output, Action<string>? clicked = null)
+    {
         var started = DateTime.UtcNow;
         bool walking = false;
         var line = game.Next(TimeSpan.FromSeconds(60));
@@ -43,7 +49,8 @@ public sealed class FirstLevelWindowTests : IDisposable
                 Walk(game, ref walking, false);
                 game.ClickAt((int)(line.ButtonAt.X * DrivenWindow.Width), (int)(line.ButtonAt.Y * DrivenWindow.Height));
                 actions++;
-                _output.WriteLine($"clicked {line.Button}");
+                output.WriteLine($"clicked {line.Button}");
+                clicked?.Invoke(line.Button);
                 Thread.Sleep(400);
             }
             else if (HintKey(line.Hint) is { } key)
@@ -51,7 +58,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 Walk(game, ref walking, false);
                 game.Press(key);
                 actions++;
-                _output.WriteLine($"pressed {key}: {line.Hint}");
+                output.WriteLine($"pressed {key}: {line.Hint}");
                 Thread.Sleep(400);
             }
             else if (line.Prompt.StartsWith("[E]", StringComparison.Ordinal) && FacesTarget(line))
@@ -59,7 +66,7 @@ public sealed class FirstLevelWindowTests : IDisposable
                 Walk(game, ref walking, false);
                 game.Press("e");
                 actions++;
-                _output.WriteLine($"pressed E: {line.Prompt}");
+                output.WriteLine($"pressed E: {line.Prompt}");
                 Thread.Sleep(400);
             }
             else if (line.Target.Length > 0 && !line.Blocked)
@@ -74,7 +81,7 @@ public sealed class FirstLevelWindowTests : IDisposable
             line = game.Next(TimeSpan.FromSeconds(30));
         }
         Walk(game, ref walking, false);
-        _output.WriteLine($"level {level} in the window: {(DateTime.UtcNow - started).TotalSeconds:F0} s, {actions} presses and clicks");
+        output.WriteLine($"the level in the window: {(DateTime.UtcNow - started).TotalSeconds:F0} s, {actions} presses and clicks");
     }
 
     /// <summary>Turns toward the next corner of the way and walks; close to the target, stops and looks at it.</summary>

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
-using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>What makes the shelter feel alive: a windmill, a weather vane, drifting clouds and background music.</summary>
+/// <summary>What makes the shelter feel alive: a windmill, a weather vane, drifting clouds and the background music.</summary>
 public static class Ambience
 {
     // Brighter than white, so that even their shaded undersides stay light.
@@ -58,12 +57,19 @@ public static class Ambience
             Props.Shape(sky, "Cloud" + i, LowPolyMeshes.Cloud, position, new Vector3(grow), CloudWhite, rotation: spin);
         }
 
-        var music = root.AddChild("Music");
+        // A tune for the yard and one for indoors; the player's place fades one into the other (see the sound wiring).
+        Music(root, "Music", MusicPieces.Yard);
+        Music(root, "IndoorMusic", MusicPieces.Indoors);
+    }
+
+    private static void Music(SceneObject root, string name, AudioClip piece)
+    {
+        var music = root.AddChild(name);
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         var handler = music.AddComponent<Music_Handler>();
         handler.Music = source;
-        handler.Music_Clips = MenuArt.Music;
+        handler.Music_Clips = [piece];
         music.AddComponent<MusicVolumeSetting>().Music = source;
     }
 }

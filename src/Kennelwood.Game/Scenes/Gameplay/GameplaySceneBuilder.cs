@@ -170,7 +170,7 @@ public static class GameplaySceneBuilder
         var gm = obj.AddComponent<GameManager>();
         gm.C_audioSound = obj.AddComponent<AudioSource>();
         gm.btnClicked = MenuArt.Click;
-        gm.completionMusic = GameplaySounds.CompletionFanfare();
+        gm.completionMusic = MusicPieces.Fanfare;
         gm.fireWork = GameplaySounds.Firework();
         gm.chillMode = MoodSprites.Chill();
         gm.happyMode = MoodSprites.Happy();

@@ -21,9 +21,13 @@ public static class SoundWiring
         GameplayHud.Hud hud, ShelterAnimal dog, ShelterAnimal cat, SceneObject yardDog, VanBuilder.Van van)
     {
         Player(layout, player);
-        Background(scene, layout, player);
+        var background = Background(scene, layout, player);
+        Birds(scene, background);
+        Music(scene, layout, player);
         Doors(layout);
-        Voices(scene, gm, player, dog, cat, yardDog);
+        var voices = Voices(scene, gm, player, dog, cat, yardDog);
+        CareSteps(scene, voices);
+        Bowls(layout);
         Van(van);
         Clicks(gm, panels, hud);
         Preload(gm);
@@ -46,7 +50,7 @@ public static class SoundWiring
                 AudioOutput.Preload(clip);
             }
         }
-        foreach (var clip in new[] { GameplaySounds.DoorSlide, GameplaySounds.DoorStop, GameplaySounds.VanDoor, GameplaySounds.Firework(), GameplaySounds.CompletionFanfare() })
+        foreach (var clip in new[] { GameplaySounds.DoorSlide, GameplaySounds.DoorStop, GameplaySounds.VanDoor, GameplaySounds.Firework(), MusicPieces.Fanfare })
         {
             AudioOutput.Preload(clip);
         }
@@ -54,8 +58,16 @@ public static class SoundWiring
         {
             AudioOutput.Preload(click);
         }
+        foreach (var clip in AmbienceSounds.BirdCalls)
+        {
+            AudioOutput.Preload(clip);
+        }
+        AudioOutput.Preload(CareSounds.FoodIntoBowl);
+        AudioOutput.Preload(CareSounds.WaterIntoBowl);
         AudioOutput.Preload(AmbienceSounds.Yard, looped: true);
         AudioOutput.Preload(AmbienceSounds.Indoors, looped: true);
+        AudioOutput.Preload(MusicPieces.Yard, looped: true);
+        AudioOutput.Preload(MusicPieces.Indoors, looped: true);
         AudioOutput.Preload(GameplaySounds.EngineHum(), looped: true);
     }
 
@@ -68,7 +80,7 @@ public static class SoundWiring
         steps.Surfaces = SurfaceMap.FromScenery(layout.Root);
     }
 
-    private static void Background(Scene scene, ShelterLayout layout, FirstPersonController player)
+    private static AmbienceCrossfade Background(Scene scene, ShelterLayout layout, FirstPersonController player)
     {
         var obj = scene.CreateObject("AmbienceSound");
         var fade = obj.AddComponent<AmbienceCrossfade>();
@@ -76,11 +88,36 @@ public static class SoundWiring
         fade.Indoors = Loop(obj.AddChild("Indoors"), AmbienceSounds.Indoors);
         fade.Listener = player.Eye;
         fade.Areas = layout.Indoors;
+        return fade;
+    }
+
+    private static void Birds(Scene scene, AmbienceCrossfade background)
+    {
+        var birds = scene.CreateObject("Birds").AddComponent<BirdSong>();
+        var source = GameMixer.AsAmbience(birds.Owner.AddComponent<AudioSource>());
+        source.Spatial = true;
+        source.MinDistance = 6f;
+        source.MaxDistance = 40f;
+        birds.Source = source;
+        birds.Calls = AmbienceSounds.BirdCalls;
+        birds.Background = background;
+    }
+
+    /// <summary>The yard's tune outside, the indoor one inside, faded across at the doors like the background.</summary>
+    private static void Music(Scene scene, ShelterLayout layout, FirstPersonController player)
+    {
+        var fade = scene.CreateObject("MusicCrossfade").AddComponent<AmbienceCrossfade>();
+        fade.Yard = scene.Find("Music")?.GetComponent<AudioSource>();
+        fade.Indoors = scene.Find("IndoorMusic")?.GetComponent<AudioSource>();
+        fade.YardVolume = 1f;
+        fade.IndoorVolume = 1f;
+        fade.Listener = player.Eye;
+        fade.Areas = layout.Indoors;
     }
 
     private static AudioSource Loop(SceneObject obj, AudioClip clip)
     {
-        var source = GameMixer.AsEffect(obj.AddComponent<AudioSource>());
+        var source = GameMixer.AsAmbience(obj.AddComponent<AudioSource>());
         source.Clip = clip;
         source.Loop = true;
         return source;
@@ -100,8 +137,9 @@ public static class SoundWiring
         }
     }
 
-    private static void Voices(Scene scene, GameManager gm, FirstPersonController player, ShelterAnimal dog, ShelterAnimal cat, SceneObject yardDog)
+    private static List<AnimalVoice> Voices(Scene scene, GameManager gm, FirstPersonController player, ShelterAnimal dog, ShelterAnimal cat, SceneObject yardDog)
     {
+        var levelVoices = new List<AnimalVoice>();
         var feeding = gm.dogCageHandler?.DogCage_0;
         var wash = scene.FindComponent<WashingStation>();
         foreach (var (animal, isDog) in new[] { (dog.Root, true), (cat.Root, false), (yardDog, true) })
@@ -117,6 +155,10 @@ public static class SoundWiring
             {
                 continue;
             }
+            levelVoices.Add(voice);
+            // It calls out as it comes into the shelter and as it is set down: carried, it never sees anyone come near.
+            voice.GreetsOnArrival = true;
+            (isDog ? dog : cat).Carry.OnPutDown.Add(voice.Greet);
             // The level's animal is the one fed (and washed) this level; its kennel's needs are the feeding kennel's.
             // The other stays hidden, so it makes no sound.
             if (feeding is not null)
@@ -130,6 +172,74 @@ public static class SoundWiring
             {
                 dryer.OnClick.Add(() => voice.HappyAfter(WashingStation.DryerSeconds));
             }
+            // A good scrub pleases it too (the dog's bath ends with the sponge).
+            if (wash?.SpangeButton?.GetComponent<Button>() is { } sponge)
+            {
+                sponge.OnClick.Add(() => voice.HappyAfter(CareSounds.ScrubSeconds - 0.5f));
+            }
+        }
+        return levelVoices;
+    }
+
+    /// <summary>
+    /// Every step of the care stations is heard: each working object sounds from where it is while it is shown, and
+    /// the animal complains of the needles and is pleased with its plaster.
+    /// </summary>
+    private static void CareSteps(Scene scene, List<AnimalVoice> voices)
+    {
+        if (scene.FindComponent<WashingStation>() is { } wash)
+        {
+            StepSound(wash.Nozzle, CareSounds.Water);
+            StepSound(wash.Shampo, CareSounds.Lather);
+            StepSound(wash.Sponge, CareSounds.Scrub);
+            StepSound(wash.Drayer, CareSounds.Dryer);
+        }
+        if (scene.FindComponent<Medical_Handler>() is { } medic)
+        {
+            StepSound(medic.MedicalSpray, CareSounds.Spray);
+            StepSound(medic.Siranj, CareSounds.Syringe);
+            StepSound(medic.Vacine, CareSounds.Vaccine);
+            StepSound(medic.SunnyPlastic, CareSounds.Plaster);
+            foreach (var voice in voices)
+            {
+                if (voice.Owner != medic.Cat)
+                {
+                    continue;
+                }
+                medic.SiranjBtn?.GetComponent<Button>()?.OnClick.Add(() => voice.ComplainAfter(0.7f));
+                medic.VacineBtn?.GetComponent<Button>()?.OnClick.Add(() => voice.ComplainAfter(0.7f));
+                medic.SunnyPlasticBtn?.GetComponent<Button>()?.OnClick.Add(() => voice.HappyAfter(1.4f));
+            }
+        }
+    }
+
+    /// <summary>A step's sound plays from its working object each time the object is shown, and stops when it is hidden.</summary>
+    private static void StepSound(SceneObject? working, AudioClip clip)
+    {
+        if (working is null)
+        {
+            return;
+        }
+        var source = Spatial(working, maxDistance: 16f);
+        source.MinDistance = 3f;
+        source.Clip = clip;
+        source.PlayOnEnable = true;
+        AudioOutput.Preload(clip);
+    }
+
+    /// <summary>Food rattles and water pours into a bowl as it is filled.</summary>
+    private static void Bowls(ShelterLayout layout)
+    {
+        foreach (var filling in layout.Root.GetComponentsInChildren<BowlFilling>(includeInactive: true))
+        {
+            // Contents already shown (a level that starts with full bowls) were not filled by anyone.
+            if (filling.Owner.FindChild("Contents") is not { ActiveSelf: false } contents)
+            {
+                continue;
+            }
+            var source = Spatial(contents, maxDistance: 14f);
+            source.Clip = filling.Owner.Name.StartsWith("Food", StringComparison.Ordinal) ? CareSounds.FoodIntoBowl : CareSounds.WaterIntoBowl;
+            source.PlayOnEnable = true;
         }
     }
 
@@ -145,7 +255,7 @@ public static class SoundWiring
         {
             foreach (var group in mixer.Groups)
             {
-                group.Parent = GameMixer.Effects;
+                group.Parent = GameMixer.World;
             }
         }
         var door = Spatial(van.Cargo, maxDistance: 30f);
@@ -160,7 +270,7 @@ public static class SoundWiring
         // The pause panel's own clicks are heard while everything else is held.
         if (gm.C_audioSound is { } clicks)
         {
-            GameMixer.AsEffect(clicks).IgnoreListenerPause = true;
+            GameMixer.AsInterface(clicks).IgnoreListenerPause = true;
         }
         foreach (var button in new[] { panels.IntroOk, panels.Resume, panels.PauseRestart, panels.PauseMainMenu, panels.Next, panels.Restart,
             panels.MainMenu, panels.PetInCageInfoOk, hud.PauseButton })

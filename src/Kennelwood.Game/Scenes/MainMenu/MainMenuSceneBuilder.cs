@@ -46,7 +46,7 @@ public static class MainMenuSceneBuilder
         ScreenNoticeBuilder.Build(scene);
 
         var managers = scene.CreateObject("MenuManagers");
-        var clickSource = GameMixer.AsEffect(managers.AddComponent<AudioSource>());
+        var clickSource = GameMixer.AsInterface(managers.AddComponent<AudioSource>());
         var gm = managers.AddComponent<GameManager>();
         gm.C_audioSound = clickSource;
         gm.btnClicked = MenuArt.Click;
@@ -56,7 +56,7 @@ public static class MainMenuSceneBuilder
         var menuManager = managers.AddComponent<MainMenu_Manager>();
         menuManager.gameManager = gm;
         menuManager.storePagePrefix = StorePagePrefix;
-        menuManager.BtnClick_Sound = GameMixer.AsEffect(managers.AddChild("MenuClick").AddComponent<AudioSource>());
+        menuManager.BtnClick_Sound = GameMixer.AsInterface(managers.AddChild("MenuClick").AddComponent<AudioSource>());
         menuManager.BtnClick_Sound.Clip = MenuArt.Click;
         Music(managers);
 
@@ -95,7 +95,7 @@ public static class MainMenuSceneBuilder
         source.Loop = true;
         var music = obj.AddComponent<Music_Handler>();
         music.Music = source;
-        music.Music_Clips = MenuArt.Music;
+        music.Music_Clips = [MusicPieces.Menu];
         obj.AddComponent<MusicVolumeSetting>().Music = source;
     }
 

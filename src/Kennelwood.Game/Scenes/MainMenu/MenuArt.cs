@@ -29,7 +29,6 @@ internal static class MenuArt
     private static readonly Lazy<Sprite> s_dog = new(PaintDog);
     private static readonly Lazy<Sprite> s_cat = new(PaintCat);
     private static readonly Lazy<AudioClip> s_click = new(SoundSynth.Click);
-    private static readonly Lazy<AudioClip[]> s_music = new(MakeMusic);
 
     public static Sprite Paw => s_paw.Value;
     public static Sprite PawLight => s_pawLight.Value;
@@ -43,7 +42,6 @@ internal static class MenuArt
     public static AudioClip Click => s_click.Value;
 
     /// <summary>Gentle looping tunes; the music handler picks one per visit.</summary>
-    public static AudioClip[] Music => s_music.Value;
 
     private static Sprite PaintPaw(Color color)
     {
@@ -159,27 +157,6 @@ internal static class MenuArt
         p.Line(new Vector2(194, 164), new Vector2(152, 172), 3, Palette.Ink);
         p.Line(new Vector2(194, 184), new Vector2(152, 180), 3, Palette.Ink);
         return p.ToSprite("Cat");
-    }
-
-    private static AudioClip[] MakeMusic()
-    {
-        // Notes of C major around middle C; 0 is a rest.
-        const float C4 = 261.63f, D4 = 293.66f, E4 = 329.63f, F4 = 349.23f, G4 = 392f, A4 = 440f, B4 = 493.88f, C5 = 523.25f, D5 = 587.33f, E5 = 659.25f;
-        float[] stroll =
-        [
-            C4, E4, G4, E4, F4, A4, C5, A4, G4, E4, C4, E4, D4, G4, B4, G4,
-            C4, E4, G4, C5, A4, F4, D4, F4, G4, B4, D5, B4, C5, G4, E4, 0,
-        ];
-        float[] evening =
-        [
-            E5, D5, C5, G4, A4, C5, D5, 0, C5, B4, A4, E4, F4, A4, G4, 0,
-            E4, G4, C5, E5, D5, B4, G4, 0, A4, C5, B4, G4, C5, 0, C5, 0,
-        ];
-        return
-        [
-            SoundSynth.Melody("Stroll in the yard", stroll, 0.32f, 0.16f),
-            SoundSynth.Melody("Evening at the shelter", evening, 0.4f, 0.15f),
-        ];
     }
 
     private static Func<Vector2, float> Ellipse(Vector2 center, Vector2 radii) => p =>

@@ -6,7 +6,10 @@ using Raylib_cs;
 
 namespace Kennelwood.Tests.Desktop.Audio;
 
-/// <summary>The real sound device; skipped where the machine has none (any ALSA device will do, the null one too).</summary>
+/// <summary>
+/// The real sound device, on the tests' own PulseAudio null sink where PulseAudio is installed (CI installs it); skipped
+/// only where the machine has no sound device at all.
+/// </summary>
 public sealed class RaylibAudioDeviceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -17,6 +20,7 @@ public sealed class RaylibAudioDeviceTests : IDisposable
     public void Sources_play_and_stop_one_shots_overlap_and_the_listeners_pause_holds_them()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        PulseAudioServer.Shared?.UseForThisProcess();
         Raylib.InitAudioDevice();
         try
         {
@@ -43,7 +47,14 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             Assert.True(device.IsPlaying(music));
             Assert.Equal(1, device.VoiceCount);
 
-            device.PlayOneShot(clicks, tune, 0.5f);
+            // Identical one-shots of one source in one frame play as one voice (they would only add up in phase);
+            // the next frame's is a voice of its own.
+            for (int i = 0; i < 5; i++)
+            {
+                device.PlayOneShot(clicks, tune, 0.2f * i);
+            }
+            Assert.Equal(2, device.VoiceCount);
+            device.Update();
             device.PlayOneShot(clicks, tune, 0.5f);
             Assert.Equal(3, device.VoiceCount);
             Assert.False(device.IsPlaying(clicks));
@@ -56,10 +67,16 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             device.Update();
             Assert.True(device.IsPlaying(music));
 
+            WaitForTheHold(device);
             device.Stop(clicks);
             Assert.False(device.IsPlaying(clicks));
             device.Stop(music);
             Assert.False(device.IsPlaying(music));
+            // Heard for a while, they fade out over a few frames before they are let go.
+            for (int i = 0; i < 10; i++)
+            {
+                device.Update();
+            }
             Assert.Equal(0, device.VoiceCount);
             device.Dispose();
         }
@@ -76,6 +93,7 @@ public sealed class RaylibAudioDeviceTests : IDisposable
     public void A_loop_streams_round_spatial_sources_take_their_side_and_pitch_and_the_pause_spares_the_sources_that_ignore_it()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        PulseAudioServer.Shared?.UseForThisProcess();
         Raylib.InitAudioDevice();
         try
         {
@@ -119,14 +137,14 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             device.Update();
             device.PlayOneShot(hum, tone, 1f);
             device.PlayOneShot(clicks, tone, 1f);
-            for (int i = 0; i < 5; i++)
-            {
-                device.Update();
-            }
+            // The mix fades out before the voices are held; what starts meanwhile starts once they are.
+            WaitForTheHold(device);
+            Assert.False(device.HoldPending);
             Assert.InRange(device.VoiceCount, 2, 3);
             Assert.True(device.IsPlaying(hum));
             AudioListener.Pause = false;
             device.Update();
+            WaitForTheHold(device);
 
             device.PlayOneShot(clicks, tone, 1f);
             long bytes = Allocations.Fewest(() =>
@@ -150,6 +168,16 @@ public sealed class RaylibAudioDeviceTests : IDisposable
             {
                 Raylib.CloseAudioDevice();
             }
+        }
+    }
+
+    /// <summary>The pause waits, in real time, for the device's own thread to fade the mix out.</summary>
+    private static void WaitForTheHold(RaylibAudioDevice device)
+    {
+        for (int i = 0; i < 40 && device.HoldPending; i++)
+        {
+            Thread.Sleep(5);
+            device.Update();
         }
     }
 }

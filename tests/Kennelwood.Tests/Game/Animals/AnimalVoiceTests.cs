@@ -123,7 +123,7 @@ public sealed class AnimalVoiceTests
         var voice = animal.GetComponent<AnimalVoice>()!;
         var asks = level < 5 ? AnimalSounds.Whines : AnimalSounds.AskingMeows;
         Assert.True(voice.Source!.Spatial);
-        Assert.Same(GameMixer.Effects, voice.Source.OutputGroup);
+        Assert.Same(GameMixer.World, voice.Source.OutputGroup);
         Assert.True(voice.WantsFeeding);
 
         host.Seconds(AnimalVoice.AskEverySeconds + 1);

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
@@ -372,13 +373,13 @@ public sealed class MainMenuTests : MenuTestBase
     }
 
     [Fact]
-    public void The_menu_plays_one_of_its_tunes_on_a_loop()
+    public void The_menu_plays_its_theme_on_a_loop()
     {
         using var host = Menu();
         var music = host.Scene.Find("Music")!.GetComponent<Kennelwood.Platform.Audio.AudioSource>()!;
         Assert.True(music.IsPlaying);
         Assert.True(music.Loop);
-        Assert.Contains(music.Clip, MenuArt.Music);
+        Assert.Same(MusicPieces.Menu, music.Clip);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Scenes.MainMenu;
@@ -309,7 +310,7 @@ public sealed class PlayerSettingsTests : MenuTestBase
             host.PointerUp(0);
             Assert.Equal(0.8f, PlayerSettings.MusicVolume, 2);
             // The music goes out through the music group: the master volume times the music volume.
-            Assert.Equal(0.25f * 0.8f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
+            Assert.Equal(0.25f * 0.8f * GameMixer.MusicLevel, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
 
             var effects = host.Scene.Find("EffectsVolumeSlider")!;
             rect = UiLayout.RectOf(effects);
@@ -317,7 +318,7 @@ public sealed class PlayerSettingsTests : MenuTestBase
             host.PointerUp(0);
             Assert.Equal(0.5f, PlayerSettings.EffectsVolume, 2);
             Assert.Equal("50%", host.Scene.Find("EffectsVolumeValue")!.GetComponent<Label>()!.Text);
-            Assert.Equal(0.25f * 0.5f, host.Scene.Find("MenuClick")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
+            Assert.Equal(0.25f * 0.5f * GameMixer.InterfaceLevel, host.Scene.Find("MenuClick")!.GetComponent<AudioSource>()!.EffectiveVolume, 2);
 
             host.Click("SettingsTabDisplay");
             host.Click("Fullscreen_Btn");
@@ -398,7 +399,7 @@ public sealed class PlayerSettingsTests : MenuTestBase
         }
         using var host = Menu();
         host.Frame();
-        Assert.Equal(0.5f * 0.2f, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 5);
+        Assert.Equal(0.5f * 0.2f * GameMixer.MusicLevel, host.Scene.Find("Music")!.GetComponent<AudioSource>()!.EffectiveVolume, 5);
         Assert.Equal(0.5f, AudioListener.Volume);
     }
 }

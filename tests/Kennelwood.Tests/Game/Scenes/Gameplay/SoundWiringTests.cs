@@ -101,7 +101,7 @@ public sealed class SoundWiringTests : IDisposable
         Assert.InRange(source.Pitch, VanEngineSound.IdlePitch, VanEngineSound.IdlePitch + 0.1f);
         // Routed with the van's other sounds, under the sound effects.
         Assert.Equal(DrivingAudioMixer.GroupName, source.OutputGroup!.Name);
-        Assert.Same(GameMixer.Effects, source.OutputGroup.Parent);
+        Assert.Same(GameMixer.World, source.OutputGroup.Parent);
     }
 
     [Fact]
@@ -134,9 +134,10 @@ public sealed class SoundWiringTests : IDisposable
         PlayerSettings.MasterVolume = 0.5f;
         PlayerSettings.EffectsVolume = 0.4f;
         PlayerSettings.MusicVolume = 0.9f;
-        Assert.Equal(steps.Volume * 0.5f * 0.4f, steps.EffectiveVolume, 4);
-        Assert.Equal(yard.Volume * 0.5f * 0.4f, yard.EffectiveVolume, 4);
-        Assert.Equal(music.Volume * 0.5f * 0.9f, music.EffectiveVolume, 4);
+        // Each layer at its place in the level plan, under the player's sliders.
+        Assert.Equal(steps.Volume * 0.5f * 0.4f * GameMixer.WorldLevel, steps.EffectiveVolume, 4);
+        Assert.Equal(yard.Volume * 0.5f * 0.4f * GameMixer.AmbienceLevel, yard.EffectiveVolume, 4);
+        Assert.Equal(music.Volume * 0.5f * 0.9f * GameMixer.MusicLevel, music.EffectiveVolume, 4);
 
         PlayerSettings.EffectsVolume = 0f;
         Assert.Equal(0f, steps.EffectiveVolume);
