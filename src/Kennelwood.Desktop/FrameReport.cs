@@ -51,7 +51,7 @@ internal sealed class FrameReport
         var ui = host.UiRenderer.DrawList;
         double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
         output.WriteLine(FormattableString.Invariant(
-            $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
+            $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
         if (_frames > SettleFrames)
         {
             output.WriteLine($"allocated {allocated} bytes in the {_frames - SettleFrames} frames after the first {SettleFrames}");

@@ -87,7 +87,7 @@ internal static class GameWindow
             }
             var shadows = sceneRenderer.Shadows;
             DebugLog.Info(FormattableString.Invariant(
-                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames of play")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
+                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames of play")}; sun shadows {(shadows.Enabled ? "baked into the scenery" : "off")}."));
             uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());

@@ -56,7 +56,7 @@ internal sealed class FrameTimeRunner
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | (Environment.GetEnvironmentVariable("KW_MSAA") == "1" ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -87,7 +87,7 @@ internal sealed class FrameTimeRunner
             }
             var drawn = sceneRenderer.Shadows;
             _out.WriteLine(string.Create(inv,
-                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? drawn.Resolution.ToString(inv) + " texels" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
+                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? "baked" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
             foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
             {
                 lines.Add(Measure(state, host));
@@ -192,19 +192,6 @@ internal sealed class FrameTimeRunner
                 double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
                 _out.WriteLine(string.Create(inv,
                     $"  {name}: {drawn.Draws} draw calls and {drawn.Triangles} triangles (bare {bare.Draws} and {bare.TriangleCount}) in {drawn.Flushes + 1} parts, {drawn.Instances} instances, {ui.Quads} UI quads filling {screens:F2} screens"));
-                if (bare.ShadowDraws > 0)
-                {
-                    // The pass alone: an empty frame with the map drawn again, less an empty frame.
-                    double plain = Median(EmptyFrame);
-                    double withPass = Median(() =>
-                    {
-                        Raylib.BeginDrawing();
-                        bare.RedrawShadowMap();
-                        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                        Raylib.EndDrawing();
-                    });
-                    _out.WriteLine(string.Create(inv, $"    shadow pass: {bare.ShadowDraws} draws, {withPass - plain:F3} ms each time it is drawn again"));
-                }
             }
             empty[r] = Median(EmptyFrame);
             floor[r] = Median(() =>

@@ -204,6 +204,24 @@ internal sealed class MeshDataBuilder
         }
     }
 
+    /// <summary>
+    /// Bakes the sun's shadow into the vertices from <paramref name="first"/> on: those outdoors that face the sun but
+    /// cannot see it carry how much of it they miss, which the shader takes instead of a shadow map.
+    /// </summary>
+    public void Shade(int first, SceneryShadows shadows)
+    {
+        for (int i = first; i < VertexCount; i++)
+        {
+            if ((_surfaces[i] & MeshData.PlaceMask) == MeshData.Indoors || Vector3.Dot(_normals[i], shadows.ToSun) <= 0f)
+            {
+                continue;
+            }
+            float sun = shadows.SunAt(_positions[i], _normals[i]);
+            int shade = (int)MathF.Round((1f - sun) * MeshData.MaxShade);
+            _surfaces[i] = (ushort)((_surfaces[i] & ~MeshData.ShadeMask) | (shade << MeshData.ShadeShift));
+        }
+    }
+
     private ushort Surface(byte pattern, Vector3 probe)
     {
         if (Indoors is null)

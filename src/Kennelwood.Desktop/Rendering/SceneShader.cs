@@ -6,14 +6,11 @@ using Color = Kennelwood.Platform.Rendering.Color;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// The shader of the 3D scene: instanced meshes lit by the sun (wrapped diffuse, a filtered shadow map), a sky and
+/// The shader of the 3D scene: instanced meshes lit by the sun (wrapped diffuse, shadows baked into the scenery), a sky and
 /// ground hemisphere ambient, warmer light inside buildings, surface patterns chosen per material and distance fog.
 /// </summary>
 internal sealed unsafe class SceneShader
 {
-    /// <summary>The shadow map's texture unit; unit 0 stays raylib's.</summary>
-    public const int ShadowUnit = 1;
-
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -24,8 +21,6 @@ internal sealed unsafe class SceneShader
         layout(location = 10) in vec4 instanceColor;
         layout(location = 11) in vec2 instanceSurface;
         uniform mat4 viewProjection;
-        uniform mat4 shadowMatrix;
-        uniform float shadowNormalOffset;
         uniform vec3 lightDirection;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
@@ -38,7 +33,6 @@ internal sealed unsafe class SceneShader
         uniform vec4 patternDetails[9];
         out vec4 color;
         out vec3 surface;
-        out vec3 shadowCoord;
         out vec3 ambient;
         out vec3 fade;
         flat out vec4 cells;
@@ -53,11 +47,18 @@ internal sealed unsafe class SceneShader
             vec3 n = normalize(m * (vertexNormal / scale2));
             color = vertexColor * instanceColor;
 
-            // Baked scenery knows whether it is indoors; a moving thing is told per copy, with its rim light
-            // (the copy's second number is the rim, plus two when it is indoors).
-            float copyIndoor = step(1.5, instanceSurface.y);
-            float rim = instanceSurface.y - 2.0 * copyIndoor;
-            float indoor = vertexSurface.y > 0.5 ? vertexSurface.y - 1.0 : copyIndoor;
+            // Baked scenery knows whether it is indoors and how much of the sun the scenery hides from it (the
+            // vertex's second number: 1 outdoors or 2 indoors, plus four times the shade, 0 to 63). A moving thing is
+            // told per copy: its rim light, plus two when it is indoors, plus four times the shade where it stands.
+            float copyShade = floor(instanceSurface.y * 0.25 + 0.01);
+            float copyRest = instanceSurface.y - 4.0 * copyShade;
+            float copyIndoor = step(1.5, copyRest);
+            float rim = copyRest - 2.0 * copyIndoor;
+            float bakedShade = floor(vertexSurface.y * 0.25 + 0.01);
+            float place = vertexSurface.y - 4.0 * bakedShade;
+            float baked = step(0.5, place);
+            float indoor = mix(copyIndoor, step(1.5, place), baked);
+            float sunShare = 1.0 - mix(copyShade, bakedShade, baked) / 63.0;
 
             // The pattern's plane: the floor for what faces up or down, else the wall the face is closest to.
             int id = int(max(vertexSurface.x, instanceSurface.x) + 0.5);
@@ -71,29 +72,29 @@ internal sealed unsafe class SceneShader
             details.w *= 1.0 - level;
 
             // Light per vertex (the shapes are low-poly and flat-faced): sky above, ground below, warm lamps indoors,
-            // the sun wrapped round the shape, a faint rim of sky light on moving things; the sun's shadow is per pixel.
+            // the sun wrapped round the shape, a faint rim of sky light on moving things.
             vec3 toEye = cameraPosition - world.xyz;
             float distance = length(toEye);
             vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             hemisphere = mix(hemisphere, indoorAmbient * (0.78 + 0.22 * n.y), indoor);
             float e = 1.0 - max(dot(n, toEye) / max(distance, 0.001), 0.0);
             hemisphere += skyAmbient * (rim * 0.35 * e * e * e);
-            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0);
+            // No sun under a roof; elsewhere as much of it as the scenery lets through, baked when the scenery was.
+            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0) * sunShare * (1.0 - indoor);
             ambient = mix(vec3(1.0), hemisphere, lit);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fade = vec3(fog * fog * (3.0 - 2.0 * fog), clamp(1.3 - distance / 45.0, 0.0, 1.0), sun * lit);
-            shadowCoord = (shadowMatrix * vec4(world.xyz + n * shadowNormalOffset, 1.0)).xyz;
             gl_Position = viewProjection * world;
         }
         """;
 
     // Short and straight: a software renderer runs every branch for every pixel, so the patterns are one formula with
-    // numbers per pattern, the light is worked out per vertex, and the sky has a program of its own.
+    // numbers per pattern, the light (the sun's baked shadows too) is worked out per vertex, and the sky has a program
+    // of its own.
     private const string FragmentSource = """
         #version 330
         in vec4 color;
         in vec3 surface;
-        in vec3 shadowCoord;
         in vec3 ambient;
         in vec3 fade;
         flat in vec4 cells;
@@ -101,8 +102,6 @@ internal sealed unsafe class SceneShader
         flat in vec4 details;
         uniform vec3 lightColor;
         uniform vec3 fogColor;
-        uniform float shadowOn;
-        uniform sampler2DShadow shadowMap;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -137,18 +136,7 @@ internal sealed unsafe class SceneShader
             vec3 base = color.rgb * mix(1.0, m, fade.y);
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
             base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
-        #if SUNLIT && SHADOWED
-            // One lookup compares and blends four texels of the sun's shadow map: a soft edge.
-            vec2 inMap = step(vec2(0.0), shadowCoord.xy) * step(shadowCoord.xy, vec2(1.0));
-            float shadow = mix(1.0, texture(shadowMap, shadowCoord), shadowOn * inMap.x * inMap.y);
-        #elif SUNLIT
-            // Shadows turned off: sunlight everywhere, and no lookup to pay for.
-            float shadow = 1.0;
-        #else
-            // Under a roof: no sun, and no shadow lookup to pay for.
-            float shadow = 0.0;
-        #endif
-            vec3 c = base * (ambient + lightColor * (fade.z * shadow));
+            vec3 c = base * (ambient + lightColor * fade.z);
             finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
         """;
@@ -157,7 +145,6 @@ internal sealed unsafe class SceneShader
     private const int UniformVec2 = 1;
     private const int UniformVec3 = 2;
     private const int UniformVec4 = 3;
-    private const int UniformInt = 4;
 
     private Shader _shader;
     private readonly int _viewProjection;
@@ -170,17 +157,11 @@ internal sealed unsafe class SceneShader
     private readonly int _fogRange;
     private readonly int _cameraPosition;
     private readonly int _lit;
-    private readonly int _shadowOn;
-    private readonly int _shadowMatrix;
-    private readonly int _shadowNormalOffset;
 
-    /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
-    /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
     /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
-    public SceneShader(bool sunlit = true, bool shadowed = true, bool plain = false)
+    public SceneShader(bool plain = false)
     {
-        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0")
-            + "\n#define PLAIN " + (plain ? "1" : "0");
+        var defines = "#version 330\n#define PLAIN " + (plain ? "1" : "0");
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
@@ -197,20 +178,15 @@ internal sealed unsafe class SceneShader
         _fogRange = Location("fogRange");
         _cameraPosition = Location("cameraPosition");
         _lit = Location("lit");
-        _shadowOn = Location("shadowOn");
-        _shadowMatrix = Location("shadowMatrix");
-        _shadowNormalOffset = Location("shadowNormalOffset");
-        // What never changes is set once: the shadow map's texture unit and the patterns' numbers.
+        // What never changes is set once: the patterns' numbers.
         Rlgl.EnableShader(_shader.Id);
-        int unit = ShadowUnit;
-        Rlgl.SetUniform(Location("shadowMap"), &unit, UniformInt, 1);
         SetVec4s(Location("patternCells"), PatternParameters.Cells);
         SetVec4s(Location("patternShades"), PatternParameters.Shades);
         SetVec4s(Location("patternDetails"), PatternParameters.Details);
         Rlgl.DisableShader();
     }
 
-    /// <summary>Binds the shader and sets what stays the same for the whole frame; shadows start off.</summary>
+    /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLightingValues lighting)
     {
         Rlgl.EnableShader(_shader.Id);
@@ -227,21 +203,6 @@ internal sealed unsafe class SceneShader
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, UniformVec2, 1);
         SetVec3(_cameraPosition, cameraPosition);
-        float off = 0f;
-        Rlgl.SetUniform(_shadowOn, &off, UniformFloat, 1);
-    }
-
-    /// <summary>
-    /// Turns the sun's shadow on for this frame: the map's matrix (world to 0..1 texture space, depth 0..1) and how
-    /// far along the normal a point is pushed before it is looked up (against shadow acne). The map goes on the
-    /// shadow texture unit.
-    /// </summary>
-    public void SetShadow(in Matrix4x4 shadowMatrix, float normalOffset)
-    {
-        Rlgl.SetUniformMatrix(_shadowMatrix, Matrix4x4.Transpose(shadowMatrix));
-        Rlgl.SetUniform(_shadowNormalOffset, &normalOffset, UniformFloat, 1);
-        float on = 1f;
-        Rlgl.SetUniform(_shadowOn, &on, UniformFloat, 1);
     }
 
     /// <summary>Binds the shader again after raylib drew its own batch (changing the blend mode does), keeping the uniforms.</summary>

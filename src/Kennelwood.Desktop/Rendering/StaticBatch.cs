@@ -23,7 +23,13 @@ internal sealed class StaticBatch
 
     private const int MaxCuts = 12;
 
+    /// <summary>Where a shadow may fall, faces are cut into cells about this many metres across.</summary>
+    private const float ShadowCell = 0.6f;
+
+    private const int MaxShadowCuts = 24;
+
     private readonly SceneryOcclusion _occlusion = new();
+    private readonly SceneryShadows _shadows = new();
 
     private readonly List<(long Key, int Index)> _order = new();
 
@@ -176,6 +182,16 @@ internal sealed class StaticBatch
         return true;
     }
 
+    /// <summary>Forgets what was baked, so the next walk bakes the root's scenery again.</summary>
+    public void Forget()
+    {
+        Unload();
+        Baked.Clear();
+        _spans.Clear();
+        _lastWalkFrame = -1;
+        _rootOnlyStatic = false;
+    }
+
     /// <summary>Forgets the spans of objects the last walk did not go into (gone, or taken whole with a parent's span).</summary>
     public void ForgetOldSpans()
     {
@@ -226,15 +242,26 @@ internal sealed class StaticBatch
         return _order;
     }
 
-    /// <summary>Merges the current renderers into chunks on the graphics card.</summary>
-    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null)
+    /// <summary>
+    /// Merges the current renderers into chunks on the graphics card, with the corners' occlusion and the sun's shadows
+    /// (when <paramref name="lightDirection"/> is given) baked into their vertices.
+    /// </summary>
+    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null, Vector3? lightDirection = null)
     {
         Unload();
         Baked.Clear();
         Baked.AddRange(Current);
         builder.Clear();
         builder.Indoors = indoors;
-        CollectOccluders();
+        CollectOccluders(lightDirection);
+        bool shaded = lightDirection is not null && _shadows.Count > 0;
+        // Wide flat boxes (the lawn, a road) are laid as tiles, so a tile out of view is left out and a tile that no
+        // shadow reaches stays coarse.
+        Current.Clear();
+        foreach (var entry in Baked)
+        {
+            Tile(entry, Current);
+        }
         long runKey = -1;
         foreach (var (key, index) in MergeOrder(indoors))
         {
@@ -249,12 +276,17 @@ internal sealed class StaticBatch
             bool occluded = entry.Lit && !entry.Transparent;
             if (entry.Mesh.Shape == MeshShape.Box)
             {
+                // Where a shadow may fall, the faces are cut finer, so the shadow has vertices to land on.
+                var (min, max) = Bounds(entry.World);
+                bool fine = occluded && shaded && AreaOf(entry, indoors) < 0 && _shadows.MayShade(min, max);
+                float cell = fine ? ShadowCell : OcclusionCell;
+                int cuts = fine ? MaxShadowCuts : MaxCuts;
                 int first = builder.VertexCount;
-                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                if (!builder.TryAppendBox(entry.World, color, pattern, cell, cuts))
                 {
                     Flush(builder, runKey);
                     first = 0;
-                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                    if (!builder.TryAppendBox(entry.World, color, pattern, cell, cuts))
                     {
                         throw new InvalidOperationException($"The box '{entry.Renderer.Owner.Name}' does not fit one chunk.");
                     }
@@ -262,6 +294,10 @@ internal sealed class StaticBatch
                 if (occluded)
                 {
                     builder.Occlude(first, _occlusion);
+                }
+                if (occluded && shaded)
+                {
+                    builder.Shade(first, _shadows);
                 }
                 continue;
             }
@@ -281,9 +317,61 @@ internal sealed class StaticBatch
                 {
                     builder.Occlude(first, _occlusion);
                 }
+                if (occluded && shaded)
+                {
+                    builder.Shade(first, _shadows);
+                }
             }
         }
         Flush(builder, runKey);
+        // What the walks compare against is the scenery as found, not as tiled.
+        Current.Clear();
+        Current.AddRange(Baked);
+    }
+
+    /// <summary>How much of the sun reaches a point, by the scenery baked last: for the moving things that pass through its shadows.</summary>
+    public float SunAt(Vector3 position) => _shadows.Count == 0 ? 1f : _shadows.SunAt(position, Vector3.UnitY);
+
+    /// <summary>A box that lies flat and wider than a patch, cut into patch-sized tiles; anything else as it is.</summary>
+    private static void Tile(in StaticEntry entry, List<StaticEntry> into)
+    {
+        var w = entry.World;
+        bool axisAligned = MathF.Abs(w.M12) < 1e-5f && MathF.Abs(w.M13) < 1e-5f && MathF.Abs(w.M21) < 1e-5f
+            && MathF.Abs(w.M23) < 1e-5f && MathF.Abs(w.M31) < 1e-5f && MathF.Abs(w.M32) < 1e-5f;
+        float sx = MathF.Abs(w.M11), sz = MathF.Abs(w.M33);
+        if (entry.Mesh.Shape != MeshShape.Box || !axisAligned || (sx <= CellSize && sz <= CellSize) || MathF.Abs(w.M22) > 1.5f)
+        {
+            into.Add(entry);
+            return;
+        }
+        int nx = (int)MathF.Ceiling(sx / CellSize), nz = (int)MathF.Ceiling(sz / CellSize);
+        float tx = sx / nx, tz = sz / nz;
+        for (int i = 0; i < nx; i++)
+        {
+            for (int k = 0; k < nz; k++)
+            {
+                var tile = w;
+                tile.M11 = w.M11 / nx;
+                tile.M33 = w.M33 / nz;
+                tile.M41 = w.M41 - sx / 2f + tx * (i + 0.5f);
+                tile.M43 = w.M43 - sz / 2f + tz * (k + 0.5f);
+                into.Add(entry with { World = tile });
+            }
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 world)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     /// <summary>
@@ -311,15 +399,27 @@ internal sealed class StaticBatch
         return -1;
     }
 
-    /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
-    private void CollectOccluders()
+    /// <summary>
+    /// The solid boxes and columns that shade the scenery's corners, and every opaque shape that casts a shadow in the
+    /// sun: all of them static under the root.
+    /// </summary>
+    private void CollectOccluders(Vector3? lightDirection)
     {
         _occlusion.Clear();
+        _shadows.Clear(lightDirection ?? -Vector3.UnitY);
         foreach (var entry in Current)
         {
-            if (!entry.Transparent && entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
+            if (entry.Transparent)
+            {
+                continue;
+            }
+            if (entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
             {
                 _occlusion.Add(entry.World);
+            }
+            if (lightDirection is not null && entry.Mesh.Shape != MeshShape.Plane)
+            {
+                _shadows.Add(entry.World, entry.Mesh.Shape);
             }
         }
     }
