@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// baked into the same chunks with the same baked shadows, the chunks in view (a building's inside only where it can be
 /// seen) nearest first with the same program (plain surfaces at the low quality), the moving meshes, outline hulls and
 /// particles one instanced draw per mesh and pass, the sky dome last among the opaque things, the scenery flushed to the
-/// driver in the same parts. Everything is
+/// driver in the same parts, the view through the same edge-smoothing pass. Everything is
 /// worked out and uploaded here, so a frame is only the GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
@@ -26,7 +26,11 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private const int CullBack = 1;
 
     private readonly SceneShader _sunlit;
+    private readonly SceneShader _ground;
+    private readonly List<(GroundShadeMap Map, List<StaticChunk> Chunks)> _groundChunks = new();
     private readonly SkyShader _skyShader = new();
+    private readonly EdgeSmoothing? _edges;
+    private readonly Vector2 _windowSize;
     private readonly GpuMesh _sky;
     private readonly MeshLibrary _meshes = new();
     private readonly GpuMesh _particle = GpuMesh.Upload(UnitMeshes.Particle())!;
@@ -58,6 +62,9 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, windowSize.Y);
         bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
         _sunlit = new SceneShader(plain: like.PlainSurfaces);
+        _ground = new SceneShader(plain: like.PlainSurfaces, ground: true);
+        _windowSize = windowSize;
+        _edges = like.SmoothEdges ? new EdgeSmoothing() : null;
         var toSun = -_lighting.Direction;
         _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
 
@@ -75,13 +82,19 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         // The engine's order: the opaque chunks under a roof, then those in the sun, the transparent ones after the rest.
         foreach (var batch in _batches)
         {
+            var ground = new List<StaticChunk>();
+            if (batch.GroundShade is { } map)
+            {
+                _groundChunks.Add((map, ground));
+            }
             foreach (var chunk in batch.Chunks)
             {
                 if (_interiors.IsHidden(chunk.Area) || !_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
                 {
                     continue;
                 }
-                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks : _outdoorChunks).Add(chunk);
+                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks
+                    : chunk.Ground && batch.GroundShade is not null ? ground : _outdoorChunks).Add(chunk);
                 TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
@@ -116,7 +129,11 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             }
         }
         _instances.Upload();
-        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1;
+        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
+        foreach (var (_, chunks) in _groundChunks)
+        {
+            Draws += chunks.Count;
+        }
         InstanceCount = _instances.Count;
     }
 
@@ -132,6 +149,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
 
     public void Draw()
     {
+        _edges?.Begin(_windowSize);
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -143,6 +161,19 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         {
             DrawChunks(_sunlit, _indoorChunks);
             DrawChunks(_sunlit, _outdoorChunks);
+            if (_groundChunks.Count > 0)
+            {
+                _ground.Begin(_viewProjection, _eye, _lighting);
+                _litState = -1;
+                foreach (var (map, chunks) in _groundChunks)
+                {
+                    _ground.SetGround(map);
+                    DrawChunks(_ground, chunks);
+                }
+                SceneShader.EndGround();
+                _sunlit.Rebind();
+                _litState = -1;
+            }
         }
         _flusher.Flush();
         var current = BarePass.Opaque;
@@ -177,6 +208,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         Rlgl.EnableDepthMask();
         SceneShader.End();
         Rlgl.DisableDepthTest();
+        _edges?.End();
     }
 
     public void Dispose()
@@ -187,10 +219,12 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         }
         _sky.Unload();
         _skyShader.Unload();
+        _edges?.Dispose();
         _instances.Unload();
         _particle.Unload();
         _meshes.Unload();
         _sunlit.Unload();
+        _ground.Unload();
     }
 
     private void DrawChunks(SceneShader shader, List<StaticChunk> chunks)

@@ -145,6 +145,12 @@ internal sealed class MeshDataBuilder
                 // Turned down at or under the lawn: no camera ever sees it, and a cut-up one costs many triangles.
                 return;
             }
+            if (MathF.Abs(n.Y) < 0.01f && Vector3.Transform(normal * 0.5f + v * 0.5f, transform).Y <= GroundLevel - 0.04f
+                && Vector3.Transform(normal * 0.5f - v * 0.5f, transform).Y <= GroundLevel - 0.04f)
+            {
+                // A side wholly under the lawn (the lawn's own, between its tiles) is never seen either.
+                return;
+            }
             int first = VertexCount;
             for (int j = 0; j <= cv; j++)
             {

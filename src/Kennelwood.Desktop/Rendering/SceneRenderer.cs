@@ -28,8 +28,11 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     public const int SkyInstance = 1;
 
     private readonly SceneShader _shader = new();
+    private readonly SceneShader _groundShader = new(ground: true);
     private SceneShader? _plainShader;
+    private SceneShader? _plainGroundShader;
     private readonly MovingSunlight _sunlight = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -76,14 +79,19 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     /// <summary>Surfaces without their fine speckle, for the cheaper quality.</summary>
     public bool PlainSurfaces { get; private set; }
 
+    /// <summary>The 3D view goes through the edge-smoothing pass before the interface is drawn over it.</summary>
+    public bool SmoothEdges { get; private set; } = true;
+
     /// <summary>Takes on a graphics quality: its shadows and the surfaces.</summary>
     public void SetQuality(RenderQuality quality)
     {
         SetShadows(quality.Shadows);
         PlainSurfaces = quality.PlainSurfaces;
+        SmoothEdges = quality.SmoothEdges;
         if (PlainSurfaces && _plainShader is null)
         {
             _plainShader = new SceneShader(plain: true);
+            _plainGroundShader = new SceneShader(plain: true, ground: true);
         }
     }
 
@@ -166,6 +174,11 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
+        bool smooth = SmoothEdges && _camera is not null && Environment.GetEnvironmentVariable("KW_NOAA") != "1";
+        if (smooth)
+        {
+            _edges.Begin(windowSize);
+        }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         var stats = new RenderStats();
         if (_camera is not null)
@@ -183,6 +196,11 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             }
             FillInstances(lighting.Indoors);
             Draw(viewProjection, lighting, ref stats);
+        }
+        if (smooth)
+        {
+            _edges.End();
+            stats.Draws++;
         }
         if (_frame % SweepEveryFrames == 0)
         {
@@ -210,8 +228,11 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         _instances.Unload();
         _skyMesh?.Unload();
         _skyShader.Unload();
+        _edges.Dispose();
         _shader.Unload();
+        _groundShader.Unload();
         _plainShader?.Unload();
+        _plainGroundShader?.Unload();
     }
 
     void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world)
@@ -481,9 +502,10 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         _active = PlainSurfaces ? _plainShader! : _shader;
         _active.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _litState = -1;
-        // Scenery under a roof first, then the rest, each nearest first.
+        // Scenery under a roof first, then the rest, each nearest first; the ground last, behind them, with its shade map.
         DrawNearFirst(indoors: true, ref stats);
         DrawNearFirst(indoors: false, ref stats);
+        DrawGround(viewProjection, lighting, ref stats);
         _flusher.Flush();
         DrawGroups(DrawFlags.None, ref stats);
 
@@ -549,7 +571,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (chunk.Transparent || chunk.Indoors != indoors)
+                if (chunk.Transparent || chunk.Indoors != indoors || (chunk.Ground && batch.GroundShade is not null))
                 {
                     continue;
                 }
@@ -566,6 +588,42 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         for (int i = 0; i < count; i++)
         {
             DrawChunk(_nearFirst[i], ref stats);
+        }
+    }
+
+    /// <summary>The ground of each root whose shadows were baked into a shade map, with the ground's program.</summary>
+    private void DrawGround(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
+    {
+        bool begun = false;
+        var active = _active;
+        foreach (var batch in _staticList)
+        {
+            if (batch.GroundShade is not { } map)
+            {
+                continue;
+            }
+            if (!begun)
+            {
+                _active = PlainSurfaces ? _plainGroundShader! : _groundShader;
+                _active.Begin(viewProjection, _eye, lighting);
+                _litState = -1;
+                begun = true;
+            }
+            _active.SetGround(map);
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Ground && !chunk.Transparent)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        if (begun)
+        {
+            SceneShader.EndGround();
+            _active = active;
+            _active.Rebind();
+            _litState = -1;
         }
     }
 

@@ -31,9 +31,11 @@ internal sealed unsafe class SceneShader
         uniform vec4 patternCells[9];
         uniform vec4 patternShades[9];
         uniform vec4 patternDetails[9];
+        uniform vec4 groundMap;
         out vec4 color;
         out vec3 surface;
         out vec3 ambient;
+        out vec2 groundUv;
         out vec3 fade;
         flat out vec4 cells;
         flat out vec4 shades;
@@ -84,6 +86,8 @@ internal sealed unsafe class SceneShader
             ambient = mix(vec3(1.0), hemisphere, lit);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fade = vec3(fog * fog * (3.0 - 2.0 * fog), clamp(1.3 - distance / 45.0, 0.0, 1.0), sun * lit);
+            // Where on the ground's shade map the point lies (used only by the ground's program).
+            groundUv = (world.xz - groundMap.xy) * groundMap.zw;
             gl_Position = viewProjection * world;
         }
         """;
@@ -96,12 +100,14 @@ internal sealed unsafe class SceneShader
         in vec4 color;
         in vec3 surface;
         in vec3 ambient;
+        in vec2 groundUv;
         in vec3 fade;
         flat in vec4 cells;
         flat in vec4 shades;
         flat in vec4 details;
         uniform vec3 lightColor;
         uniform vec3 fogColor;
+        uniform sampler2D groundShade;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -114,29 +120,38 @@ internal sealed unsafe class SceneShader
         void main()
         {
             // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle and gaps
-            // between cells, fading out with distance, where they would only shimmer. Broad patches (of lawn) are
+            // between cells. Each is filtered by what one pixel covers of it: a gap thinner than a pixel shows as the
+            // share of the pixel it covers, and cells too fine to tell apart fade to their mean, so nothing bands into
+            // moiré. The speckle fades out with distance, where it would only shimmer. Broad patches (of lawn) are
             // baked into the vertex colours instead.
             vec2 uv = surface.xy;
             vec2 g = uv / cells.xy;
             g.x += cells.z * floor(g.y);
             vec2 cell = floor(g);
             vec2 f = g - cell;
-            vec2 edge = step(1.0 - cells.w / cells.xy, f);
+            vec2 w = clamp(fwidth(g), vec2(0.001), vec2(1.0));
+            vec2 inner = 1.0 - cells.w / cells.xy;
+            vec2 a = g + 0.5 * w;
+            vec2 b = g - 0.5 * w;
+            vec2 cover = (floor(a) * inner + min(fract(a), inner) - floor(b) * inner - min(fract(b), inner)) / w;
+            float fine = smoothstep(0.2, 0.6, max(w.x, w.y));
             // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
-        #if PLAIN
-            // The cheaper surfaces: cells, their tints and gaps, without the fine speckle inside each cell.
-            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
-                * (1.0 - details.z * (1.0 - f.y));
-        #else
-            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
-                * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
-                * (1.0 - details.z * (1.0 - f.y));
+            float m = (1.0 + shades.y * (1.0 - fine) * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
+                * (1.0 - details.z * mix(1.0 - f.y, 0.5, fine));
+        #if !PLAIN
+            // The fuller surfaces: a fine speckle inside each cell.
+            m *= 1.0 + shades.z * fade.y * (1.0 - fine) * (hash(floor(uv * details.x)) * 2.0 - 1.0);
         #endif
-            m = mix(m, shades.x, max(edge.x, edge.y));
-            vec3 base = color.rgb * mix(1.0, m, fade.y);
+            m = mix(shades.x, m, cover.x * cover.y);
+            vec3 base = color.rgb * m;
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
             base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
+        #if GROUND
+            // The ground's shadows come from its map: one filtered lookup.
+            vec3 c = base * (ambient + lightColor * (fade.z * texture(groundShade, groundUv).r));
+        #else
             vec3 c = base * (ambient + lightColor * fade.z);
+        #endif
             finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
         """;
@@ -156,12 +171,18 @@ internal sealed unsafe class SceneShader
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _cameraPosition;
+    private readonly int _groundMap;
+
+    /// <summary>The ground shade map's texture unit; unit 0 stays raylib's.</summary>
+    public const int GroundUnit = 1;
     private readonly int _lit;
 
     /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
-    public SceneShader(bool plain = false)
+    /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
+    /// <param name="ground">True for the ground's program, which takes the sun's shadows from the ground shade map.</param>
+    public SceneShader(bool plain = false, bool ground = false)
     {
-        var defines = "#version 330\n#define PLAIN " + (plain ? "1" : "0");
+        var defines = "#version 330\n#define PLAIN " + (plain ? "1" : "0") + "\n#define GROUND " + (ground ? "1" : "0");
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
@@ -177,9 +198,12 @@ internal sealed unsafe class SceneShader
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _cameraPosition = Location("cameraPosition");
+        _groundMap = Location("groundMap");
         _lit = Location("lit");
-        // What never changes is set once: the patterns' numbers.
+        // What never changes is set once: the shade map's texture unit and the patterns' numbers.
         Rlgl.EnableShader(_shader.Id);
+        int unit = GroundUnit;
+        Rlgl.SetUniform(Location("groundShade"), &unit, 4, 1);
         SetVec4s(Location("patternCells"), PatternParameters.Cells);
         SetVec4s(Location("patternShades"), PatternParameters.Shades);
         SetVec4s(Location("patternDetails"), PatternParameters.Details);
@@ -203,6 +227,24 @@ internal sealed unsafe class SceneShader
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, UniformVec2, 1);
         SetVec3(_cameraPosition, cameraPosition);
+    }
+
+    /// <summary>Binds a ground shade map for the ground drawn next: its texture on the shade unit and where it lies.</summary>
+    public void SetGround(GroundShadeMap map)
+    {
+        var placing = new Vector4(map.Min.X, map.Min.Y, 1f / MathF.Max(map.Size.X, 0.001f), 1f / MathF.Max(map.Size.Y, 0.001f));
+        Rlgl.SetUniform(_groundMap, &placing, UniformVec4, 1);
+        Rlgl.ActiveTextureSlot(GroundUnit);
+        Rlgl.EnableTexture(map.Texture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Takes the ground shade map off its unit.</summary>
+    public static void EndGround()
+    {
+        Rlgl.ActiveTextureSlot(GroundUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Binds the shader again after raylib drew its own batch (changing the blend mode does), keeping the uniforms.</summary>

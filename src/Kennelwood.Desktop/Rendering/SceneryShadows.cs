@@ -83,36 +83,36 @@ internal sealed class SceneryShadows
     }
 
     /// <summary>
-    /// True when some shape's shadow may fall on the box from <paramref name="min"/> to <paramref name="max"/> (the box
-    /// itself and what lies under it aside): such a box is cut finer, so its shadows have vertices to land on.
+    /// The stretch of ground (x, z) that the shadows of the shapes may fall on, with a margin of sun round it; false
+    /// when no shape casts one.
     /// </summary>
-    public bool MayShade(Vector3 min, Vector3 max)
+    public bool Footprint(float ground, float margin, out Vector2 min, out Vector2 max)
     {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
         if (ToSun.Y <= 0.01f)
         {
             return false;
         }
         var reach = new Vector2(ToSun.X, ToSun.Z) / ToSun.Y;
-        // A flat box (a floor, the lawn) takes shadows on its top only: what stands no higher than it cannot cast there.
-        float lowest = max.Y - min.Y < 1.5f ? max.Y + 0.05f : min.Y + 0.001f;
-        foreach (var c in _casters)
+        bool any = false;
+        for (int i = 0; i < _casters.Count; i++)
         {
-            bool holds = c.Min.X <= min.X + 1e-3f && c.Min.Y <= min.Y + 1e-3f && c.Min.Z <= min.Z + 1e-3f
-                && c.Max.X >= max.X - 1e-3f && c.Max.Y >= max.Y - 1e-3f && c.Max.Z >= max.Z - 1e-3f;
-            if (c.Max.Y <= lowest || holds)
+            var c = _casters[i];
+            if (c.Max.Y <= ground || _everywhere.Contains(i))
             {
                 continue;
             }
-            // The shadow's footprint: the shape's own and where its top lands on the box's bottom, and all between.
-            float drop = c.Max.Y - min.Y;
-            float fx0 = MathF.Min(c.Min.X, c.Min.X - reach.X * drop), fx1 = MathF.Max(c.Max.X, c.Max.X - reach.X * drop);
-            float fz0 = MathF.Min(c.Min.Z, c.Min.Z - reach.Y * drop), fz1 = MathF.Max(c.Max.Z, c.Max.Z - reach.Y * drop);
-            if (fx1 > min.X && fx0 < max.X && fz1 > min.Z && fz0 < max.Z)
-            {
-                return true;
-            }
+            any = true;
+            float drop = c.Max.Y - ground;
+            var low = new Vector2(c.Min.X, c.Min.Z);
+            var high = new Vector2(c.Max.X, c.Max.Z);
+            min = Vector2.Min(min, Vector2.Min(low, low - reach * drop));
+            max = Vector2.Max(max, Vector2.Max(high, high - reach * drop));
         }
-        return false;
+        min -= new Vector2(margin);
+        max += new Vector2(margin);
+        return any;
     }
 
     /// <summary>How much of the sun reaches a point on a surface: 0 in the shadow of a shape, 1 in the open.</summary>

@@ -23,13 +23,15 @@ internal sealed class StaticBatch
 
     private const int MaxCuts = 12;
 
-    /// <summary>Where a shadow may fall, faces are cut into cells about this many metres across.</summary>
-    private const float ShadowCell = 0.6f;
-
-    private const int MaxShadowCuts = 24;
+    /// <summary>Shapes thinner than this in any direction cast no baked shadow.</summary>
+    private const float MinCasterThickness = 0.25f;
 
     private readonly SceneryOcclusion _occlusion = new();
     private readonly SceneryShadows _shadows = new();
+    private bool _shaded;
+
+    /// <summary>The merge key's bit for ground, drawn with the ground's shade map.</summary>
+    private const long GroundKey = 1L << 58;
 
     private readonly List<(long Key, int Index)> _order = new();
 
@@ -236,7 +238,8 @@ internal sealed class StaticBatch
             long cx = area > 0 ? 0 : (long)MathF.Floor(entry.World.M41 / cell) & 0xFFFFFF;
             long cz = area > 0 ? 0 : (long)MathF.Floor(entry.World.M43 / cell) & 0xFFFFFF;
             long kind = (entry.Lit ? 1L : 0L) | (entry.Transparent ? 2L : 0L) | (area << 2);
-            _order.Add(((cx << 34) | (cz << 10) | kind, i));
+            long ground = IsGround(entry, (int)area - 1) ? GroundKey : 0L;
+            _order.Add((ground | (cx << 34) | (cz << 10) | kind, i));
         }
         _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
         return _order;
@@ -244,7 +247,8 @@ internal sealed class StaticBatch
 
     /// <summary>
     /// Merges the current renderers into chunks on the graphics card, with the corners' occlusion and the sun's shadows
-    /// (when <paramref name="lightDirection"/> is given) baked into their vertices.
+    /// (when <paramref name="lightDirection"/> is given) baked in: into the vertices, and for the ground, which is
+    /// large and flat, into <see cref="GroundShade"/>.
     /// </summary>
     public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null, Vector3? lightDirection = null)
     {
@@ -254,14 +258,7 @@ internal sealed class StaticBatch
         builder.Clear();
         builder.Indoors = indoors;
         CollectOccluders(lightDirection);
-        bool shaded = lightDirection is not null && _shadows.Count > 0;
-        // Wide flat boxes (the lawn, a road) are laid as tiles, so a tile out of view is left out and a tile that no
-        // shadow reaches stays coarse.
-        Current.Clear();
-        foreach (var entry in Baked)
-        {
-            Tile(entry, Current);
-        }
+        _shaded = lightDirection is not null && _shadows.Count > 0;
         long runKey = -1;
         foreach (var (key, index) in MergeOrder(indoors))
         {
@@ -274,19 +271,16 @@ internal sealed class StaticBatch
             uint color = MeshData.Pack(entry.Color);
             byte pattern = (byte)entry.Pattern;
             bool occluded = entry.Lit && !entry.Transparent;
+            // The ground takes its shadows from the map; everything else carries them in its vertices.
+            bool shade = occluded && _shaded && (key & GroundKey) == 0;
             if (entry.Mesh.Shape == MeshShape.Box)
             {
-                // Where a shadow may fall, the faces are cut finer, so the shadow has vertices to land on.
-                var (min, max) = Bounds(entry.World);
-                bool fine = occluded && shaded && AreaOf(entry, indoors) < 0 && _shadows.MayShade(min, max);
-                float cell = fine ? ShadowCell : OcclusionCell;
-                int cuts = fine ? MaxShadowCuts : MaxCuts;
                 int first = builder.VertexCount;
-                if (!builder.TryAppendBox(entry.World, color, pattern, cell, cuts))
+                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
                 {
                     Flush(builder, runKey);
                     first = 0;
-                    if (!builder.TryAppendBox(entry.World, color, pattern, cell, cuts))
+                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
                     {
                         throw new InvalidOperationException($"The box '{entry.Renderer.Owner.Name}' does not fit one chunk.");
                     }
@@ -295,7 +289,7 @@ internal sealed class StaticBatch
                 {
                     builder.Occlude(first, _occlusion);
                 }
-                if (occluded && shaded)
+                if (shade)
                 {
                     builder.Shade(first, _shadows);
                 }
@@ -317,61 +311,41 @@ internal sealed class StaticBatch
                 {
                     builder.Occlude(first, _occlusion);
                 }
-                if (occluded && shaded)
+                if (shade)
                 {
                     builder.Shade(first, _shadows);
                 }
             }
         }
         Flush(builder, runKey);
-        // What the walks compare against is the scenery as found, not as tiled.
-        Current.Clear();
-        Current.AddRange(Baked);
+        if (_shaded && _shadows.Footprint(GroundShadeMap.Height, 2f, out var min, out var max))
+        {
+            var light = GroundShadeMap.Bake(_shadows, min, max, out int width, out int height);
+            GroundShade = GroundShadeMap.Upload(light, width, height, min, max);
+        }
     }
+
+    /// <summary>The sun's shadows on the ground, when they were baked.</summary>
+    public GroundShadeMap? GroundShade { get; private set; }
 
     /// <summary>How much of the sun reaches a point, by the scenery baked last: for the moving things that pass through its shadows.</summary>
-    public float SunAt(Vector3 position) => _shadows.Count == 0 ? 1f : _shadows.SunAt(position, Vector3.UnitY);
+    public float SunAt(Vector3 position) => _shaded ? _shadows.SunAt(position, Vector3.UnitY) : 1f;
 
-    /// <summary>A box that lies flat and wider than a patch, cut into patch-sized tiles; anything else as it is.</summary>
-    private static void Tile(in StaticEntry entry, List<StaticEntry> into)
+    /// <summary>
+    /// Ground: an opaque lit flat box outdoors whose top lies at the lawn (the lawn, the road, paths); it takes the sun's
+    /// shadows from the ground's map.
+    /// </summary>
+    private static bool IsGround(in StaticEntry entry, int area)
     {
+        if (entry.Mesh.Shape != MeshShape.Box || !entry.Lit || entry.Transparent || area >= 0)
+        {
+            return false;
+        }
         var w = entry.World;
-        bool axisAligned = MathF.Abs(w.M12) < 1e-5f && MathF.Abs(w.M13) < 1e-5f && MathF.Abs(w.M21) < 1e-5f
-            && MathF.Abs(w.M23) < 1e-5f && MathF.Abs(w.M31) < 1e-5f && MathF.Abs(w.M32) < 1e-5f;
-        float sx = MathF.Abs(w.M11), sz = MathF.Abs(w.M33);
-        if (entry.Mesh.Shape != MeshShape.Box || !axisAligned || (sx <= CellSize && sz <= CellSize) || MathF.Abs(w.M22) > 1.5f)
-        {
-            into.Add(entry);
-            return;
-        }
-        int nx = (int)MathF.Ceiling(sx / CellSize), nz = (int)MathF.Ceiling(sz / CellSize);
-        float tx = sx / nx, tz = sz / nz;
-        for (int i = 0; i < nx; i++)
-        {
-            for (int k = 0; k < nz; k++)
-            {
-                var tile = w;
-                tile.M11 = w.M11 / nx;
-                tile.M33 = w.M33 / nz;
-                tile.M41 = w.M41 - sx / 2f + tx * (i + 0.5f);
-                tile.M43 = w.M43 - sz / 2f + tz * (k + 0.5f);
-                into.Add(entry with { World = tile });
-            }
-        }
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 world)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
-            var p = Vector3.Transform(corner, world);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min, max);
+        float height = new Vector3(w.M21, w.M22, w.M23).Length();
+        float top = w.M42 + height / 2f;
+        return MathF.Abs(w.M22) > 0.999f * height && height <= 1.5f && top <= 0.1f
+            && new Vector3(w.M11, w.M12, w.M13).Length() >= 1f && new Vector3(w.M31, w.M32, w.M33).Length() >= 1f;
     }
 
     /// <summary>
@@ -419,9 +393,29 @@ internal sealed class StaticBatch
             }
             if (lightDirection is not null && entry.Mesh.Shape != MeshShape.Plane)
             {
-                _shadows.Add(entry.World, entry.Mesh.Shape);
+                var (min, max) = Bounds(entry.World);
+                var size = max - min;
+                // Rails, posts, frames and signs cast shadows thinner than the cells they would fall on: left out.
+                if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= MinCasterThickness || (size.X >= CellSize && size.Z >= CellSize))
+                {
+                    _shadows.Add(entry.World, entry.Mesh.Shape);
+                }
             }
         }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 world)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     public void Unload()
@@ -431,6 +425,8 @@ internal sealed class StaticBatch
             chunk.Mesh.Unload();
         }
         Chunks.Clear();
+        GroundShade?.Unload();
+        GroundShade = null;
     }
 
     private void Flush(MeshDataBuilder builder, long key)
@@ -444,7 +440,7 @@ internal sealed class StaticBatch
         if (mesh is not null)
         {
             int area = (int)((key >> 2) & 0xFF) - 1;
-            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Area: area));
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Area: area, Ground: (key & GroundKey) != 0));
         }
     }
 }

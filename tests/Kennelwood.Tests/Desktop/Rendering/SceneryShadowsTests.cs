@@ -4,7 +4,7 @@ using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Tests.Desktop.Rendering;
 
-/// <summary>The sun's shadows of static scenery as they are baked: which points a shape hides from the sun, and which boxes are cut finer for them.</summary>
+/// <summary>The sun's shadows of static scenery as they are baked: which points a shape hides from the sun, into vertices and the ground's map.</summary>
 [Collection(nameof(SceneryShadowsTests))]
 public sealed class SceneryShadowsTests
 {
@@ -45,14 +45,20 @@ public sealed class SceneryShadowsTests
     }
 
     [Fact]
-    public void Only_boxes_that_a_shadow_can_reach_are_cut_finer()
+    public void The_ground_map_covers_every_shadow_with_sun_round_it_and_holds_the_shadows()
     {
         var shadows = Yard();
-        // A tile of lawn beside the cube, on the shadow's side, and one far away.
-        Assert.True(shadows.MayShade(new Vector3(1f, -1f, -4f), new Vector3(4f, 0f, -1f)));
-        Assert.False(shadows.MayShade(new Vector3(30f, -1f, 30f), new Vector3(40f, 0f, 40f)));
-        // The sunny side of the cube casts nothing there either.
-        Assert.False(shadows.MayShade(new Vector3(-6f, -1f, 2f), new Vector3(-3f, 0f, 6f)));
+        Assert.True(shadows.Footprint(GroundShadeMap.Height, 2f, out var min, out var max));
+        // The cube's shadow reaches north-east of it, the crown's further still; the lawn itself casts none.
+        Assert.True(min.X <= -3f && min.Y <= -3f && max.X >= 14f && max.Y >= 1f);
+        Assert.True(max.X < 30f && max.Y < 30f && min.X > -30f && min.Y > -30f);
+        var light = GroundShadeMap.Bake(shadows, min, max, out int width, out int height);
+        Assert.Equal(width * height, light.Length);
+        Assert.Contains(light, l => l == 0);
+        // The margin round it is in the sun, so looking past the map's edge finds sun.
+        Assert.Equal(255, light[0]);
+        Assert.Equal(255, light[^1]);
+        Assert.False(new SceneryShadows().Footprint(0f, 2f, out _, out _));
     }
 
     [Fact]
