@@ -23,12 +23,13 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            // The four corners half a texel out: each lookup blends four pixels.
-            float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            // The pixel and its four neighbours, fetched as they are (no filtering: cheaper for a software renderer).
+            ivec2 p = ivec2(uv / texel);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            float nw = luma(texelFetch(texture0, p + ivec2(0, -1), 0).rgb);
+            float ne = luma(texelFetch(texture0, p + ivec2(1, 0), 0).rgb);
+            float sw = luma(texelFetch(texture0, p + ivec2(-1, 0), 0).rgb);
+            float se = luma(texelFetch(texture0, p + ivec2(0, 1), 0).rgb);
             float lm = luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));

@@ -10,7 +10,7 @@ internal readonly record struct RenderQuality(ShadowSettings Shadows, bool Plain
 {
     public static RenderQuality For(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => new(ShadowSettings.High, PlainSurfaces: true, SmoothEdges: true),
+        GraphicsQuality.Low => new(ShadowSettings.High, PlainSurfaces: true, SmoothEdges: false),
         GraphicsQuality.Medium => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
         _ => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
     };

@@ -174,7 +174,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
-        bool smooth = SmoothEdges && _camera is not null && Environment.GetEnvironmentVariable("KW_NOAA") != "1";
+        bool smooth = SmoothEdges && _camera is not null;
         if (smooth)
         {
             _edges.Begin(windowSize);
