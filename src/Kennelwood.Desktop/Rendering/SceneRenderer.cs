@@ -340,7 +340,8 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
             if (glowStrength > 0f)
             {
-                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.18f + 0.22f * _pulse) * glowStrength));
+                // Faint, so the highlighted thing keeps its own colours inside its rim instead of turning one flat tint.
+                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.04f + 0.06f * _pulse) * glowStrength));
             }
         }
     }

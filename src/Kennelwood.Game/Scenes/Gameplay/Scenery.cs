@@ -112,7 +112,8 @@ public static class Scenery
     /// <summary>The office's notice board with pinned cards, a poster, a rug and the things on the desk, laid out from the middle of its hall.</summary>
     public static void OfficeDecor(SceneObject office, Vector3 origin)
     {
-        var board = origin + new Vector3(6.84f, 1.6f, 2.5f);
+        // Between the back wall and the side windows, clear of both.
+        var board = origin + new Vector3(6.84f, 1.6f, 0.6f);
         Props.Detail(office, "NoticeBoardFrame", Mesh.Box, board, new Vector3(0.06f, 1.0f, 1.6f), Palette.Wood, pattern: SurfacePattern.Planks);
         Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Gravel);
         for (int i = 0; i < 5; i++)
@@ -121,7 +122,7 @@ public static class Scenery
             Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
             Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
         }
-        var poster = origin + new Vector3(-6.84f, 1.7f, 2.5f);
+        var poster = origin + new Vector3(-6.84f, 1.7f, 4.8f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
         Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,

@@ -21,6 +21,9 @@ public static class ShelterBuilder
     public const float DoorHeight = 2.4f;
     private const float WallThickness = 0.25f;
 
+    /// <summary>Signs hang over the doors, below the eaves.</summary>
+    public const float SignHeight = 2.86f;
+
     public static ShelterLayout Build(Scene scene, ShelterPlan plan)
     {
         var root = scene.CreateObject("Shelter");
@@ -38,22 +41,23 @@ public static class ShelterBuilder
         InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
         var computer = OfficeDesk(office, o);
         var cupboard = Cupboard(office, o);
-        Sign(office, "OfficeSign", o.Sign, Palette.Button);
+        PaintedSign.Build(office, "OfficeSign", o.Sign, Vector3.UnitZ, Palette.Button, "Office");
         Scenery.OfficeDecor(office, o.Origin);
 
         var dogBuilding = KennelBuilding(root, "DogBuilding", plan.DogKennels, Color.FromHex("#d98e64"), "C0_Entrance", doors, indoors);
         var dogCages = KennelRooms(dogBuilding, "Dog", "C0", plan.DogKennels, doors);
-        Sign(dogBuilding, "DogSign", plan.DogKennels.Sign, Color.FromHex("#c98b4f"));
+        PaintedSign.Build(dogBuilding, "DogSign", plan.DogKennels.Sign, new Vector3(-plan.DogKennels.Dir, 0f, 0f), Color.FromHex("#c98b4f"), "Dogs");
 
         var catBuilding = KennelBuilding(root, "CatBuilding", plan.CatKennels, Color.FromHex("#c99a86"), "C1_Entrance", doors, indoors);
         var catCages = KennelRooms(catBuilding, "Cat", "C1", plan.CatKennels, doors);
-        Sign(catBuilding, "CatSign", plan.CatKennels.Sign, Color.FromHex("#9b7fc4"));
+        PaintedSign.Build(catBuilding, "CatSign", plan.CatKennels.Sign, new Vector3(-plan.CatKennels.Dir, 0f, 0f), Color.FromHex("#9b7fc4"), "Cats");
 
         var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
             south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
         var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
             south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
-        Sign(hospital, "HospitalCross", new Vector3(plan.HospitalDoorX, 3.7f, plan.HospitalRoom.Max.Y + 0.2f), Palette.Bad);
+        PaintedSign.Build(hospital, "HospitalSign", new Vector3(plan.HospitalDoorX, SignHeight, plan.HospitalRoom.Max.Y + 0.2f), Vector3.UnitZ, Palette.Bad, "Hospital");
+        PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
 
         var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
 
@@ -128,6 +132,11 @@ public static class ShelterBuilder
         var bed = plan.Office.FlowerBed;
         for (int i = 0; i < 6; i++)
         {
+            // None on the path to the door.
+            if (MathF.Abs(bed.X - 5f + i * 2f - plan.Office.EntranceX) < 2f)
+            {
+                continue;
+            }
             Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, bed + new Vector3(-5f + i * 2f, 0.2f, 0f), new Vector3(0.7f, 0.4f, 0.7f),
                 Color.FromHex("#5f9e58"), isStatic: true);
             Scenery.Blossoms(root, "Blossoms" + i, bed + new Vector3(-5f + i * 2f, 0.38f, 0f), i);
@@ -159,19 +168,15 @@ public static class ShelterBuilder
     {
         var gate = root.AddChild("MainGate");
         gate.LocalPosition = plan.Gate;
-        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
-        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
-        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
+        // The posts rise to the arch's top and the arch runs between them, a little into each: no two faces meet flush.
+        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(6.4f, 0.46f, 0.44f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
         Props.Detail(gate, "CapWest", ModelKit.Pyramid, new Vector3(-3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
         Props.Detail(gate, "CapEast", ModelKit.Pyramid, new Vector3(3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
-        Sign(gate, "GateSign", new Vector3(0, 3.35f, 0.3f), Palette.Button);
+        PaintedSign.Build(gate, "GateSign", plan.Gate + new Vector3(0, 3.35f, 0.32f), Vector3.UnitZ, Palette.Button, "Kennelwood");
+        PaintedSign.Build(gate, "GateSignInside", plan.Gate + new Vector3(0, 3.35f, -0.32f), -Vector3.UnitZ, Palette.Button, "Kennelwood");
         return gate;
-    }
-
-    private static void Sign(SceneObject parent, string name, Vector3 worldPosition, Color color)
-    {
-        var sign = Props.Box(parent, name, Vector3.Zero, new Vector3(2.4f, 0.6f, 0.12f), color, solid: false);
-        sign.Position = worldPosition;
     }
 
     /// <summary>A rectangular building: floor, roof, four walls with door openings. Door lists are (name, centre along the wall, width).</summary>
@@ -366,14 +371,24 @@ public static class ShelterBuilder
         return bowl;
     }
 
+    private static void Unlit(SceneObject shape) => shape.GetComponent<MeshRenderer>()!.Lit = false;
+
     /// <summary>The glowing ring that shows where the animal will be set down; hidden until a slot is claimed.</summary>
     private static SceneObject PutDownMarker(SceneObject cage, string name, Vector3 position, float yaw)
     {
         var marker = Props.Marker(cage, name, position, yaw);
-        var ring = Props.Shape(marker, "Ring", Mesh.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(1.3f, 0.03f, 1.3f), Palette.Highlight, isStatic: false);
-        ring.GetComponent<MeshRenderer>()!.Lit = false;
-        Props.Shape(marker, "Arrow", Mesh.Sphere, new Vector3(0, 1.2f, 0), new Vector3(0.25f, 0.25f, 0.25f), Palette.Highlight, isStatic: false)
-            .GetComponent<MeshRenderer>()!.Lit = false;
+        // A soft glow on the floor: a bright thin ring over two fainter discs that fade outward, breathing.
+        var glow = marker.AddChild("Glow");
+        glow.LocalPosition = new Vector3(0f, 0.035f, 0f);
+        glow.AddComponent<GlowPulse>();
+        Unlit(Props.Shape(glow, "Ring", LowPolyMeshes.Annulus, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f), Palette.Highlight.WithAlpha(0.85f)));
+        Unlit(Props.Shape(glow, "GlowInner", LowPolyMeshes.Disc, new Vector3(0f, -0.004f, 0f), new Vector3(1.2f, 1f, 1.2f), Palette.Highlight.WithAlpha(0.22f)));
+        Unlit(Props.Shape(glow, "GlowOuter", LowPolyMeshes.Disc, new Vector3(0f, -0.008f, 0f), new Vector3(1.75f, 1f, 1.75f), Palette.Highlight.WithAlpha(0.12f)));
+        // A pin over it: a round head on a point, lit so that it reads as a solid thing.
+        var pin = marker.AddChild("Arrow");
+        pin.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Props.Shape(pin, "PinHead", Mesh.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.24f), Palette.Highlight);
+        Props.Shape(pin, "PinPoint", ModelKit.Pyramid, new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Highlight.Scaled(0.85f), rotation: ModelKit.Roll(MathF.PI));
         // Only a sign: the kennel's own put-down spot sets the animal on it.
         marker.SetActive(false);
         return marker;
