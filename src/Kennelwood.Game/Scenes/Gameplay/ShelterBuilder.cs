@@ -43,6 +43,7 @@ public static class ShelterBuilder
         var cupboard = Cupboard(office, o);
         PaintedSign.Build(office, "OfficeSign", o.Sign, Vector3.UnitZ, Palette.Button, "Office");
         Scenery.OfficeDecor(office, o.Origin);
+        Scenery.StoreShelves(office, o.MiddleWallX + 0.125f, o.Room.Min.Y + 0.6f, o.BackWallZ - 1.4f);
 
         var dogBuilding = KennelBuilding(root, "DogBuilding", plan.DogKennels, Color.FromHex("#d98e64"), "C0_Entrance", doors, indoors);
         var dogCages = KennelRooms(dogBuilding, "Dog", "C0", plan.DogKennels, doors);
@@ -57,7 +58,9 @@ public static class ShelterBuilder
         var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
             south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
         PaintedSign.Build(hospital, "HospitalSign", new Vector3(plan.HospitalDoorX, SignHeight, plan.HospitalRoom.Max.Y + 0.2f), Vector3.UnitZ, Palette.Bad, "Hospital");
-        PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
+Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
+        Scenery.HospitalDecor(hospital, plan.HospitalRoom.Min, plan.HospitalRoom.Max);
+                PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
 
         var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
 
@@ -98,7 +101,12 @@ public static class ShelterBuilder
         var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
         Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
-        Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+// Gravel verges, so the road does not end in a hard edge in the lawn.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Box(root, "RoadVerge" + side, new Vector3(gate.X, 0.006f, plan.RoadZ + side * 3.85f), new Vector3(180f, 0.02f, 0.7f), Materials.Gravel.Color.Scaled(0.95f), solid: false, pattern: Materials.Gravel.Pattern);
+        }
+                Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
             Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
