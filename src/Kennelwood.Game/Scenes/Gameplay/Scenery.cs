@@ -156,9 +156,9 @@ public static class Scenery
     /// <summary>A blanket on the bed and a toy on the floor; a dog gets a wooden kennel, a cat a scratching post.</summary>
     public static void KennelDetails(SceneObject cage, float dir, int index, bool cat)
     {
-        Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.2f, 0.2f), new Vector3(0.9f, 0.03f, 0.7f), Blankets[index % Blankets.Length],
+        Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.12f, 0.2f), new Vector3(0.9f, 0.02f, 0.7f), Blankets[index % Blankets.Length],
             ModelKit.Yaw(0.35f + index * 0.4f));
-        Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.23f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
+        Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.16f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
             ModelKit.Yaw(0.35f + index * 0.4f) * ModelKit.Roll(MathF.PI / 2f));
         var toy = cat ? Color.FromHex("#e5989b") : Palette.Bad;
         Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.16f, 1.9f), new Vector3(0.22f), toy);

@@ -350,8 +350,9 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             cage.LocalPosition = room.Center;
             Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
             var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
-            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.08f }, new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
-            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.16f }, new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            // A low bed, so that an animal lying on it rests on it rather than sinking in.
+            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
+            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.1f }, new Vector3(1.2f, 0.02f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
             Scenery.KennelDetails(cage, dir, i, animal == "Cat");
             var foodBowl = Bowl(cage, "FoodBowl", room.FoodBowlLocal, Color.FromHex("#e63946"));
             var waterBowl = Bowl(cage, "WaterBowl", room.WaterBowlLocal, Color.FromHex("#457b9d"));
