@@ -153,9 +153,21 @@ public static class Scenery
         }
     }
 
-    /// <summary>A blanket on the bed and a toy on the floor; a dog gets a wooden kennel, a cat a scratching post.</summary>
-    public static void KennelDetails(SceneObject cage, float dir, int index, bool cat)
+    /// <summary>
+    /// A blanket on the bed, toys and a play mat on the floor, a framed picture on the inner wall at local
+    /// <paramref name="wallZ"/>; a dog gets a wooden kennel, a cat a scratching post.
+    /// </summary>
+    public static void KennelDetails(SceneObject cage, float dir, int index, bool cat, float wallZ)
     {
+        Props.Detail(cage, "PlayMat", Mesh.Box, new Vector3(dir * 0.6f, 0.065f, 0.4f), new Vector3(2.4f, 0.01f, 1.7f), Blankets[(index + 2) % Blankets.Length].Scaled(0.85f));
+        var bone = new Vector3(dir * 1.3f, 0.1f, -1.1f);
+        Props.Detail(cage, cat ? "ToyMouse" : "ToyBone", Mesh.Capsule, bone, new Vector3(0.08f, 0.32f, 0.08f), cat ? Palette.Metal : PosterWhite, ModelKit.Roll(MathF.PI / 2f) * ModelKit.Yaw(0.6f));
+        var picture = new Vector3(dir * 0.4f, 1.6f, wallZ);
+        float facing = -MathF.Sign(wallZ);
+        Props.Detail(cage, "PictureFrame", Mesh.Box, picture, new Vector3(0.9f, 0.7f, 0.04f), Palette.Wood);
+        Props.Detail(cage, "PictureSky", Mesh.Box, picture + new Vector3(0f, 0.08f, facing * 0.012f), new Vector3(0.78f, 0.42f, 0.03f), Color.FromHex("#bde0fe"));
+        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.012f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
+        Props.Detail(cage, "PictureSun", LowPolyMeshes.Blob, picture + new Vector3(0.22f, 0.14f, facing * 0.03f), new Vector3(0.12f, 0.12f, 0.02f), Color.FromHex("#ffd166"));
         Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.12f, 0.2f), new Vector3(0.9f, 0.02f, 0.7f), Blankets[index % Blankets.Length],
             ModelKit.Yaw(0.35f + index * 0.4f));
         Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.16f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),

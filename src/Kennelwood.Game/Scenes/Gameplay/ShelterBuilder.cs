@@ -353,7 +353,8 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             // A low bed, so that an animal lying on it rests on it rather than sinking in.
             Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
             Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.1f }, new Vector3(1.2f, 0.02f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
-            Scenery.KennelDetails(cage, dir, i, animal == "Cat");
+            // The picture hangs on a wall between two rooms, which has no windows.
+            Scenery.KennelDetails(cage, dir, i, animal == "Cat", (i == sites.Length - 1 ? -1f : 1f) * (step / 2f - 0.14f));
             var foodBowl = Bowl(cage, "FoodBowl", room.FoodBowlLocal, Color.FromHex("#e63946"));
             var waterBowl = Bowl(cage, "WaterBowl", room.WaterBowlLocal, Color.FromHex("#457b9d"));
             var food = Props.Marker(cage, "FoodPosition", room.FoodSpotLocal, room.FacingYaw);
