@@ -53,7 +53,7 @@ internal sealed unsafe class GroundShadeMap
             for (int i = 0; i < width; i++)
             {
                 var at = new Vector3(min.X + (i + 0.5f) * size.X / width, Height, min.Y + (j + 0.5f) * size.Y / height);
-                light[j * width + i] = (byte)MathF.Round(255f * shadows.SunAt(at, Vector3.UnitY));
+                light[j * width + i] = (byte)MathF.Round(255f * shadows.SunAt(at, Vector3.UnitY, withThin: true));
             }
         }
         return light;

@@ -34,8 +34,11 @@ internal sealed class SceneryShadows
         ToSun = toSun.LengthSquared() > 1e-8f ? Vector3.Normalize(toSun) : Vector3.UnitY;
     }
 
-    /// <summary>Adds a solid shape given as its unit shape under a transform.</summary>
-    public void Add(in Matrix4x4 world, MeshShape shape)
+    /// <summary>
+    /// Adds a solid shape given as its unit shape under a transform. A thin one (a rail, a post) shades only the
+    /// ground's map: on vertices metres apart its shadow would be a smudge.
+    /// </summary>
+    public void Add(in Matrix4x4 world, MeshShape shape, bool thin = false)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -56,7 +59,7 @@ internal sealed class SceneryShadows
             max = middle + half;
         }
         int index = _casters.Count;
-        _casters.Add(new Caster(min, max, round));
+        _casters.Add(new Caster(min, max, round, thin));
         _top = MathF.Max(_top, max.Y);
         if (index >= _seen.Length)
         {
@@ -115,16 +118,22 @@ internal sealed class SceneryShadows
         return any;
     }
 
-    /// <summary>How much of the sun reaches a point on a surface: 0 in the shadow of a shape, 1 in the open.</summary>
-    public float SunAt(Vector3 position, Vector3 normal)
+    /// <summary>
+    /// How much of the sun reaches a point on a surface: 0 in the shadow of a shape, 1 in the open; thin shapes count
+    /// only when asked (for the ground's map).
+    /// </summary>
+    public float SunAt(Vector3 position, Vector3 normal, bool withThin = false)
     {
         if (_casters.Count == 0 || ToSun.Y <= 0f)
         {
             return 1f;
         }
         var origin = position + normal * 0.04f + ToSun * 0.02f;
+        _withThin = withThin;
         return Blocked(origin, ToSun) ? 0f : 1f;
     }
+
+    private bool _withThin;
 
     private bool Blocked(Vector3 origin, Vector3 dir)
     {
@@ -202,6 +211,10 @@ internal sealed class SceneryShadows
     private bool Hits(int index, Vector3 origin, Vector3 dir)
     {
         var c = _casters[index];
+        if (c.Thin && !_withThin)
+        {
+            return false;
+        }
         if (c.Round)
         {
             // The ray in the ellipsoid's own space, where it is the unit sphere.
@@ -253,5 +266,5 @@ internal sealed class SceneryShadows
 
     private static int Cell(float v) => (int)MathF.Floor(v / GridCell);
 
-    private readonly record struct Caster(Vector3 Min, Vector3 Max, bool Round);
+    private readonly record struct Caster(Vector3 Min, Vector3 Max, bool Round, bool Thin);
 }

@@ -23,7 +23,7 @@ internal sealed class StaticBatch
 
     private const int MaxCuts = 12;
 
-    /// <summary>Shapes thinner than this in any direction cast no baked shadow.</summary>
+    /// <summary>Shapes thinner than this in any direction cast their baked shadow on the ground only.</summary>
     private const float MinCasterThickness = 0.25f;
 
     private readonly SceneryOcclusion _occlusion = new();
@@ -395,11 +395,9 @@ internal sealed class StaticBatch
             {
                 var (min, max) = Bounds(entry.World);
                 var size = max - min;
-                // Rails, posts, frames and signs cast shadows thinner than the cells they would fall on: left out.
-                if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= MinCasterThickness || (size.X >= CellSize && size.Z >= CellSize))
-                {
-                    _shadows.Add(entry.World, entry.Mesh.Shape);
-                }
+                // Rails, posts, frames and signs cast shadows thinner than the vertices they would fall on: the ground's map only.
+                bool thin = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < MinCasterThickness && !(size.X >= CellSize && size.Z >= CellSize);
+                _shadows.Add(entry.World, entry.Mesh.Shape, thin);
             }
         }
     }
