@@ -340,8 +340,9 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
             if (glowStrength > 0f)
             {
-                // Faint, so the highlighted thing keeps its own colours inside its rim instead of turning one flat tint.
-                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.04f + 0.06f * _pulse) * glowStrength));
+                // Faint, so the highlighted thing keeps its own colours inside its rim instead of turning one flat tint;
+                // a door set in its frame still shows it is the one, where the frame hides the rim.
+                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.08f + 0.08f * _pulse) * glowStrength));
             }
         }
     }
