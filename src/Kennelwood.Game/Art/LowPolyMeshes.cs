@@ -44,7 +44,7 @@ public static class LowPolyMeshes
     public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f,
         Column("PillFar", slices: 8, capRings: 2, halfBand: 0.25f, capHeight: 0.25f));
 
-    /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
+    /// <summary>A flat disc 1 m across facing up, in 24 slices: soft shadows, glows and round rugs.</summary>
     public static Mesh Disc { get; } = FlatDisc(24);
 
     /// <summary>A flat ring lying face up, 1 m across its outside and 0.8 m across its hole.</summary>
