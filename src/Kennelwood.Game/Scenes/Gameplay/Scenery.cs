@@ -115,7 +115,7 @@ public static class Scenery
         // Between the back wall and the side windows, clear of both.
         var board = origin + new Vector3(6.84f, 1.6f, 0.6f);
         Props.Detail(office, "NoticeBoardFrame", Mesh.Box, board, new Vector3(0.06f, 1.0f, 1.6f), Palette.Wood, pattern: SurfacePattern.Planks);
-        Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Gravel);
+        Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Plaster);
         for (int i = 0; i < 5; i++)
         {
             var card = board + new Vector3(-0.045f, 0.2f - (i % 2) * 0.38f + Hash(i) * 0.05f, -0.5f + i * 0.25f);
