@@ -6,8 +6,8 @@ using Kennelwood.Platform.Scenes;
 namespace Kennelwood.Game.Scenes.Gameplay;
 
 /// <summary>
-/// A board with its name painted on in block capitals: each letter a few thin boxes (one per run of a five-by-seven
-/// pixel font) just proud of the board's face, merged into the baked scenery with the rest.
+/// A board with its name painted on in block capitals: each letter a few flat quads (one per run of a five-by-seven
+/// pixel font) just off the board's face, merged into the baked scenery with the rest.
 /// </summary>
 public static class PaintedSign
 {
@@ -16,6 +16,9 @@ public static class PaintedSign
     private const float Depth = 0.12f;
 
     private static readonly Color Paint = Color.FromHex("#fdf6ec");
+
+    /// <summary>A flat quad (facing up) turned to face the board's front.</summary>
+    private static readonly Quaternion Upright = ModelKit.Pitch(MathF.PI / 2f);
 
     // Rows from the top, the leftmost column in the highest bit.
     private static readonly Dictionary<char, byte[]> s_font = new()
@@ -77,7 +80,8 @@ public static class PaintedSign
                     }
                     float x = left + c * letter + (col + run / 2f) * Pixel;
                     float y = (3f - row) * Pixel;
-                    Props.Detail(sign, $"{name}{c}_{row}_{col}", Mesh.Box, new Vector3(x, y, Depth / 2f + 0.006f), new Vector3(run * Pixel, Pixel, 0.012f), Paint);
+                    // A flat quad stood up to face outward, just off the board: paint has no sides worth two triangles each.
+                    Props.Detail(sign, $"{name}{c}_{row}_{col}", Mesh.Plane, new Vector3(x, y, Depth / 2f + 0.004f), new Vector3(run * Pixel, 1f, Pixel), Paint, Upright);
                     col += run - 1;
                 }
             }
