@@ -17,6 +17,7 @@ internal sealed class FrameReport
     private int _frames;
     private double _firstFrameShown;
     private long _allocatedAtSettle;
+    private long _allAllocatedAtSettle;
 
     public FrameReport(int frames)
     {
@@ -39,22 +40,25 @@ internal sealed class FrameReport
         if (_frames == SettleFrames)
         {
             _allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            _allAllocatedAtSettle = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
 
     public void Write(TextWriter output, RaylibHost host)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle;
+        // Every thread's too: the audio feeder, the thread pool's timers and the SDK sandboxes allocate off the main thread.
+        long everywhere = GC.GetTotalAllocatedBytes(precise: true) - _allAllocatedAtSettle;
         output.WriteLine(_stats.Summary());
         output.WriteLine(FormattableString.Invariant($"first frame shown {_firstFrameShown:F3} s after the process started"));
         var drawn = host.SceneRenderer.Stats;
         var ui = host.UiRenderer.DrawList;
         double screens = ui.FilledPixels / Math.Max(1.0, (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
         output.WriteLine(FormattableString.Invariant(
-            $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {drawn.ShadowDraws} shadow draws, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
+            $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
         if (_frames > SettleFrames)
         {
-            output.WriteLine($"allocated {allocated} bytes in the {_frames - SettleFrames} frames after the first {SettleFrames}");
+            output.WriteLine($"allocated {allocated} bytes on the main thread and {everywhere} on every thread in the {_frames - SettleFrames} frames after the first {SettleFrames}");
         }
     }
 }

@@ -75,23 +75,23 @@ internal static class GameWindow
             sceneRenderer = new SceneRenderer();
             StartupTrace.Mark("scene renderer and shaders");
             string graphics = GraphicsRenderer.Name();
-            QualityProbe? probe = null;
-            if ((options.Quality ?? PlayerSettings.Quality) is { } quality)
+            var quality = options.Quality ?? PlayerSettings.Quality;
+            if (quality is null)
             {
-                sceneRenderer.SetQuality(RenderQuality.For(quality));
+                // The first start: chosen by what draws the window, never by how busy the machine happens to be, and kept.
+                quality = GraphicsRenderer.StartQuality(graphics);
+                PlayerSettings.Quality = quality;
+                PlayerSettings.Save();
+                DebugLog.Info($"Graphics quality {quality} chosen for {(GraphicsRenderer.IsSoftware(graphics) ? "a software renderer" : "a graphics card")}.");
             }
-            else
-            {
-                // The first start: the first frames of play decide, and the choice is kept.
-                probe = new QualityProbe(QualityProbe.MeasureEmptyFrame(), GraphicsRenderer.StartQuality(graphics), sceneRenderer);
-            }
+            sceneRenderer.SetQuality(RenderQuality.For(quality.Value));
             if (options.Shadows is { } asked)
             {
                 sceneRenderer.SetShadows(asked);
             }
             var shadows = sceneRenderer.Shadows;
             DebugLog.Info(FormattableString.Invariant(
-                $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames of play")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
+                $"Drawing with '{graphics}'; graphics quality {quality}; sun shadows {(shadows.Enabled ? "baked into the scenery" : "off")}."));
             uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
@@ -120,7 +120,7 @@ internal static class GameWindow
                 return 1;
             }
             StartupTrace.Mark($"scene {startScene} built");
-            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, probe, output);
+            exitCode = Loop(options, engine, host, audio as RaylibAudioDevice, output);
         }
         catch (Exception ex)
         {
@@ -157,7 +157,7 @@ internal static class GameWindow
     }
 
     /// <summary>Frame after frame: the window's input, then the engine's update and drawing, then the wait for the next frame.</summary>
-    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, QualityProbe? probe, TextWriter output)
+    private static int Loop(CommandLineOptions options, Engine engine, RaylibHost host, RaylibAudioDevice? audio, TextWriter output)
     {
         using var input = new RaylibInput();
         var report = options.Frames is int n ? new FrameReport(n) : null;
@@ -183,7 +183,6 @@ internal static class GameWindow
 
             double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
             report?.Add(work);
-            probe?.Add(engine.ActiveScene, work, host.UiRenderer.DrawList.FilledPixels / (size.X * (double)size.Y));
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)

@@ -11,10 +11,10 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// What a scene shows, frozen once and drawn with raw raylib calls as the game's renderer draws it: the static scenery
-/// baked into the same chunks, the chunks in view (a building's inside only where it can be seen) nearest first with the same
-/// programs (under a roof, sunlit, with or without the shadow lookup, plain surfaces at the low quality), the moving
-/// meshes, outline hulls and particles one instanced draw per mesh and pass, the sky dome last among the opaque things,
-/// the sun's shadow map bound, the scenery flushed to the driver in the same parts. Everything is
+/// baked into the same chunks with the same baked shadows, the chunks in view (a building's inside only where it can be
+/// seen) nearest first with the same program (plain surfaces at the low quality), the moving meshes, outline hulls and
+/// particles one instanced draw per mesh and pass, the sky dome last among the opaque things, the scenery flushed to the
+/// driver in the same parts, the view through the same edge-smoothing pass. Everything is
 /// worked out and uploaded here, so a frame is only the GPU work: the floor that the engine's renderer is measured against.
 /// </summary>
 internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
@@ -25,10 +25,12 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SceneShader _indoor;
     private readonly SceneShader _sunlit;
+    private readonly SceneShader _ground;
+    private readonly List<(GroundShadeMap Map, List<StaticChunk> Chunks)> _groundChunks = new();
     private readonly SkyShader _skyShader = new();
-    private readonly ShadowCasterShader _caster = new();
+    private readonly EdgeSmoothing? _edges;
+    private readonly Vector2 _windowSize;
     private readonly GpuMesh _sky;
     private readonly MeshLibrary _meshes = new();
     private readonly GpuMesh _particle = GpuMesh.Upload(UnitMeshes.Particle())!;
@@ -45,15 +47,12 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private readonly Frustum _frustum;
     private readonly InteriorVisibility _interiors = new();
     private readonly float _metresPerPixel;
-    private readonly ShadowMap? _shadow;
-    private readonly Vector2 _windowSize;
     private readonly FrameFlusher _flusher = new();
     private int _litState = -1;
 
     public BareSceneDraw(Scene scene, Vector2 windowSize, SceneRenderer like)
     {
         var camera = Camera.Main(scene) ?? throw new InvalidOperationException($"The scene '{scene.Name}' has no camera to draw with.");
-        _windowSize = windowSize;
         _eye = camera.Owner.Position;
         _viewProjection = CameraMath.View(_eye, camera.Owner.Rotation)
             * CameraMath.Projection(camera.FieldOfView, windowSize.X / windowSize.Y, camera.NearPlane, camera.FarPlane);
@@ -62,8 +61,10 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         _interiors.Update(_lighting.Indoors, _eye, _frustum);
         _metresPerPixel = 2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f) / MathF.Max(1f, windowSize.Y);
         bool shadowed = like.Shadows.Enabled && _lighting.CastShadows;
-        _indoor = new SceneShader(sunlit: false, plain: like.PlainSurfaces);
-        _sunlit = shadowed ? new SceneShader() : new SceneShader(sunlit: true, shadowed: false, plain: like.PlainSurfaces);
+        _sunlit = new SceneShader(plain: like.PlainSurfaces);
+        _ground = new SceneShader(plain: like.PlainSurfaces, ground: true);
+        _windowSize = windowSize;
+        _edges = like.SmoothEdges ? new EdgeSmoothing() : null;
         var toSun = -_lighting.Direction;
         _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
 
@@ -75,19 +76,25 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             batch.BeginWalk(0, 0);
             SceneWalk.Root(roots[i], batch, this);
             batch.EndWalk();
-            batch.Bake(_meshes, builder, 0, _lighting.Indoors);
+            batch.Bake(_meshes, builder, 0, _lighting.Indoors, shadowed ? _lighting.Direction : null);
             _batches.Add(batch);
         }
         // The engine's order: the opaque chunks under a roof, then those in the sun, the transparent ones after the rest.
         foreach (var batch in _batches)
         {
+            var ground = new List<StaticChunk>();
+            if (batch.GroundShade is { } map)
+            {
+                _groundChunks.Add((map, ground));
+            }
             foreach (var chunk in batch.Chunks)
             {
                 if (_interiors.IsHidden(chunk.Area) || !_frustum.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
                 {
                     continue;
                 }
-                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks : _outdoorChunks).Add(chunk);
+                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks
+                    : chunk.Ground && batch.GroundShade is not null ? ground : _outdoorChunks).Add(chunk);
                 TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
@@ -122,12 +129,12 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             }
         }
         _instances.Upload();
-        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1;
-        InstanceCount = _instances.Count;
-        if (shadowed)
+        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
+        foreach (var (_, chunks) in _groundChunks)
         {
-            _shadow = DrawShadowMap(like.Shadows.Resolution);
+            Draws += chunks.Count;
         }
+        InstanceCount = _instances.Count;
     }
 
     /// <summary>Draw calls of one frame, the sky's included.</summary>
@@ -142,29 +149,31 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
 
     public void Draw()
     {
+        _edges?.Begin(_windowSize);
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         _flusher.BeginFrame();
-        _indoor.Begin(_viewProjection, _eye, _lighting);
-        _litState = -1;
-        if (!Without.HasFlag(BarePieces.Scenery))
-        {
-            DrawChunks(_indoor, _indoorChunks);
-        }
         _sunlit.Begin(_viewProjection, _eye, _lighting);
         _litState = -1;
-        if (_shadow is not null)
-        {
-            _sunlit.SetShadow(_shadow.TextureMatrix, _shadow.TexelMetres * 1.5f);
-            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
-            Rlgl.EnableTexture(_shadow.Texture);
-            Rlgl.ActiveTextureSlot(0);
-        }
         if (!Without.HasFlag(BarePieces.Scenery))
         {
+            DrawChunks(_sunlit, _indoorChunks);
             DrawChunks(_sunlit, _outdoorChunks);
+            if (_groundChunks.Count > 0)
+            {
+                _ground.Begin(_viewProjection, _eye, _lighting);
+                _litState = -1;
+                foreach (var (map, chunks) in _groundChunks)
+                {
+                    _ground.SetGround(map);
+                    DrawChunks(_ground, chunks);
+                }
+                SceneShader.EndGround();
+                _sunlit.Rebind();
+                _litState = -1;
+            }
         }
         _flusher.Flush();
         var current = BarePass.Opaque;
@@ -198,13 +207,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         SceneShader.End();
-        if (_shadow is not null)
-        {
-            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
         Rlgl.DisableDepthTest();
+        _edges?.End();
     }
 
     public void Dispose()
@@ -213,15 +217,14 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         {
             batch.Unload();
         }
-        _shadow?.Dispose();
         _sky.Unload();
         _skyShader.Unload();
-        _caster.Unload();
+        _edges?.Dispose();
         _instances.Unload();
         _particle.Unload();
         _meshes.Unload();
-        _indoor.Unload();
         _sunlit.Unload();
+        _ground.Unload();
     }
 
     private void DrawChunks(SceneShader shader, List<StaticChunk> chunks)
@@ -287,55 +290,6 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
                 _sunlit.Rebind();
                 break;
         }
-    }
-
-    /// <summary>Draws of the shadow pass; 0 without shadows.</summary>
-    public int ShadowDraws { get; private set; }
-
-    /// <summary>Draws the sun's map again, as the renderer does when the camera moves to another part of the grounds.</summary>
-    public void RedrawShadowMap()
-    {
-        if (_shadow is not null)
-        {
-            FillShadowMap(_shadow);
-        }
-    }
-
-    /// <summary>The sun's map of the static scenery, drawn once as the renderer draws it about the camera.</summary>
-    private ShadowMap? DrawShadowMap(int resolution)
-    {
-        var map = new ShadowMap(resolution);
-        if (!map.IsValid || !GlTextureCompare.Enable(map.Texture))
-        {
-            map.Dispose();
-            return null;
-        }
-        var center = SceneRenderer.ShadowCentre(_eye, null);
-        map.Fit(_lighting.Direction, center, SceneRenderer.ShadowHalfWidth, -1f, 14f);
-        FillShadowMap(map);
-        return map;
-    }
-
-    private void FillShadowMap(ShadowMap map)
-    {
-        ShadowDraws = 0;
-        map.Begin();
-        Rlgl.DisableBackfaceCulling();
-        _caster.Begin(map.LightViewProjection);
-        foreach (var batch in _batches)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors)
-                {
-                    _instances.Draw(chunk.Mesh, 0, 1);
-                    ShadowDraws++;
-                }
-            }
-        }
-        SceneShader.End();
-        ShadowMap.End((int)_windowSize.X, (int)_windowSize.Y);
-        Rlgl.EnableBackfaceCulling();
     }
 
     void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world) => AddMoving(renderer, world);

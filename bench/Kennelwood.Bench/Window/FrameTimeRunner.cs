@@ -16,10 +16,10 @@ namespace Kennelwood.Bench.Window;
 /// <summary>
 /// Measures a scene in one window, in its opening state and while playing, against two floors: an empty frame (clear
 /// and swap) and a bare frame that issues the same GPU work with raw raylib calls (the same baked chunks, programs,
-/// passes, sky, shadow map and view scale, the moving meshes one instanced draw per mesh, and the frame's interface
+/// passes, sky and edge-smoothing pass, the moving meshes one instanced draw per mesh, and the frame's interface
 /// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
 /// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
-/// rounds. Without a quality asked for, the game's own choice is made first, from frames of play as the game makes it. Asked
+/// rounds. Without a quality asked for, it takes the game's own first-start choice for this renderer. Asked
 /// for a breakdown, it also times the bare frame with each of its pieces left out, in turns with the whole bare frame.
 /// </summary>
 internal sealed class FrameTimeRunner
@@ -70,9 +70,9 @@ internal sealed class FrameTimeRunner
         _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));
         var lines = new List<string>();
         var sceneRenderer = new SceneRenderer();
-        double emptyFrame = QualityProbe.MeasureEmptyFrame();
-        var chooser = _quality is null ? new QualityChooser(emptyFrame, GraphicsRenderer.StartQuality(GraphicsRenderer.Name())) : null;
-        sceneRenderer.SetQuality(RenderQuality.For(_quality ?? chooser!.Current));
+        bool chosen = _quality is null;
+        _quality ??= GraphicsRenderer.StartQuality(GraphicsRenderer.Name());
+        sceneRenderer.SetQuality(RenderQuality.For(_quality.Value));
         if (_shadows is { } shadows)
         {
             sceneRenderer.SetShadows(shadows);
@@ -81,13 +81,9 @@ internal sealed class FrameTimeRunner
         try
         {
             var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
-            if (chooser is not null)
-            {
-                Choose(chooser, host);
-            }
             var drawn = sceneRenderer.Shadows;
             _out.WriteLine(string.Create(inv,
-                $"  quality {_quality}{(chooser is null ? "" : " (chosen as the game chooses)")}: shadows {(drawn.Enabled ? drawn.Resolution.ToString(inv) + " texels" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces"));
+                $"  quality {_quality}{(chosen ? " (chosen as the game chooses)" : "")}: shadows {(drawn.Enabled ? "baked" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces, edges {(sceneRenderer.SmoothEdges ? "smoothed" : "as drawn")}"));
             foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
             {
                 lines.Add(Measure(state, host));
@@ -104,29 +100,6 @@ internal sealed class FrameTimeRunner
             _out.WriteLine(line);
         }
         return 0;
-    }
-
-    /// <summary>The game's first-start choice, made as the game makes it: on frames of play once they settle.</summary>
-    private void Choose(QualityChooser chooser, RaylibHost host)
-    {
-        var (_, frame) = Start(host, playing: true);
-        var clock = Stopwatch.StartNew();
-        int settle = QualityProbe.SettleFrames;
-        while (!chooser.Done)
-        {
-            double start = clock.Elapsed.TotalMilliseconds;
-            frame();
-            double took = clock.Elapsed.TotalMilliseconds - start;
-            if (settle-- <= 0 && chooser.Add(took))
-            {
-                _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  frames took {chooser.LastMedianMilliseconds:F2} ms against a budget of {chooser.BudgetMilliseconds:F2} ms{(chooser.Done ? "" : ": stepping down")}"));
-                host.SceneRenderer.SetQuality(RenderQuality.For(chooser.Current));
-                settle = QualityProbe.SettleFrames;
-            }
-        }
-        ScriptedPlayer.Stop();
-        _quality = chooser.Current;
     }
 
     /// <summary>Starts the scene and lets it settle, with the opening panel closed and the player walking if asked.</summary>
@@ -192,19 +165,6 @@ internal sealed class FrameTimeRunner
                 double screens = ui.FilledPixels / ((double)GameWindow.Width * GameWindow.Height);
                 _out.WriteLine(string.Create(inv,
                     $"  {name}: {drawn.Draws} draw calls and {drawn.Triangles} triangles (bare {bare.Draws} and {bare.TriangleCount}) in {drawn.Flushes + 1} parts, {drawn.Instances} instances, {ui.Quads} UI quads filling {screens:F2} screens"));
-                if (bare.ShadowDraws > 0)
-                {
-                    // The pass alone: an empty frame with the map drawn again, less an empty frame.
-                    double plain = Median(EmptyFrame);
-                    double withPass = Median(() =>
-                    {
-                        Raylib.BeginDrawing();
-                        bare.RedrawShadowMap();
-                        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                        Raylib.EndDrawing();
-                    });
-                    _out.WriteLine(string.Create(inv, $"    shadow pass: {bare.ShadowDraws} draws, {withPass - plain:F3} ms each time it is drawn again"));
-                }
             }
             empty[r] = Median(EmptyFrame);
             floor[r] = Median(() =>

@@ -29,10 +29,10 @@ internal static partial class GraphicsRenderer
         || name.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
-    /// The quality the first start is measured from: the highest on a graphics card; one step lower on a software
-    /// renderer, where the largest shadow map alone is over the budget.
+    /// The quality a first start takes: the highest on a graphics card; the lowest on a software renderer, where the
+    /// edge-smoothing pass alone costs about half a frame (the light is baked, so every quality has it).
     /// </summary>
-    public static GraphicsQuality StartQuality(string name) => IsSoftware(name) ? GraphicsQuality.Medium : GraphicsQuality.High;
+    public static GraphicsQuality StartQuality(string name) => IsSoftware(name) ? GraphicsQuality.Low : GraphicsQuality.High;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);

@@ -26,13 +26,18 @@ internal sealed class MeshData
     public uint[] Colors { get; }
 
     /// <summary>
-    /// Per vertex, the surface pattern in the low byte and in the high byte whether it is indoors (0 not known, left to
-    /// the shader; 1 outdoors; 2 indoors). Baked scenery carries its materials and rooms here.
+    /// Per vertex, the surface pattern in the low byte; in the high byte's two low bits whether it is indoors (0 not
+    /// known, left to the shader; 1 outdoors; 2 indoors) and in its six high bits how much of the sun the scenery hides
+    /// from it (0 none, 63 all). Baked scenery carries its materials, rooms and shadows here.
     /// </summary>
     public ushort[] Surfaces { get; }
 
     public const ushort Outdoors = 1 << 8;
     public const ushort Indoors = 2 << 8;
+    public const ushort PlaceMask = 3 << 8;
+    public const int ShadeShift = 10;
+    public const int MaxShade = 63;
+    public const ushort ShadeMask = MaxShade << ShadeShift;
 
     public ushort[] Indices { get; }
     public int VertexCount { get; }

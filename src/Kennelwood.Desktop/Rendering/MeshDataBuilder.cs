@@ -145,6 +145,12 @@ internal sealed class MeshDataBuilder
                 // Turned down at or under the lawn: no camera ever sees it, and a cut-up one costs many triangles.
                 return;
             }
+            if (MathF.Abs(n.Y) < 0.01f && Vector3.Transform(normal * 0.5f + v * 0.5f, transform).Y <= GroundLevel - 0.04f
+                && Vector3.Transform(normal * 0.5f - v * 0.5f, transform).Y <= GroundLevel - 0.04f)
+            {
+                // A side wholly under the lawn (the lawn's own, between its tiles) is never seen either.
+                return;
+            }
             int first = VertexCount;
             for (int j = 0; j <= cv; j++)
             {
@@ -201,6 +207,24 @@ internal sealed class MeshDataBuilder
             uint g = (uint)Math.Min(255f, ((c >> 8) & 0xFF) * light);
             uint b = (uint)Math.Min(255f, ((c >> 16) & 0xFF) * light);
             _colors[i] = (c & 0xFF000000) | r | (g << 8) | (b << 16);
+        }
+    }
+
+    /// <summary>
+    /// Bakes the sun's shadow into the vertices from <paramref name="first"/> on: those outdoors that face the sun but
+    /// cannot see it carry how much of it they miss, which the shader takes instead of a shadow map.
+    /// </summary>
+    public void Shade(int first, SceneryShadows shadows)
+    {
+        for (int i = first; i < VertexCount; i++)
+        {
+            if ((_surfaces[i] & MeshData.PlaceMask) == MeshData.Indoors || Vector3.Dot(_normals[i], shadows.ToSun) <= 0f)
+            {
+                continue;
+            }
+            float sun = shadows.SunAt(_positions[i], _normals[i]);
+            int shade = (int)MathF.Round((1f - sun) * MeshData.MaxShade);
+            _surfaces[i] = (ushort)((_surfaces[i] & ~MeshData.ShadeMask) | (shade << MeshData.ShadeShift));
         }
     }
 

@@ -3,16 +3,16 @@ using Kennelwood.Game.Menus;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// What one graphics quality asks of the scene renderer: the sun's shadows, and whether surfaces leave out their fine
-/// speckle.
+/// What one graphics quality asks of the scene renderer: the sun's shadows (baked, so every quality has them), whether
+/// surfaces leave out their fine speckle, and whether the edges are smoothed. Only what costs per frame differs.
 /// </summary>
-internal readonly record struct RenderQuality(ShadowSettings Shadows, bool PlainSurfaces)
+internal readonly record struct RenderQuality(ShadowSettings Shadows, bool PlainSurfaces, bool SmoothEdges)
 {
     public static RenderQuality For(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => new(ShadowSettings.Off, PlainSurfaces: true),
-        GraphicsQuality.Medium => new(ShadowSettings.Low, PlainSurfaces: false),
-        _ => new(ShadowSettings.High, PlainSurfaces: false),
+        GraphicsQuality.Low => new(ShadowSettings.High, PlainSurfaces: true, SmoothEdges: false),
+        GraphicsQuality.Medium => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
+        _ => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
     };
 
     /// <summary>"low", "medium" or "high"; null for anything else.</summary>

@@ -9,9 +9,6 @@ internal struct RenderStats
     public int StaticChunks;
     public int Bakes;
 
-    /// <summary>Draws into the shadow maps.</summary>
-    public int ShadowDraws;
-
     /// <summary>Parts of the scenery handed to the driver before the frame's end.</summary>
     public int Flushes;
 }

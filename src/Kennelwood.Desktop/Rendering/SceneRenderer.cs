@@ -11,8 +11,9 @@ namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of the active scene: static scenery baked into few meshes per root object, every other mesh
-/// renderer instanced by mesh, outline hulls and particles with one lit, fogged shader; the sky dome with its own; and
-/// the sun's shadow map of the static scenery, drawn again only when the scenery or the area about the camera changes.
+/// renderer instanced by mesh, outline hulls and particles with one lit, fogged shader; the sky dome with its own. The
+/// sun's shadows of the static scenery are baked into it with it, so no frame pays for them; a moving thing takes the
+/// shade of the spot where it stands.
 /// </summary>
 internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
 {
@@ -26,20 +27,12 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     /// <summary>The sky dome's instance, after the baked scenery's identity one.</summary>
     public const int SkyInstance = 1;
 
-    /// <summary>Half the side of the square the sun's shadow map covers, in metres.</summary>
-    public const float ShadowHalfWidth = 44f;
-
-    /// <summary>The shadow map's centre moves in steps this long, so it is drawn again only now and then.</summary>
-    public const float ShadowSnap = 16f;
-
-    /// <summary>How far the camera may stray from the map's centre, along either axis, before the map follows it.</summary>
-    public const float ShadowStray = 12f;
-
     private readonly SceneShader _shader = new();
-    private readonly SceneShader _indoorShader = new(sunlit: false);
-    private readonly SceneShader _unshadowedShader = new(sunlit: true, shadowed: false);
-    private SceneShader? _plainIndoorShader;
+    private readonly SceneShader _groundShader = new(ground: true);
     private SceneShader? _plainShader;
+    private SceneShader? _plainGroundShader;
+    private readonly MovingSunlight _sunlight = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly MeshLibrary _meshes = new();
     private readonly InstanceBuffer _instances = new();
     private readonly MeshDataBuilder _builder = new();
@@ -53,14 +46,9 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     private readonly List<DrawGroup> _groups = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly GpuMesh _particleMesh;
-    private readonly ShadowCasterShader _casterShader = new();
     private readonly SkyShader _skyShader = new();
     private GpuMesh? _skyMesh;
     private (Vector3 Sun, Color Sky, Color Horizon, Color Light) _skyLook;
-    private ShadowMap? _shadow;
-    private Vector3 _shadowCenter = new(float.NaN);
-    private Vector3 _shadowDirection;
-    private bool _shadowDrawn;
     private DrawItem[] _items = new DrawItem[1024];
     private StaticChunk[] _nearFirst = new StaticChunk[256];
     private float[] _nearFirstKeys = new float[256];
@@ -85,33 +73,41 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     /// <summary>What the last frame drew, for the frame-time runner.</summary>
     public RenderStats Stats { get; private set; }
 
-    /// <summary>The sun's shadows: on or off, and the side of the shadow map in texels.</summary>
+    /// <summary>The sun's shadows, baked into the scenery: on or off.</summary>
     public ShadowSettings Shadows { get; private set; } = ShadowSettings.High;
 
     /// <summary>Surfaces without their fine speckle, for the cheaper quality.</summary>
     public bool PlainSurfaces { get; private set; }
+
+    /// <summary>The 3D view goes through the edge-smoothing pass before the interface is drawn over it.</summary>
+    public bool SmoothEdges { get; private set; } = true;
 
     /// <summary>Takes on a graphics quality: its shadows and the surfaces.</summary>
     public void SetQuality(RenderQuality quality)
     {
         SetShadows(quality.Shadows);
         PlainSurfaces = quality.PlainSurfaces;
+        SmoothEdges = quality.SmoothEdges;
         if (PlainSurfaces && _plainShader is null)
         {
-            _plainIndoorShader = new SceneShader(sunlit: false, plain: true);
-            _plainShader = new SceneShader(sunlit: true, shadowed: false, plain: true);
+            _plainShader = new SceneShader(plain: true);
+            _plainGroundShader = new SceneShader(plain: true, ground: true);
         }
     }
 
-    /// <summary>Changes the shadow settings; the maps are made again at the new size on the next frame.</summary>
+    /// <summary>Turns the baked shadows on or off; the scenery is baked again on the next frame.</summary>
     public void SetShadows(ShadowSettings settings)
     {
-        if (settings == Shadows)
+        if (settings.Enabled == Shadows.Enabled)
         {
+            Shadows = settings;
             return;
         }
         Shadows = settings;
-        ReleaseShadowMaps();
+        foreach (var batch in _staticList)
+        {
+            batch.Forget();
+        }
     }
 
     /// <summary>Clears the window to the sky and draws the scene through its main camera (nothing 3D without one).</summary>
@@ -178,20 +174,33 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
+        bool smooth = SmoothEdges && _camera is not null;
+        if (smooth)
+        {
+            _edges.Begin(windowSize);
+        }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         var stats = new RenderStats();
         if (_camera is not null)
         {
             foreach (var batch in _stale)
             {
-                batch.Bake(_meshes, _builder, _frame, lighting.Indoors);
+                batch.Bake(_meshes, _builder, _frame, lighting.Indoors, Shadows.Enabled && lighting.CastShadows ? lighting.Direction : null);
                 stats.Bakes++;
             }
             LeaveOutHiddenInteriors();
             AddParticles();
+            if (stats.Bakes > 0)
+            {
+                _sunlight.Reset(_staticList);
+            }
             FillInstances(lighting.Indoors);
-            var shadowed = DrawShadows(lighting, windowSize, stats.Bakes > 0, ref stats);
-            Draw(viewProjection, lighting, shadowed, ref stats);
+            Draw(viewProjection, lighting, ref stats);
+        }
+        if (smooth)
+        {
+            _edges.End();
+            stats.Draws++;
         }
         if (_frame % SweepEveryFrames == 0)
         {
@@ -217,15 +226,13 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         _meshes.Unload();
         _particleMesh.Unload();
         _instances.Unload();
-        ReleaseShadowMaps();
-        _casterShader.Unload();
         _skyMesh?.Unload();
         _skyShader.Unload();
+        _edges.Dispose();
         _shader.Unload();
-        _indoorShader.Unload();
-        _unshadowedShader.Unload();
-        _plainIndoorShader?.Unload();
+        _groundShader.Unload();
         _plainShader?.Unload();
+        _plainGroundShader?.Unload();
     }
 
     void ISceneWalkVisitor.Moving(MeshRenderer renderer, in Matrix4x4 world)
@@ -333,7 +340,9 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             AddItem(Group(part, DrawFlags.Outline | mirrored), hull, color);
             if (glowStrength > 0f)
             {
-                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.18f + 0.22f * _pulse) * glowStrength));
+                // Faint, so the highlighted thing keeps its own colours inside its rim instead of turning one flat tint;
+                // a door set in its frame still shows it is the one, where the frame hides the rim.
+                AddItem(Group(part, DrawFlags.Glow | mirrored), hull, color.Scaled((0.08f + 0.08f * _pulse) * glowStrength));
             }
         }
     }
@@ -452,8 +461,14 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         {
             ref readonly var item = ref _items[i];
             var group = item.Group;
-            // A moving thing inside a building is lit by its lamps: told to the shader with the rim light, plus two.
-            float surface = item.Rim + (item.Rim > 0f && IsIndoors(item.World.Translation, indoors) ? 2f : 0f);
+            // A moving thing inside a building is lit by its lamps: told to the shader with the rim light, plus two;
+            // outdoors, plus four times the shade of the spot where it stands.
+            float surface = item.Rim;
+            if (item.Rim > 0f)
+            {
+                var at = item.World.Translation;
+                surface += IsIndoors(at, indoors) ? 2f : 4f * _sunlight.ShadeAt(at);
+            }
             _instances.Set(group.First + group.Written++, item.World, item.Color, item.Pattern, surface);
         }
         _instances.Upload();
@@ -480,31 +495,19 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         CameraMath.View(camera.Owner.Position, camera.Owner.Rotation)
         * CameraMath.Projection(camera.FieldOfView, windowSize.X / MathF.Max(1f, windowSize.Y), camera.NearPlane, camera.FarPlane);
 
-    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, bool shadowed, ref RenderStats stats)
+    private void Draw(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         _flusher.BeginFrame();
-        // Scenery under a roof first, with the program that skips the sun and its shadow lookup.
-        var indoor = PlainSurfaces ? _plainIndoorShader! : _indoorShader;
-        indoor.Begin(viewProjection, _camera!.Owner.Position, lighting);
-        _active = indoor;
+        _active = PlainSurfaces ? _plainShader! : _shader;
+        _active.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _litState = -1;
+        // Scenery under a roof first, then the rest, each nearest first; the ground last, behind them, with its shade map.
         DrawNearFirst(indoors: true, ref stats);
-        // Everything else in the sun; without shadows, with the program that leaves the lookup out.
-        _active = shadowed ? _shader : PlainSurfaces ? _plainShader! : _unshadowedShader;
-        _active.Begin(viewProjection, _camera.Owner.Position, lighting);
-        _litState = -1;
-        if (shadowed)
-        {
-            _shader.SetShadow(_shadow!.TextureMatrix, _shadow.TexelMetres * 1.5f);
-            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
-            Rlgl.EnableTexture(_shadow.Texture);
-            Rlgl.ActiveTextureSlot(0);
-        }
-
         DrawNearFirst(indoors: false, ref stats);
+        DrawGround(viewProjection, lighting, ref stats);
         _flusher.Flush();
         DrawGroups(DrawFlags.None, ref stats);
 
@@ -541,83 +544,9 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         Rlgl.EnableDepthMask();
 
         SceneShader.End();
-        if (shadowed)
-        {
-            Rlgl.ActiveTextureSlot(SceneShader.ShadowUnit);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
         Rlgl.DisableDepthTest();
         stats.Instances = _instances.Count;
         stats.Flushes = _flusher.Flushes;
-    }
-
-    /// <summary>
-    /// Brings the sun's shadow map up to date: drawn again only when the scenery was baked again, the sun turned or
-    /// the camera moved to another part of the grounds. Only static scenery casts into it; moving things carry their
-    /// own soft shadow under them. False when this frame goes without shadows.
-    /// </summary>
-    private bool DrawShadows(in SceneLightingValues lighting, Vector2 windowSize, bool baked, ref RenderStats stats)
-    {
-        if (!Shadows.Enabled || !lighting.CastShadows)
-        {
-            return false;
-        }
-        if (_shadow is null)
-        {
-            _shadow = new ShadowMap(Shadows.Resolution);
-            _shadowDrawn = false;
-            if (!_shadow.IsValid || !GlTextureCompare.Enable(_shadow.Texture))
-            {
-                Kennelwood.Platform.Logging.DebugLog.Error("Shadows are off: this graphics driver cannot draw into and compare against a depth texture.");
-                Shadows = Shadows with { Enabled = false };
-                ReleaseShadowMaps();
-                return false;
-            }
-        }
-        var direction = lighting.Direction;
-        var center = ShadowCentre(_eye, _shadowDrawn ? _shadowCenter : null);
-        if (!baked && _shadowDrawn && center == _shadowCenter && direction == _shadowDirection)
-        {
-            return true;
-        }
-        _shadowCenter = center;
-        _shadowDirection = direction;
-        _shadowDrawn = true;
-        _shadow.Fit(direction, center, ShadowHalfWidth, -1f, 14f);
-        _shadow.Begin();
-        Rlgl.DisableBackfaceCulling();
-        _casterShader.Begin(_shadow.LightViewProjection);
-        var lightBox = Frustum.FromViewProjection(_shadow.LightViewProjection);
-        foreach (var batch in _staticList)
-        {
-            foreach (var chunk in batch.Chunks)
-            {
-                // What stands under a roof cannot shade anything outside; what lies outside the map's box casts nothing into it.
-                if (chunk.Lit && !chunk.Transparent && !chunk.Indoors && lightBox.IntersectsBox(chunk.Mesh.BoundsMin, chunk.Mesh.BoundsMax))
-                {
-                    _instances.Draw(chunk.Mesh, 0, 1);
-                    stats.ShadowDraws++;
-                }
-            }
-        }
-        SceneShader.End();
-        ShadowMap.End(Math.Max(1, (int)windowSize.X), Math.Max(1, (int)windowSize.Y));
-        return true;
-    }
-
-    /// <summary>
-    /// Where the shadow map is centred for a camera: where it was while the camera stays within a stray of it, else on
-    /// the step nearest the camera. A camera walking to and fro over the line between two steps would otherwise have
-    /// the map drawn again at every crossing.
-    /// </summary>
-    public static Vector3 ShadowCentre(Vector3 eye, Vector3? current)
-    {
-        if (current is { } c && MathF.Abs(eye.X - c.X) <= ShadowStray && MathF.Abs(eye.Z - c.Z) <= ShadowStray)
-        {
-            return c;
-        }
-        return new Vector3(MathF.Round(eye.X / ShadowSnap) * ShadowSnap, 0f, MathF.Round(eye.Z / ShadowSnap) * ShadowSnap);
     }
 
     /// <summary>The sky's mesh for this light, made again only when the light changes.</summary>
@@ -633,12 +562,6 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         return _skyMesh;
     }
 
-    private void ReleaseShadowMaps()
-    {
-        _shadow?.Dispose();
-        _shadow = null;
-    }
-
     /// <summary>
     /// The opaque chunks under a roof or in the sun, nearest first: a software renderer then skips shading the pixels
     /// that nearer scenery already covers.
@@ -650,7 +573,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (chunk.Transparent || chunk.Indoors != indoors)
+                if (chunk.Transparent || chunk.Indoors != indoors || (chunk.Ground && batch.GroundShade is not null))
                 {
                     continue;
                 }
@@ -667,6 +590,42 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         for (int i = 0; i < count; i++)
         {
             DrawChunk(_nearFirst[i], ref stats);
+        }
+    }
+
+    /// <summary>The ground of each root whose shadows were baked into a shade map, with the ground's program.</summary>
+    private void DrawGround(in Matrix4x4 viewProjection, in SceneLightingValues lighting, ref RenderStats stats)
+    {
+        bool begun = false;
+        var active = _active;
+        foreach (var batch in _staticList)
+        {
+            if (batch.GroundShade is not { } map)
+            {
+                continue;
+            }
+            if (!begun)
+            {
+                _active = PlainSurfaces ? _plainGroundShader! : _groundShader;
+                _active.Begin(viewProjection, _eye, lighting);
+                _litState = -1;
+                begun = true;
+            }
+            _active.SetGround(map);
+            foreach (var chunk in batch.Chunks)
+            {
+                if (chunk.Ground && !chunk.Transparent)
+                {
+                    DrawChunk(chunk, ref stats);
+                }
+            }
+        }
+        if (begun)
+        {
+            SceneShader.EndGround();
+            _active = active;
+            _active.Rebind();
+            _litState = -1;
         }
     }
 

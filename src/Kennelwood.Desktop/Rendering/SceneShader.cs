@@ -6,14 +6,11 @@ using Color = Kennelwood.Platform.Rendering.Color;
 namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
-/// The shader of the 3D scene: instanced meshes lit by the sun (wrapped diffuse, a filtered shadow map), a sky and
+/// The shader of the 3D scene: instanced meshes lit by the sun (wrapped diffuse, shadows baked into the scenery), a sky and
 /// ground hemisphere ambient, warmer light inside buildings, surface patterns chosen per material and distance fog.
 /// </summary>
 internal sealed unsafe class SceneShader
 {
-    /// <summary>The shadow map's texture unit; unit 0 stays raylib's.</summary>
-    public const int ShadowUnit = 1;
-
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -24,8 +21,6 @@ internal sealed unsafe class SceneShader
         layout(location = 10) in vec4 instanceColor;
         layout(location = 11) in vec2 instanceSurface;
         uniform mat4 viewProjection;
-        uniform mat4 shadowMatrix;
-        uniform float shadowNormalOffset;
         uniform vec3 lightDirection;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
@@ -36,10 +31,11 @@ internal sealed unsafe class SceneShader
         uniform vec4 patternCells[9];
         uniform vec4 patternShades[9];
         uniform vec4 patternDetails[9];
+        uniform vec4 groundMap;
         out vec4 color;
         out vec3 surface;
-        out vec3 shadowCoord;
         out vec3 ambient;
+        out vec2 groundUv;
         out vec3 fade;
         flat out vec4 cells;
         flat out vec4 shades;
@@ -53,11 +49,18 @@ internal sealed unsafe class SceneShader
             vec3 n = normalize(m * (vertexNormal / scale2));
             color = vertexColor * instanceColor;
 
-            // Baked scenery knows whether it is indoors; a moving thing is told per copy, with its rim light
-            // (the copy's second number is the rim, plus two when it is indoors).
-            float copyIndoor = step(1.5, instanceSurface.y);
-            float rim = instanceSurface.y - 2.0 * copyIndoor;
-            float indoor = vertexSurface.y > 0.5 ? vertexSurface.y - 1.0 : copyIndoor;
+            // Baked scenery knows whether it is indoors and how much of the sun the scenery hides from it (the
+            // vertex's second number: 1 outdoors or 2 indoors, plus four times the shade, 0 to 63). A moving thing is
+            // told per copy: its rim light, plus two when it is indoors, plus four times the shade where it stands.
+            float copyShade = floor(instanceSurface.y * 0.25 + 0.01);
+            float copyRest = instanceSurface.y - 4.0 * copyShade;
+            float copyIndoor = step(1.5, copyRest);
+            float rim = copyRest - 2.0 * copyIndoor;
+            float bakedShade = floor(vertexSurface.y * 0.25 + 0.01);
+            float place = vertexSurface.y - 4.0 * bakedShade;
+            float baked = step(0.5, place);
+            float indoor = mix(copyIndoor, step(1.5, place), baked);
+            float sunShare = 1.0 - mix(copyShade, bakedShade, baked) / 63.0;
 
             // The pattern's plane: the floor for what faces up or down, else the wall the face is closest to.
             int id = int(max(vertexSurface.x, instanceSurface.x) + 0.5);
@@ -71,38 +74,40 @@ internal sealed unsafe class SceneShader
             details.w *= 1.0 - level;
 
             // Light per vertex (the shapes are low-poly and flat-faced): sky above, ground below, warm lamps indoors,
-            // the sun wrapped round the shape, a faint rim of sky light on moving things; the sun's shadow is per pixel.
+            // the sun wrapped round the shape, a faint rim of sky light on moving things.
             vec3 toEye = cameraPosition - world.xyz;
             float distance = length(toEye);
             vec3 hemisphere = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             hemisphere = mix(hemisphere, indoorAmbient * (0.78 + 0.22 * n.y), indoor);
             float e = 1.0 - max(dot(n, toEye) / max(distance, 0.001), 0.0);
             hemisphere += skyAmbient * (rim * 0.35 * e * e * e);
-            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0);
+            // No sun under a roof; elsewhere as much of it as the scenery lets through, baked when the scenery was.
+            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0) * sunShare * (1.0 - indoor);
             ambient = mix(vec3(1.0), hemisphere, lit);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fade = vec3(fog * fog * (3.0 - 2.0 * fog), clamp(1.3 - distance / 45.0, 0.0, 1.0), sun * lit);
-            shadowCoord = (shadowMatrix * vec4(world.xyz + n * shadowNormalOffset, 1.0)).xyz;
+            // Where on the ground's shade map the point lies (used only by the ground's program).
+            groundUv = (world.xz - groundMap.xy) * groundMap.zw;
             gl_Position = viewProjection * world;
         }
         """;
 
     // Short and straight: a software renderer runs every branch for every pixel, so the patterns are one formula with
-    // numbers per pattern, the light is worked out per vertex, and the sky has a program of its own.
+    // numbers per pattern, the light (the sun's baked shadows too) is worked out per vertex, and the sky has a program
+    // of its own.
     private const string FragmentSource = """
         #version 330
         in vec4 color;
         in vec3 surface;
-        in vec3 shadowCoord;
         in vec3 ambient;
+        in vec2 groundUv;
         in vec3 fade;
         flat in vec4 cells;
         flat in vec4 shades;
         flat in vec4 details;
         uniform vec3 lightColor;
         uniform vec3 fogColor;
-        uniform float shadowOn;
-        uniform sampler2DShadow shadowMap;
+        uniform sampler2D groundShade;
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -115,40 +120,38 @@ internal sealed unsafe class SceneShader
         void main()
         {
             // Cells in rows (boards, tiles, bricks, roof tiles, pebbles), a tint per cell, fine speckle and gaps
-            // between cells, fading out with distance, where they would only shimmer. Broad patches (of lawn) are
+            // between cells. Each is filtered by what one pixel covers of it: a gap thinner than a pixel shows as the
+            // share of the pixel it covers, and cells too fine to tell apart fade to their mean, so nothing bands into
+            // moiré. The speckle fades out with distance, where it would only shimmer. Broad patches (of lawn) are
             // baked into the vertex colours instead.
             vec2 uv = surface.xy;
             vec2 g = uv / cells.xy;
             g.x += cells.z * floor(g.y);
             vec2 cell = floor(g);
             vec2 f = g - cell;
-            vec2 edge = step(1.0 - cells.w / cells.xy, f);
+            vec2 w = clamp(fwidth(g), vec2(0.001), vec2(1.0));
+            vec2 inner = 1.0 - cells.w / cells.xy;
+            vec2 a = g + 0.5 * w;
+            vec2 b = g - 0.5 * w;
+            vec2 cover = (floor(a) * inner + min(fract(a), inner) - floor(b) * inner - min(fract(b), inner)) / w;
+            float fine = smoothstep(0.2, 0.6, max(w.x, w.y));
             // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
-        #if PLAIN
-            // The cheaper surfaces: cells, their tints and gaps, without the fine speckle inside each cell.
-            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
-                * (1.0 - details.z * (1.0 - f.y));
-        #else
-            float m = (1.0 + shades.y * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
-                * (1.0 + shades.z * (hash(floor(uv * details.x)) * 2.0 - 1.0))
-                * (1.0 - details.z * (1.0 - f.y));
+            float m = (1.0 + shades.y * (1.0 - fine) * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
+                * (1.0 - details.z * mix(1.0 - f.y, 0.5, fine));
+        #if !PLAIN
+            // The fuller surfaces: a fine speckle inside each cell.
+            m *= 1.0 + shades.z * fade.y * (1.0 - fine) * (hash(floor(uv * details.x)) * 2.0 - 1.0);
         #endif
-            m = mix(m, shades.x, max(edge.x, edge.y));
-            vec3 base = color.rgb * mix(1.0, m, fade.y);
+            m = mix(shades.x, m, cover.x * cover.y);
+            vec3 base = color.rgb * m;
             // Plaster walls stand on a wooden skirting board with a lighter top edge.
             base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
-        #if SUNLIT && SHADOWED
-            // One lookup compares and blends four texels of the sun's shadow map: a soft edge.
-            vec2 inMap = step(vec2(0.0), shadowCoord.xy) * step(shadowCoord.xy, vec2(1.0));
-            float shadow = mix(1.0, texture(shadowMap, shadowCoord), shadowOn * inMap.x * inMap.y);
-        #elif SUNLIT
-            // Shadows turned off: sunlight everywhere, and no lookup to pay for.
-            float shadow = 1.0;
+        #if GROUND
+            // The ground's shadows come from its map: one filtered lookup.
+            vec3 c = base * (ambient + lightColor * (fade.z * texture(groundShade, groundUv).r));
         #else
-            // Under a roof: no sun, and no shadow lookup to pay for.
-            float shadow = 0.0;
+            vec3 c = base * (ambient + lightColor * fade.z);
         #endif
-            vec3 c = base * (ambient + lightColor * (fade.z * shadow));
             finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
         """;
@@ -157,7 +160,6 @@ internal sealed unsafe class SceneShader
     private const int UniformVec2 = 1;
     private const int UniformVec3 = 2;
     private const int UniformVec4 = 3;
-    private const int UniformInt = 4;
 
     private Shader _shader;
     private readonly int _viewProjection;
@@ -169,18 +171,18 @@ internal sealed unsafe class SceneShader
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _cameraPosition;
-    private readonly int _lit;
-    private readonly int _shadowOn;
-    private readonly int _shadowMatrix;
-    private readonly int _shadowNormalOffset;
+    private readonly int _groundMap;
 
-    /// <param name="sunlit">False for the program that draws baked scenery under a roof: it skips the sun and its shadow map.</param>
-    /// <param name="shadowed">False for the program used while shadows are turned off: sunlit, without the shadow lookup.</param>
+    /// <summary>The ground shade map's texture unit; unit 0 stays raylib's.</summary>
+    public const int GroundUnit = 1;
+    private readonly int _lit;
+
     /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
-    public SceneShader(bool sunlit = true, bool shadowed = true, bool plain = false)
+    /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
+    /// <param name="ground">True for the ground's program, which takes the sun's shadows from the ground shade map.</param>
+    public SceneShader(bool plain = false, bool ground = false)
     {
-        var defines = "#version 330\n#define SUNLIT " + (sunlit ? "1" : "0") + "\n#define SHADOWED " + (shadowed ? "1" : "0")
-            + "\n#define PLAIN " + (plain ? "1" : "0");
+        var defines = "#version 330\n#define PLAIN " + (plain ? "1" : "0") + "\n#define GROUND " + (ground ? "1" : "0");
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
         _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
@@ -196,21 +198,19 @@ internal sealed unsafe class SceneShader
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _cameraPosition = Location("cameraPosition");
+        _groundMap = Location("groundMap");
         _lit = Location("lit");
-        _shadowOn = Location("shadowOn");
-        _shadowMatrix = Location("shadowMatrix");
-        _shadowNormalOffset = Location("shadowNormalOffset");
-        // What never changes is set once: the shadow map's texture unit and the patterns' numbers.
+        // What never changes is set once: the shade map's texture unit and the patterns' numbers.
         Rlgl.EnableShader(_shader.Id);
-        int unit = ShadowUnit;
-        Rlgl.SetUniform(Location("shadowMap"), &unit, UniformInt, 1);
+        int unit = GroundUnit;
+        Rlgl.SetUniform(Location("groundShade"), &unit, 4, 1);
         SetVec4s(Location("patternCells"), PatternParameters.Cells);
         SetVec4s(Location("patternShades"), PatternParameters.Shades);
         SetVec4s(Location("patternDetails"), PatternParameters.Details);
         Rlgl.DisableShader();
     }
 
-    /// <summary>Binds the shader and sets what stays the same for the whole frame; shadows start off.</summary>
+    /// <summary>Binds the shader and sets what stays the same for the whole frame.</summary>
     public void Begin(in Matrix4x4 viewProjection, Vector3 cameraPosition, SceneLightingValues lighting)
     {
         Rlgl.EnableShader(_shader.Id);
@@ -227,21 +227,24 @@ internal sealed unsafe class SceneShader
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, UniformVec2, 1);
         SetVec3(_cameraPosition, cameraPosition);
-        float off = 0f;
-        Rlgl.SetUniform(_shadowOn, &off, UniformFloat, 1);
     }
 
-    /// <summary>
-    /// Turns the sun's shadow on for this frame: the map's matrix (world to 0..1 texture space, depth 0..1) and how
-    /// far along the normal a point is pushed before it is looked up (against shadow acne). The map goes on the
-    /// shadow texture unit.
-    /// </summary>
-    public void SetShadow(in Matrix4x4 shadowMatrix, float normalOffset)
+    /// <summary>Binds a ground shade map for the ground drawn next: its texture on the shade unit and where it lies.</summary>
+    public void SetGround(GroundShadeMap map)
     {
-        Rlgl.SetUniformMatrix(_shadowMatrix, Matrix4x4.Transpose(shadowMatrix));
-        Rlgl.SetUniform(_shadowNormalOffset, &normalOffset, UniformFloat, 1);
-        float on = 1f;
-        Rlgl.SetUniform(_shadowOn, &on, UniformFloat, 1);
+        var placing = new Vector4(map.Min.X, map.Min.Y, 1f / MathF.Max(map.Size.X, 0.001f), 1f / MathF.Max(map.Size.Y, 0.001f));
+        Rlgl.SetUniform(_groundMap, &placing, UniformVec4, 1);
+        Rlgl.ActiveTextureSlot(GroundUnit);
+        Rlgl.EnableTexture(map.Texture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Takes the ground shade map off its unit.</summary>
+    public static void EndGround()
+    {
+        Rlgl.ActiveTextureSlot(GroundUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Binds the shader again after raylib drew its own batch (changing the blend mode does), keeping the uniforms.</summary>

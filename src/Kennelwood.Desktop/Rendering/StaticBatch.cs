@@ -23,7 +23,15 @@ internal sealed class StaticBatch
 
     private const int MaxCuts = 12;
 
+    /// <summary>Shapes thinner than this in any direction cast their baked shadow on the ground only.</summary>
+    private const float MinCasterThickness = 0.25f;
+
     private readonly SceneryOcclusion _occlusion = new();
+    private readonly SceneryShadows _shadows = new();
+    private bool _shaded;
+
+    /// <summary>The merge key's bit for ground, drawn with the ground's shade map.</summary>
+    private const long GroundKey = 1L << 58;
 
     private readonly List<(long Key, int Index)> _order = new();
 
@@ -176,6 +184,16 @@ internal sealed class StaticBatch
         return true;
     }
 
+    /// <summary>Forgets what was baked, so the next walk bakes the root's scenery again.</summary>
+    public void Forget()
+    {
+        Unload();
+        Baked.Clear();
+        _spans.Clear();
+        _lastWalkFrame = -1;
+        _rootOnlyStatic = false;
+    }
+
     /// <summary>Forgets the spans of objects the last walk did not go into (gone, or taken whole with a parent's span).</summary>
     public void ForgetOldSpans()
     {
@@ -220,21 +238,27 @@ internal sealed class StaticBatch
             long cx = area > 0 ? 0 : (long)MathF.Floor(entry.World.M41 / cell) & 0xFFFFFF;
             long cz = area > 0 ? 0 : (long)MathF.Floor(entry.World.M43 / cell) & 0xFFFFFF;
             long kind = (entry.Lit ? 1L : 0L) | (entry.Transparent ? 2L : 0L) | (area << 2);
-            _order.Add(((cx << 34) | (cz << 10) | kind, i));
+            long ground = IsGround(entry, (int)area - 1) ? GroundKey : 0L;
+            _order.Add((ground | (cx << 34) | (cz << 10) | kind, i));
         }
         _order.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
         return _order;
     }
 
-    /// <summary>Merges the current renderers into chunks on the graphics card.</summary>
-    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null)
+    /// <summary>
+    /// Merges the current renderers into chunks on the graphics card, with the corners' occlusion and the sun's shadows
+    /// (when <paramref name="lightDirection"/> is given) baked in: into the vertices, and for the ground, which is
+    /// large and flat, into <see cref="GroundShade"/>.
+    /// </summary>
+    public void Bake(MeshLibrary meshes, MeshDataBuilder builder, int frame, IReadOnlyList<IndoorArea>? indoors = null, Vector3? lightDirection = null)
     {
         Unload();
         Baked.Clear();
         Baked.AddRange(Current);
         builder.Clear();
         builder.Indoors = indoors;
-        CollectOccluders();
+        CollectOccluders(lightDirection);
+        _shaded = lightDirection is not null && _shadows.Count > 0;
         long runKey = -1;
         foreach (var (key, index) in MergeOrder(indoors))
         {
@@ -247,6 +271,8 @@ internal sealed class StaticBatch
             uint color = MeshData.Pack(entry.Color);
             byte pattern = (byte)entry.Pattern;
             bool occluded = entry.Lit && !entry.Transparent;
+            // The ground takes its shadows from the map; everything else carries them in its vertices.
+            bool shade = occluded && _shaded && (key & GroundKey) == 0;
             if (entry.Mesh.Shape == MeshShape.Box)
             {
                 int first = builder.VertexCount;
@@ -262,6 +288,10 @@ internal sealed class StaticBatch
                 if (occluded)
                 {
                     builder.Occlude(first, _occlusion);
+                }
+                if (shade)
+                {
+                    builder.Shade(first, _shadows);
                 }
                 continue;
             }
@@ -281,9 +311,41 @@ internal sealed class StaticBatch
                 {
                     builder.Occlude(first, _occlusion);
                 }
+                if (shade)
+                {
+                    builder.Shade(first, _shadows);
+                }
             }
         }
         Flush(builder, runKey);
+        if (_shaded && _shadows.Footprint(GroundShadeMap.Height, 2f, out var min, out var max))
+        {
+            var light = GroundShadeMap.Bake(_shadows, min, max, out int width, out int height);
+            GroundShade = GroundShadeMap.Upload(light, width, height, min, max);
+        }
+    }
+
+    /// <summary>The sun's shadows on the ground, when they were baked.</summary>
+    public GroundShadeMap? GroundShade { get; private set; }
+
+    /// <summary>How much of the sun reaches a point, by the scenery baked last: for the moving things that pass through its shadows.</summary>
+    public float SunAt(Vector3 position) => _shaded ? _shadows.SunAt(position, Vector3.UnitY) : 1f;
+
+    /// <summary>
+    /// Ground: an opaque lit flat box outdoors whose top lies at the lawn (the lawn, the road, paths); it takes the sun's
+    /// shadows from the ground's map.
+    /// </summary>
+    private static bool IsGround(in StaticEntry entry, int area)
+    {
+        if (entry.Mesh.Shape != MeshShape.Box || !entry.Lit || entry.Transparent || area >= 0)
+        {
+            return false;
+        }
+        var w = entry.World;
+        float height = new Vector3(w.M21, w.M22, w.M23).Length();
+        float top = w.M42 + height / 2f;
+        return MathF.Abs(w.M22) > 0.999f * height && height <= 1.5f && top <= 0.1f
+            && new Vector3(w.M11, w.M12, w.M13).Length() >= 1f && new Vector3(w.M31, w.M32, w.M33).Length() >= 1f;
     }
 
     /// <summary>
@@ -311,17 +373,47 @@ internal sealed class StaticBatch
         return -1;
     }
 
-    /// <summary>The solid boxes and columns that shade the scenery's corners: every opaque static one under the root.</summary>
-    private void CollectOccluders()
+    /// <summary>
+    /// The solid boxes and columns that shade the scenery's corners, and every opaque shape that casts a shadow in the
+    /// sun: all of them static under the root.
+    /// </summary>
+    private void CollectOccluders(Vector3? lightDirection)
     {
         _occlusion.Clear();
+        _shadows.Clear(lightDirection ?? -Vector3.UnitY);
         foreach (var entry in Current)
         {
-            if (!entry.Transparent && entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
+            if (entry.Transparent)
+            {
+                continue;
+            }
+            if (entry.Mesh.Shape is MeshShape.Box or MeshShape.Cylinder)
             {
                 _occlusion.Add(entry.World);
             }
+            if (lightDirection is not null && entry.Mesh.Shape != MeshShape.Plane)
+            {
+                var (min, max) = Bounds(entry.World);
+                var size = max - min;
+                // Rails, posts, frames and signs cast shadows thinner than the vertices they would fall on: the ground's map only.
+                bool thin = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < MinCasterThickness && !(size.X >= CellSize && size.Z >= CellSize);
+                _shadows.Add(entry.World, entry.Mesh.Shape, thin);
+            }
         }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 world)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     public void Unload()
@@ -331,6 +423,8 @@ internal sealed class StaticBatch
             chunk.Mesh.Unload();
         }
         Chunks.Clear();
+        GroundShade?.Unload();
+        GroundShade = null;
     }
 
     private void Flush(MeshDataBuilder builder, long key)
@@ -344,7 +438,7 @@ internal sealed class StaticBatch
         if (mesh is not null)
         {
             int area = (int)((key >> 2) & 0xFF) - 1;
-            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Area: area));
+            Chunks.Add(new StaticChunk(mesh, Lit: (key & 1) != 0, Transparent: (key & 2) != 0, Area: area, Ground: (key & GroundKey) != 0));
         }
     }
 }

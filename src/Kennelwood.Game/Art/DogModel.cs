@@ -53,10 +53,12 @@ public static class DogModel
         Part(neck, "Collar", Mesh.Cylinder, new Vector3(0f, 0.03f, -0.02f), new Vector3(0.23f, 0.045f, 0.22f), Collar, Pitch(0.45f));
         Part(neck, "Tag", Mesh.Cylinder, new Vector3(0f, -0.03f, -0.13f), new Vector3(0.05f, 0.012f, 0.05f), Palette.Highlight, Pitch(MathF.PI / 2f));
         Part(neck, "Head", LowPolyMeshes.Ball, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.29f, 0.27f, 0.28f), fur);
-        Part(neck, "Cheeks", LowPolyMeshes.Ball, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), look.Cream);
+        // Cheeks half-way between the coat and the muzzle: a pale crescent under the head read as a frown.
+        Part(neck, "Cheeks", LowPolyMeshes.Ball, new Vector3(0f, 0.1f, -0.14f), new Vector3(0.25f, 0.14f, 0.2f), Color.Lerp(fur, look.Cream, 0.45f));
         float snout = 0.17f * look.Snout;
         Part(neck, "Snout", LowPolyMeshes.Pill, new Vector3(0f, 0.11f, -0.2f - snout * 0.35f), new Vector3(0.15f, snout + 0.08f, 0.13f), look.Cream, Lying);
-        Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.14f, -0.24f - snout * 0.78f), new Vector3(0.075f, 0.055f, 0.05f), Ink);
+        // A round nose on the snout's tip, standing clear of it: a flat one showed only its top edge, a dark arc like a frown.
+        Part(neck, "Nose", LowPolyMeshes.Blob, new Vector3(0f, 0.15f, -0.25f - snout * 0.78f), new Vector3(0.085f, 0.07f, 0.075f), Ink);
         Part(neck, "Tongue", LowPolyMeshes.Blob, new Vector3(0f, 0.055f, -0.22f - snout * 0.5f), new Vector3(0.06f, 0.02f, 0.07f), Tongue);
         Eye(neck, "LeftEye", new Vector3(-0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, -1f);
         Eye(neck, "RightEye", new Vector3(0.072f, 0.21f, -0.215f), new Vector3(0.05f, 0.055f, 0.04f), Ink, 1f);

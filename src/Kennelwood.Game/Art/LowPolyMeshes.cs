@@ -44,8 +44,11 @@ public static class LowPolyMeshes
     public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f,
         Column("PillFar", slices: 8, capRings: 2, halfBand: 0.25f, capHeight: 0.25f));
 
-    /// <summary>A flat disc 1 m across facing up, in twelve slices: soft shadows and round rugs.</summary>
-    public static Mesh Disc { get; } = FlatDisc(12);
+    /// <summary>A flat disc 1 m across facing up, in 24 slices: soft shadows, glows and round rugs.</summary>
+    public static Mesh Disc { get; } = FlatDisc(24);
+
+    /// <summary>A flat ring lying face up, 1 m across its outside and 0.8 m across its hole.</summary>
+    public static Mesh Annulus { get; } = FlatRing(32, 0.4f);
 
     /// <summary>One paw print lying flat, about 0.3 m long, pointing along -Z: a pad and three toes.</summary>
     public static Mesh Paw { get; } = PawPrint();
@@ -179,6 +182,27 @@ public static class LowPolyMeshes
                 normals.Add(Vector3.Normalize(new Vector3(x / 0.5f, cy / capHeight, z / 0.5f)));
             }
         }
+    }
+
+    private static Mesh FlatRing(int sides, float inner)
+    {
+        var vertices = new Vector3[sides * 2];
+        var indices = new int[sides * 6];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            vertices[i * 2] = new Vector3(MathF.Cos(a) * 0.5f, 0f, MathF.Sin(a) * 0.5f);
+            vertices[i * 2 + 1] = new Vector3(MathF.Cos(a) * inner, 0f, MathF.Sin(a) * inner);
+            int o0 = i * 2, i0 = i * 2 + 1, o1 = (i + 1) % sides * 2, i1 = o1 + 1;
+            // Wound so the face looks up, as the disc's.
+            indices[i * 6] = o0;
+            indices[i * 6 + 1] = i0;
+            indices[i * 6 + 2] = o1;
+            indices[i * 6 + 3] = o1;
+            indices[i * 6 + 4] = i0;
+            indices[i * 6 + 5] = i1;
+        }
+        return Mesh.Custom("Annulus", vertices, indices);
     }
 
     private static Mesh FlatDisc(int sides)

@@ -8,7 +8,8 @@ namespace Kennelwood.Game.Art;
 /// </summary>
 public static class Materials
 {
-    public static readonly Material Lawn = new(Palette.Grass, SurfacePattern.Grass);
+    /// <summary>A softer, less saturated green than the splash's meadow: a lawn seen at length.</summary>
+    public static readonly Material Lawn = new(Color.FromHex("#88ad70"), SurfacePattern.Grass);
     public static readonly Material Asphalt = new(Color.FromHex("#6f7280"), SurfacePattern.Asphalt);
     public static readonly Material Driveway = new(Color.FromHex("#8d909c"), SurfacePattern.Asphalt);
     public static readonly Material Gravel = new(Color.FromHex("#d2bd96"), SurfacePattern.Gravel);

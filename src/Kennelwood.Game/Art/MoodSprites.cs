@@ -4,7 +4,7 @@ using Kennelwood.Platform.Rendering;
 namespace Kennelwood.Game.Art;
 
 /// <summary>
-/// The four mood icons of the needs panels: a round puppy face with floppy ears whose colour and expression tell
+/// The four mood icons of the needs panels: a round pet's face with small round ears whose colour and expression tell
 /// the mood at a glance, even at the small size of a cage panel.
 /// </summary>
 public static class MoodSprites
@@ -89,11 +89,13 @@ public static class MoodSprites
     private static Sprite Face(string name, Color fur, Color ears, Action<SpritePainter> expression)
     {
         var p = new SpritePainter(Size, Size);
-        // Floppy ears behind the head, outlined like the head.
-        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f) - 3f, Outline);
-        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f) - 3f, Outline);
-        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(-42f, -4f), new Vector2(14f, 30f), 0.4f), ears);
-        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(42f, -4f), new Vector2(14f, 30f), -0.4f), ears);
+        // Small round ears on top of the head, outlined like it: a pet's face that suits a dog's panel and a cat's alike.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var ear = Center + new Vector2(side * 32f, -36f);
+            p.Circle(ear, 16f, Outline);
+            p.Circle(ear, 12f, ears);
+        }
         p.Circle(Center, 47f, Outline);
         p.Circle(Center, 43f, fur);
         p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 20f), new Vector2(24f, 18f), 0f), Muzzle);

@@ -1,17 +1,17 @@
 namespace Kennelwood.Game.Menus;
 
 /// <summary>
-/// How much the 3D view draws, from the cheapest to the richest. Each step keeps the same world; the lower ones leave
-/// out what costs most on a software renderer (the sun's shadow map, fine surface speckle, full-resolution fill).
+/// How much the 3D view costs per frame, from the cheapest to the richest. Each step keeps the same world and the same
+/// light (baked into the scenery); the lower ones leave out what costs per frame on a software renderer.
 /// </summary>
 public enum GraphicsQuality
 {
-    /// <summary>No sun shadows, plain surface patterns, the 3D view drawn at three quarters of the window's size.</summary>
+    /// <summary>Plain surface patterns (no fine speckle), edges as drawn.</summary>
     Low,
 
-    /// <summary>Sun shadows from a 1024² map, full surfaces and resolution.</summary>
+    /// <summary>Full surfaces and the edge-smoothing pass.</summary>
     Medium,
 
-    /// <summary>Sun shadows from a 2048² map, full surfaces and resolution.</summary>
+    /// <summary>As Medium, for now.</summary>
     High,
 }

@@ -30,7 +30,7 @@ public enum SurfacePattern : byte
     /// <summary>Rows of overlapping roof tiles.</summary>
     RoofTiles = 7,
 
-    /// <summary>A gravel or sand path: pebbles of a few shades.</summary>
+    /// <summary>A path: stones in offset rows with darker joints (underfoot it sounds of gravel).</summary>
     Gravel = 8,
 
 }

@@ -93,7 +93,10 @@ public static class CareStationBuilder
         Props.Detail(station, "ExamTableTop", Mesh.Box, table + new Vector3(0f, 0.92f, 0f), new Vector3(2.1f, 0.05f, 1.3f), Palette.Metal);
         Props.Detail(station, "ExamMat", Mesh.Box, table + new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.02f, 0.8f), Palette.Accent);
         Props.Box(station, "Cabinet", plan.Cabinet + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 3.6f), Color.White);
-        Props.Shape(station, "CrossSign", Mesh.Box, plan.CrossSign, new Vector3(0.9f, 0.9f, 0.05f), Palette.Bad, isStatic: true);
+        // A red cross on a white plate beside the back door.
+        Props.Shape(station, "CrossSign", Mesh.Box, plan.CrossSign, new Vector3(0.72f, 0.72f, 0.04f), Color.FromHex("#fdf6ec"), isStatic: true);
+        Props.Shape(station, "CrossBar", Mesh.Box, plan.CrossSign + new Vector3(0f, 0f, 0.025f), new Vector3(0.5f, 0.16f, 0.02f), Palette.Bad, isStatic: true);
+        Props.Shape(station, "CrossPost", Mesh.Box, plan.CrossSign + new Vector3(0f, 0f, 0.025f), new Vector3(0.16f, 0.5f, 0.02f), Palette.Bad, isStatic: true);
         pet.Root.Position = table + new Vector3(0f, 0.9f, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
         pet.Poser.settlesWhenIdle = false;

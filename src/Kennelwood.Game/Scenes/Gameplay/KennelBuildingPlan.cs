@@ -34,7 +34,7 @@ public sealed record KennelBuildingPlan(PlanRect Building, bool EntranceWest)
     public Vector3 PathCenter => new(EntranceWallX - Dir * 4f, 0.02f, EntranceZ);
 
     /// <summary>The sign over the entrance, outside.</summary>
-    public Vector3 Sign => new(EntranceWallX - Dir * 0.2f, 3.6f, EntranceZ);
+    public Vector3 Sign => new(EntranceWallX - Dir * 0.2f, ShelterBuilder.SignHeight, EntranceZ);
 
     /// <summary>The trail's way from the yard to kennel A: before the entrance, into the corridor, along it and through the room's door.</summary>
     public Vector2[] TrailToRoomA()

@@ -44,7 +44,7 @@ public sealed record OfficePlan(PlanRect Room)
     public Vector2 CupboardApproach => new(StoreRoomDoorX, Room.Min.Y + 2.6f);
 
     /// <summary>The sign over the entrance, outside.</summary>
-    public Vector3 Sign => new(Room.Center.X, 3.6f, Room.Max.Y + 0.2f);
+    public Vector3 Sign => new(EntranceX, ShelterBuilder.SignHeight, Room.Max.Y + 0.2f);
 
     /// <summary>The gravel path from the entrance into the yard, and the flower bed beside it.</summary>
     public Vector3 PathCenter => new(EntranceX, 0.02f, Room.Max.Y + 2.5f);

@@ -112,16 +112,17 @@ public static class Scenery
     /// <summary>The office's notice board with pinned cards, a poster, a rug and the things on the desk, laid out from the middle of its hall.</summary>
     public static void OfficeDecor(SceneObject office, Vector3 origin)
     {
-        var board = origin + new Vector3(6.84f, 1.6f, 2.5f);
+        // Between the back wall and the side windows, clear of both.
+        var board = origin + new Vector3(6.84f, 1.6f, 0.6f);
         Props.Detail(office, "NoticeBoardFrame", Mesh.Box, board, new Vector3(0.06f, 1.0f, 1.6f), Palette.Wood, pattern: SurfacePattern.Planks);
-        Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Gravel);
+        Props.Detail(office, "NoticeBoard", Mesh.Box, board - new Vector3(0.01f, 0, 0), new Vector3(0.06f, 0.88f, 1.48f), Cork, pattern: SurfacePattern.Plaster);
         for (int i = 0; i < 5; i++)
         {
             var card = board + new Vector3(-0.045f, 0.2f - (i % 2) * 0.38f + Hash(i) * 0.05f, -0.5f + i * 0.25f);
             Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
             Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
         }
-        var poster = origin + new Vector3(-6.84f, 1.7f, 2.5f);
+        var poster = origin + new Vector3(-6.84f, 1.7f, 4.8f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
         Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,
@@ -152,12 +153,24 @@ public static class Scenery
         }
     }
 
-    /// <summary>A blanket on the bed and a toy on the floor; a dog gets a wooden kennel, a cat a scratching post.</summary>
-    public static void KennelDetails(SceneObject cage, float dir, int index, bool cat)
+    /// <summary>
+    /// A blanket on the bed, toys and a play mat on the floor, a framed picture on the inner wall at local
+    /// <paramref name="wallZ"/>; a dog gets a wooden kennel, a cat a scratching post.
+    /// </summary>
+    public static void KennelDetails(SceneObject cage, float dir, int index, bool cat, float wallZ)
     {
-        Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.2f, 0.2f), new Vector3(0.9f, 0.03f, 0.7f), Blankets[index % Blankets.Length],
+        Props.Detail(cage, "PlayMat", Mesh.Box, new Vector3(dir * 0.6f, 0.065f, 0.4f), new Vector3(2.4f, 0.01f, 1.7f), Blankets[(index + 2) % Blankets.Length].Scaled(0.85f));
+        var bone = new Vector3(dir * 1.3f, 0.1f, -1.1f);
+        Props.Detail(cage, cat ? "ToyMouse" : "ToyBone", Mesh.Capsule, bone, new Vector3(0.08f, 0.32f, 0.08f), cat ? Palette.Metal : PosterWhite, ModelKit.Roll(MathF.PI / 2f) * ModelKit.Yaw(0.6f));
+        var picture = new Vector3(dir * 0.4f, 1.6f, wallZ);
+        float facing = -MathF.Sign(wallZ);
+        Props.Detail(cage, "PictureFrame", Mesh.Box, picture, new Vector3(0.9f, 0.7f, 0.04f), Palette.Wood);
+        Props.Detail(cage, "PictureSky", Mesh.Box, picture + new Vector3(0f, 0.08f, facing * 0.012f), new Vector3(0.78f, 0.42f, 0.03f), Color.FromHex("#bde0fe"));
+        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.012f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
+        Props.Detail(cage, "PictureSun", LowPolyMeshes.Blob, picture + new Vector3(0.22f, 0.14f, facing * 0.03f), new Vector3(0.12f, 0.12f, 0.02f), Color.FromHex("#ffd166"));
+        Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.12f, 0.2f), new Vector3(0.9f, 0.02f, 0.7f), Blankets[index % Blankets.Length],
             ModelKit.Yaw(0.35f + index * 0.4f));
-        Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.23f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
+        Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.16f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
             ModelKit.Yaw(0.35f + index * 0.4f) * ModelKit.Roll(MathF.PI / 2f));
         var toy = cat ? Color.FromHex("#e5989b") : Palette.Bad;
         Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.16f, 1.9f), new Vector3(0.22f), toy);
@@ -172,5 +185,85 @@ public static class Scenery
         Props.Detail(cage, "DogHouse", Mesh.Box, house + new Vector3(0, 0.5f, 0), new Vector3(1.1f, 1.0f, 1.0f), Palette.Wood, pattern: SurfacePattern.Planks);
         Props.Detail(cage, "DogHouseRoof", ModelKit.Pyramid, house + new Vector3(0, 1.25f, 0), new Vector3(1.35f, 0.5f, 1.25f), Palette.Roof, pattern: SurfacePattern.RoofTiles);
         Props.Detail(cage, "DogHouseDoor", Mesh.Box, house + new Vector3(-dir * 0.555f, 0.38f, 0), new Vector3(0.02f, 0.6f, 0.5f), Palette.Ink);
+    }
+
+    private static readonly Color[] Bags = { Color.FromHex("#a47148"), Color.FromHex("#6a994e"), Color.FromHex("#bc4749"), Color.FromHex("#d4a373") };
+    private static readonly Color[] Jugs = { Color.FromHex("#8ecae6"), Color.FromHex("#f2e8cf"), Color.FromHex("#90be6d") };
+    private static readonly Color TileWhite = Color.FromHex("#e3eef0");
+
+    /// <summary>The store room's shelf along its inner wall: three boards of food bags and water jugs.</summary>
+    public static void StoreShelves(SceneObject office, float wallX, float fromZ, float toZ)
+    {
+        float length = toZ - fromZ;
+        var foot = new Vector3(wallX + 0.36f, 0f, (fromZ + toZ) / 2f);
+        Props.Detail(office, "StoreShelfBack", Mesh.Box, foot + new Vector3(-0.2f, 0.95f, 0f), new Vector3(0.04f, 1.9f, length), Palette.Wood, pattern: SurfacePattern.Planks);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Detail(office, "StoreShelfEnd" + side, Mesh.Box, foot + new Vector3(0f, 0.95f, side * length / 2f), new Vector3(0.44f, 1.9f, 0.05f), Palette.Wood);
+        }
+        for (int board = 0; board < 3; board++)
+        {
+            float y = 0.3f + board * 0.6f;
+            Props.Detail(office, "StoreShelfBoard" + board, Mesh.Box, foot + new Vector3(0f, y, 0f), new Vector3(0.44f, 0.04f, length), Palette.Wood.Scaled(1.1f), pattern: SurfacePattern.Planks);
+            int items = (int)(length / 0.42f);
+            for (int i = 0; i < items; i++)
+            {
+                float z = -length / 2f + (i + 0.5f) * length / items;
+                int seed = board * 17 + i;
+                if ((seed + board) % 3 == 2)
+                {
+                    var jug = Jugs[seed % Jugs.Length];
+                    Props.Detail(office, $"StoreJug{board}{i}", Mesh.Cylinder, foot + new Vector3(0f, y + 0.17f, z), new Vector3(0.22f, 0.3f, 0.22f), jug);
+                    Props.Detail(office, $"StoreJugCap{board}{i}", Mesh.Cylinder, foot + new Vector3(0f, y + 0.35f, z), new Vector3(0.08f, 0.06f, 0.08f), Palette.Bad);
+                    continue;
+                }
+                float h = 0.34f + 0.08f * Hash(seed * 1.7f);
+                Props.Detail(office, $"StoreBag{board}{i}", Mesh.Box, foot + new Vector3(0f, y + 0.02f + h / 2f, z), new Vector3(0.2f, h, 0.3f), Bags[seed % Bags.Length],
+                    ModelKit.Yaw((Hash(seed) - 0.5f) * 0.3f));
+            }
+        }
+    }
+
+    /// <summary>The bath's tiled dado on its two back walls and a towel rack between the north windows.</summary>
+    public static void BathDecor(SceneObject bath, Vector2 min, Vector2 max)
+    {
+        float inset = 0.135f;
+        var size = max - min;
+        Props.Detail(bath, "DadoNorth", Mesh.Box, new Vector3((min.X + max.X) / 2f, 0.52f, min.Y + inset), new Vector3(size.X - 0.3f, 1.0f, 0.02f), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoWest", Mesh.Box, new Vector3(min.X + inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoEast", Mesh.Box, new Vector3(max.X - inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
+        var rack = new Vector3((min.X + max.X) / 2f, 1.45f, min.Y + 0.2f);
+        Props.Detail(bath, "TowelRail", Mesh.Cylinder, rack, new Vector3(0.04f, 1.1f, 0.04f), Palette.Metal, ModelKit.Roll(MathF.PI / 2f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Detail(bath, "TowelBracket" + side, Mesh.Box, rack + new Vector3(side * 0.55f, 0f, -0.06f), new Vector3(0.04f, 0.06f, 0.14f), Palette.Metal);
+        }
+        Props.Detail(bath, "TowelBlue", Mesh.Box, rack + new Vector3(-0.25f, -0.3f, 0.02f), new Vector3(0.38f, 0.6f, 0.03f), Color.FromHex("#8ecae6"));
+        Props.Detail(bath, "TowelPink", Mesh.Box, rack + new Vector3(0.25f, -0.26f, 0.02f), new Vector3(0.36f, 0.52f, 0.03f), Color.FromHex("#f4a3a3"));
+    }
+
+    /// <summary>The hospital's weighing scale, a standing lamp and two posters between the east windows.</summary>
+    public static void HospitalDecor(SceneObject hospital, Vector2 min, Vector2 max)
+    {
+        var scale = new Vector3(min.X + 1.0f, 0f, max.Y - 1.2f);
+        Props.Detail(hospital, "ScalePlate", Mesh.Box, scale + new Vector3(0f, 0.06f, 0f), new Vector3(0.7f, 0.08f, 0.55f), Palette.Metal);
+        Props.Detail(hospital, "ScaleMat", Mesh.Box, scale + new Vector3(0f, 0.105f, 0f), new Vector3(0.6f, 0.01f, 0.45f), Color.FromHex("#3d405b"));
+        Props.Detail(hospital, "ScalePost", Mesh.Cylinder, scale + new Vector3(-0.3f, 0.6f, 0f), new Vector3(0.05f, 1.0f, 0.05f), Palette.Metal);
+        Props.Detail(hospital, "ScaleDial", Mesh.Cylinder, scale + new Vector3(-0.26f, 1.1f, 0f), new Vector3(0.24f, 0.04f, 0.24f), TileWhite, ModelKit.Roll(MathF.PI / 2f));
+        var lamp = new Vector3(min.X + 0.7f, 0f, min.Y + 0.9f);
+        Props.Detail(hospital, "LampFoot", Mesh.Cylinder, lamp + new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.06f, 0.4f), Palette.Metal);
+        Props.Detail(hospital, "LampStand", Mesh.Cylinder, lamp + new Vector3(0f, 0.85f, 0f), new Vector3(0.05f, 1.6f, 0.05f), Palette.Metal);
+        var shade = Props.Detail(hospital, "LampShade", ModelKit.Pyramid, lamp + new Vector3(0f, 1.72f, 0f), new Vector3(0.45f, 0.3f, 0.45f), LampGlow);
+        shade.GetComponent<MeshRenderer>()!.Lit = false;
+        float z = (min.Y + max.Y) / 2f;
+        for (int i = 0; i < 2; i++)
+        {
+            var at = new Vector3(max.X - 0.14f, 1.7f, z + (i - 0.5f) * 1.1f);
+            Props.Detail(hospital, "HospitalPosterFrame" + i, Mesh.Box, at, new Vector3(0.03f, 0.9f, 0.66f), Palette.Ink);
+            Props.Detail(hospital, "HospitalPoster" + i, Mesh.Box, at - new Vector3(0.01f, 0f, 0f), new Vector3(0.03f, 0.8f, 0.56f), i == 0 ? Color.FromHex("#8ecae6") : Color.FromHex("#f2cc8f"));
+            Props.Detail(hospital, "HospitalPosterMark" + i, i == 0 ? LowPolyMeshes.Paw : Mesh.Box, at - new Vector3(0.03f, -0.08f, 0f),
+                i == 0 ? new Vector3(1.2f, 1f, 1.2f) : new Vector3(0.01f, 0.3f, 0.3f), i == 0 ? Palette.Ink : Palette.Bad,
+                i == 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) : null);
+        }
     }
 }

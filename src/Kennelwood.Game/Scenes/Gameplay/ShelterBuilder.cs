@@ -21,6 +21,9 @@ public static class ShelterBuilder
     public const float DoorHeight = 2.4f;
     private const float WallThickness = 0.25f;
 
+    /// <summary>Signs hang over the doors, below the eaves.</summary>
+    public const float SignHeight = 2.86f;
+
     public static ShelterLayout Build(Scene scene, ShelterPlan plan)
     {
         var root = scene.CreateObject("Shelter");
@@ -38,22 +41,26 @@ public static class ShelterBuilder
         InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
         var computer = OfficeDesk(office, o);
         var cupboard = Cupboard(office, o);
-        Sign(office, "OfficeSign", o.Sign, Palette.Button);
+        PaintedSign.Build(office, "OfficeSign", o.Sign, Vector3.UnitZ, Palette.Button, "Office");
         Scenery.OfficeDecor(office, o.Origin);
+        Scenery.StoreShelves(office, o.MiddleWallX + 0.125f, o.Room.Min.Y + 0.6f, o.BackWallZ - 1.4f);
 
         var dogBuilding = KennelBuilding(root, "DogBuilding", plan.DogKennels, Color.FromHex("#d98e64"), "C0_Entrance", doors, indoors);
         var dogCages = KennelRooms(dogBuilding, "Dog", "C0", plan.DogKennels, doors);
-        Sign(dogBuilding, "DogSign", plan.DogKennels.Sign, Color.FromHex("#c98b4f"));
+        PaintedSign.Build(dogBuilding, "DogSign", plan.DogKennels.Sign, new Vector3(-plan.DogKennels.Dir, 0f, 0f), Color.FromHex("#c98b4f"), "Dogs");
 
         var catBuilding = KennelBuilding(root, "CatBuilding", plan.CatKennels, Color.FromHex("#c99a86"), "C1_Entrance", doors, indoors);
         var catCages = KennelRooms(catBuilding, "Cat", "C1", plan.CatKennels, doors);
-        Sign(catBuilding, "CatSign", plan.CatKennels.Sign, Color.FromHex("#9b7fc4"));
+        PaintedSign.Build(catBuilding, "CatSign", plan.CatKennels.Sign, new Vector3(-plan.CatKennels.Dir, 0f, 0f), Color.FromHex("#9b7fc4"), "Cats");
 
         var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
             south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
         var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
             south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
-        Sign(hospital, "HospitalCross", new Vector3(plan.HospitalDoorX, 3.7f, plan.HospitalRoom.Max.Y + 0.2f), Palette.Bad);
+        PaintedSign.Build(hospital, "HospitalSign", new Vector3(plan.HospitalDoorX, SignHeight, plan.HospitalRoom.Max.Y + 0.2f), Vector3.UnitZ, Palette.Bad, "Hospital");
+Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
+        Scenery.HospitalDecor(hospital, plan.HospitalRoom.Min, plan.HospitalRoom.Max);
+                PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
 
         var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
 
@@ -94,7 +101,12 @@ public static class ShelterBuilder
         var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
         Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
-        Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+// Gravel verges, so the road does not end in a hard edge in the lawn.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Box(root, "RoadVerge" + side, new Vector3(gate.X, 0.006f, plan.RoadZ + side * 3.85f), new Vector3(180f, 0.02f, 0.7f), Materials.Gravel.Color.Scaled(0.95f), solid: false, pattern: Materials.Gravel.Pattern);
+        }
+                Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
             Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
@@ -128,6 +140,11 @@ public static class ShelterBuilder
         var bed = plan.Office.FlowerBed;
         for (int i = 0; i < 6; i++)
         {
+            // None on the path to the door.
+            if (MathF.Abs(bed.X - 5f + i * 2f - plan.Office.EntranceX) < 2f)
+            {
+                continue;
+            }
             Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, bed + new Vector3(-5f + i * 2f, 0.2f, 0f), new Vector3(0.7f, 0.4f, 0.7f),
                 Color.FromHex("#5f9e58"), isStatic: true);
             Scenery.Blossoms(root, "Blossoms" + i, bed + new Vector3(-5f + i * 2f, 0.38f, 0f), i);
@@ -159,19 +176,15 @@ public static class ShelterBuilder
     {
         var gate = root.AddChild("MainGate");
         gate.LocalPosition = plan.Gate;
-        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
-        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.6f, 0), new Vector3(0.5f, 3.2f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
-        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(7.3f, 0.5f, 0.5f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
+        // The posts rise to the arch's top and the arch runs between them, a little into each: no two faces meet flush.
+        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(6.4f, 0.46f, 0.44f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
         Props.Detail(gate, "CapWest", ModelKit.Pyramid, new Vector3(-3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
         Props.Detail(gate, "CapEast", ModelKit.Pyramid, new Vector3(3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
-        Sign(gate, "GateSign", new Vector3(0, 3.35f, 0.3f), Palette.Button);
+        PaintedSign.Build(gate, "GateSign", plan.Gate + new Vector3(0, 3.35f, 0.32f), Vector3.UnitZ, Palette.Button, "Kennelwood");
+        PaintedSign.Build(gate, "GateSignInside", plan.Gate + new Vector3(0, 3.35f, -0.32f), -Vector3.UnitZ, Palette.Button, "Kennelwood");
         return gate;
-    }
-
-    private static void Sign(SceneObject parent, string name, Vector3 worldPosition, Color color)
-    {
-        var sign = Props.Box(parent, name, Vector3.Zero, new Vector3(2.4f, 0.6f, 0.12f), color, solid: false);
-        sign.Position = worldPosition;
     }
 
     /// <summary>A rectangular building: floor, roof, four walls with door openings. Door lists are (name, centre along the wall, width).</summary>
@@ -337,9 +350,11 @@ public static class ShelterBuilder
             cage.LocalPosition = room.Center;
             Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
             var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
-            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.08f }, new Vector3(1.5f, 0.12f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
-            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.16f }, new Vector3(1.2f, 0.06f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
-            Scenery.KennelDetails(cage, dir, i, animal == "Cat");
+            // A low bed, so that an animal lying on it rests on it rather than sinking in.
+            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
+            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.1f }, new Vector3(1.2f, 0.02f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            // The picture hangs on a wall between two rooms, which has no windows.
+            Scenery.KennelDetails(cage, dir, i, animal == "Cat", (i == sites.Length - 1 ? -1f : 1f) * (step / 2f - 0.14f));
             var foodBowl = Bowl(cage, "FoodBowl", room.FoodBowlLocal, Color.FromHex("#e63946"));
             var waterBowl = Bowl(cage, "WaterBowl", room.WaterBowlLocal, Color.FromHex("#457b9d"));
             var food = Props.Marker(cage, "FoodPosition", room.FoodSpotLocal, room.FacingYaw);
@@ -366,14 +381,24 @@ public static class ShelterBuilder
         return bowl;
     }
 
+    private static void Unlit(SceneObject shape) => shape.GetComponent<MeshRenderer>()!.Lit = false;
+
     /// <summary>The glowing ring that shows where the animal will be set down; hidden until a slot is claimed.</summary>
     private static SceneObject PutDownMarker(SceneObject cage, string name, Vector3 position, float yaw)
     {
         var marker = Props.Marker(cage, name, position, yaw);
-        var ring = Props.Shape(marker, "Ring", Mesh.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(1.3f, 0.03f, 1.3f), Palette.Highlight, isStatic: false);
-        ring.GetComponent<MeshRenderer>()!.Lit = false;
-        Props.Shape(marker, "Arrow", Mesh.Sphere, new Vector3(0, 1.2f, 0), new Vector3(0.25f, 0.25f, 0.25f), Palette.Highlight, isStatic: false)
-            .GetComponent<MeshRenderer>()!.Lit = false;
+        // A soft glow on the floor: a bright thin ring over two fainter discs that fade outward, breathing.
+        var glow = marker.AddChild("Glow");
+        glow.LocalPosition = new Vector3(0f, 0.035f, 0f);
+        glow.AddComponent<GlowPulse>();
+        Unlit(Props.Shape(glow, "Ring", LowPolyMeshes.Annulus, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f), Palette.Highlight.WithAlpha(0.85f)));
+        Unlit(Props.Shape(glow, "GlowInner", LowPolyMeshes.Disc, new Vector3(0f, -0.004f, 0f), new Vector3(1.2f, 1f, 1.2f), Palette.Highlight.WithAlpha(0.22f)));
+        Unlit(Props.Shape(glow, "GlowOuter", LowPolyMeshes.Disc, new Vector3(0f, -0.008f, 0f), new Vector3(1.75f, 1f, 1.75f), Palette.Highlight.WithAlpha(0.12f)));
+        // A pin over it: a round head on a point, lit so that it reads as a solid thing.
+        var pin = marker.AddChild("Arrow");
+        pin.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Props.Shape(pin, "PinHead", Mesh.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.24f), Palette.Highlight);
+        Props.Shape(pin, "PinPoint", ModelKit.Pyramid, new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Highlight.Scaled(0.85f), rotation: ModelKit.Roll(MathF.PI));
         // Only a sign: the kennel's own put-down spot sets the animal on it.
         marker.SetActive(false);
         return marker;

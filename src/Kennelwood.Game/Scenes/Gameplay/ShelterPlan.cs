@@ -123,7 +123,7 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
     public Vector3 CabinetSlot(int slot) => Floor(new Vector2(HospitalRoom.Max.X - 1.2f, HospitalRoom.Center.Y - 2f + slot)) + new Vector3(0f, 1.1f, 0f);
 
     /// <summary>On the hospital's north wall, over the table.</summary>
-    public Vector3 CrossSign => Floor(new Vector2(HospitalRoom.Center.X, HospitalRoom.Min.Y + 0.2f)) + new Vector3(0f, 2.4f, 0f);
+    public Vector3 CrossSign => Floor(new Vector2(HospitalDoorX + 1.75f, HospitalRoom.Min.Y + 0.16f)) + new Vector3(0f, 1.9f, 0f);
 
     private static Vector3 Floor(Vector2 p) => new(p.X, 0f, p.Y);
 }
