@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Kennelwood.Game.Rewards;
+
+/// <summary>
+/// The one place that says what a level's stars are for. Finishing earns the first; finishing within the level's
+/// par time the second; the third is for keeping the animal's needs up (none below <see cref="NeedsFloor"/> at the
+/// end), or, where the animal is looked after at a station and has no kennel needs, for finishing briskly.
+/// </summary>
+public static class StarRules
+{
+    /// <summary>Par time in game seconds by level index; a level beyond the list uses the last entry.</summary>
+    public static IReadOnlyList<int> ParSeconds { get; } = [300, 180, 150, 180, 180, 300, 180, 150, 180, 180];
+
+    /// <summary>The lowest a need may be at the end for the needs star.</summary>
+    public const int NeedsFloor = 50;
+
+    /// <summary>A brisk finish, as a share of the par time, for levels without kennel needs.</summary>
+    public const float BriskShare = 0.6f;
+
+    public static int ParFor(int levelIndex) =>
+        ParSeconds[Math.Clamp(levelIndex, 0, ParSeconds.Count - 1)];
+
+    public static StarResult Rate(LevelOutcome outcome)
+    {
+        int par = ParFor(outcome.LevelIndex);
+        bool inPar = outcome.Seconds <= par;
+        var third = outcome.LowestNeed is int lowest
+            ? new StarReason($"Needs kept up: none below {NeedsFloor} (lowest {lowest})", lowest >= NeedsFloor)
+            : new StarReason($"Brisk care: within {Clock(par * BriskShare)}", outcome.Seconds <= par * BriskShare);
+        StarReason[] reasons =
+        [
+            new("Level finished", true),
+            new($"Within par {Clock(par)} (you took {Clock(outcome.Seconds)})", inPar),
+            third,
+        ];
+        int stars = 0;
+        foreach (var reason in reasons)
+        {
+            stars += reason.Earned ? 1 : 0;
+        }
+        return new StarResult(stars, reasons);
+    }
+
+    /// <summary>Minutes and seconds, as 2:05.</summary>
+    public static string Clock(float seconds)
+    {
+        int whole = (int)MathF.Ceiling(MathF.Max(0f, seconds));
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}
