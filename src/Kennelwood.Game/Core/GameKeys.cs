@@ -75,6 +75,9 @@ public static class GameKeys
     // A shop item's key, 1 once bought: the prefix followed by the item's id, as in OwnedBedTartan.
     public const string OwnedPrefix = "Owned";
 
+    // The item a shop slot shows (its catalogue position + 1): the prefix followed by the slot, as in ShopChosenBed.
+    public const string ShopChosenPrefix = "ShopChosen";
+
     /// <summary>A per-level key: the prefix followed directly by the level index.</summary>
     public static string ForLevel(string prefix, int levelIndex) => prefix + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -89,6 +89,7 @@ public static class GameplaySceneBuilder
 
         var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
+        ShopFurnishingsBuilder.Build(plan, layout, van.Body);
 
         var outlines = GuidanceBuilder.Outlines(scene, layout, van.Root);
         gm.interactionOutline_Handler = outlines;

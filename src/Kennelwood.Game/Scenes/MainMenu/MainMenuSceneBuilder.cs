@@ -73,6 +73,7 @@ public static class MainMenuSceneBuilder
         menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
         gm.Exit_Panel = ExitPanel(root, menuManager);
         menuManager.Exit_Panel = gm.Exit_Panel;
+        RewardsMenuBuilder.Build(root, gm);
         var version = UiBuilder.Label(root, "VersionText", "", new UiPlace(UiBuilder.BottomLeft, new Vector2(36f, -24f), new Vector2(600f, 50f)),
             new TextStyle(30f, Palette.Ink.WithAlpha(0.75f), TextAlign.Left));
         gm.VersionText = version;
