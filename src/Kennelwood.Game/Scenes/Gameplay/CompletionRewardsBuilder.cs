@@ -2,6 +2,7 @@ using System.Numerics;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Rewards;
+using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 
@@ -13,7 +14,7 @@ public static class CompletionRewardsBuilder
     /// <summary>The completion panel's box grows by this much to make room for the lines.</summary>
     public const float ExtraHeight = 230f;
 
-    public static LevelRewards Build(Scene scene, GameplayPanels.Panels panels, LevelDefinition? level, int levelIndex, AnimalStatsHandler? kennelNeeds)
+    public static LevelRewards Build(Scene scene, GameplayPanels.Panels panels, FirstPersonController player, LevelDefinition? level, int levelIndex, AnimalStatsHandler? kennelNeeds)
     {
         var rewards = scene.CreateObject("LevelRewards").AddComponent<LevelRewards>();
         rewards.levelIndex = levelIndex;
@@ -34,6 +35,15 @@ public static class CompletionRewardsBuilder
             line.ShrinkToFit = true;
             rewards.ReasonLines.Add(line);
         }
+        var postcard = PostcardBuilder.Build(scene, LevelCatalog.Levels.Length);
+        UiBuilder.Button(box, "CompleteShare_Btn", "Share", new UiPlace(UiBuilder.Bottom, new Vector2(380, -160), new Vector2(180, 100)), () =>
+        {
+            panels.Complete.SetActive(false);
+            postcard.Share_Btn();
+        }, new ButtonStyle(Color: Palette.Accent, FontSize: 36f));
+        postcard.OnClosed.Add(() => panels.Complete.SetActive(true));
+        // While the postcard stands in for the panel, the player stays still and the cursor free.
+        player.ModalScreens.Add(postcard.Card!);
         rewards.PayoutLine = UiBuilder.Label(box, "Payout", "", new UiPlace(UiBuilder.Top, new Vector2(0, 540), new Vector2(900, 56)), new TextStyle(38f, Palette.Accent, Bold: true));
         return rewards;
     }

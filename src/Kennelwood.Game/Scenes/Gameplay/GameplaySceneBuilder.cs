@@ -114,7 +114,7 @@ public static class GameplaySceneBuilder
         OfficeWiring.Computer(layout, gm, player, computer, wakesWithGuidance: level?.IsTutorial ?? false);
         OfficeWiring.Doors(layout, guidance);
         KennelNamePlates.Build(scene, layout, level, gm);
-        gm.levelRewards = CompletionRewardsBuilder.Build(scene, panels, level, levelIndex, dogCages.DogCage_0);
+        gm.levelRewards = CompletionRewardsBuilder.Build(scene, panels, player, level, levelIndex, dogCages.DogCage_0);
 
         if (level is not null)
         {

@@ -17,6 +17,22 @@ public static class RewardsMenuBuilder
     public static void Build(SceneObject root, GameManager gm)
     {
         var bar = gm.topbarPanel!;
+        var postcard = PostcardBuilder.Build(root.Scene, Gameplay.LevelCatalog.Levels.Length);
+        postcard.OnClosed.Add(() =>
+        {
+            gm.Main_Panel?.SetActive(true);
+            gm.topbarPanel?.SetActive(true);
+            gm.VersionText?.Owner.SetActive(true);
+        });
+        UiBuilder.MenuButton(bar, "Share_Btn", "Share", UiPlace.Centered(new Vector2(130f, 0f), BarButton), () =>
+        {
+            gm.Share_Btn();
+            gm.Main_Panel?.SetActive(false);
+            gm.topbarPanel?.SetActive(false);
+            // The version line would peek out from under the postcard's frame.
+            gm.VersionText?.Owner.SetActive(false);
+            postcard.Show();
+        }, new ButtonStyle(Palette.Button, 40f));
         var shop = ShopScreen(root, gm);
         var profile = ProfileScreen(root, gm);
         UiBuilder.MenuButton(bar, "Profile_Btn", "Profile", UiPlace.Centered(new Vector2(-330f, 0f), BarButton), () =>
