@@ -60,9 +60,7 @@ public sealed class LevelRewards : Component
     {
         if (Result is null)
         {
-            int? lowest = needs is { HasAnimal: true } n
-                ? Math.Min(Math.Min(n.moodValue, n.hungerValue), Math.Min(n.thirstValue, Math.Min(n.cleanValue, n.healthValue)))
-                : null;
+            int? lowest = needs is { HasAnimal: true } n ? LowestNeed(n.Owner.Name) : null;
             Result = StarRules.Rate(new LevelOutcome(levelIndex, _seconds, lowest));
             var before = LevelRecord.Read(levelIndex);
             Paid = Payout.For(Result.Stars, before.Plays > 0, before.DiamondPaid);
@@ -98,6 +96,20 @@ public sealed class LevelRewards : Component
             PayoutLine.Text = paid.Diamonds > 0 ? coins + "  +1 diamond for three stars!" : coins;
         }
     }
+
+    /// <summary>The lowest of the kennel's five saved needs: the saved values are what the kennel's panel and the next level go on from.</summary>
+    private static int LowestNeed(string cage)
+    {
+        int lowest = int.MaxValue;
+        foreach (var suffix in NeedSuffixes)
+        {
+            lowest = Math.Min(lowest, PrefStore.GetInt(GameKeys.ForCage(cage, suffix)));
+        }
+        return lowest;
+    }
+
+    private static readonly string[] NeedSuffixes =
+        [GameKeys.MoodValueSuffix, GameKeys.HungerValueSuffix, GameKeys.ThirstValueSuffix, GameKeys.CleanValueSuffix, GameKeys.HealthValueSuffix];
 
     private static void Add(string key, int amount)
     {

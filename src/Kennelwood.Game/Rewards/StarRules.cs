@@ -9,8 +9,11 @@ namespace Kennelwood.Game.Rewards;
 /// </summary>
 public static class StarRules
 {
-    /// <summary>Par time in game seconds by level index; a level beyond the list uses the last entry.</summary>
-    public static IReadOnlyList<int> ParSeconds { get; } = [300, 180, 150, 180, 180, 300, 180, 150, 180, 180];
+    /// <summary>
+    /// Par time in game seconds by level index; a level beyond the list uses the last entry. About three times what
+    /// the newcomer bot takes: the tutorials are long, carrying an animal in is short.
+    /// </summary>
+    public static IReadOnlyList<int> ParSeconds { get; } = [300, 150, 150, 90, 120, 300, 90, 150, 150, 150];
 
     /// <summary>The lowest a need may be at the end for the needs star.</summary>
     public const int NeedsFloor = 50;
@@ -24,10 +27,11 @@ public static class StarRules
     public static StarResult Rate(LevelOutcome outcome)
     {
         int par = ParFor(outcome.LevelIndex);
+        int brisk = (int)MathF.Round(par * BriskShare);
         bool inPar = outcome.Seconds <= par;
         var third = outcome.LowestNeed is int lowest
             ? new StarReason($"Needs kept up: none below {NeedsFloor} (lowest {lowest})", lowest >= NeedsFloor)
-            : new StarReason($"Brisk care: within {Clock(par * BriskShare)}", outcome.Seconds <= par * BriskShare);
+            : new StarReason($"Brisk care: within {Clock(brisk)}", outcome.Seconds <= brisk);
         StarReason[] reasons =
         [
             new("Level finished", true),

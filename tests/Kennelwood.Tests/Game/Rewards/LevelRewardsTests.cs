@@ -17,8 +17,11 @@ public sealed class LevelRewardsTests : IDisposable
 
     private static void KeepNeedsAt(int value)
     {
-        var needs = Rewards.needs!;
-        needs.moodValue = needs.hungerValue = needs.thirstValue = needs.cleanValue = needs.healthValue = value;
+        string cage = Rewards.needs!.Owner.Name;
+        foreach (var suffix in new[] { GameKeys.MoodValueSuffix, GameKeys.HungerValueSuffix, GameKeys.ThirstValueSuffix, GameKeys.CleanValueSuffix, GameKeys.HealthValueSuffix })
+        {
+            PrefStore.SetInt(GameKeys.ForCage(cage, suffix), value);
+        }
     }
 
     [Fact]
@@ -40,7 +43,7 @@ public sealed class LevelRewardsTests : IDisposable
         Assert.Equal(1, host.Pref(GameKeys.ForLevel(GameKeys.LevelPlaysPrefix, 1)));
         Assert.Equal(1, host.Pref(GameKeys.AnimalsCared));
         var box = GameManager.instance!.CompletePenal!.FindChild("Box")!;
-        Assert.StartsWith("★ Within par 3:00", box.FindChild("StarReason1")!.GetComponent<Label>()!.Text);
+        Assert.StartsWith("★ Within par 2:30", box.FindChild("StarReason1")!.GetComponent<Label>()!.Text);
         Assert.Equal("+80 coins  +1 diamond for three stars!", box.FindChild("Payout")!.GetComponent<Label>()!.Text);
         // The top bar shows the coins through the same key.
         Assert.Equal("80", GameManager.instance!.coinText!.Text);

@@ -9,14 +9,14 @@ public sealed class StarRulesTests
     {
         // level, seconds, lowest need at the end (null: no kennel needs), stars
         { 1, 100f, 80, 3 },
-        { 1, 180f, 50, 3 },      // par and the floor themselves still count
-        { 1, 181f, 80, 2 },      // too slow
+        { 1, 150f, 50, 3 },      // par and the floor themselves still count
+        { 1, 151f, 80, 2 },      // too slow
         { 1, 100f, 49, 2 },      // a need let fall
         { 1, 400f, 10, 1 },      // slow and neglected: finishing still earns one
         { 0, 290f, 70, 3 },      // the tutorial's par is longer
-        { 4, 100f, null, 3 },    // a station level: brisk is 60 % of par
-        { 4, 150f, null, 2 },
-        { 4, 200f, null, 1 },
+        { 4, 72f, null, 3 },     // a station level: brisk is 60 % of par
+        { 4, 100f, null, 2 },
+        { 4, 130f, null, 1 },
         { 42, 100f, 90, 3 },     // a level beyond the table uses the last par
     };
 
