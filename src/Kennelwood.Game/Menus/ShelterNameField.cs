@@ -53,6 +53,7 @@ public sealed class ShelterNameField : Component
         {
             return;
         }
+        string before = _editing;
         if (InputState.WasReportedPressed(Key.Escape))
         {
             Finish(keep: false);
@@ -73,7 +74,11 @@ public sealed class ShelterNameField : Component
                 _editing = typed.Length > ShelterName.MaxLength ? typed[..ShelterName.MaxLength] : typed;
             }
         }
-        Show();
+        // Only a change is written, so a frame of waiting makes no new text.
+        if (!ReferenceEquals(before, _editing))
+        {
+            Show();
+        }
     }
 
     private void Finish(bool keep)

@@ -11,11 +11,13 @@ namespace Kennelwood.Game.Scenes;
 /// <summary>The postcard: a paper frame with a stamp around the view, the shelter's name on a banner, the stars and the animals on a strip.</summary>
 public static class PostcardBuilder
 {
+    // Above the guide's hint and marker (90), below the screen notices (95) and the loading screen.
+    private const int SortOrder = 92;
     private const float Border = 56f;
 
     public static Postcard Build(Scene scene, int levelCount)
     {
-        var canvas = UiBuilder.Canvas(scene, "PostcardCanvas", sortOrder: 60);
+        var canvas = UiBuilder.Canvas(scene, "PostcardCanvas", sortOrder: SortOrder);
         var postcard = canvas.AddComponent<Postcard>();
         postcard.levelCount = levelCount;
         var card = UiBuilder.Stretched(canvas, "Postcard");
@@ -29,7 +31,7 @@ public static class PostcardBuilder
         // Everything between the frame is the view, and takes the pointer too.
         UiBuilder.Backdrop(card, "View", Color.White.WithAlpha(0f));
 
-        var banner = UiBuilder.Block(card, "Banner", new UiPlace(UiBuilder.Top, new Vector2(0f, 90f), new Vector2(1300f, 190f)), Palette.Paper.WithAlpha(0.93f), 40f).Owner;
+        var banner = UiBuilder.Block(card, "Banner", new UiPlace(UiBuilder.Top, new Vector2(0f, 90f), new Vector2(1300f, 190f)), Palette.Paper, 40f).Owner;
         UiBuilder.Label(banner, "Greetings", "Greetings from", new UiPlace(UiBuilder.Top, new Vector2(0f, 14f), new Vector2(1200f, 56f)), new TextStyle(42f, Palette.SoftInk));
         postcard.NameText = UiBuilder.Label(banner, "PostcardName", "", new UiPlace(UiBuilder.Top, new Vector2(0f, 70f), new Vector2(1240f, 110f)), new TextStyle(92f, Palette.Accent, Bold: true));
         postcard.NameText.ShrinkToFit = true;

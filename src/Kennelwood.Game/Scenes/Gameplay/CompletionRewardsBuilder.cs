@@ -36,12 +36,20 @@ public static class CompletionRewardsBuilder
             rewards.ReasonLines.Add(line);
         }
         var postcard = PostcardBuilder.Build(scene, LevelCatalog.Levels.Length);
+        // The postcard shows the view alone: the panel, the HUD and the guide's marker step aside until it closes.
         UiBuilder.Button(box, "CompleteShare_Btn", "Share", new UiPlace(UiBuilder.Bottom, new Vector2(380, -160), new Vector2(180, 100)), () =>
         {
             panels.Complete.SetActive(false);
+            Kennelwood.Game.Core.GameManager.instance?.mainGameplayScreen?.SetActive(false);
+            scene.Find(GameplayHud.GuideMarkerName)?.SetActive(false);
             postcard.Share_Btn();
         }, new ButtonStyle(Color: Palette.Accent, FontSize: 36f));
-        postcard.OnClosed.Add(() => panels.Complete.SetActive(true));
+        postcard.OnClosed.Add(() =>
+        {
+            Kennelwood.Game.Core.GameManager.instance?.mainGameplayScreen?.SetActive(true);
+            scene.Find(GameplayHud.GuideMarkerName)?.SetActive(true);
+            panels.Complete.SetActive(true);
+        });
         // While the postcard stands in for the panel, the player stays still and the cursor free.
         player.ModalScreens.Add(postcard.Card!);
         rewards.PayoutLine = UiBuilder.Label(box, "Payout", "", new UiPlace(UiBuilder.Top, new Vector2(0, 540), new Vector2(900, 56)), new TextStyle(38f, Palette.Accent, Bold: true));
