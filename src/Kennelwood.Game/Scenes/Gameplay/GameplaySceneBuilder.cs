@@ -77,6 +77,7 @@ public static class GameplaySceneBuilder
 
         var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid, look: levelIndex);
         var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid, look: levelIndex);
+        ShopFurnishingsBuilder.GiveTheDogItsToy(dog.Root);
         gm.PetAnimal = dog.Root;
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;

@@ -64,6 +64,17 @@ public static class ShopFurnishingsBuilder
         }
     }
 
+    /// <summary>A dog carries the bought toy in its mouth (a ball, or a mouse), wherever it goes.</summary>
+    public static void GiveTheDogItsToy(SceneObject dog)
+    {
+        if (Shop.Chosen(ShopSlot.Toy) is not { } toy || dog.FindDescendant("Snout") is not { } snout || snout.Parent is not { } head)
+        {
+            return;
+        }
+        var mouth = snout.LocalPosition + new Vector3(0f, -0.05f, -0.1f);
+        Props.Shape(head, "CarriedToy", toy.Id == "ToyMouse" ? LowPolyMeshes.Blob : Mesh.Sphere, mouth, new Vector3(0.1f, 0.09f, 0.1f), toy.Color);
+    }
+
     private static void Furnish(CageSite[] cages, KennelBuildingPlan building, ShopItem? bed, ShopItem? blanket, ShopItem? toy, ShopItem? bowls, ShopItem? picture)
     {
         for (int i = 0; i < cages.Length; i++)

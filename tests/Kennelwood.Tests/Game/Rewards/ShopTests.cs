@@ -88,6 +88,7 @@ public sealed class ShopTests : IDisposable
         Assert.NotNull(shelter.Scene.Find("Shelter")!.FindDescendant("ShopFlowerBed1"));
         Assert.Equal(ShopCatalog.Find("VanGold")!.Color, shelter.Scene.Find("DeliveryVan")!.FindDescendant("Box")!.GetComponent<MeshRenderer>()!.Color);
         Assert.Null(cage.FindChild("ShopBlanket"));
+        Assert.NotNull(shelter.Scene.Find("Dog")!.FindDescendant("CarriedToy"));
     }
 
     [Fact]
