@@ -13,14 +13,14 @@ internal static class ScreenshotFiles
     /// one to nothing) counts as taken: the picture is never written through it. Null when the screenshots folder itself
     /// is a link: the pictures would land wherever it points.
     /// </summary>
-    public static string? NextPath(string dataFolder, DateTime now)
+    public static string? NextPath(string dataFolder, DateTime now, string fileStem = "kennelwood")
     {
         string folder = Path.Combine(dataFolder, FolderName);
         if (DataFile.IsLink(folder))
         {
             return null;
         }
-        string stem = "kennelwood-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stem = fileStem + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, stem + ".png");
         for (int n = 2; File.Exists(path) || DataFile.IsLink(path); n++)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kennelwood.Game.Menus;
+using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -17,6 +18,7 @@ internal sealed class ScreenshotRequests : IEngineSystem
     private readonly string? _timedPath;
     private readonly double _timedAfter;
     private bool _timedPending;
+    private bool _pictureAsked;
 
     public ScreenshotRequests(RaylibHost host, string? timedPath, double timedAfterSeconds)
     {
@@ -33,14 +35,31 @@ internal sealed class ScreenshotRequests : IEngineSystem
         if (_host.Captured is { } captured)
         {
             _host.Captured = null;
-            // Said once the picture was taken, so the message is not in it.
-            ScreenNotice.Show(captured.Saved
-                ? $"Screenshot saved: {ScreenshotFiles.FolderName}/{Path.GetFileName(captured.Path)}"
-                : "The screenshot could not be saved (see the log)");
+            if (_pictureAsked)
+            {
+                // The game asked for this one (the postcard) and says where it went itself.
+                _pictureAsked = false;
+                PictureRequest.Answer(captured.Saved ? captured.Path : null);
+            }
+            else
+            {
+                // Said once the picture was taken, so the message is not in it.
+                ScreenNotice.Show(captured.Saved
+                    ? $"Screenshot saved: {ScreenshotFiles.FolderName}/{Path.GetFileName(captured.Path)}"
+                    : "The screenshot could not be saved (see the log)");
+            }
         }
-        if (InputState.WasReportedPressed(Key.F12))
+        if (_host.CapturePath is null && !_pictureAsked && PictureRequest.Take() is { } stem)
         {
-            RequestCapture();
+            _pictureAsked = RequestCapture(stem);
+            if (!_pictureAsked)
+            {
+                PictureRequest.Answer(null);
+            }
+        }
+        else if (InputState.WasReportedPressed(Key.F12) && !_pictureAsked)
+        {
+            RequestCapture("kennelwood");
         }
         if (_timedPending && _clock.Elapsed.TotalSeconds >= _timedAfter)
         {
@@ -50,19 +69,19 @@ internal sealed class ScreenshotRequests : IEngineSystem
     }
 
     /// <summary>Without a save folder there is nowhere to put the picture.</summary>
-    private void RequestCapture()
+    private bool RequestCapture(string fileStem)
     {
         if (PrefStore.FilePath is { } store && Path.GetDirectoryName(store) is { Length: > 0 } folder)
         {
-            _host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now);
+            _host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now, fileStem);
             if (_host.CapturePath is null)
             {
                 ScreenNotice.Show($"No screenshot: the {ScreenshotFiles.FolderName} folder is a link, and the game does not write through links");
+                return false;
             }
+            return true;
         }
-        else
-        {
-            ScreenNotice.Show("No screenshot: the save folder cannot be used");
-        }
+        ScreenNotice.Show("No screenshot: the save folder cannot be used");
+        return false;
     }
 }

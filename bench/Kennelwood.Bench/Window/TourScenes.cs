@@ -14,7 +14,7 @@ namespace Kennelwood.Bench.Window;
 /// </summary>
 public static class TourScenes
 {
-    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep", "Tour.JugFirst", "Tour.CatKennelPlates" };
+    public static readonly string[] Names = { "Tour.Kennel", "Tour.DogWalking", "Tour.Van", "Tour.Complete", "Tour.CatKennel", "Tour.Marker", "Tour.Door", "Tour.Carry", "Tour.Bath", "Tour.BathCloseUp", "Tour.Hospital", "Tour.Email", "Tour.News", "Tour.TutorialFinish", "Tour.Yard", "Tour.Office", "Tour.Store", "Tour.DogClose", "Tour.BathShake", "Tour.CarryWalk", "Tour.OpenDoor", "Tour.DogDoorway", "Tour.KennelPlates", "Tour.WrongCage", "Tour.BathShelf", "Tour.BathStep", "Tour.JugFirst", "Tour.CatKennelPlates", "Tour.ComputerShop" };
 
     public static void Register(SceneRegistry scenes)
     {
@@ -30,6 +30,7 @@ public static class TourScenes
         scenes.Register("Tour.BathCloseUp", s => Build(s, 9, BathCloseUp));
         scenes.Register("Tour.Hospital", s => Build(s, 7, Hospital));
         scenes.Register("Tour.Email", s => Build(s, 2, Email));
+        scenes.Register("Tour.ComputerShop", s => Build(s, 2, ComputerShop));
         scenes.Register("Tour.News", s => Build(s, 2, News));
         scenes.Register("Tour.TutorialFinish", s => Build(s, 0, TutorialFinish));
         scenes.Register("Tour.Yard", s => Build(s, 0, Yard));
@@ -268,6 +269,15 @@ public static class TourScenes
         scene.Find("OfficeComputer")!.GetComponent<Interactable>()!.Interact();
         scene.Find("Email_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
         scene.Find("EmailEntry")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
+    }
+
+    /// <summary>At the office computer's shop screen (pass --data-dir with coins saved to see them).</summary>
+    private static IEnumerator<Wait> ComputerShop(Scene scene)
+    {
+        CloseIntro(scene);
+        yield return Wait.Seconds(0.2f);
+        scene.Find("OfficeComputer")!.GetComponent<Interactable>()!.Interact();
+        scene.Find("Shop_Btn")!.GetComponent<Kennelwood.Platform.Ui.Button>()!.Click();
     }
 
     /// <summary>At the office computer's home screen, where the news shows (pass --news-url to fetch some).</summary>

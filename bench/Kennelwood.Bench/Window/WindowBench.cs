@@ -35,7 +35,10 @@ public static class WindowBench
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TourScenes.Register(scenes);
         LevelTours.Register(scenes);
-        string folder = Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
+        // A tour can look at a saved shelter (bought furnishings, stars) in a data folder of its own, which it keeps.
+        int given = Array.IndexOf(args, "--data-dir");
+        string? kept = given >= 0 && given + 1 < args.Length ? args[given + 1] : null;
+        string folder = kept ?? Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
         DebugLog.Configure(Path.Combine(folder, "kennelwood.log"), console: true);
         PrefStore.Open(folder);
         try
@@ -48,7 +51,10 @@ public static class WindowBench
             DebugLog.Close();
             try
             {
-                Directory.Delete(folder, recursive: true);
+                if (kept is null)
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
             }
             catch (IOException)
             {

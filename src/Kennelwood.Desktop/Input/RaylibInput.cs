@@ -32,6 +32,10 @@ internal sealed class RaylibInput : IDisposable
                 _pressedThisFrame[(int)key] = true;
             }
         }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            InputState.ReportTyped(c);
+        }
         foreach (var (key, primary, secondary) in KeyMap.Entries)
         {
             bool down = Raylib.IsKeyDown(primary) || (secondary != KeyboardKey.Null && Raylib.IsKeyDown(secondary));

@@ -62,6 +62,25 @@ public static class GameKeys
     public const string ShowRatePanel = "ShowRatePanel";
     public const string GameSound = "GameSound";
 
+    // Rewards and the profile's figures. The per-level keys end with the level index, as in LevelStars3.
+    public const string LevelStarsPrefix = "LevelStars";
+    public const string LevelPlaysPrefix = "LevelPlays";
+    public const string LevelBestTimePrefix = "LevelBestTime";
+    public const string LevelDiamondPrefix = "LevelDiamond";
+    public const string AnimalsCared = "AnimalsCared";
+    public const string BathsGiven = "BathsGiven";
+    public const string TreatmentsGiven = "TreatmentsGiven";
+    public const string PlaySeconds = "PlaySeconds";
+
+    // A shop item's key, 1 once bought: the prefix followed by the item's id, as in OwnedBedTartan.
+    public const string OwnedPrefix = "Owned";
+
+    // The item a shop slot shows (its catalogue position + 1): the prefix followed by the slot, as in ShopChosenBed.
+    public const string ShopChosenPrefix = "ShopChosen";
+
+    /// <summary>A per-level key: the prefix followed directly by the level index.</summary>
+    public static string ForLevel(string prefix, int levelIndex) => prefix + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The dog cage slot keys, slot 0 first.</summary>
     public static IReadOnlyList<string> DogCageSlots { get; } = [IsFree_DogCage0, IsFree_DogCage1, IsFree_DogCage2];
 

@@ -20,6 +20,7 @@ public sealed partial class GameManager
         if (b >= 0 && b < levelProgress.Length)
         {
             PrefStore.SetInt(levelProgress[b].Key, levelProgress[b].Value);
+            levelRewards?.Record();
         }
         GameTime.TimeScale = 1f;
     }

@@ -98,6 +98,9 @@ public sealed partial class GameManager : Component
     public bool canPutBackDog;
     public LevelData? levelData;
 
+    /// <summary>Rates and pays the level when it is completed; none in a scene without levels.</summary>
+    public Kennelwood.Game.Rewards.LevelRewards? levelRewards;
+
     /// <summary>The levels in index order, each with what completing it records: the shipped levels' unless the scene has others.</summary>
     public LevelProgress[] levelProgress = LevelCatalog.Progress(LevelCatalog.Levels);
 

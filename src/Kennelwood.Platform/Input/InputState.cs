@@ -22,6 +22,7 @@ public static class InputState
     private static readonly bool[] s_padReleased = new bool[s_padHeld.Length];
     private static Vector2 s_moveStick;
     private static Vector2 s_lookStick;
+    private static readonly System.Text.StringBuilder s_typed = new();
 
     /// <summary>A stick pushed less than this is resting, not asking for anything.</summary>
     public const float StickDeadZone = 0.2f;
@@ -107,10 +108,26 @@ public static class InputState
         Array.Clear(s_padReleased);
         s_lookDelta = Vector2.Zero;
         s_scroll = 0f;
+        s_typed.Clear();
         for (int i = 0; i < MaxPointers; i++)
         {
             s_pointers[i].Pressed = false;
             s_pointers[i].Released = false;
+        }
+    }
+
+    /// <summary>The characters typed this frame, in order (for a text field; keys are reported apart).</summary>
+    public static string TypedText => s_typed.ToString();
+
+    /// <summary>Whether anything was typed this frame; asks without making a string.</summary>
+    public static bool HasTypedText => s_typed.Length > 0;
+
+    /// <summary>A character the keyboard typed (with its shift and layout applied); control characters are left out.</summary>
+    public static void ReportTyped(int codepoint)
+    {
+        if (codepoint >= 32 && codepoint != 127 && codepoint <= 0x10FFFF && !(codepoint is >= 0xD800 and <= 0xDFFF))
+        {
+            s_typed.Append(char.ConvertFromUtf32(codepoint));
         }
     }
 
@@ -245,6 +262,7 @@ public static class InputState
         s_lookDelta = Vector2.Zero;
         s_scroll = 0f;
         s_cursorWanted = false;
+        s_typed.Clear();
         GameInputBlocked = false;
     }
 }

@@ -14,6 +14,9 @@ public static class GameplayHud
 {
     public const int ChecklistRows = 6;
 
+    /// <summary>The canvas of the guide's hint and waypoint marker.</summary>
+    public const string GuideMarkerName = "GuideMarker";
+
     /// <summary>The checklist's height for a level's number of tasks: no empty rows below the last.</summary>
     public static float ChecklistHeight(int tasks) => 74f + Math.Clamp(tasks, 1, ChecklistRows) * RowHeight;
     private const float RowHeight = 46f;
@@ -117,7 +120,7 @@ public static class GameplayHud
 
     private static Marker GuideWidgets(Scene scene)
     {
-        var canvas = UiBuilder.Canvas(scene, "GuideMarker", sortOrder: 90);
+        var canvas = UiBuilder.Canvas(scene, GuideMarkerName, sortOrder: 90);
         canvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
         var pin = UiBuilder.Element(canvas, "Pin", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(160, 120)));
         var rect = pin.GetComponent<UiRect>()!;

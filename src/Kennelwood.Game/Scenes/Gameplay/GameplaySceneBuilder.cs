@@ -83,6 +83,7 @@ public static class GameplaySceneBuilder
 
         var dog = ShelterAnimal.Build(scene, "Dog", LevelAnimal.Dog, layout.NavGrid, look: levelIndex);
         var cat = ShelterAnimal.Build(scene, "Cat", LevelAnimal.Cat, layout.NavGrid, look: levelIndex);
+        ShopFurnishingsBuilder.GiveTheDogItsToy(dog.Root);
         gm.PetAnimal = dog.Root;
         gm.CatAnimal = cat.Root;
         gm.CurrentDog = dog.Root;
@@ -95,6 +96,7 @@ public static class GameplaySceneBuilder
 
         var van = VanBuilder.Build(scene, plan, GameplaySounds.EngineHum());
         gm.transportVehicleObject = van.Root;
+        ShopFurnishingsBuilder.Build(plan, layout, van.Body);
 
         var outlines = GuidanceBuilder.Outlines(scene, layout, van.Root);
         gm.interactionOutline_Handler = outlines;
@@ -119,6 +121,7 @@ public static class GameplaySceneBuilder
         OfficeWiring.Computer(layout, gm, player, computer, wakesWithGuidance: level?.IsTutorial ?? false);
         OfficeWiring.Doors(layout, guidance);
         KennelNamePlates.Build(scene, layout, level, gm);
+        gm.levelRewards = CompletionRewardsBuilder.Build(scene, panels, player, level, levelIndex, dogCages.DogCage_0);
 
         if (level is not null)
         {

@@ -104,7 +104,7 @@ public static class OfficeComputerScreen
         var email = Page(content, "EmailScreen");
         var mail = OfficeEmailScreen.Build(email);
         var shop = Page(content, "ShopScreen");
-        UiBuilder.Label(shop, "Soon", "The shop opens soon.", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(900, 80)), new TextStyle(38f, Palette.Ink.WithAlpha(0.6f)));
+        ShopPanelBuilder.Build(shop, UiPlace.Centered(new Vector2(0f, 20f), ShopPanelBuilder.Size));
         var shelter = Page(content, "ShelterScreen");
         var shelterText = UiBuilder.Label(shelter, "Text", "Three dog kennels in the west building, three cat kennels in the east. The bath station is north-west, the hospital north-east.",
             new UiPlace(UiBuilder.Top, new Vector2(0, 80), new Vector2(1200, 200)), new TextStyle(36f, Palette.Ink));

@@ -80,6 +80,7 @@ public static class MainMenuSceneBuilder
         menuManager.PatchNotes_Panel = gm.PatchNotes_Panel;
         gm.Exit_Panel = ExitPanel(root, menuManager);
         menuManager.Exit_Panel = gm.Exit_Panel;
+        RewardsMenuBuilder.Build(root, gm);
 
         mainMenu.PrivacyPolicyPenal = PrivacyPanel(canvas, mainMenu);
 
@@ -220,6 +221,7 @@ public static class MainMenuSceneBuilder
             UiBuilder.Icon(marker.Owner, "VideoIcon", MenuArt.Video, UiPlace.Centered(new Vector2(-70f, 0f), new Vector2(50f, 50f)));
             marker.Owner.SetActive(false);
 
+            LevelTileStarsBuilder.Build(screen, $"{animal}Stars{p + 1}", at + new Vector2(0f, 195f), level);
             buttons[p] = button.Owner;
             locks[p] = lockObj;
             markers.Add(marker.Owner);
