@@ -118,12 +118,13 @@ public static class MainMenuSceneBuilder
         fit.Row = bar;
         fit.Height = BarHeight;
         UiBuilder.Icon(bar, "Logo", MenuArt.Paw, UiPlace.Centered(new Vector2(-880f, 0f), new Vector2(70f, 70f)));
-        UiBuilder.Label(bar, "Name", "Kennelwood", UiPlace.Centered(new Vector2(-640f, 0f), new Vector2(400f, 80f)), new TextStyle(54f, Bold: true, Align: TextAlign.Left));
+        UiBuilder.Label(bar, "Name", "Kennelwood", UiPlace.Centered(new Vector2(-640f, -16f), new Vector2(400f, 62f)), new TextStyle(48f, Bold: true, Align: TextAlign.Left));
         gm.coinText = Counter(bar, "Coins", MenuArt.Coin, new Vector2(460f, 0f));
         gm.diamondText = Counter(bar, "Diamonds", MenuArt.Diamond, new Vector2(780f, 0f));
-        // The version in the bar, between the name and the counters: the foot of the screen is the notices'.
-        gm.VersionText = UiBuilder.Label(bar, "VersionText", "", UiPlace.Centered(new Vector2(-60f, 0f), new Vector2(600f, 50f)),
-            new TextStyle(30f, Palette.Ink.WithAlpha(0.75f)));
+        // The version under the name: the middle of the bar is the Profile, Shop and Share buttons', the foot of the
+        // screen the notices'.
+        gm.VersionText = UiBuilder.Label(bar, "VersionText", "", UiPlace.Centered(new Vector2(-640f, 34f), new Vector2(400f, 36f)),
+            new TextStyle(26f, Palette.Ink.WithAlpha(0.75f), Align: TextAlign.Left));
         gm.VersionText.ShrinkToFit = true;
         return topBar;
     }

@@ -16,7 +16,8 @@ public static class RewardsMenuBuilder
 
     public static void Build(SceneObject root, GameManager gm)
     {
-        var bar = gm.topbarPanel!;
+        // In the bar's row, which shrinks with the window, between the name and the counters.
+        var bar = gm.topbarPanel!.FindChild("Row")!;
         var postcard = PostcardBuilder.Build(root.Scene, Gameplay.LevelCatalog.Levels.Length);
         postcard.OnClosed.Add(() =>
         {

@@ -67,7 +67,7 @@ public sealed class RewardsPanelsTests : IDisposable
         host.Frame();
         Assert.True(Shown(host, panel));
 
-        host.Tap(Key.Tab);
+        // Opened from the keys, the panel puts the ring on its first button at once.
         Assert.Equal(first, host.Engine.Focus.Focused?.Name);
 
         host.Tap(Key.Escape);
