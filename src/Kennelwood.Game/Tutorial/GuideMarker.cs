@@ -44,6 +44,9 @@ public sealed class GuideMarker : Component
 
     public NavGrid? Grid { get; set; }
 
+    /// <summary>The walk to the target: the marker leads along it while the target is out of plain view.</summary>
+    public GuideRoute? Route { get; set; }
+
     /// <summary>Doors with their leaves: a shut one on the way becomes the target.</summary>
     public List<(SceneObject Leaf, Func<bool> IsOpen)> Doors { get; } = new();
 
@@ -70,11 +73,14 @@ public sealed class GuideMarker : Component
 
     public string Hint { get; private set; } = "";
 
-    /// <summary>Metres along the ground from the player to the target.</summary>
+    /// <summary>Metres along the walk from the player to the target.</summary>
     public float Distance { get; private set; }
 
-    /// <summary>Whether the pin is over the target (false while it is only an arrow at the edge).</summary>
+    /// <summary>Whether the pin is over what it marks (false while it is only an arrow at the edge).</summary>
     public bool IsOnTarget { get; private set; }
+
+    /// <summary>Whether the marker leads to the next doorway or corner of the walk rather than to the target itself.</summary>
+    public bool IsOnRoute { get; private set; }
 
     protected override void LateUpdate()
     {
@@ -83,6 +89,17 @@ public sealed class GuideMarker : Component
         Button = goal.Button;
         Hint = Target != goal.Target ? "Open the door" : goal.Hint;
         Pulse(Button);
+        if (Route is not null)
+        {
+            if (Button is null && Target is not null && Player is not null && !Player.IsDocked)
+            {
+                Route.Update(Player.Owner.Position, Target, GameTime.RealTime);
+            }
+            else
+            {
+                Route.Clear();
+            }
+        }
         if (_faceTarget && Button is null && Target is not null && Player is not null)
         {
             _faceTarget = false;
@@ -257,6 +274,7 @@ public sealed class GuideMarker : Component
             return;
         }
         IsOnTarget = false;
+        IsOnRoute = false;
         Vector2? at = null;
         string arrow = "▼";
         if (Button is not null && Button.Owner.ActiveInHierarchy)
@@ -270,6 +288,15 @@ public sealed class GuideMarker : Component
         {
             var point = Top(Target);
             Distance = Flat(Player.Owner.Position, Target.Position);
+            if (Route is { HasRoute: true })
+            {
+                Distance = Route.Length;
+                if (!Route.TargetInView)
+                {
+                    point = Route.NextOpening;
+                    IsOnRoute = true;
+                }
+            }
             SetDistance(Distance >= 1.5f ? (int)MathF.Round(Distance) : -1);
             var canvas = UiLayout.CanvasSize;
             var p = camera.WorldToCanvas(point);

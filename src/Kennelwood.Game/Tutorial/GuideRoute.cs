@@ -1,0 +1,272 @@
+using System.Numerics;
+using Kennelwood.Game.Core;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Tutorial;
+
+/// <summary>
+/// The walk from the player to what the waypoint marks, as a person would take it: through the doorways, round the
+/// corners. It ends at a spot beside the target from which the target is in sight (a desk is reached from the room it
+/// stands in, a door from the player's side). While the target is out of plain view the route names the next opening
+/// to head for: the doorway the walk goes through next, or else the next corner to turn.
+/// </summary>
+public sealed class GuideRoute
+{
+    private const float ReplanSeconds = 0.2f;
+    private static readonly float[] SpotDistances = { 1.1f, 1.7f, 2.4f };
+    private const float PassedCorner = 1.0f;
+    private const float OpeningHeight = 1.3f;
+    private const float CornerHeight = 1.0f;
+
+    private static readonly Vector2[] Around =
+    {
+        new(0f, 1f), new(0.7071f, 0.7071f), new(1f, 0f), new(0.7071f, -0.7071f),
+        new(0f, -1f), new(-0.7071f, -0.7071f), new(-1f, 0f), new(-0.7071f, 0.7071f),
+    };
+
+    private readonly NavGrid _grid;
+    private readonly Scene _scene;
+    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _trial = new();
+    private readonly List<BoxCollider> _overlaps = new();
+    private SceneObject? _target;
+    private Vector3 _targetAt;
+    private int _gridVersion = -1;
+    private double _nextPlan;
+    private Vector3 _spot;
+
+    public GuideRoute(NavGrid grid, Scene scene)
+    {
+        _grid = grid;
+        _scene = scene;
+    }
+
+    private PhysicsWorld Physics => PhysicsWorld.Of(_scene);
+
+    /// <summary>The player's own body (and what they carry), which hides nothing from them.</summary>
+    public SceneObject? Body { get; set; }
+
+    /// <summary>The doorways the walk may pass through: the route points at the one it goes through next.</summary>
+    public List<Door> Doorways { get; } = new();
+
+    /// <summary>The walk's corners, the player's place first and the spot beside the target last; empty without a route.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
+
+    public bool HasRoute => _corners.Count >= 2;
+
+    /// <summary>Metres along the walk to the target (straight across the ground when there is no route).</summary>
+    public float Length { get; private set; }
+
+    /// <summary>Whether the target can be walked to in a straight line from here.</summary>
+    public bool TargetInView { get; private set; } = true;
+
+    /// <summary>While the target is out of plain view: the point to head for (a doorway's middle, or the next corner).</summary>
+    public Vector3 NextOpening { get; private set; }
+
+    /// <summary>Goes up with every new plan, for those who draw the route (the trail).</summary>
+    public int Version { get; private set; }
+
+    public void Clear()
+    {
+        if (_corners.Count > 0 || _target is not null)
+        {
+            _corners.Clear();
+            _target = null;
+            TargetInView = true;
+            Version++;
+        }
+    }
+
+    /// <summary>Plans again a few times a second, and at once when the target, its place or the doors change.</summary>
+    public void Update(Vector3 player, SceneObject target, double now)
+    {
+        bool moved = target != _target || Vector3.DistanceSquared(target.Position, _targetAt) > 0.04f;
+        if (moved || _grid.Version != _gridVersion)
+        {
+            _target = target;
+            _targetAt = target.Position;
+            _gridVersion = _grid.Version;
+            _spot = SpotBeside(target, player);
+            _nextPlan = 0;
+        }
+        if (now >= _nextPlan)
+        {
+            _nextPlan = now + ReplanSeconds;
+            Plan(player, target);
+        }
+        else if (HasRoute)
+        {
+            // Between plans the walk starts where the player is now.
+            _corners[0] = player with { Y = _corners[0].Y };
+        }
+        Length = HasRoute ? RouteLength() + Flat(_spot, target.Position) : Flat(player, target.Position);
+        if (HasRoute && !TargetInView)
+        {
+            NextOpening = Opening(player);
+        }
+    }
+
+    private void Plan(Vector3 player, SceneObject target)
+    {
+        if (!_grid.FindPath(player with { Y = 0f }, _spot, _corners))
+        {
+            _corners.Clear();
+        }
+        TargetInView = _corners.Count <= 2;
+        Version++;
+    }
+
+    private float RouteLength()
+    {
+        float length = 0f;
+        for (int i = 1; i < _corners.Count; i++)
+        {
+            length += Flat(_corners[i - 1], _corners[i]);
+        }
+        return length;
+    }
+
+    /// <summary>
+    /// The doorway the first leg of the walk passes through, else the next corner (the one after it once the player
+    /// is at it, so the marker does not swing about as they turn).
+    /// </summary>
+    private Vector3 Opening(Vector3 player)
+    {
+        int next = 1;
+        if (_corners.Count > 2 && Flat(player, _corners[1]) < PassedCorner)
+        {
+            next = 2;
+        }
+        var from = player;
+        for (int leg = 1; leg <= next; leg++)
+        {
+            if (DoorwayCrossed(from, _corners[leg]) is { } door)
+            {
+                return door with { Y = OpeningHeight };
+            }
+            from = _corners[leg];
+        }
+        return _corners[next] with { Y = CornerHeight };
+    }
+
+    /// <summary>The middle of the nearest doorway the straight walk from a to b goes through, if any.</summary>
+    private Vector3? DoorwayCrossed(Vector3 a, Vector3 b)
+    {
+        Vector3? best = null;
+        float bestT = float.PositiveInfinity;
+        for (int i = 0; i < Doorways.Count; i++)
+        {
+            var door = Doorways[i];
+            var centre = door.Owner.Position;
+            var across = door.Owner.Forward with { Y = 0f };
+            float da = Vector3.Dot(a - centre, across);
+            float db = Vector3.Dot(b - centre, across);
+            // Within a step of the doorway counts too: the walk may turn right in the gap.
+            if (MathF.Sign(da) == MathF.Sign(db) && MathF.Min(MathF.Abs(da), MathF.Abs(db)) > 0.4f)
+            {
+                continue;
+            }
+            float t = MathF.Abs(da - db) > 1e-4f ? Math.Clamp(da / (da - db), 0f, 1f) : 0f;
+            var at = a + (b - a) * t;
+            float along = Vector3.Dot(at - centre, door.Owner.Right with { Y = 0f });
+            if (MathF.Abs(along) <= door.Width * 0.5f + 0.3f && t < bestT)
+            {
+                bestT = t;
+                best = centre;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// A walkable spot a little way from the target from which nothing solid hides it, the one with the shortest walk
+    /// from the player; the target's own place when there is none.
+    /// </summary>
+    private Vector3 SpotBeside(SceneObject target, Vector3 player)
+    {
+        var centre = target.Position with { Y = 0f };
+        float height = Math.Clamp(target.Position.Y + 0.3f, 0.4f, 1.5f);
+        var best = centre;
+        float bestLength = float.PositiveInfinity;
+        for (int r = 0; r < SpotDistances.Length && float.IsPositiveInfinity(bestLength); r++)
+        {
+            for (int i = 0; i < Around.Length; i++)
+            {
+                var spot = centre + new Vector3(Around[i].X, 0f, Around[i].Y) * SpotDistances[r];
+                if (!_grid.IsWalkable(spot) || IsInsideSomething(spot, target) || !Sees(spot with { Y = height }, target))
+                {
+                    continue;
+                }
+                if (_grid.FindPath(player with { Y = 0f }, spot, _trial))
+                {
+                    float length = 0f;
+                    for (int c = 1; c < _trial.Count; c++)
+                    {
+                        length += Flat(_trial[c - 1], _trial[c]);
+                    }
+                    if (length < bestLength)
+                    {
+                        bestLength = length;
+                        best = spot;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A spot inside a body the grid leaves out (the van, a crate) is no place to stand.</summary>
+    private bool IsInsideSomething(Vector3 spot, SceneObject target)
+    {
+        var box = new Bounds(spot + new Vector3(-0.3f, 0.1f, -0.3f), spot + new Vector3(0.3f, 1.6f, 0.3f));
+        Physics.OverlapBox(box, _overlaps);
+        for (int i = 0; i < _overlaps.Count; i++)
+        {
+            if (!IsPartOf(_overlaps[i].Owner, target) && (Body is null || !IsPartOf(_overlaps[i].Owner, Body)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsPartOf(SceneObject? o, SceneObject target)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            if (o == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a straight look from the point reaches the target before anything else solid.</summary>
+    private bool Sees(Vector3 from, SceneObject target)
+    {
+        var to = target.Position with { Y = from.Y } - from;
+        float distance = to.Length();
+        var start = from;
+        // Past the player's own body, if it stands in the way.
+        for (int tries = 0; tries < 3; tries++)
+        {
+            if (distance < 1e-3f || !Physics.Raycast(start, to, distance, out var hit))
+            {
+                return true;
+            }
+            if (Body is null || !IsPartOf(hit.Collider.Owner, Body))
+            {
+                return IsPartOf(hit.Collider.Owner, target);
+            }
+            float skip = hit.Distance + 0.05f;
+            start += Vector3.Normalize(to) * skip;
+            distance -= skip;
+        }
+        return true;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
