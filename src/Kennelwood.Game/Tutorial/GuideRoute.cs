@@ -135,7 +135,7 @@ public sealed class GuideRoute
     private Vector3 Opening(Vector3 player)
     {
         int next = 1;
-        if (_corners.Count > 2 && Flat(player, _corners[1]) < PassedCorner)
+        if (_corners.Count > 2 && Flat(player, _corners[1]) < PassedCorner && _grid.HasLineOfSight(player with { Y = 0f }, _corners[2]))
         {
             next = 2;
         }
@@ -170,6 +170,11 @@ public sealed class GuideRoute
             }
             float t = MathF.Abs(da - db) > 1e-4f ? Math.Clamp(da / (da - db), 0f, 1f) : 0f;
             var at = a + (b - a) * t;
+            // A doorway the player stands in is behind them already.
+            if (Flat(a, at) < 0.6f && MathF.Abs(da) < 0.6f)
+            {
+                continue;
+            }
             float along = Vector3.Dot(at - centre, door.Owner.Right with { Y = 0f });
             if (MathF.Abs(along) <= door.Width * 0.5f + 0.3f && t < bestT)
             {
