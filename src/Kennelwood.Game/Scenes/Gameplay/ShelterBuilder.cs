@@ -290,7 +290,6 @@ public static class ShelterBuilder
         var door = obj.AddComponent<Door>();
         door.Leaf = leaf;
         door.Width = width;
-        door.StandOff = WallThickness / 2f + 0.08f;
         var interactable = leaf.AddComponent<Interactable>();
         interactable.Prompt = "Open the door";
         interactable.CanInteract = () => !door.IsOpen;

@@ -98,6 +98,8 @@ public sealed class NewcomerBot
         double lastProgress = start;
         string lastState = "";
         _bumpedAt.Clear();
+        // A level starts looking ahead.
+        _pitch = 0f;
         while (!_screen.LevelComplete)
         {
             double now = GameTime.RealTime;
@@ -351,9 +353,7 @@ public sealed class NewcomerBot
     /// <summary>Turns the view with the mouse (or a frame of the right stick) by about these degrees: right and down positive.</summary>
     internal void TurnByDegrees(Vector2 degrees)
     {
-        float pitch = Math.Clamp(_pitch + degrees.Y, -85f, 85f);
-        degrees.Y = pitch - _pitch;
-        _pitch = pitch;
+        _pitch = Math.Clamp(_pitch + degrees.Y, -85f, 85f);
         if (Gamepad)
         {
             float most = 150f * PlayerSettings.StickSensitivity / 60f;

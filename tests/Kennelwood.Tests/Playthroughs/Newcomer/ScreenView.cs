@@ -17,6 +17,7 @@ public sealed class ScreenView
     private readonly Func<Scene> _scene;
     private readonly List<Button> _buttons = new();
     private Sprite? _empty;
+    private Scene? _emptyIn;
 
     public ScreenView(Func<Scene> scene)
     {
@@ -121,7 +122,11 @@ public sealed class ScreenView
                     empty = mark.Sprite;
                 }
             }
-            _empty ??= empty;
+            if (_emptyIn != Scene)
+            {
+                _emptyIn = Scene;
+                _empty = empty;
+            }
             int ticks = 0;
             foreach (var row in tasks.Children)
             {

@@ -49,7 +49,8 @@ public static class WrongMoves
                 }
                 return true;
             case WrongMove.PauseAndResume:
-                if (screen.Hint.Length == 0)
+                // While a care step plays in close-up the pause waits for it (the stations' own business).
+                if (screen.Hint.Length == 0 || screen.Hint.StartsWith("Watch", StringComparison.Ordinal))
                 {
                     return false;
                 }
