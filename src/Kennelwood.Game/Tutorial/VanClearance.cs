@@ -21,6 +21,9 @@ public sealed class VanClearance : Component
     /// <summary>How long the van waits before it sounds its horn again.</summary>
     public const float HornEvery = 4f;
 
+    /// <summary>The caption of the horn: what the player hears, and what to do about it.</summary>
+    public const string HornCaption = "[Horn]  The van is waiting for you to step aside";
+
     private Vector3 _lastPosition;
     private Vector3 _heading;
     private bool _holding;
@@ -88,6 +91,7 @@ public sealed class VanClearance : Component
     {
         _sinceHorn = 0f;
         Honks++;
+        Kennelwood.Game.Core.SoundCaptions.Show(HornCaption);
         if (Horn?.Clip is { } clip)
         {
             Horn.PlayOneShot(clip, 1f);

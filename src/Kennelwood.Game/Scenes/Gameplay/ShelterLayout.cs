@@ -15,6 +15,9 @@ public sealed class ShelterLayout
     public required SceneObject OfficeComputer { get; init; }
     public required SceneObject Cupboard { get; init; }
     public required SceneObject MainGate { get; init; }
+
+    /// <summary>Where a player waits for the van: the gate's east pillar, beside the drive rather than in it.</summary>
+    public required SceneObject VanWaitingPlace { get; init; }
     public required SceneObject DropPetPosition { get; init; }
     /// <summary>Where an animal stands for its bath, and for its treatment.</summary>
     public required SceneObject BathStation { get; init; }

@@ -35,6 +35,9 @@ public sealed class NewcomerBot
     private bool _walking;
     private double _blankSince = -1;
     private int _searchesHere;
+    private string _heardHorn = "";
+    private string _lookedRoundFor = "";
+    private int _closerFrames;
     // How far down it looks, as its own hand moved the mouse (the view stops at 85 degrees either way).
     private float _pitch;
 
@@ -117,6 +120,8 @@ public sealed class NewcomerBot
     }
 
     /// <summary>The run in one line: the level, the game time, the bumps and the actions.</summary>
+    public string Recent => _trace.ToString();
+
     public string Summary(string level, double seconds) => string.Create(CultureInfo.InvariantCulture,
         $"{level}: {seconds:F0} s of game time, {Bumps} bumps, {Actions} actions: {string.Join("; ", Log)}");
 
@@ -129,6 +134,19 @@ public sealed class NewcomerBot
             _blankSince = -1;
             PressOnScreen(level, button);
             return;
+        }
+        if (_screen.Caption.StartsWith("[Horn]", StringComparison.Ordinal) && _screen.Caption != _heardHorn)
+        {
+            // A horn: out of the van's way, back and to the side.
+            _heardHorn = _screen.Caption;
+            Log.Add("(stepped aside for the van)");
+            HoldKeys(Key.S, null, 20);
+            HoldKeys(_random.Next(2) == 0 ? Key.A : Key.D, null, 45);
+            return;
+        }
+        if (!_screen.Caption.StartsWith("[Horn]", StringComparison.Ordinal))
+        {
+            _heardHorn = "";
         }
         string hint = _screen.Hint;
         if (ScreenView.ActionIn(hint) is { } hintAction)
@@ -174,7 +192,16 @@ public sealed class NewcomerBot
             if (ScreenView.ActionIn(_screen.Prompt) is { } action && PromptIsTheWaypoints(pin))
             {
                 StopWalking();
-                Do(action, _screen.Prompt);
+                if (LookRoundForFirsts())
+                {
+                    return;
+                }
+                if (ScreenView.ActionIn(_screen.Prompt) is not { } found)
+                {
+                    // Looked away; the next step finds it again.
+                    return;
+                }
+                Do(found, _screen.Prompt);
                 _searchesHere = 0;
                 return;
             }
@@ -195,6 +222,13 @@ public sealed class NewcomerBot
                 continue;
             }
             int? metres = _screen.Metres;
+            if (metres is null or <= 3 && _screen.Hint.StartsWith("Wait", StringComparison.Ordinal))
+            {
+                // There, and told to wait: it waits.
+                StopWalking();
+                _host.Seconds(0.25);
+                return;
+            }
             if (metres is null or <= 1)
             {
                 StopWalking();
@@ -255,8 +289,16 @@ public sealed class NewcomerBot
             {
                 return;
             }
-            if (ScreenView.ActionIn(_screen.Prompt) is { } action)
+            if (ScreenView.ActionIn(_screen.Prompt) is not null)
             {
+                if (LookRoundForFirsts())
+                {
+                    return;
+                }
+                if (ScreenView.ActionIn(_screen.Prompt) is not { } action)
+                {
+                    return;
+                }
                 Do(action, _screen.Prompt);
                 _searchesHere = 0;
                 return;
@@ -280,7 +322,59 @@ public sealed class NewcomerBot
             return false;
         }
         var d = pin - _screen.Centre;
-        return MathF.Abs(d.X) < DegreesToPixels(18f) && d.Y < 40f && d.Y > -DegreesToPixels(70f) && _screen.Metres is null or <= 4;
+        if (!(MathF.Abs(d.X) < DegreesToPixels(18f) && d.Y < 40f && d.Y > -DegreesToPixels(70f) && _screen.Metres is null or <= 4))
+        {
+            return false;
+        }
+        // With something to do first it walks on a moment longer, right up to the place, to see what else is there.
+        if (_firsts.Count > 0 && _screen.Metres > 1 && _closerFrames++ < 40)
+        {
+            return false;
+        }
+        _closerFrames = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// About to do what the waypoint asks, with an action still to take first: a look along the things round about
+    /// (left and right, high and low) for its prompt, and back to where it looked before when it is not there.
+    /// </summary>
+    private bool LookRoundForFirsts()
+    {
+        // Once for each thing the waypoint marks and each distance from it, so again on coming closer.
+        string here = _screen.Hint + "|" + (_screen.Metres?.ToString(CultureInfo.InvariantCulture) ?? "near");
+        if (_firsts.Count == 0 || _lookedRoundFor == here)
+        {
+            return false;
+        }
+        _lookedRoundFor = here;
+        Trace($"looking round for \"{_firsts[0]}\" at {here}");
+        // Along the row of things under the waypoint, each way, a little lower each time.
+        foreach (float dy in new[] { 90f, 160f, 230f })
+        {
+            for (float dx = -560f; dx <= 560f; dx += 70f)
+            {
+                if (_screen.Pin is not { } pin || _screen.PinAtEdge)
+                {
+                    return false;
+                }
+                var d = pin + new Vector2(dx, dy) - _screen.Centre;
+                TurnByDegrees(new Vector2(PixelsToDegrees(d.X), PixelsToDegrees(d.Y)));
+                _host.Frames(2);
+                if (TryFirsts())
+                {
+                    return true;
+                }
+            }
+        }
+        // Back to what the waypoint marks.
+        if (_screen.Pin is { } back && !_screen.PinAtEdge)
+        {
+            var d = back + new Vector2(0f, 90f) - _screen.Centre;
+            TurnByDegrees(new Vector2(PixelsToDegrees(d.X), PixelsToDegrees(d.Y)));
+            _host.Frames(2);
+        }
+        return false;
     }
 
     /// <summary>An action to take early, if its prompt shows now: pressed once, then forgotten.</summary>
@@ -446,7 +540,7 @@ public sealed class NewcomerBot
     /// </summary>
     private void PressOnScreen(string level, Button button)
     {
-        string caption = ScreenView.Caption(button);
+        string caption = ScreenView.CaptionOf(button);
         Log.Add("click " + (caption.Length > 0 ? caption : button.Owner.Name));
         Actions++;
         if (!Gamepad)

@@ -117,6 +117,10 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         bot.PlayLevel($"level {level}, {first} first");
         _output.WriteLine(bot.Summary($"level {level}, {first} first", GameTime.Time - start));
         Assert.Empty(bot.FirstsLeft);
+        // It really came first: before any food was taken or put out.
+        int early = bot.Log.FindIndex(a => a.Contains(first, StringComparison.OrdinalIgnoreCase));
+        int food = bot.Log.FindIndex(a => a.Contains("food", StringComparison.OrdinalIgnoreCase) && !a.StartsWith("click", StringComparison.Ordinal));
+        Assert.True(early >= 0 && (food < 0 || early < food), $"level {level}: the {first} was not taken first: {string.Join("; ", bot.Log)}");
         Assert.True(bot.Bumps <= MostBumps, $"level {level}: {bot.Bumps} bumps on the way");
     }
 

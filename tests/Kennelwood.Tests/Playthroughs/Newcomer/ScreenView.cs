@@ -79,6 +79,9 @@ public sealed class ScreenView
 
     public string Prompt => Shown(Scene.Find("PromptPlate")) ? Text(Scene.Find("Prompt")) : "";
 
+    /// <summary>The caption of a sound, while one shows.</summary>
+    public string Caption => Shown(Scene.Find("CaptionPlate")) ? Text(Scene.Find("CaptionText")) : "";
+
     /// <summary>The completion panel is up.</summary>
     public bool LevelComplete => Scene.Find("CompletePenal") is { ActiveInHierarchy: true };
 
@@ -182,7 +185,7 @@ public sealed class ScreenView
         return _buttons;
     }
 
-    public static string Caption(Button button) => Text(button.Owner.FindChild("Text"));
+    public static string CaptionOf(Button button) => Text(button.Owner.FindChild("Text"));
 
     /// <summary>
     /// The action whose key or button a prompt or hint names in brackets: "[E]  Open the door" names use while E is its
