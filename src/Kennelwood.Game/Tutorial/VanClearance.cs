@@ -15,6 +15,9 @@ public sealed class VanClearance : Component
     /// <summary>How far ahead of its bumper the van looks for someone in its way.</summary>
     public const float LookAhead = 3f;
 
+    /// <summary>How near its sides a player makes the van wait.</summary>
+    public const float CloseBy = 0.4f;
+
     /// <summary>How long the way must stay clear before the van goes on.</summary>
     public const float ClearSeconds = 0.8f;
 
@@ -60,7 +63,10 @@ public sealed class VanClearance : Component
         {
             _heading = Vector3.Normalize(moved);
         }
-        bool inTheWay = Body.IsActiveAndEnabled && (Body.Bounds.Overlaps(Player.Bounds) || (_heading != Vector3.Zero && Ahead().Overlaps(Player.Bounds)));
+        // Close against any side counts too: turning in at the gate the van's flank sweeps sideways.
+        var body = Body.Bounds;
+        var close = new Bounds(body.Min - new Vector3(CloseBy, 0f, CloseBy), body.Max + new Vector3(CloseBy, 0f, CloseBy));
+        bool inTheWay = Body.IsActiveAndEnabled && (close.Overlaps(Player.Bounds) || (_heading != Vector3.Zero && Ahead().Overlaps(Player.Bounds)));
         if (inTheWay)
         {
             _clearFor = 0f;

@@ -120,7 +120,9 @@ public static class WrongMoves
         for (int f = 0; f < 150; f++)
         {
             host.Frame();
-            Assert.False(body.Bounds.Overlaps(motor.Bounds), "the player walked into the van");
+            // Touching is fine; a centimetre inside is walking into it.
+            var inner = new Bounds(motor.Bounds.Min + new Vector3(0.01f), motor.Bounds.Max - new Vector3(0.01f));
+            Assert.False(body.Bounds.Overlaps(inner), $"the player walked into the van: frame {f}, van {body.Bounds.Min}..{body.Bounds.Max}, player {motor.Bounds.Min}..{motor.Bounds.Max}");
         }
         host.KeyUp(Key.W);
         host.Frame();
