@@ -35,6 +35,7 @@ public static class WindowBench
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TourScenes.Register(scenes);
         LevelTours.Register(scenes);
+        RouteTours.Register(scenes);
         string folder = Path.Combine(Path.GetTempPath(), "kennelwood-window-bench-" + Guid.NewGuid().ToString("N"));
         DebugLog.Configure(Path.Combine(folder, "kennelwood.log"), console: true);
         PrefStore.Open(folder);

@@ -164,7 +164,7 @@ public sealed class GuideRoute
             float da = Vector3.Dot(a - centre, across);
             float db = Vector3.Dot(b - centre, across);
             // Within a step of the doorway counts too: the walk may turn right in the gap.
-            if (MathF.Sign(da) == MathF.Sign(db) && MathF.Min(MathF.Abs(da), MathF.Abs(db)) > 0.4f)
+            if (MathF.Sign(da) == MathF.Sign(db) && MathF.Min(MathF.Abs(da), MathF.Abs(db)) > 0.8f)
             {
                 continue;
             }

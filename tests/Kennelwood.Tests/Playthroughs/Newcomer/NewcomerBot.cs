@@ -75,8 +75,6 @@ public sealed class NewcomerBot
 
     public bool Gamepad { get; }
 
-    public static Func<string>? DebugWhere;
-
     public ScreenView Screen => _screen;
 
     /// <summary>Keys pressed and buttons clicked so far.</summary>
@@ -410,7 +408,7 @@ public sealed class NewcomerBot
             }
         }
         _bumpedAt.Add((metres, side));
-        Log.Add($"(bump {metres} m before \"{_screen.Hint}\"{DebugWhere?.Invoke()})");
+        Log.Add($"(bump {metres} m before \"{_screen.Hint}\")");
         Trace($"bumped into something {metres} m from the waypoint; round to the {(side > 0 ? "right" : "left")}");
         HoldKey(Key.S, 10);
         HoldKeys(side > 0 ? Key.D : Key.A, Key.W, 30);
