@@ -21,6 +21,7 @@ public sealed class GuideMarker : Component
 {
     private const float PulseSpeed = 5f;
     private const float EdgeMargin = 70f;
+    private const float NameTheDoorWithin = 8f;
 
     private readonly List<MeshRenderer> _renderers = new();
     private Button? _pulsing;
@@ -87,7 +88,8 @@ public sealed class GuideMarker : Component
         var goal = Resolve();
         Target = goal.Target is { } t && Player is not null ? DoorOnTheWay(t) ?? t : goal.Target;
         Button = goal.Button;
-        Hint = Target != goal.Target ? "Open the door" : goal.Hint;
+        // A shut door far down the walk is named when the player comes to it; until then the task is.
+        Hint = Target != goal.Target && (Route is not { HasRoute: true } route || route.Length < NameTheDoorWithin) ? "Open the door" : goal.Hint;
         Pulse(Button);
         if (Route is not null)
         {

@@ -17,8 +17,9 @@ public sealed class GuideRoute
     private const float ReplanSeconds = 0.2f;
     private static readonly float[] SpotDistances = { 1.1f, 1.7f, 2.4f };
     private const float PassedCorner = 1.0f;
-    private const float OpeningHeight = 1.3f;
-    private const float CornerHeight = 1.0f;
+    private const float OpeningHeight = 1.5f;
+    private const float CornerHeight = 1.5f;
+    private const float EyeHeight = 1.6f;
 
     private static readonly Vector2[] Around =
     {
@@ -114,7 +115,10 @@ public sealed class GuideRoute
         {
             _corners.Clear();
         }
-        TargetInView = _corners.Count <= 2;
+        // In plain view: a straight walk there, or the target in sight and the walk to it hardly longer than the
+        // straight line (round a chair, past a jamb), so heading for it does not lead into a wall.
+        TargetInView = _corners.Count <= 2
+            || (RouteLength() <= Flat(player, _spot) * 1.04f + 0.2f && Seen(player + new Vector3(0f, EyeHeight, 0f), target));
         Version++;
     }
 
@@ -163,18 +167,15 @@ public sealed class GuideRoute
             var across = door.Owner.Forward with { Y = 0f };
             float da = Vector3.Dot(a - centre, across);
             float db = Vector3.Dot(b - centre, across);
-            // Within a step of the doorway counts too: the walk may turn right in the gap.
-            if (MathF.Sign(da) == MathF.Sign(db) && MathF.Min(MathF.Abs(da), MathF.Abs(db)) > 0.8f)
+            // Through the doorway, or up to it (the walk may turn in the gap); one the player stands in is behind them.
+            bool crosses = MathF.Sign(da) != MathF.Sign(db);
+            bool approaches = MathF.Abs(db) < 0.8f && MathF.Abs(db) < MathF.Abs(da);
+            if ((!crosses && !approaches) || MathF.Abs(da) < 0.6f)
             {
                 continue;
             }
-            float t = MathF.Abs(da - db) > 1e-4f ? Math.Clamp(da / (da - db), 0f, 1f) : 0f;
+            float t = crosses ? da / (da - db) : 1f;
             var at = a + (b - a) * t;
-            // A doorway the player stands in is behind them already.
-            if (Flat(a, at) < 0.6f && MathF.Abs(da) < 0.6f)
-            {
-                continue;
-            }
             float along = Vector3.Dot(at - centre, door.Owner.Right with { Y = 0f });
             if (MathF.Abs(along) <= door.Width * 0.5f + 0.3f && t < bestT)
             {
@@ -247,6 +248,15 @@ public sealed class GuideRoute
             }
         }
         return false;
+    }
+
+    /// <summary>Whether the eye sees the target's middle, nothing solid before it.</summary>
+    private bool Seen(Vector3 eye, SceneObject target)
+    {
+        var to = target.Position - eye;
+        float distance = to.Length();
+        return distance < 1e-3f || !Physics.Raycast(eye, to, distance, out var hit) || IsPartOf(hit.Collider.Owner, target)
+            || (Body is not null && IsPartOf(hit.Collider.Owner, Body));
     }
 
     /// <summary>Whether a straight look from the point reaches the target before anything else solid.</summary>
