@@ -152,7 +152,7 @@ public sealed class LevelGuidance
         }
         return _pet.Carry.IsAvailable
             ? GuideGoal.At(_pet.Root, _pickUp)
-            : GuideGoal.At(_layout.DropPetPosition, "Wait for the van to stop");
+            : GuideGoal.At(_layout.DropOffWaitingPlace, "Wait for the van to stop");
     }
 
     private GuideGoal IntoTheKennel()

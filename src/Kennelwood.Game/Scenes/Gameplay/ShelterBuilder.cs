@@ -79,6 +79,7 @@ public static class ShelterBuilder
             Cupboard = cupboard,
             MainGate = gate,
             VanWaitingPlace = gate.FindChild("PostEast")!,
+            DropOffWaitingPlace = Props.Marker(root, "DropOffWaitingPlace", plan.DropOffWaitingPlace, ShelterPlan.DropPetYaw),
             DropPetPosition = drop,
             BathStation = Props.Marker(bath, "BathSpot", plan.BathSpot + new Vector3(0f, 0.05f, 0f), 180f),
             HospitalStation = Props.Marker(hospital, "HospitalSpot", plan.HospitalSpot + new Vector3(0f, 0.05f, 0f), 180f),

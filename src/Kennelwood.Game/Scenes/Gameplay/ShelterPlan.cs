@@ -61,6 +61,9 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
 
     public const float DropPetYaw = 180f;
 
+    /// <summary>Beside the drop-off, further from the van's way than the animal's spot: where a player waits for it.</summary>
+    public Vector3 DropOffWaitingPlace => new(VanStop.X + 3.6f, 0f, VanStop.Z - 2.5f);
+
     // --- The yard ---
 
     /// <summary>The gravel path across the yard, from each kennel building's path to the driveway, south of the office.</summary>
