@@ -57,13 +57,26 @@ public static class RouteTours
         return false;
     }
 
-    /// <summary>Indoors, something done there, and the waypoint leading on (to a doorway, or to the next thing inside).</summary>
+    /// <summary>Indoors, something done there, the waypoint leading on (to a doorway, or to the next thing inside), clear of doorways.</summary>
     private static bool IndoorsOnTheWayBack(GuideMarker guide, FirstPersonController player)
     {
         var data = GameManager.instance?.levelData;
         bool done = data is not null && data.currentTask >= 1 || player.Carried is not null;
         return done && Indoors(player.Owner.Position) && guide.Target is not null && guide.Button is null && !player.IsDocked
-            && (guide.IsOnRoute || guide.Distance > 3f);
+            && (guide.IsOnRoute || guide.Distance > 3f) && !InADoorway(guide, player.Owner.Position);
+    }
+
+    /// <summary>Within a step of a doorway: its jambs would fill the picture.</summary>
+    private static bool InADoorway(GuideMarker guide, Vector3 at)
+    {
+        foreach (var door in guide.Route?.Doorways ?? new List<Door>())
+        {
+            if (Flat(at, door.Owner.Position) < 1.6f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Indoors(Vector3 p)

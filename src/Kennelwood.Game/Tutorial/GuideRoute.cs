@@ -17,6 +17,7 @@ public sealed class GuideRoute
     private const float ReplanSeconds = 0.2f;
     private static readonly float[] SpotDistances = { 1.1f, 1.7f, 2.4f };
     private const float PassedCorner = 1.0f;
+    private const float CloseCorner = 1.2f;
     private const float OpeningHeight = 1.5f;
     private const float CornerHeight = 1.5f;
     private const float EyeHeight = 1.6f;
@@ -152,7 +153,27 @@ public sealed class GuideRoute
             }
             from = _corners[leg];
         }
+        // A corner right at the player would sit under their feet: mark a point a little way round it instead.
+        if (Flat(player, _corners[next]) < CloseCorner)
+        {
+            return PointAlong(CloseCorner + 0.4f) with { Y = CornerHeight };
+        }
         return _corners[next] with { Y = CornerHeight };
+    }
+
+    /// <summary>The point that far along the walk from the player (its end if the walk is shorter).</summary>
+    private Vector3 PointAlong(float distance)
+    {
+        for (int i = 1; i < _corners.Count; i++)
+        {
+            float leg = Flat(_corners[i - 1], _corners[i]);
+            if (leg >= distance && leg > 1e-4f)
+            {
+                return Vector3.Lerp(_corners[i - 1], _corners[i], distance / leg);
+            }
+            distance -= leg;
+        }
+        return _corners[^1];
     }
 
     /// <summary>The middle of the nearest doorway the straight walk from a to b goes through, if any.</summary>
