@@ -134,7 +134,7 @@ public sealed class GuideRoute
     }
 
     /// <summary>
-    /// The doorway the first leg of the walk passes through, else the next corner (the one after it once the player
+    /// The doorway the next leg or the one after it passes through, else the next corner (the one after it once the player
     /// is at it, so the marker does not swing about as they turn).
     /// </summary>
     private Vector3 Opening(Vector3 player)
@@ -144,8 +144,10 @@ public sealed class GuideRoute
         {
             next = 2;
         }
+        // The doorway of the next leg too: the corner before a doorway is only the jamb's edge.
         var from = player;
-        for (int leg = 1; leg <= next; leg++)
+        int last = Math.Min(next + 1, _corners.Count - 1);
+        for (int leg = 1; leg <= last; leg++)
         {
             if (DoorwayCrossed(from, _corners[leg]) is { } door)
             {
