@@ -49,7 +49,8 @@ public static class RouteTours
         }
         foreach (var door in route.Doorways)
         {
-            if (door.Openness >= 1f && Flat(at, door.Owner.Position) < 2.6f)
+            // The door open, a couple of steps off, and the waypoint on it (or on the target beyond it).
+            if (door.Openness >= 1f && Flat(at, door.Owner.Position) < 2.6f && (!guide.IsOnRoute || Flat(route.NextOpening, door.Owner.Position) < 0.2f))
             {
                 return true;
             }
@@ -57,13 +58,13 @@ public static class RouteTours
         return false;
     }
 
-    /// <summary>Indoors, something done there, the waypoint leading on (to a doorway, or to the next thing inside), clear of doorways.</summary>
+    /// <summary>Indoors, something done there, the waypoint leading on to the next thing (out through a doorway, or inside), clear of doorways.</summary>
     private static bool IndoorsOnTheWayBack(GuideMarker guide, FirstPersonController player)
     {
         var data = GameManager.instance?.levelData;
         bool done = data is not null && data.currentTask >= 1 || player.Carried is not null;
         return done && Indoors(player.Owner.Position) && guide.Target is not null && guide.Button is null && !player.IsDocked
-            && (guide.IsOnRoute || guide.Distance > 3f) && !InADoorway(guide, player.Owner.Position);
+            && !InADoorway(guide, player.Owner.Position);
     }
 
     /// <summary>Within a step of a doorway: its jambs would fill the picture.</summary>
