@@ -18,6 +18,7 @@ public sealed class GuideRoute
     private static readonly float[] SpotDistances = { 1.1f, 1.7f, 2.4f };
     private const float PassedCorner = 1.0f;
     private const float CloseCorner = 1.2f;
+    private const float JambReach = 1.5f;
     private const float OpeningHeight = 1.5f;
     private const float CornerHeight = 1.5f;
     private const float EyeHeight = 1.6f;
@@ -149,7 +150,8 @@ public sealed class GuideRoute
         int last = Math.Min(next + 1, _corners.Count - 1);
         for (int leg = 1; leg <= last; leg++)
         {
-            if (DoorwayCrossed(from, _corners[leg]) is { } door)
+            // Beyond the next corner only a doorway right by it counts, not one at the far end of a long leg.
+            if (DoorwayCrossed(from, _corners[leg]) is { } door && (leg <= next || Flat(from, door) < JambReach))
             {
                 return door with { Y = OpeningHeight };
             }
