@@ -117,11 +117,11 @@ public sealed class NewcomerBot
         StopWalking();
     }
 
-    /// <summary>The run in one line: the level, the game time, the bumps and the actions.</summary>
+    /// <summary>The run in one line: the level, the game time, the bumps so far and the actions since <see cref="Log"/> was last cleared.</summary>
     public string Recent => _trace.ToString();
 
     public string Summary(string level, double seconds) => string.Create(CultureInfo.InvariantCulture,
-        $"{level}: {seconds:F0} s of game time, {Bumps} bumps, {Actions} actions: {string.Join("; ", Log)}");
+        $"{level}: {seconds:F0} s of game time, {Bumps} bumps, {Log.Count(a => !a.StartsWith('('))} actions: {string.Join("; ", Log)}");
 
     private void Step(string level)
     {
