@@ -18,7 +18,7 @@ public sealed class GuideRoute
     private static readonly float[] SpotDistances = { 1.1f, 1.7f, 2.4f };
     private const float PassedCorner = 1.0f;
     private const float CloseCorner = 1.2f;
-    private const float JambReach = 1.5f;
+    private const float JambReach = 2.5f;
     private const float OpeningHeight = 1.5f;
     private const float CornerHeight = 1.5f;
     private const float EyeHeight = 1.6f;
