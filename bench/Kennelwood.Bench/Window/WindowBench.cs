@@ -35,6 +35,7 @@ public static class WindowBench
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         TourScenes.Register(scenes);
         LevelTours.Register(scenes);
+        RouteTours.Register(scenes);
         // A tour can look at a saved shelter (bought furnishings, stars) in a data folder of its own, which it keeps.
         int given = Array.IndexOf(args, "--data-dir");
         string? kept = given >= 0 && given + 1 < args.Length ? args[given + 1] : null;

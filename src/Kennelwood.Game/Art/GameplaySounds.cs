@@ -9,6 +9,7 @@ public static class GameplaySounds
     private static readonly Lazy<AudioClip> s_doorSlide = new(MakeDoorSlide);
     private static readonly Lazy<AudioClip> s_doorStop = new(MakeDoorStop);
     private static readonly Lazy<AudioClip> s_vanDoor = new(MakeVanDoor);
+    private static readonly Lazy<AudioClip> s_vanHorn = new(MakeVanHorn);
     private static readonly Lazy<AudioClip> s_firework = new(MakeFirework);
 
     /// <summary>A low, rough engine at idle that loops without a click; played faster, it revs.</summary>
@@ -22,6 +23,9 @@ public static class GameplaySounds
 
     /// <summary>The van's tailgate: a latch and a heavy thunk.</summary>
     public static AudioClip VanDoor => s_vanDoor.Value;
+
+    /// <summary>The van's horn: two short honks of a two-note horn.</summary>
+    public static AudioClip VanHorn => s_vanHorn.Value;
 
     /// <summary>A rocket's bang and its crackle dying away, seeded so it sounds the same every time.</summary>
     public static AudioClip Firework() => s_firework.Value;
@@ -119,6 +123,13 @@ public static class GameplaySounds
         var panel = SoundSynth.Envelope(SoundSynth.BandPass(SoundSynth.Noise(0.35f, 3f, random), 180f, 4f), 0.003f, 14f);
         var samples = SoundSynth.Mix(SoundSynth.Mix(latch, thunk, 0.05f), panel, 0.05f);
         return SoundSynth.Clip("VanDoor", SoundSynth.FadeEnds(SoundSynth.Normalize(samples, 0.6f)));
+    }
+
+    private static AudioClip MakeVanHorn()
+    {
+        var honk = SoundSynth.Mix(SoundSynth.Tone(392f, 0.22f, 0.5f, 1.5f), SoundSynth.Tone(494f, 0.22f, 0.5f, 1.5f), 0f);
+        var samples = SoundSynth.Mix(honk, honk, 0.32f);
+        return SoundSynth.Clip("VanHorn", SoundSynth.FadeEnds(SoundSynth.Normalize(SoundSynth.LowPass(samples, 2400f), 0.7f)));
     }
 
     private static AudioClip MakeFirework()

@@ -6,8 +6,9 @@ using Kennelwood.Platform.Time;
 namespace Kennelwood.Game.Core;
 
 /// <summary>
-/// A door that opens when the player uses it, and then stays open: the leaf steps out of its frame and slides along
-/// the face of the wall, like a barn door, so it and its handle stay in sight instead of vanishing into the wall.
+/// A door that opens when the player uses it, and then stays open: the leaf slides sideways into the wall beside the
+/// doorway, like a pocket door, so the whole gap is clear and nothing of it stands out of the wall's faces (its
+/// handle, which would, goes in first).
 /// </summary>
 public sealed class Door : Component
 {
@@ -18,9 +19,6 @@ public sealed class Door : Component
     public SceneObject? Leaf { get; set; }
 
     public float Width { get; set; } = 1.6f;
-
-    /// <summary>How far the open leaf stands out from the middle of the wall.</summary>
-    public float StandOff { get; set; } = 0.18f;
 
     public bool IsOpen { get; private set; }
 
@@ -59,10 +57,9 @@ public sealed class Door : Component
         }
         float step = GameTime.DeltaTime / OpenSeconds;
         _open = IsOpen ? MathF.Min(1f, _open + step) : MathF.Max(0f, _open - step);
-        // Out of the frame in the first fifth, then along the wall, easing in and out.
-        float outward = Ease(MathF.Min(1f, _open * 5f));
-        float along = Ease(MathF.Max(0f, (_open - 0.2f) / 0.8f));
-        Leaf.LocalPosition = new Vector3(along * Width * 0.98f, Leaf.LocalPosition.Y, outward * StandOff);
+        // Past the frame's edge once fully open, so the gap is clear to the jamb.
+        Leaf.LocalPosition = new Vector3(Ease(_open) * (Width + 0.1f), Leaf.LocalPosition.Y, 0f);
+        Leaf.FindChild("Handle")?.SetActive(_open < 0.15f);
     }
 
     private static float Ease(float t) => t * t * (3f - 2f * t);

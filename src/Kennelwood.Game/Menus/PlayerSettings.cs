@@ -52,6 +52,7 @@ public static class PlayerSettings
     private static bool s_reduceMotion;
     private static bool s_holdToCarry;
     private static bool s_captions = true;
+    private static bool s_trail = true;
     private static GraphicsQuality? s_quality;
     private static string? s_folder;
     private static bool s_fileLeftInPlace;
@@ -159,6 +160,13 @@ public static class PlayerSettings
         set => Set(ref s_captions, value);
     }
 
+    /// <summary>The paw prints on the ground along the way to the next task; on unless turned off.</summary>
+    public static bool Trail
+    {
+        get => s_trail;
+        set => Set(ref s_trail, value);
+    }
+
     /// <summary>
     /// How richly the 3D view draws; null until it is chosen, by the player or from the frame times of the first start.
     /// </summary>
@@ -239,6 +247,7 @@ public static class PlayerSettings
                 s_reduceMotion = file.ReduceMotion ?? false;
                 s_holdToCarry = file.HoldToCarry ?? false;
                 s_captions = file.Captions ?? true;
+                s_trail = file.Trail ?? true;
                 s_quality = Enum.TryParse<GraphicsQuality>(file.Quality, ignoreCase: true, out var quality) && Enum.IsDefined(quality) ? quality : null;
                 LoadKeys(file.Keys);
             }
@@ -368,6 +377,7 @@ public static class PlayerSettings
         ReduceMotion = s_reduceMotion,
         HoldToCarry = s_holdToCarry,
         Captions = s_captions,
+        Trail = s_trail,
         Quality = s_quality?.ToString(),
         Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => (string?)InputBindings.KeyFor(a).ToString()),
     }, s_json);
@@ -462,6 +472,7 @@ public static class PlayerSettings
         s_reduceMotion = false;
         s_holdToCarry = false;
         s_captions = true;
+        s_trail = true;
         s_quality = null;
         InputBindings.ResetToDefaults();
     }

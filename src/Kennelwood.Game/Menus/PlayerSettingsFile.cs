@@ -17,6 +17,7 @@ internal sealed class PlayerSettingsFile
     public bool? ReduceMotion { get; set; }
     public bool? HoldToCarry { get; set; }
     public bool? Captions { get; set; }
+    public bool? Trail { get; set; }
 
     /// <summary>"Low", "Medium" or "High"; left out until the quality was chosen.</summary>
     public string? Quality { get; set; }

@@ -49,6 +49,7 @@ internal static class PlayerSettingsReader
                 nameof(PlayerSettingsFile.ReduceMotion) => Flag(value, v => file.ReduceMotion = v),
                 nameof(PlayerSettingsFile.HoldToCarry) => Flag(value, v => file.HoldToCarry = v),
                 nameof(PlayerSettingsFile.Captions) => Flag(value, v => file.Captions = v),
+                nameof(PlayerSettingsFile.Trail) => Flag(value, v => file.Trail = v),
                 nameof(PlayerSettingsFile.Highlight) => Text(value, v => file.Highlight = v),
                 nameof(PlayerSettingsFile.Quality) => Text(value, v => file.Quality = v),
                 nameof(PlayerSettingsFile.Keys) => Keys(value, file),

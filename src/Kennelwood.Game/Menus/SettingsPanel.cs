@@ -35,6 +35,7 @@ public sealed class SettingsPanel : Component
     public Label? reduceMotionText;
     public Label? holdToCarryText;
     public Label? captionsText;
+    public Label? trailText;
     public Label? qualityText;
 
     /// <summary>Says what a rebinding did: a conflict, a key that cannot be used, the key awaited.</summary>
@@ -147,6 +148,8 @@ public sealed class SettingsPanel : Component
     public void HoldToCarry_Btn() => Toggle(() => PlayerSettings.HoldToCarry = !PlayerSettings.HoldToCarry);
 
     public void Captions_Btn() => Toggle(() => PlayerSettings.Captions = !PlayerSettings.Captions);
+
+    public void Trail_Btn() => Toggle(() => PlayerSettings.Trail = !PlayerSettings.Trail);
 
     /// <summary>Low, Medium, High and round again; the player's choice is kept and never measured over.</summary>
     public void Quality_Btn() => Toggle(() =>
@@ -275,6 +278,7 @@ public sealed class SettingsPanel : Component
         SetText(reduceMotionText, PlayerSettings.ReduceMotion ? "On" : "Off");
         SetText(holdToCarryText, PlayerSettings.HoldToCarry ? "Hold" : "Toggle");
         SetText(captionsText, PlayerSettings.Captions ? "On" : "Off");
+        SetText(trailText, PlayerSettings.Trail ? "On" : "Off");
         SetText(qualityText, PlayerSettings.Quality?.ToString() ?? "Auto");
         RefreshKeys();
     }

@@ -21,6 +21,7 @@ public sealed class GuideMarker : Component
 {
     private const float PulseSpeed = 5f;
     private const float EdgeMargin = 70f;
+    private const float NameTheDoorWithin = 8f;
 
     // The waypoint's safe frame on the HUD's 1920x1080 layout: below the hint and the checklist, above the caption,
     // the prompt and the on-screen buttons, so the marker and its distance never cover the HUD's text.
@@ -55,6 +56,9 @@ public sealed class GuideMarker : Component
 
     public NavGrid? Grid { get; set; }
 
+    /// <summary>The walk to the target: the marker leads along it while the target is out of plain view.</summary>
+    public GuideRoute? Route { get; set; }
+
     /// <summary>Doors with their leaves: a shut one on the way becomes the target.</summary>
     public List<(SceneObject Leaf, Func<bool> IsOpen)> Doors { get; } = new();
 
@@ -87,19 +91,34 @@ public sealed class GuideMarker : Component
 
     public string Hint { get; private set; } = "";
 
-    /// <summary>Metres along the ground from the player to the target.</summary>
+    /// <summary>Metres along the walk from the player to the target.</summary>
     public float Distance { get; private set; }
 
-    /// <summary>Whether the pin is over the target (false while it is only an arrow at the edge).</summary>
+    /// <summary>Whether the pin is over what it marks (false while it is only an arrow at the edge).</summary>
     public bool IsOnTarget { get; private set; }
+
+    /// <summary>Whether the marker leads to the next doorway or corner of the walk rather than to the target itself.</summary>
+    public bool IsOnRoute { get; private set; }
 
     protected override void LateUpdate()
     {
         var goal = Resolve();
         Target = goal.Target is { } t && Player is not null ? DoorOnTheWay(t) ?? t : goal.Target;
         Button = goal.Button;
-        Hint = Target != goal.Target ? "Open the door" : goal.Hint;
+        // A shut door far down the walk is named when the player comes to it; until then the task is.
+        Hint = Target != goal.Target && (Route is not { HasRoute: true } route || route.Length < NameTheDoorWithin) ? "Open the door" : goal.Hint;
         Pulse(Button);
+        if (Route is not null)
+        {
+            if (Button is null && Target is not null && Player is not null && !Player.IsDocked)
+            {
+                Route.Update(Player.Owner.Position, Target, GameTime.RealTime);
+            }
+            else
+            {
+                Route.Clear();
+            }
+        }
         if (_faceTarget && Button is null && Target is not null && Player is not null)
         {
             _faceTarget = false;
@@ -299,6 +318,7 @@ public sealed class GuideMarker : Component
             return;
         }
         IsOnTarget = false;
+        IsOnRoute = false;
         Vector2? at = null;
         string arrow = "▼";
         if (Button is not null && Button.Owner.ActiveInHierarchy)
@@ -312,6 +332,15 @@ public sealed class GuideMarker : Component
         {
             var point = Top(Target);
             Distance = Flat(Player.Owner.Position, Target.Position);
+            if (Route is { HasRoute: true })
+            {
+                Distance = Route.Length;
+                if (!Route.TargetInView)
+                {
+                    point = Route.NextOpening;
+                    IsOnRoute = true;
+                }
+            }
             SetDistance(Distance >= 1.5f ? (int)MathF.Round(Distance) : -1);
             var canvas = UiLayout.CanvasSize;
             var p = camera.WorldToCanvas(point);

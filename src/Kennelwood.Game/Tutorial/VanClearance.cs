@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Timeline;
@@ -6,14 +7,31 @@ using Kennelwood.Platform.Timeline;
 namespace Kennelwood.Game.Tutorial;
 
 /// <summary>
-/// Keeps the driving van and the player apart: a player in the van's way is moved aside to the nearer clear side;
-/// where neither side is clear the van waits until the way is free.
+/// Keeps the driving van and the player apart, as a driver would: a player in the van's way just ahead (or against
+/// it) makes it stop and sound its horn; it waits, and drives on a moment after the way is clear.
 /// </summary>
 public sealed class VanClearance : Component
 {
-    private const float Margin = 0.1f;
-    private readonly List<BoxCollider> _overlaps = new();
+    /// <summary>How far ahead of its bumper the van looks for someone in its way.</summary>
+    public const float LookAhead = 3f;
+
+    /// <summary>How near its sides a player makes the van wait.</summary>
+    public const float CloseBy = 0.4f;
+
+    /// <summary>How long the way must stay clear before the van goes on.</summary>
+    public const float ClearSeconds = 0.8f;
+
+    /// <summary>How long the van waits before it sounds its horn again.</summary>
+    public const float HornEvery = 4f;
+
+    /// <summary>The caption of the horn: what the player hears, and what to do about it.</summary>
+    public const string HornCaption = "[Horn]  The van is waiting for you to step aside";
+
+    private Vector3 _lastPosition;
+    private Vector3 _heading;
     private bool _holding;
+    private float _clearFor;
+    private float _sinceHorn;
 
     /// <summary>The van's solid body.</summary>
     public BoxCollider? Body { get; set; }
@@ -22,67 +40,81 @@ public sealed class VanClearance : Component
 
     public CharacterMotor? Player { get; set; }
 
+    /// <summary>The horn's source, played once as the van stops and again while it waits.</summary>
+    public AudioSource? Horn { get; set; }
+
     /// <summary>Whether the van is waiting for the player to get out of its way.</summary>
     public bool IsHolding => _holding;
 
+    /// <summary>How many times the horn has sounded.</summary>
+    public int Honks { get; private set; }
+
+    protected override void Start() => _lastPosition = Owner.Position;
+
     protected override void LateUpdate()
     {
-        if (Body is null || Drive is null || Player is null || !Body.IsActiveAndEnabled)
+        if (Body is null || Drive is null || Player is null)
         {
             return;
         }
-        if (!Body.Bounds.Overlaps(Player.Bounds))
+        var moved = (Owner.Position - _lastPosition) with { Y = 0f };
+        _lastPosition = Owner.Position;
+        if (moved.LengthSquared() > 1e-8f)
         {
-            Release();
-            return;
+            _heading = Vector3.Normalize(moved);
         }
-        var side = Owner.Right with { Y = 0f };
-        side = side.LengthSquared() > 0f ? Vector3.Normalize(side) : Vector3.UnitX;
-        var offset = Player.Owner.Position - Owner.Position;
-        float across = Vector3.Dot(offset, side);
-        float halfWidth = HalfExtentAlong(side);
-        float first = across >= 0f ? 1f : -1f;
-        if (TryMoveAside(side * first, halfWidth - across * first) || TryMoveAside(-side * first, halfWidth + across * first))
+        // Close against any side counts too: turning in at the gate the van's flank sweeps sideways.
+        var body = Body.Bounds;
+        var close = new Bounds(body.Min - new Vector3(CloseBy, 0f, CloseBy), body.Max + new Vector3(CloseBy, 0f, CloseBy));
+        bool inTheWay = Body.IsActiveAndEnabled && (close.Overlaps(Player.Bounds) || (_heading != Vector3.Zero && Ahead().Overlaps(Player.Bounds)));
+        if (inTheWay)
         {
-            Release();
-            return;
-        }
-        if (!_holding && !Drive.IsPaused)
-        {
-            _holding = true;
-            Drive.Pause();
-        }
-    }
-
-    private float HalfExtentAlong(Vector3 axis)
-    {
-        var half = Body!.Bounds.Size * 0.5f;
-        return MathF.Abs(axis.X) * half.X + MathF.Abs(axis.Z) * half.Z;
-    }
-
-    private bool TryMoveAside(Vector3 direction, float distance)
-    {
-        var moved = Player!.Owner.Position + direction * (distance + Player.Radius + Margin);
-        var box = new Bounds(new Vector3(moved.X - Player.Radius, moved.Y + 0.05f, moved.Z - Player.Radius),
-            new Vector3(moved.X + Player.Radius, moved.Y + Player.Height, moved.Z + Player.Radius));
-        PhysicsWorld.Of(Scene).OverlapBox(box, _overlaps);
-        for (int i = 0; i < _overlaps.Count; i++)
-        {
-            if (_overlaps[i] != Body)
+            _clearFor = 0f;
+            // Also when the drive was just told to go on while the player still stands in front of it.
+            if (!Drive.IsPaused && moved.LengthSquared() > 1e-8f)
             {
-                return false;
+                Drive.Pause();
+                if (!_holding)
+                {
+                    _holding = true;
+                    Honk();
+                }
             }
+            else if (_holding && (_sinceHorn += Kennelwood.Platform.Time.GameTime.DeltaTime) >= HornEvery)
+            {
+                Honk();
+            }
+            return;
         }
-        Player.Owner.Position = moved;
-        return true;
-    }
-
-    private void Release()
-    {
-        if (_holding)
+        if (_holding && (_clearFor += Kennelwood.Platform.Time.GameTime.DeltaTime) >= ClearSeconds)
         {
             _holding = false;
-            Drive!.Resume();
+            Drive.Resume();
         }
+    }
+
+    private void Honk()
+    {
+        _sinceHorn = 0f;
+        Honks++;
+        Kennelwood.Game.Core.SoundCaptions.Show(HornCaption);
+        if (Horn?.Clip is { } clip)
+        {
+            Horn.PlayOneShot(clip, 1f);
+        }
+    }
+
+    /// <summary>The strip of road in front of the van's bumper, as wide as the van.</summary>
+    private Bounds Ahead()
+    {
+        var box = Body!.Bounds;
+        var half = box.Size * 0.5f;
+        float reach = MathF.Abs(_heading.X) * half.X + MathF.Abs(_heading.Z) * half.Z;
+        var centre = box.Center + _heading * (reach + LookAhead * 0.5f);
+        var size = new Vector3(
+            MathF.Abs(_heading.X) > 0.5f ? LookAhead : box.Size.X,
+            box.Size.Y,
+            MathF.Abs(_heading.Z) > 0.5f ? LookAhead : box.Size.Z);
+        return Bounds.FromCenterSize(centre, size);
     }
 }

@@ -5,6 +5,7 @@ using Kennelwood.Game.Tutorial;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Playthroughs.Newcomer;
 
@@ -214,10 +215,22 @@ public sealed class OrderedErrands
         Assert.Equal(item, Player.Carried?.DisplayName);
     }
 
+    /// <summary>The union of a thing's drawn meshes (a little box where it draws none).</summary>
+    private static Kennelwood.Platform.Physics.Bounds VisibleBody(SceneObject target)
+    {
+        Kennelwood.Platform.Physics.Bounds? all = null;
+        foreach (var renderer in target.GetComponentsInChildren<MeshRenderer>(includeInactive: false))
+        {
+            var b = RenderedBounds.Of(renderer);
+            all = all is { } a ? a.Union(b) : b;
+        }
+        return all ?? Kennelwood.Platform.Physics.Bounds.FromCenterSize(target.Position + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f));
+    }
+
     /// <summary>Walks up to a thing and looks over its body until the prompt reads as expected; presses the use key.</summary>
     private void UseThing(SceneObject target, string prompt)
     {
-        var body = NewcomerBot.VisibleBody(target);
+        var body = VisibleBody(target);
         var here = new Vector2(Driver.Position.X, Driver.Position.Z);
         var centre = new Vector2(body.Center.X, body.Center.Z);
         var away = Vector2.Normalize(here - centre);

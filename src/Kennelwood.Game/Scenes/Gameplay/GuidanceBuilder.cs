@@ -5,7 +5,7 @@ using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes.Gameplay;
 
-/// <summary>The outlines of the places a new player is led to, and the paw-print trails between them.</summary>
+/// <summary>The outlines of the places a new player is led to, and the tutorial's trail switches.</summary>
 public static class GuidanceBuilder
 {
     public static InteractionOutline_Handler Outlines(Scene scene, ShelterLayout layout, SceneObject van)
@@ -40,31 +40,30 @@ public static class GuidanceBuilder
         return outline;
     }
 
-    /// <summary>The trails, drawn from where the player starts the first levels to each next place.</summary>
+    /// <summary>
+    /// The tutorial's trail objects, which its hints switch on and off in turn. They hold no prints of their own: the
+    /// waypoint's trail draws the way on every level, along the walk a person can take.
+    /// </summary>
     public static TutorialPathWays Trails(Scene scene, ShelterLayout layout, InteractionOutline_Handler outlines)
     {
         var root = scene.CreateObject("TutorialPathWays");
         var tutorial = root.AddComponent<TutorialPathWays>();
         tutorial.interactionOutline_Handler = outlines;
         tutorial.officeComputer = layout.OfficeComputer;
-
-        var plan = layout.Plan;
-        var start = plan.TrailFromTheGate;
-        var officeDoor = plan.Office.TrailAtEntrance;
-        var desk = plan.Office.TrailAtDesk;
-        var gate = plan.TrailAtTheGate;
-        var drop = plan.TrailFromTheDropOff;
-        tutorial.Footsetp1 = FootstepTrail.Build(root, "Footsetp1", start, officeDoor);
-        tutorial.Footsetp2 = FootstepTrail.Build(root, "Footsetp2", officeDoor, desk);
-        tutorial.Footsetp3 = FootstepTrail.Build(root, "Footsetp3", officeDoor, plan.Driveway(1f), gate);
-        tutorial.Footsetp4 = FootstepTrail.Build(root, "Footsetp4", ToKennelA(plan, plan.DogKennels, drop));
-        tutorial.FootStep1Level5 = FootstepTrail.Build(root, "FootStep1Level5", start, officeDoor);
-        tutorial.FootStep2Level5 = FootstepTrail.Build(root, "FootStep2Level5", officeDoor, plan.Driveway(-1f), gate);
-        tutorial.FootStep3Level5 = FootstepTrail.Build(root, "FootStep3Level5", ToKennelA(plan, plan.CatKennels, drop));
+        tutorial.Footsetp1 = Switch(root, "Footsetp1");
+        tutorial.Footsetp2 = Switch(root, "Footsetp2");
+        tutorial.Footsetp3 = Switch(root, "Footsetp3");
+        tutorial.Footsetp4 = Switch(root, "Footsetp4");
+        tutorial.FootStep1Level5 = Switch(root, "FootStep1Level5");
+        tutorial.FootStep2Level5 = Switch(root, "FootStep2Level5");
+        tutorial.FootStep3Level5 = Switch(root, "FootStep3Level5");
         return tutorial;
     }
 
-    /// <summary>From the drop-off across the yard to a building's entrance, and on through its corridor into kennel A.</summary>
-    private static Vector2[] ToKennelA(ShelterPlan plan, KennelBuildingPlan kennels, Vector2 from) =>
-        new[] { from, plan.YardBend(kennels.Dir) }.Concat(kennels.TrailToRoomA()).ToArray();
+    private static SceneObject Switch(SceneObject root, string name)
+    {
+        var trail = root.AddChild(name);
+        trail.SetActive(false);
+        return trail;
+    }
 }

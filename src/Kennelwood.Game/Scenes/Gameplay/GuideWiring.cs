@@ -23,10 +23,13 @@ public static class GuideWiring
         marker.HintLabel = widgets.Hint;
         marker.HintPlate = widgets.HintPlate;
         marker.Notices = NoticeStack.Of(scene);
+        marker.Route = new GuideRoute(layout.NavGrid, scene) { Body = player.Owner };
         foreach (var door in layout.Doors.Values)
         {
             marker.Doors.Add((door.Leaf!, () => door.IsOpen));
+            marker.Route.Doorways.Add(door);
         }
+        FootstepTrail.Build(scene, marker);
         player.GuidedTarget = () => marker.Target;
         if (GuideTrace.IsOn)
         {

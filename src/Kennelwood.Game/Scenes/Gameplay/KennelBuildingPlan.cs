@@ -30,26 +30,17 @@ public sealed record KennelBuildingPlan(PlanRect Building, bool EntranceWest)
     /// <summary>Outside the entrance, where a player stands to open it.</summary>
     public Vector2 EntranceApproach => new(EntranceWallX - Dir * 1.4f, EntranceZ);
 
-    /// <summary>The gravel path from the yard to the entrance.</summary>
-    public Vector3 PathCenter => new(EntranceWallX - Dir * 4f, 0.02f, EntranceZ);
+    /// <summary>
+    /// The gravel path from the entrance into the yard: straight out of the door, then along the side of the yard to
+    /// the path that crosses it (never up to the office's blind side wall).
+    /// </summary>
+    public Vector2[] PathToTheYard(float yardPathZ) => new[]
+    {
+        new Vector2(EntranceWallX, EntranceZ),
+        new Vector2(EntranceWallX - Dir * 3.5f, EntranceZ),
+        new Vector2(EntranceWallX - Dir * 3.5f, yardPathZ),
+    };
 
     /// <summary>The sign over the entrance, outside.</summary>
     public Vector3 Sign => new(EntranceWallX - Dir * 0.2f, ShelterBuilder.SignHeight, EntranceZ);
-
-    /// <summary>The trail's way from the yard to kennel A: before the entrance, into the corridor, along it and through the room's door.</summary>
-    public Vector2[] TrailToRoomA()
-    {
-        var room = Room(0);
-        float corridor = EntranceWallX + Dir * 3f;
-        return new[]
-        {
-            new Vector2(EntranceWallX - Dir * 1.5f, EntranceZ),
-            new Vector2(corridor, EntranceZ),
-            new Vector2(corridor, TrailRoomZ(room)),
-            new Vector2(CorridorX + Dir * 1.5f, TrailRoomZ(room)),
-        };
-    }
-
-    // The room's middle line to a tenth of a metre, where the prints have always run.
-    private static float TrailRoomZ(KennelRoomPlan room) => MathF.Round(room.Center.Z, 1);
 }

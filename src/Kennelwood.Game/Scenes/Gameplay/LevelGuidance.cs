@@ -180,7 +180,7 @@ public sealed class LevelGuidance
         var use = _van.Root.GetComponent<Interactable>();
         return use is not null && use.IsAvailable
             ? GuideGoal.At(_van.Root, "Let the van in")
-            : GuideGoal.At(_layout.MainGate, "Wait for the van at the main gate");
+            : GuideGoal.At(_layout.VanWaitingPlace, "Wait for the van at the main gate");
     }
 
     private GuideGoal PickUpThePet()
@@ -195,7 +195,7 @@ public sealed class LevelGuidance
         }
         return _pet.Carry.IsAvailable
             ? GuideGoal.At(_pet.Root, _pickUp)
-            : GuideGoal.At(_pet.Root, "Wait for the van to stop");
+            : GuideGoal.At(_layout.DropOffWaitingPlace, "Wait for the van to stop");
     }
 
     private GuideGoal IntoTheKennel()

@@ -51,11 +51,6 @@ public sealed record OfficePlan(PlanRect Room)
 
     public Vector3 FlowerBed => new(Room.Center.X, 0f, Room.Max.Y + 1.6f);
 
-    /// <summary>Where the trails meet the office: just outside the entrance, and in front of the desk.</summary>
-    public Vector2 TrailAtEntrance => new(EntranceX, Room.Max.Y + 1.2f);
-
-    public Vector2 TrailAtDesk => new(Room.Center.X, BackWallZ + 2.6f);
-
     /// <summary>The corner of the hall the furniture and the decor are laid out from (its middle).</summary>
     public Vector3 Origin => new(Room.Center.X, 0f, Room.Center.Y);
 }

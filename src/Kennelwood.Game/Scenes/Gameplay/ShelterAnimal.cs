@@ -46,8 +46,8 @@ public sealed record ShelterAnimal(SceneObject Root, AnimFlags Flags, NavAgent A
         var carry = root.AddComponent<Carryable>();
         carry.DisplayName = kind == LevelAnimal.Dog ? "dog" : "cat";
         carry.CanStow = false;
-        // Held low and sideways in the arms, so the way ahead stays in view.
-        carry.HoldOffset = new Vector3(0.62f, -1.15f, -1.3f);
+        // Held low and sideways in the arms, in the lower right corner (about a sixth of the view), so the way ahead stays in view.
+        carry.HoldOffset = new Vector3(kind == LevelAnimal.Dog ? 1.0f : 0.8f, -1.1f, kind == LevelAnimal.Dog ? -2.3f : -1.9f);
         carry.HoldRotation = Props.Yaw(80f);
         carry.OnPickUp.Add(pick.PickUp);
         carry.OnPutDown.Add(pick.PutBack);

@@ -85,6 +85,8 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             OfficeComputer = computer,
             Cupboard = cupboard,
             MainGate = gate,
+            VanWaitingPlace = gate.FindChild("PostEast")!,
+            DropOffWaitingPlace = Props.Marker(root, "DropOffWaitingPlace", plan.DropOffWaitingPlace, ShelterPlan.DropPetYaw),
             DropPetPosition = drop,
             BathStation = Props.Marker(bath, "BathSpot", plan.BathSpot + new Vector3(0f, 0.05f, 0f), 180f),
             HospitalStation = Props.Marker(hospital, "HospitalSpot", plan.HospitalSpot + new Vector3(0f, 0.05f, 0f), 180f),
@@ -111,10 +113,10 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         {
             Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
         }
-        // Paths from the yard to each building's door.
+        // Paths from the yard to each building's door, and across the yard between them and the driveway.
         Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
-        Props.Box(root, "PathDogs", plan.DogKennels.PathCenter, new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
-        Props.Box(root, "PathCats", plan.CatKennels.PathCenter, new Vector3(8f, 0.04f, 2.6f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        GravelPath(root, "PathDogs", plan.DogKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X - 3f, plan.YardPathZ)).ToArray());
+        GravelPath(root, "PathCats", plan.CatKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X + 3f, plan.YardPathZ)).ToArray());
 
         // The fence keeps the player on the grounds; the gate is a gap in its south side.
         float fenceH = 1.3f;
@@ -169,6 +171,30 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             float shade = 0.8f + 0.1f * Scenery.Hash(p.X * 0.37f + p.Y * 1.13f);
             Props.Box(root, $"{name}Post{i}", new Vector3(p.X, height / 2f, p.Y), new Vector3(0.2f, height, 0.2f), color.Scaled(shade), solid: false, pattern: SurfacePattern.Planks);
             Props.Detail(root, $"{name}PostCap{i}", ModelKit.Pyramid, new Vector3(p.X, height + 0.06f, p.Y), new Vector3(0.24f, 0.12f, 0.24f), color.Scaled(shade * 0.9f));
+        }
+    }
+
+    /// <summary>A gravel path 2.6 m wide along straight legs, each square leg overlapping the next at the bends (a little higher, so they never flicker).</summary>
+    private static void GravelPath(SceneObject root, string name, Vector2[] legs)
+    {
+        const float width = 2.6f;
+        for (int i = 0; i + 1 < legs.Length; i++)
+        {
+            var a = legs[i];
+            var b = legs[i + 1];
+            var mid = (a + b) / 2f;
+            var size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y)
+                ? new Vector3(MathF.Abs(b.X - a.X) + width, 0.04f, width)
+                : new Vector3(width, 0.04f, MathF.Abs(b.Y - a.Y) + width);
+            // The first leg starts at the door, not half a path's width inside the building.
+            if (i == 0)
+            {
+                var outward = Vector2.Normalize(b - a) * (width / 2f);
+                mid += outward / 2f;
+                size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y) ? size with { X = size.X - width / 2f } : size with { Z = size.Z - width / 2f };
+            }
+            Props.Box(root, name + (i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), new Vector3(mid.X, 0.02f + i * 0.003f, mid.Y), size,
+                Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
         }
     }
 
@@ -279,7 +305,6 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         var door = obj.AddComponent<Door>();
         door.Leaf = leaf;
         door.Width = width;
-        door.StandOff = WallThickness / 2f + 0.08f;
         var interactable = leaf.AddComponent<Interactable>();
         interactable.Prompt = "Open the door";
         interactable.CanInteract = () => !door.IsOpen;

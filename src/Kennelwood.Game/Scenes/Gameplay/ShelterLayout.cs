@@ -15,6 +15,12 @@ public sealed class ShelterLayout
     public required SceneObject OfficeComputer { get; init; }
     public required SceneObject Cupboard { get; init; }
     public required SceneObject MainGate { get; init; }
+
+    /// <summary>Where a player waits for the van: the gate's east pillar, beside the drive rather than in it.</summary>
+    public required SceneObject VanWaitingPlace { get; init; }
+
+    /// <summary>Where a player waits for the van to stop: beside the drop-off, well clear of the van's way.</summary>
+    public required SceneObject DropOffWaitingPlace { get; init; }
     public required SceneObject DropPetPosition { get; init; }
     /// <summary>Where an animal stands for its bath, and for its treatment.</summary>
     public required SceneObject BathStation { get; init; }

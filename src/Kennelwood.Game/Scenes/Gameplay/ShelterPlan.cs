@@ -61,22 +61,13 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
 
     public const float DropPetYaw = 180f;
 
+    /// <summary>Beside the drop-off, further from the van's way than the animal's spot: where a player waits for it.</summary>
+    public Vector3 DropOffWaitingPlace => new(VanStop.X + 3.6f, 0f, VanStop.Z - 2.5f);
+
     // --- The yard ---
 
-    /// <summary>Where the first trail starts, a step ahead of the player inside the gate.</summary>
-    public Vector2 TrailFromTheGate => new(Gate.X, Gate.Z - 6f);
-
-    /// <summary>Where the van's trail ends, just inside the gate.</summary>
-    public Vector2 TrailAtTheGate => new(Gate.X, Gate.Z - 1.5f);
-
-    /// <summary>Where the trail to the kennels starts, beside the drop-off.</summary>
-    public Vector2 TrailFromTheDropOff => new(VanStop.X + 1.5f, VanStop.Z - 4f);
-
-    /// <summary>The driveway beside the office path, east and west: the van's trails pass there.</summary>
-    public Vector2 Driveway(float side) => new(Gate.X + side * 1.5f, 14f);
-
-    /// <summary>The yard between the office and a kennel building: the trail to the kennels bends there.</summary>
-    public Vector2 YardBend(float side) => new(side * 8f, 10f);
+    /// <summary>The gravel path across the yard, from each kennel building's path to the driveway, south of the office.</summary>
+    public float YardPathZ => Office.Room.Max.Y + 5f;
 
     /// <summary>Beside the office path, where the shelter's own dog starts the day, and the shade under the tree east of the driveway he walks to.</summary>
     public Vector3 OfficePorch => new(Office.EntranceX + 4.5f, 0f, Office.Room.Max.Y + 3f);

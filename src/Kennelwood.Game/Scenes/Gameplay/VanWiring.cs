@@ -36,7 +36,8 @@ public static class VanWiring
         van.Timeline.AddSignal(VanBuilder.GoneAt, "DisableVanObject", highlight.DisableVanObject);
 
         var use = van.Root.AddComponent<Interactable>();
-        use.Prompt = "Open the gate and let the van in";
+        // The gateway between the pillars stands open (no gate is hung there): the player waves the van in.
+        use.Prompt = "Wave the van in";
         use.CanInteract = () => delivery.GateCanOpen;
         use.OnInteract.Add(() =>
         {
@@ -70,6 +71,11 @@ public static class VanWiring
         clearance.Body = van.Collider;
         clearance.Drive = van.Timeline;
         clearance.Player = player;
+        var horn = GameMixer.AsEffect(van.Root.AddComponent<AudioSource>());
+        horn.Clip = Kennelwood.Game.Art.GameplaySounds.VanHorn;
+        horn.Spatial = true;
+        horn.MaxDistance = 60f;
+        clearance.Horn = horn;
         var mixer = van.Root.AddComponent<DrivingAudioMixer>();
         mixer.Mixer = new AudioMixer("Vehicles", DrivingAudioMixer.GroupName);
         return highlight;

@@ -245,13 +245,17 @@ public static class MainMenuSceneBuilder
         var access = SettingsPage(card, tabs, gm, "Display");
 
         const float y = -205f, row = 80f;
+        // The General tab's eight rows sit a little closer than the others' seven.
+        const float generalRow = 70f;
         settings.masterVolumeSlider = SliderRow(general, "MasterVolume", "Master volume", y, settings.SetMasterVolume, out settings.masterVolumeText);
-        settings.musicVolumeSlider = SliderRow(general, "MusicVolume", "Music volume", y + row, settings.SetMusicVolume, out settings.musicVolumeText);
-        settings.effectsVolumeSlider = SliderRow(general, "EffectsVolume", "Sound effects", y + 2f * row, settings.SetEffectsVolume, out settings.effectsVolumeText);
-        settings.mouseSensitivitySlider = SliderRow(general, "MouseSensitivity", "Mouse sensitivity", y + 3f * row, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
-        settings.invertLookText = ToggleRow(general, "InvertLook_Btn", "Invert mouse look", y + 4f * row, settings.InvertLook_Btn);
-        settings.stickSensitivitySlider = SliderRow(general, "StickSensitivity", "Stick look speed", y + 5f * row, settings.SetStickSensitivity, out settings.stickSensitivityText);
-        settings.invertStickLookText = ToggleRow(general, "InvertStickLook_Btn", "Invert stick look", y + 6f * row, settings.InvertStickLook_Btn);
+        settings.musicVolumeSlider = SliderRow(general, "MusicVolume", "Music volume", y + generalRow, settings.SetMusicVolume, out settings.musicVolumeText);
+        settings.effectsVolumeSlider = SliderRow(general, "EffectsVolume", "Sound effects", y + 2f * generalRow, settings.SetEffectsVolume, out settings.effectsVolumeText);
+        settings.mouseSensitivitySlider = SliderRow(general, "MouseSensitivity", "Mouse sensitivity", y + 3f * generalRow, settings.SetMouseSensitivity, out settings.mouseSensitivityText);
+        settings.invertLookText = ToggleRow(general, "InvertLook_Btn", "Invert mouse look", y + 4f * generalRow, settings.InvertLook_Btn, height: 60f);
+        settings.stickSensitivitySlider = SliderRow(general, "StickSensitivity", "Stick look speed", y + 5f * generalRow, settings.SetStickSensitivity, out settings.stickSensitivityText);
+        settings.invertStickLookText = ToggleRow(general, "InvertStickLook_Btn", "Invert stick look", y + 6f * generalRow, settings.InvertStickLook_Btn, height: 60f);
+
+        settings.trailText = ToggleRow(general, "Trail_Btn", "Trail on the ground", y + 7f * generalRow, settings.Trail_Btn, height: 60f);
 
         // The keys in two columns; a button waits for the next key pressed.
         var actions = InputBindings.Actions;
@@ -304,11 +308,11 @@ public static class MainMenuSceneBuilder
         return slider;
     }
 
-    private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick, float x = 0f)
+    private static Label ToggleRow(SceneObject card, string name, string caption, float y, Action onClick, float x = 0f, float height = 72f)
     {
         // Wider than a slider row's label, but starting at the same left edge.
         UiBuilder.Label(card, name + "Label", caption, UiPlace.Centered(new Vector2(x - 310f, y), new Vector2(480f, 80f)), new TextStyle(42f, Align: TextAlign.Left)).ShrinkToFit = true;
-        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(x + 150f, y), new Vector2(240f, 72f)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
+        var button = UiBuilder.MenuButton(card, name, "Off", UiPlace.Centered(new Vector2(x + 150f, y), new Vector2(240f, height)), onClick, new ButtonStyle(Palette.Accent, 40f, Palette.Paper));
         return button.Owner.FindChild("Text")!.GetComponent<Label>()!;
     }
 

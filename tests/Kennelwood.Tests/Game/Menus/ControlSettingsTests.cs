@@ -42,6 +42,7 @@ public sealed class ControlSettingsTests : MenuTestBase
         PlayerSettings.ReduceMotion = true;
         PlayerSettings.HoldToCarry = true;
         PlayerSettings.Captions = false;
+        PlayerSettings.Trail = false;
         PlayerSettings.Save();
 
         using (var other = new Support.TempFolder())
@@ -50,6 +51,7 @@ public sealed class ControlSettingsTests : MenuTestBase
             Assert.True(InputBindings.IsDefault);
             Assert.Equal(1f, PlayerSettings.InterfaceScale);
             Assert.True(PlayerSettings.Captions);
+            Assert.True(PlayerSettings.Trail);
         }
 
         PlayerSettings.Load(Folder.Path);
@@ -66,6 +68,7 @@ public sealed class ControlSettingsTests : MenuTestBase
         Assert.True(PlayerSettings.ReduceMotion);
         Assert.True(PlayerSettings.HoldToCarry);
         Assert.False(PlayerSettings.Captions);
+        Assert.False(PlayerSettings.Trail);
         Assert.Empty(Errors(host));
     }
 

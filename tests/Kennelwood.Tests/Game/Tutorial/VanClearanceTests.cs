@@ -8,7 +8,7 @@ using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Game.Tutorial;
 
-/// <summary>The van never drives through the player: it moves them aside, or waits where there is no room.</summary>
+/// <summary>The van never drives through the player: it stops for them with its horn, waits, and goes on once the way is clear.</summary>
 public sealed class VanClearanceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -50,37 +50,38 @@ public sealed class VanClearanceTests : IDisposable
     }
 
 
-    [Fact]
-    public void A_player_in_the_way_is_moved_to_the_nearer_side_and_never_overlaps_the_van()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_in_the_way_stops_the_van_with_a_horn_and_it_drives_on_once_the_way_is_clear(bool walled)
     {
-        using var host = Lane(walled: false);
-        var van = host.Scene.Find("Van")!.GetComponent<BoxCollider>()!;
+        using var host = Lane(walled);
+        var van = host.Scene.Find("Van")!;
+        var body = van.GetComponent<BoxCollider>()!;
+        var drive = van.GetComponent<TimelinePlayer>()!;
+        var clearance = van.GetComponent<VanClearance>()!;
         var player = host.Scene.Find("Player")!.GetComponent<CharacterMotor>()!;
-        for (int f = 0; f < 300; f++)
+        for (int f = 0; f < 240; f++)
         {
             host.Frame();
-            Assert.False(van.Bounds.Overlaps(player.Bounds), $"the van drove into the player at frame {f}");
+            Assert.False(body.Bounds.Overlaps(player.Bounds), $"the van drove into the player at frame {f}");
         }
-        Assert.True(player.Owner.Position.X > 1.1f, $"the player was not moved aside to the east: {player.Owner.Position}");
-        Assert.True(host.Scene.Find("Van")!.Position.Z < -9f, "the van did not drive on");
-    }
-
-    [Fact]
-    public void Between_walls_the_van_waits_for_the_player_and_drives_on_once_they_step_away()
-    {
-        using var host = Lane(walled: true);
-        var drive = host.Scene.Find("Van")!.GetComponent<TimelinePlayer>()!;
-        var clearance = host.Scene.Find("Van")!.GetComponent<VanClearance>()!;
-        host.Seconds(3);
         Assert.True(clearance.IsHolding);
         Assert.True(drive.IsPaused);
-        float stoppedAt = host.Scene.Find("Van")!.Position.Z;
-        host.Seconds(1);
-        Assert.Equal(stoppedAt, host.Scene.Find("Van")!.Position.Z);
+        Assert.Equal(1, clearance.Honks);
+        // It stopped short of the player, and stays there while they stand in its way; the horn sounds again.
+        float stoppedAt = van.Position.Z;
+        Assert.True(stoppedAt > 2f, $"the van stopped at z = {stoppedAt}");
+        host.Seconds(4);
+        Assert.Equal(stoppedAt, van.Position.Z);
+        Assert.Equal(2, clearance.Honks);
 
-        host.Scene.Find("Player")!.Position = new Vector3(0f, 0f, 8f);
-        host.Seconds(3);
+        // A step aside (or back behind it) and it goes on after a moment.
+        player.Owner.Position = walled ? new Vector3(0f, 0f, 14f) : new Vector3(3f, 0f, 0f);
+        host.Seconds(0.3);
+        Assert.Equal(stoppedAt, van.Position.Z);
+        host.Seconds(5);
         Assert.False(clearance.IsHolding);
-        Assert.True(host.Scene.Find("Van")!.Position.Z < -9f, "the van did not drive on");
+        Assert.True(van.Position.Z < -9f, "the van did not drive on");
     }
 }

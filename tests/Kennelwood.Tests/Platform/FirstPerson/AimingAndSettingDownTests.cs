@@ -216,17 +216,38 @@ public sealed class AimingAndSettingDownTests : IDisposable
     }
 
     [Fact]
-    public void Against_a_wall_the_load_is_drawn_nearer_instead_of_sinking_into_it()
+    public void Against_a_wall_the_load_comes_nearer_and_smaller_by_as_much_instead_of_sinking_into_it()
     {
         using var host = Yard(scene => SceneBoxes.Box(scene, "Wall", new Vector3(0, 1.5f, -1.2f), new Vector3(10, 3, 0.4f)));
         var crate = host.Scene.Find("Crate")!;
         host.Frame();
         var hold = crate.GetComponent<Carryable>()!.HoldOffset;
+        var near = crate.LocalScale;
         Assert.True(-crate.LocalPosition.Z < -hold.Z - 0.1f, $"the load stayed at {crate.LocalPosition} with a wall 1 m ahead");
         Assert.True(crate.Position.Z > -1.0f, "the load is inside the wall");
+        float nearer = crate.LocalPosition.Z / hold.Z;
 
         host.Scene.Find("Wall")!.SetActive(false);
         host.Frame();
-        Assert.Equal(hold, crate.LocalPosition);
+        Assert.True(Vector3.Distance(hold, crate.LocalPosition) < 1e-3f, $"the load stayed at {crate.LocalPosition}");
+        // It was as much smaller as it came nearer: on screen it kept its size.
+        Assert.Equal(crate.LocalScale.X * nearer, near.X, 3);
+    }
+
+    [Fact]
+    public void Looking_straight_down_or_up_the_load_stays_upright_and_below_the_middle_of_the_view()
+    {
+        using var host = Yard(scene => { });
+        var crate = host.Scene.Find("Crate")!;
+        host.Frame();
+        var player = Player(host);
+        foreach (float pitch in new[] { -85f, 85f })
+        {
+            Look(host, 0f, pitch);
+            host.Frame();
+            var up = Vector3.Transform(Vector3.UnitY, crate.Rotation);
+            Assert.True(up.Y > 0.85f, $"at pitch {pitch} the load tipped over: its up is {up}");
+            Assert.True(crate.Position.Y < player.Eye!.Position.Y, $"at pitch {pitch} the load rose over the eye");
+        }
     }
 }

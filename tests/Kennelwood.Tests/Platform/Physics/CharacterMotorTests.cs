@@ -40,6 +40,43 @@ public sealed class CharacterMotorTests : IDisposable
         Assert.Equal(1.7f, _motor.Owner.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(0.5f)] // the body overlaps the south jamb by 15 cm
+    [InlineData(-0.5f)] // and the north one
+    public void Walking_at_a_doorway_a_little_off_its_middle_rounds_the_jamb_instead_of_catching_on_it(float offMiddle)
+    {
+        // A wall at x = 2 with a 1.4 m doorway around z = 0.
+        using var host = PhysicsScene.Start(_folder.Path, scene =>
+        {
+            PhysicsScene.Floor(scene);
+            PhysicsScene.Box(scene, "WallSouth", new Vector3(2.25f, 1.5f, 5.7f), new Vector3(0.5f, 3f, 10f));
+            PhysicsScene.Box(scene, "WallNorth", new Vector3(2.25f, 1.5f, -5.7f), new Vector3(0.5f, 3f, 10f));
+            var player = scene.CreateObject("Player");
+            player.LocalPosition = new Vector3(0f, 0f, offMiddle);
+            _motor = player.AddComponent<CharacterMotor>();
+        });
+        for (int i = 0; i < 120; i++)
+        {
+            _motor.Move(new Vector3(4.2f / 60f, 0f, 0f));
+            host.Frame();
+        }
+        Assert.True(_motor.Owner.Position.X > 3f, $"caught on the jamb at {_motor.Owner.Position}");
+        Assert.True(MathF.Abs(_motor.Owner.Position.Z) <= 0.41f, $"went round too far: {_motor.Owner.Position}");
+    }
+
+    [Fact]
+    public void Walking_head_on_into_a_long_wall_stays_put_rather_than_drifting_along_it()
+    {
+        using var host = Room(new Vector3(1.6f, 0f, 0f));
+        for (int i = 0; i < 60; i++)
+        {
+            _motor.Move(new Vector3(0.07f, 0f, 0f));
+            host.Frame();
+        }
+        Assert.Equal(0f, _motor.Owner.Position.Z, 4);
+        Assert.Equal(1.7f, _motor.Owner.Position.X, 4);
+    }
+
     [Fact]
     public void Walking_slantwise_into_a_wall_slides_along_it()
     {

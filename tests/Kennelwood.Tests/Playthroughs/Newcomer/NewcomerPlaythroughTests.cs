@@ -9,7 +9,9 @@ namespace Kennelwood.Tests.Playthroughs.Newcomer;
 
 /// <summary>
 /// Every level played by a newcomer who follows only what the screen shows: from a fresh store through Next, on
-/// several seeds, with wrong moves mixed in, and with one wrong move at each step of each level.
+/// several seeds, in the other orders a player can start the actions in, with wrong moves mixed in, and with one
+/// wrong move at each step of each level. Each run prints its level, game time, bumps and actions; a route that
+/// makes the bot walk into things more than a handful of times is one a person cannot follow.
 /// </summary>
 public sealed class NewcomerPlaythroughTests : IDisposable
 {
@@ -21,7 +23,27 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         _output = output;
     }
 
+    /// <summary>A handful: more than this on one level and the route on screen is at fault.</summary>
+    public const int MostBumps = 5;
+
     public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_finished_in_the_guides_order(int level)
+    {
+        using var host = ShelterHost.StartLevel(_folder, level, seed: 11 + level);
+        var bot = new NewcomerBot(host, level);
+        double start = GameTime.Time;
+        bot.PlayLevel($"level {level}");
+        double took = GameTime.Time - start;
+        _output.WriteLine(bot.Summary($"level {level}", took));
+        Assert.True(bot.Bumps <= MostBumps, $"level {level}: {bot.Bumps} bumps on the way");
+        if (level == 0)
+        {
+            Assert.True(took <= 300, $"the first dog level took {took:F0} s of game time");
+        }
+    }
 
     [Theory]
     [InlineData(4242)]
@@ -34,11 +56,18 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         for (int level = 0; level < 10; level++)
         {
             Assert.Equal(level, host.Pref(GameKeys.Levels));
-            double start = GameTime.RealTime;
-            int actions = bot.Actions;
+            double start = GameTime.Time;
+            int bumps = bot.Bumps;
+            bot.Log.Clear();
             bot.PlayLevel($"level {level} (seed {seed})");
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"seed {seed} level {level}: {GameTime.RealTime - start:F0} s, {bot.Actions - actions} actions"));
+            double took = GameTime.Time - start;
+            _output.WriteLine(bot.Summary($"seed {seed} level {level}", took));
+            Assert.True(bot.Bumps - bumps <= MostBumps, $"level {level}: {bot.Bumps - bumps} bumps on the way");
+            if (level == 0)
+            {
+                // The first dog level, van drive and meal included, from the intro to the completion panel.
+                Assert.True(took <= 300, $"the first dog level took {took:F0} s of game time");
+            }
             // The waypoint points at Next on the completion panel; the bot follows it into the next level.
             host.Click("Next_Btn");
             if (level < 9)
@@ -58,13 +87,52 @@ public sealed class NewcomerPlaythroughTests : IDisposable
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
+    /// <summary>Each level whose actions can be started in another order, with the actions to try first.</summary>
+    public static TheoryData<int, string> OtherOrders
+    {
+        get
+        {
+            var data = new TheoryData<int, string>();
+            var levels = Kennelwood.Game.Scenes.Gameplay.LevelCatalog.Levels;
+            for (int level = 0; level < levels.Length; level++)
+            {
+                var ticks = levels[level].Checklist.Select(t => t.Tick).ToArray();
+                if (ticks.Contains(Kennelwood.Game.Scenes.Gameplay.TaskTick.FillTheWaterBowl))
+                {
+                    // The jug before the food, or the water bowl before the food bowl.
+                    data.Add(level, "water");
+                }
+            }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherOrders))]
+    public void Each_level_is_finished_with_its_actions_started_in_another_order(int level, string first)
+    {
+        using var host = ShelterHost.StartLevel(_folder, level, seed: 51 + level);
+        var bot = NewcomerBot.DoingFirst(host, level, first);
+        double start = GameTime.Time;
+        bot.PlayLevel($"level {level}, {first} first");
+        _output.WriteLine(bot.Summary($"level {level}, {first} first", GameTime.Time - start));
+        Assert.Empty(bot.FirstsLeft);
+        // It really came first: before any food was taken or put out.
+        int early = bot.Log.FindIndex(a => a.Contains(first, StringComparison.OrdinalIgnoreCase));
+        int food = bot.Log.FindIndex(a => a.Contains("food", StringComparison.OrdinalIgnoreCase) && !a.StartsWith("click", StringComparison.Ordinal));
+        Assert.True(early >= 0 && (food < 0 || early < food), $"level {level}: the {first} was not taken first: {string.Join("; ", bot.Log)}");
+        Assert.True(bot.Bumps <= MostBumps, $"level {level}: {bot.Bumps} bumps on the way");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void Each_level_is_finished_with_every_wrong_move_mixed_in(int level)
     {
         using var host = ShelterHost.StartLevel(_folder, level, seed: 31 + level);
         var bot = new NewcomerBot(host, level, Enum.GetValues<WrongMove>());
+        double start = GameTime.Time;
         bot.PlayLevel($"level {level} with wrong moves");
+        _output.WriteLine(bot.Summary($"level {level} with wrong moves", GameTime.Time - start));
         _output.WriteLine($"level {level}: wrong moves not met on this level: {string.Join(", ", bot.Pending)}");
     }
 
