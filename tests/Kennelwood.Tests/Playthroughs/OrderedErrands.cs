@@ -137,6 +137,9 @@ public sealed class OrderedErrands
         Assert.True(_host.RunUntil(() => van.GateCanOpen, 120), "the van never stopped at the gate");
         UseThing(van.Owner, "[E]  ");
         Assert.True(van.LetIn);
+        // Out of the van's way, where it waits to be unloaded: it stops for anyone in its path.
+        var wait = _host.Scene.Find("DropOffWaitingPlace")!.Position;
+        Driver.WalkTo(new Vector2(wait.X, wait.Z), within: 0.6f, maxSeconds: 30f);
     }
 
     /// <summary>Waits until the animal can be taken (the van stopped at the drop-off) and picks it up.</summary>
@@ -233,20 +236,23 @@ public sealed class OrderedErrands
         var body = VisibleBody(target);
         var here = new Vector2(Driver.Position.X, Driver.Position.Z);
         var centre = new Vector2(body.Center.X, body.Center.Z);
-        var away = Vector2.Normalize(here - centre);
+        var first = Vector2.Normalize(here - centre);
         float standOff = MathF.Max(body.Size.X, body.Size.Z) * 0.5f + 0.9f;
-        var spot = centre + away * standOff;
-        Driver.WalkTo(spot, within: 0.5f, maxSeconds: 30f);
         var h = body.Size * 0.3f;
-        foreach (var point in new[] { body.Center, body.Center + new Vector3(0, h.Y, 0), body.Center - new Vector3(0, h.Y, 0), body.Center + h, body.Center - h })
+        // From the near side first; where something stands in the way (the van, a table), round the other sides.
+        foreach (var away in new[] { first, new Vector2(-first.Y, first.X), new Vector2(first.Y, -first.X), -first })
         {
-            Driver.LookAt(point);
-            _host.Frame();
-            if (Player.Prompt.StartsWith(prompt, StringComparison.Ordinal))
+            Driver.WalkTo(centre + away * standOff, within: 0.5f, maxSeconds: 30f);
+            foreach (var point in new[] { body.Center, body.Center + new Vector3(0, h.Y, 0), body.Center - new Vector3(0, h.Y, 0), body.Center + h, body.Center - h })
             {
-                _host.Tap(Key.E);
+                Driver.LookAt(point);
                 _host.Frame();
-                return;
+                if (Player.Prompt.StartsWith(prompt, StringComparison.Ordinal))
+                {
+                    _host.Tap(Key.E);
+                    _host.Frame();
+                    return;
+                }
             }
         }
         Assert.Fail($"no \"{prompt}\" at {target.Name}: the prompt read \"{Player.Prompt}\" from {Driver.Position}");

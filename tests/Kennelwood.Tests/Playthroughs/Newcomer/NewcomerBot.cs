@@ -133,6 +133,14 @@ public sealed class NewcomerBot
             PressOnScreen(level, button);
             return;
         }
+        if (_screen.ButtonNamedIn(_screen.StepBar) is { } named)
+        {
+            // The office computer says its next step in its own bar; the button it names is pressed.
+            StopWalking();
+            _blankSince = -1;
+            PressOnScreen(level, named);
+            return;
+        }
         if (_screen.Caption.StartsWith("[Horn]", StringComparison.Ordinal) && _screen.Caption != _heardHorn)
         {
             // A horn: out of the van's way, back and to the side.
@@ -152,6 +160,14 @@ public sealed class NewcomerBot
             StopWalking();
             _blankSince = -1;
             Do(hintAction, hint);
+            return;
+        }
+        if (hint.StartsWith("Watch", StringComparison.Ordinal) || hint.StartsWith("All done", StringComparison.Ordinal))
+        {
+            // Told to watch (a care step under way, the last meal): it stands and watches.
+            StopWalking();
+            _blankSince = -1;
+            _host.Seconds(0.25);
             return;
         }
         if (_screen.Pin is not null)

@@ -75,7 +75,32 @@ public sealed class ScreenView
         }
     }
 
-    public string Hint => Shown(Scene.Find("GuideHintPlate")) ? Text(Scene.Find("GuideHint")) : "";
+    public string Hint => Scene.Find("GuideHintPlate") is { ActiveInHierarchy: true } plate ? Text(plate.FindChild("GuideHint")) : "";
+
+    /// <summary>The step the office computer shows in the bar at its foot, in place of its tips; "" while it shows none.</summary>
+    public string StepBar =>
+        Scene.Find("NextStep") is { ActiveInHierarchy: true } bar && bar.GetComponent<Label>() is { Enabled: true } label ? label.Text : "";
+
+    /// <summary>The button on screen whose caption the text names ("Open Adopt pets" names Adopt pets), the longest such.</summary>
+    public Button? ButtonNamedIn(string text)
+    {
+        Button? best = null;
+        int bestLength = 0;
+        if (text.Length == 0)
+        {
+            return null;
+        }
+        foreach (var button in Buttons())
+        {
+            string caption = CaptionOf(button);
+            if (caption.Length > bestLength && text.Contains(caption, StringComparison.Ordinal))
+            {
+                best = button;
+                bestLength = caption.Length;
+            }
+        }
+        return best;
+    }
 
     public string Prompt => Shown(Scene.Find("PromptPlate")) ? Text(Scene.Find("Prompt")) : "";
 
