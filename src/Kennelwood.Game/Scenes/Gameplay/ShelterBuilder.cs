@@ -191,7 +191,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
     private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
         Dictionary<string, Door> doors, List<IndoorArea> indoors,
         (string, float, float)[]? north = null, (string, float, float)[]? south = null,
-        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null)
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null)
     {
         var b = root.AddChild(name);
         var size = max - min;
@@ -202,7 +202,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
         Scenery.Lamps(b, center, size, WallHeight - 0.04f);
         Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north, windows: northWindows);
-        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south);
+        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south, windows: southWindows);
         Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
         Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
         // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
@@ -234,9 +234,10 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Dictionary<string, Door> doors, List<IndoorArea> indoors)
     {
         var door = new[] { (entrance, plan.EntranceZ, 1.8f) };
+        var windows = plan.SideWindowsX;
         return plan.EntranceWest
-            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door)
-            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door);
+            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door, northWindows: windows, southWindows: windows)
+            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door, northWindows: windows, southWindows: windows);
     }
 
     private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
