@@ -235,11 +235,15 @@ public static class Scenery
     /// <summary>The bath's tiled dado on its two back walls and a towel rack between the north windows.</summary>
     public static void BathDecor(SceneObject bath, Vector2 min, Vector2 max)
     {
-        float inset = 0.135f;
+        // The panels lie on the walls' inner faces (an eighth of a metre in) and run a little into the walls they meet,
+        // the side panels butting against the north one, so no wall shows through a corner.
+        const float face = 0.125f, depth = 0.02f, into = 0.005f;
+        float inset = face + depth / 2f;
         var size = max - min;
-        Props.Detail(bath, "DadoNorth", Mesh.Box, new Vector3((min.X + max.X) / 2f, 0.52f, min.Y + inset), new Vector3(size.X - 0.3f, 1.0f, 0.02f), TileWhite, pattern: SurfacePattern.Tiles);
-        Props.Detail(bath, "DadoWest", Mesh.Box, new Vector3(min.X + inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
-        Props.Detail(bath, "DadoEast", Mesh.Box, new Vector3(max.X - inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
+        float sideFrom = min.Y + face + depth, sideTo = max.Y - face + into;
+        Props.Detail(bath, "DadoNorth", Mesh.Box, new Vector3((min.X + max.X) / 2f, 0.52f, min.Y + inset), new Vector3(size.X - 2f * (face - into), 1.0f, depth), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoWest", Mesh.Box, new Vector3(min.X + inset, 0.52f, (sideFrom + sideTo) / 2f), new Vector3(depth, 1.0f, sideTo - sideFrom), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoEast", Mesh.Box, new Vector3(max.X - inset, 0.52f, (sideFrom + sideTo) / 2f), new Vector3(depth, 1.0f, sideTo - sideFrom), TileWhite, pattern: SurfacePattern.Tiles);
         var rack = new Vector3((min.X + max.X) / 2f, 1.45f, min.Y + 0.2f);
         Props.Detail(bath, "TowelRail", Mesh.Cylinder, rack, new Vector3(0.04f, 1.1f, 0.04f), Palette.Metal, ModelKit.Roll(MathF.PI / 2f));
         for (int side = -1; side <= 1; side += 2)
