@@ -53,7 +53,7 @@ public static class CareStationBuilder
         WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
         wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.6f, 2.2f), tub + new Vector3(0f, 0.5f, 0f));
         wash.Camera2 = CloseUp(station, "DryerCamera", tub + new Vector3(-2.6f, 1.4f, 2.0f), tub + new Vector3(0f, 0.5f, 0f));
-        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 1.6f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle);
+        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 1.6f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle, stream: true);
         Hose(wash.Nozzle, tap + new Vector3(0f, 0.2f, 0f));
         wash.Shampo = Working(station, "Shampoo", tub + new Vector3(0.3f, 1.3f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
         wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 0.8f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
@@ -223,7 +223,7 @@ public static class CareStationBuilder
     }
 
     /// <summary>A tool at work over the animal, with an optional spray of particles; hidden until its step.</summary>
-    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity, PropModel model)
+    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity, PropModel model, bool stream = false)
     {
         var obj = station.AddChild(name);
         obj.Position = at;
@@ -233,15 +233,16 @@ public static class CareStationBuilder
             var e = obj.AddChild("Spray").AddComponent<ParticleEmitter>();
             e.Owner.LocalPosition = new Vector3(0f, -0.2f, 0f);
             e.Direction = gravity >= 0f ? -Vector3.UnitY : Vector3.UnitX;
-            e.RateOverTime = 160f;
+            // A nozzle's water: many thin drops drawn long along their flight, overlapping into a stream. Other tools
+            // give a looser spray of drops and puffs that streak a little.
+            e.RateOverTime = stream ? 160f : 80f;
             e.StartSpeed = 2.5f;
-            e.Spread = 6f;
-            e.Lifetime = 0.5f;
+            e.Spread = stream ? 6f : 14f;
+            e.Lifetime = stream ? 0.5f : 0.6f;
             e.Gravity = gravity;
-            e.StartSize = 0.04f;
-            e.EndSize = 0.025f;
-            // Drops and puffs drawn long along their flight, overlapping into a stream rather than hanging as beads.
-            e.Stretch = 0.06f;
+            e.StartSize = stream ? 0.04f : 0.06f;
+            e.EndSize = stream ? 0.025f : 0.02f;
+            e.Stretch = stream ? 0.06f : 0.035f;
             e.StartColor = color;
             e.EndColor = color.WithAlpha(0f);
         }
