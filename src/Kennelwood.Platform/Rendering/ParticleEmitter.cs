@@ -177,7 +177,28 @@ public sealed class ParticleEmitter : Component
             _emitDebt += RateOverTime * seconds;
             int due = (int)_emitDebt;
             _emitDebt -= due;
+            int first = Count;
             Emit(due);
+            SpreadOverTheStep(first, seconds);
+        }
+    }
+
+    /// <summary>
+    /// Gives the particles just emitted the head start each would have had if born evenly through the step, so a long
+    /// frame leaves a steady stream rather than a clump at the nozzle for every frame.
+    /// </summary>
+    private void SpreadOverTheStep(int first, float seconds)
+    {
+        int born = Count - first;
+        float keep = MathF.Max(0f, 1f - Drag * seconds);
+        for (int n = 0; n < born; n++)
+        {
+            int i = first + n;
+            float head = seconds * (born - n - 0.5f) / born;
+            var v = (_velocities[i] + new Vector3(0f, -Gravity * head, 0f)) * (1f - (1f - keep) * head / seconds);
+            _positions[i] += (_velocities[i] + v) * 0.5f * head;
+            _velocities[i] = v;
+            _ages[i] = MathF.Min(head, _lifetimes[i] * 0.999f);
         }
     }
 

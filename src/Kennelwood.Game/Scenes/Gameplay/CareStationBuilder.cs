@@ -24,16 +24,24 @@ public static class CareStationBuilder
         var plan = layout.Plan;
         var tub = plan.Tub;
         var station = layout.BathStation.Parent!.AddChild("WashStation");
-        Props.Box(station, "Tub", tub + new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 1.5f), Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
+        // A hollow tub: the animal stands on its floor between the walls, low enough to be seen over.
+        const float floor = 0.2f, top = 0.6f, wall = 0.12f;
+        Props.Box(station, "TubFloor", tub + new Vector3(0f, floor / 2f, 0f), new Vector3(2.4f, floor, 1.5f), Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
         foreach (float side in new[] { -1f, 1f })
         {
-            Props.Detail(station, side < 0 ? "TubRimBack" : "TubRimFront", Mesh.Box, tub + new Vector3(0f, 0.72f, side * 0.75f), new Vector3(2.5f, 0.06f, 0.1f), Palette.Paper);
-            Props.Detail(station, side < 0 ? "TubRimLeft" : "TubRimRight", Mesh.Box, tub + new Vector3(side * 1.2f, 0.72f, 0f), new Vector3(0.1f, 0.06f, 1.6f), Palette.Paper);
+            var along = new Vector3(2.4f, top - floor, wall);
+            var across = new Vector3(wall, top - floor, 1.5f - 2f * wall);
+            float y = (top + floor) / 2f;
+            Props.Box(station, side < 0 ? "TubWallBack" : "TubWallFront", tub + new Vector3(0f, y, side * (0.75f - wall / 2f)), along, Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
+            Props.Box(station, side < 0 ? "TubWallLeft" : "TubWallRight", tub + new Vector3(side * (1.2f - wall / 2f), y, 0f), across, Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
+            Props.Detail(station, side < 0 ? "TubRimBack" : "TubRimFront", Mesh.Box, tub + new Vector3(0f, top + 0.03f, side * (0.75f - wall / 2f)), new Vector3(2.5f, 0.06f, wall + 0.06f), Palette.Paper);
+            Props.Detail(station, side < 0 ? "TubRimLeft" : "TubRimRight", Mesh.Box, tub + new Vector3(side * (1.2f - wall / 2f), top + 0.03f, 0f), new Vector3(wall + 0.06f, 0.06f, 1.5f), Palette.Paper);
         }
-        Props.Detail(station, "TubTap", Mesh.Capsule, tub + new Vector3(-1.05f, 0.95f, -0.6f), new Vector3(0.08f, 0.45f, 0.08f), Palette.Metal);
-        Props.Box(station, "TubWater", tub + new Vector3(0f, 0.66f, 0f), new Vector3(2.1f, 0.04f, 1.2f), Color.FromHex("#a8dadc"), solid: false);
+        var tap = tub + new Vector3(-1.05f, top + 0.2f, -0.62f);
+        Props.Detail(station, "TubTap", Mesh.Capsule, tap, new Vector3(0.08f, 0.4f, 0.08f), Palette.Metal);
+        Props.Box(station, "TubWater", tub + new Vector3(0f, floor + 0.08f, 0f), new Vector3(2.4f - 2f * wall, 0.04f, 1.5f - 2f * wall), Color.FromHex("#a8dadc"), solid: false);
         Props.Box(station, "Shelf", plan.BathShelf + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood, pattern: SurfacePattern.Planks);
-        pet.Root.Position = tub + new Vector3(0f, 0.7f, 0f);
+        pet.Root.Position = tub + new Vector3(0f, floor, 0f);
         pet.Root.Rotation = Props.Yaw(90f);
         // It stands in the tub for its wash, and shakes the water off when the nozzle stops.
         pet.Poser.settlesWhenIdle = false;
@@ -43,15 +51,16 @@ public static class CareStationBuilder
         var buttons = StepButtonRow(scene, canvas);
 
         WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
-        wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.9f, 2.2f), tub + new Vector3(0f, 0.9f, 0f));
-        wash.Camera2 = CloseUp(station, "DryerCamera", tub + new Vector3(-2.6f, 1.7f, 2.0f), tub + new Vector3(0f, 0.9f, 0f));
-        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 2.1f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle);
-        wash.Shampo = Working(station, "Shampoo", tub + new Vector3(0.3f, 1.8f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
-        wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 1.3f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
-        wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.7f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
-        wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 1f, 0f));
+        wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.6f, 2.2f), tub + new Vector3(0f, 0.5f, 0f));
+        wash.Camera2 = CloseUp(station, "DryerCamera", tub + new Vector3(-2.6f, 1.4f, 2.0f), tub + new Vector3(0f, 0.5f, 0f));
+        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 1.6f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle, stream: true);
+        Hose(wash.Nozzle, tap + new Vector3(0f, 0.2f, 0f));
+        wash.Shampo = Working(station, "Shampoo", tub + new Vector3(0.3f, 1.3f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
+        wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 0.8f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
+        wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.2f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
+        wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 0.5f, 0f));
         wash.Pet = pet.Poser;
-        wash.CleanSparkle = Sparkle(station, tub + new Vector3(0f, 1.05f, 0f));
+        wash.CleanSparkle = Sparkle(station, tub + new Vector3(0f, 0.55f, 0f));
 
         wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
         wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
@@ -188,8 +197,33 @@ public static class CareStationBuilder
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
     }
 
+    /// <summary>A hose sagging from the working nozzle's grip to the tap, shown and hidden with the nozzle.</summary>
+    private static void Hose(SceneObject nozzle, Vector3 tap)
+    {
+        var start = new Vector3(0f, -0.22f, 0.06f);
+        var end = tap - nozzle.Position;
+        var sag = (start + end) / 2f - new Vector3(0f, 0.45f, 0f);
+        const int segments = 8;
+        var previous = start;
+        for (int i = 1; i <= segments; i++)
+        {
+            float t = i / (float)segments;
+            var point = (1f - t) * (1f - t) * start + 2f * (1f - t) * t * sag + t * t * end;
+            var span = point - previous;
+            float length = span.Length();
+            var dir = span / length;
+            var axis = Vector3.Cross(Vector3.UnitY, dir);
+            var turn = axis.LengthSquared() < 1e-8f
+                ? Quaternion.Identity
+                : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1f, 1f)));
+            // A touch longer than its span, so the joints between pieces stay closed where the hose bends.
+            Props.Shape(nozzle, "Hose" + i, Mesh.Cylinder, (previous + point) / 2f, new Vector3(0.05f, length + 0.03f, 0.05f), Palette.Accent, rotation: turn);
+            previous = point;
+        }
+    }
+
     /// <summary>A tool at work over the animal, with an optional spray of particles; hidden until its step.</summary>
-    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity, PropModel model)
+    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity, PropModel model, bool stream = false)
     {
         var obj = station.AddChild(name);
         obj.Position = at;
@@ -199,15 +233,16 @@ public static class CareStationBuilder
             var e = obj.AddChild("Spray").AddComponent<ParticleEmitter>();
             e.Owner.LocalPosition = new Vector3(0f, -0.2f, 0f);
             e.Direction = gravity >= 0f ? -Vector3.UnitY : Vector3.UnitX;
-            e.RateOverTime = 80f;
+            // A nozzle's water: many thin drops drawn long along their flight, overlapping into a stream. Other tools
+            // give a looser spray of drops and puffs that streak a little.
+            e.RateOverTime = stream ? 160f : 80f;
             e.StartSpeed = 2.5f;
-            e.Spread = 14f;
-            e.Lifetime = 0.6f;
+            e.Spread = stream ? 6f : 14f;
+            e.Lifetime = stream ? 0.5f : 0.6f;
             e.Gravity = gravity;
-            e.StartSize = 0.06f;
-            e.EndSize = 0.02f;
-            // Drops and puffs streak a little along their flight rather than hanging as dots.
-            e.Stretch = 0.035f;
+            e.StartSize = stream ? 0.04f : 0.06f;
+            e.EndSize = stream ? 0.025f : 0.02f;
+            e.Stretch = stream ? 0.06f : 0.035f;
             e.StartColor = color;
             e.EndColor = color.WithAlpha(0f);
         }

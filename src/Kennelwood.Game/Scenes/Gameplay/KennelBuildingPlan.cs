@@ -21,6 +21,12 @@ public sealed record KennelBuildingPlan(PlanRect Building, bool EntranceWest)
     /// <summary>The wall between the corridor and the rooms, six metres in from the entrance.</summary>
     public float CorridorX => EntranceWallX + Dir * 6f;
 
+    /// <summary>
+    /// The windows in the north and south walls, as their x: two spaced evenly over the rooms and one in the middle of
+    /// the corridor, so the corridor wall never cuts a window's frame.
+    /// </summary>
+    public float[] SideWindowsX => new[] { CorridorX + Dir * 3f, CorridorX + Dir * 9f, EntranceWallX + Dir * 3f };
+
     public float EntranceZ => Building.Center.Y;
 
     public float RoomDepth => Building.Size.Y / Rooms;

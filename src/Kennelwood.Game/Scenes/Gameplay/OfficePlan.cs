@@ -41,6 +41,13 @@ public sealed record OfficePlan(PlanRect Room)
     /// <summary>Against the store room's north wall.</summary>
     public Vector3 Cupboard => new(StoreRoomDoorX, 0f, Room.Min.Y + 0.6f);
 
+    /// <summary>
+    /// The back rooms' windows in the north wall: one in the middle of the west room, and one in the store room between
+    /// the cupboard and the east wall (as near that wall as its sill allows), so neither the middle wall nor the cupboard
+    /// stands across a window.
+    /// </summary>
+    public float[] NorthWindowsX => new[] { (Room.Min.X + MiddleWallX) / 2f, Room.Max.X - 1f };
+
     public Vector2 CupboardApproach => new(StoreRoomDoorX, Room.Min.Y + 2.6f);
 
     /// <summary>The sign over the entrance, outside.</summary>

@@ -28,14 +28,21 @@ public static class Scenery
         return x - MathF.Floor(x);
     }
 
-    /// <summary>Windows along a stretch of outside wall: glass through the wall with a frame, a cross bar and a sill, on both faces.</summary>
-    public static void Windows(SceneObject parent, string name, Vector2 from, Vector2 to, bool alongX, float wallThickness)
+    /// <summary>
+    /// Windows along a stretch of outside wall: glass through the wall with a frame, a cross bar and a sill, on both faces.
+    /// Evenly spaced, or at the given places along the wall (those within the stretch), where inner walls and furniture
+    /// would cut or hide evenly spaced ones.
+    /// </summary>
+    public static void Windows(SceneObject parent, string name, Vector2 from, Vector2 to, bool alongX, float wallThickness, IReadOnlyList<float>? places = null)
     {
-        float length = alongX ? to.X - from.X : to.Y - from.Y;
-        int count = (int)(length / 4.5f);
-        for (int i = 0; i < count; i++)
+        float start = alongX ? from.X : from.Y, length = (alongX ? to.X : to.Y) - start;
+        int even = (int)(length / 4.5f);
+        var ts = places is null
+            ? Enumerable.Range(0, even).Select(n => (n + 0.5f) / even)
+            : places.Select(p => (p - start) / length).Where(t => t > 0f && t < 1f);
+        int i = 0;
+        foreach (float t in ts)
         {
-            float t = (i + 0.5f) / count;
             var at = Vector2.Lerp(from, to, t);
             var center = new Vector3(at.X, 1.65f, at.Y);
             Vector3 Size(float along, float height, float depth) => alongX ? new Vector3(along, height, depth) : new Vector3(depth, height, along);
@@ -45,6 +52,7 @@ public static class Scenery
             Props.Detail(parent, $"{name}Bar{i}", Mesh.Box, center, Size(0.06f, 1.0f, wallThickness + 0.08f), Frame);
             Props.Detail(parent, $"{name}Rail{i}", Mesh.Box, center, Size(1.2f, 0.06f, wallThickness + 0.08f), Frame);
             Props.Detail(parent, $"{name}Sill{i}", Mesh.Box, center - new Vector3(0, 0.6f, 0), Size(1.5f, 0.08f, wallThickness + 0.22f), Frame.Scaled(0.92f));
+            i++;
         }
     }
 
@@ -227,11 +235,15 @@ public static class Scenery
     /// <summary>The bath's tiled dado on its two back walls and a towel rack between the north windows.</summary>
     public static void BathDecor(SceneObject bath, Vector2 min, Vector2 max)
     {
-        float inset = 0.135f;
+        // The panels lie on the walls' inner faces (an eighth of a metre in) and run a little into the walls they meet,
+        // the side panels butting against the north one, so no wall shows through a corner.
+        const float face = 0.125f, depth = 0.02f, into = 0.005f;
+        float inset = face + depth / 2f;
         var size = max - min;
-        Props.Detail(bath, "DadoNorth", Mesh.Box, new Vector3((min.X + max.X) / 2f, 0.52f, min.Y + inset), new Vector3(size.X - 0.3f, 1.0f, 0.02f), TileWhite, pattern: SurfacePattern.Tiles);
-        Props.Detail(bath, "DadoWest", Mesh.Box, new Vector3(min.X + inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
-        Props.Detail(bath, "DadoEast", Mesh.Box, new Vector3(max.X - inset, 0.52f, (min.Y + max.Y) / 2f), new Vector3(0.02f, 1.0f, size.Y - 0.3f), TileWhite, pattern: SurfacePattern.Tiles);
+        float sideFrom = min.Y + face + depth, sideTo = max.Y - face + into;
+        Props.Detail(bath, "DadoNorth", Mesh.Box, new Vector3((min.X + max.X) / 2f, 0.52f, min.Y + inset), new Vector3(size.X - 2f * (face - into), 1.0f, depth), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoWest", Mesh.Box, new Vector3(min.X + inset, 0.52f, (sideFrom + sideTo) / 2f), new Vector3(depth, 1.0f, sideTo - sideFrom), TileWhite, pattern: SurfacePattern.Tiles);
+        Props.Detail(bath, "DadoEast", Mesh.Box, new Vector3(max.X - inset, 0.52f, (sideFrom + sideTo) / 2f), new Vector3(depth, 1.0f, sideTo - sideFrom), TileWhite, pattern: SurfacePattern.Tiles);
         var rack = new Vector3((min.X + max.X) / 2f, 1.45f, min.Y + 0.2f);
         Props.Detail(bath, "TowelRail", Mesh.Cylinder, rack, new Vector3(0.04f, 1.1f, 0.04f), Palette.Metal, ModelKit.Roll(MathF.PI / 2f));
         for (int side = -1; side <= 1; side += 2)

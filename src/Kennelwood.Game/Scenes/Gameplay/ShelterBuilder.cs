@@ -35,7 +35,7 @@ public static class ShelterBuilder
 
         var o = plan.Office;
         var office = Building(root, "Office", o.Room.Min, o.Room.Max, Palette.Wall, Materials.OfficeFloor, doors, indoors,
-            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) });
+            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX);
         InnerWall(office, "OfficeBackWall", new Vector2(o.Room.Min.X, o.BackWallZ), new Vector2(o.Room.Max.X, o.BackWallZ), doors,
             ("Office_Door_0", o.WestRoomDoorX, 1.4f), ("Office_Door_1", o.StoreRoomDoorX, 1.4f));
         InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
@@ -217,7 +217,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
     private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
         Dictionary<string, Door> doors, List<IndoorArea> indoors,
         (string, float, float)[]? north = null, (string, float, float)[]? south = null,
-        (string, float, float)[]? west = null, (string, float, float)[]? east = null)
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null)
     {
         var b = root.AddChild(name);
         var size = max - min;
@@ -227,8 +227,8 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
         Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
         Scenery.Lamps(b, center, size, WallHeight - 0.04f);
-        Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north);
-        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south);
+        Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north, windows: northWindows);
+        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south, windows: southWindows);
         Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
         Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
         // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
@@ -260,16 +260,17 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Dictionary<string, Door> doors, List<IndoorArea> indoors)
     {
         var door = new[] { (entrance, plan.EntranceZ, 1.8f) };
+        var windows = plan.SideWindowsX;
         return plan.EntranceWest
-            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door)
-            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door);
+            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door, northWindows: windows, southWindows: windows)
+            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door, northWindows: windows, southWindows: windows);
     }
 
     private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
         Walls(building, name, from, to, Materials.InnerWall.Color, doors, openings, SurfacePattern.Plaster);
 
     private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings,
-        SurfacePattern pattern = SurfacePattern.Bricks)
+        SurfacePattern pattern = SurfacePattern.Bricks, float[]? windows = null)
     {
         var run = new WallRun(from, to, WallHeight);
         var gaps = (openings ?? Array.Empty<(string, float, float)>()).Select(o => (o.Center, o.Width)).ToArray();
@@ -281,7 +282,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color, pattern: pattern);
             if (pattern == SurfacePattern.Bricks)
             {
-                Scenery.Windows(parent, $"{name}Window{i}", a, b, run.AlongX, WallThickness);
+                Scenery.Windows(parent, $"{name}Window{i}", a, b, run.AlongX, WallThickness, windows);
             }
         }
         foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())

@@ -54,6 +54,35 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void A_long_frame_spreads_its_particles_along_their_path_instead_of_clumping_them_at_the_emitter()
+    {
+        using var host = Host(e =>
+        {
+            e.PlayOnStart = false;
+            e.RateOverTime = 100f;
+            e.Spread = 0f;
+            e.StartSpeed = 2f;
+            e.Gravity = 0f;
+            e.Lifetime = 1f;
+        });
+        var emitter = Emitter(host);
+        emitter.Play();
+
+        host.Frame(0.1);
+
+        // Ten born through a tenth of a second at 2 m/s: evenly from the emitter to about 0.2 m out, none two in a place.
+        Assert.Equal(10, emitter.Count);
+        var heights = Enumerable.Range(0, emitter.Count).Select(i => emitter.PositionOf(i).Y).OrderBy(y => y).ToArray();
+        Assert.InRange(heights[0], 0f, 0.02f);
+        Assert.InRange(heights[^1], 0.17f, 0.2f);
+        for (int i = 1; i < heights.Length; i++)
+        {
+            Assert.InRange(heights[i] - heights[i - 1], 0.015f, 0.025f);
+        }
+        Assert.All(Enumerable.Range(0, emitter.Count), i => Assert.InRange(emitter.LifeOf(i), 0f, 0.1f));
+    }
+
+    [Fact]
     public void A_burst_respects_the_capacity_and_repeats_at_its_interval()
     {
         using var host = Host(e =>
