@@ -14,13 +14,16 @@ using Raylib_cs;
 namespace Kennelwood.Bench.Window;
 
 /// <summary>
-/// Measures a scene in one window, in its opening state and while playing, against two floors: an empty frame (clear
-/// and swap) and a bare frame that issues the same GPU work with raw raylib calls (the same baked chunks, programs,
-/// passes, sky, shadow map and view scale, the moving meshes one instanced draw per mesh, and the frame's interface
-/// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
-/// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
-/// rounds. Without a quality asked for, the game's own choice is made first, from frames of play as the game makes it. Asked
-/// for a breakdown, it also times the bare frame with each of its pieces left out, in turns with the whole bare frame.
+/// Measures a scene in one window, in its opening state and while playing, against three floors: an empty frame (clear
+/// and swap); a floor frame, the least any 3D view can cost (one full-window quad with raylib's default shader, then
+/// the frame's interface replayed); and a bare frame that issues the same GPU work with raw raylib calls (the same
+/// baked chunks, programs, passes, sky and shadow map, the moving meshes, outlines and glow one instanced draw per mesh,
+/// and the frame's interface, focus ring included, replayed quad for quad), so what the engine adds is all that
+/// separates it from the bare frame, and what its drawing costs over the physical floor is what separates it from the
+/// floor frame. The four run in turns over several rounds, so that a busy machine slows all of them alike; each ratio is
+/// reported as min/median/max over the rounds. Without a quality asked for, the game's own choice is made first, from
+/// frames of play as the game makes it. Asked for a breakdown, it also times the bare frame with each of its pieces
+/// left out, in turns with the whole bare frame.
 /// </summary>
 internal sealed class FrameTimeRunner
 {
@@ -179,6 +182,7 @@ internal sealed class FrameTimeRunner
         string name = state == BenchState.Opening ? "opening" : "playing";
         var empty = new double[_rounds];
         var floor = new double[_rounds];
+        var bareFrames = new double[_rounds];
         var full = new double[_rounds];
         var ui = new UiDrawList();
         for (int r = 0; r < _rounds; r++)
@@ -210,6 +214,14 @@ internal sealed class FrameTimeRunner
             floor[r] = Median(() =>
             {
                 Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                Raylib.DrawRectangle(0, 0, GameWindow.Width, GameWindow.Height, Raylib_cs.Color.DarkGreen);
+                ui.Execute();
+                Raylib.EndDrawing();
+            });
+            bareFrames[r] = Median(() =>
+            {
+                Raylib.BeginDrawing();
                 bare.Draw();
                 ui.Execute();
                 Raylib.EndDrawing();
@@ -222,13 +234,15 @@ internal sealed class FrameTimeRunner
         }
         ScriptedPlayer.Stop();
         _out.WriteLine(string.Create(inv, $"    empty  median {Mid(empty):F3} ms   (rounds {Min(empty):F3} .. {Max(empty):F3})"));
-        _out.WriteLine(string.Create(inv, $"    bare   median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
+        _out.WriteLine(string.Create(inv, $"    floor  median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
+        _out.WriteLine(string.Create(inv, $"    bare   median {Mid(bareFrames):F3} ms   (rounds {Min(bareFrames):F3} .. {Max(bareFrames):F3})"));
         _out.WriteLine(string.Create(inv, $"    engine median {Mid(full):F3} ms   (rounds {Min(full):F3} .. {Max(full):F3})"));
 
-        var toBare = Ratios(full, floor);
+        var toBare = Ratios(full, bareFrames);
+        var toFloor = Ratios(full, floor);
         var toEmpty = Ratios(full, empty);
         return string.Create(inv,
-            $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
+            $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/floor {Min(toFloor):F2}/{Mid(toFloor):F2}/{Max(toFloor):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
     }
 
     /// <summary>What each piece of the bare frame costs: the whole bare frame less the frame without that piece.</summary>

@@ -135,6 +135,7 @@ internal sealed class UiRenderer : IDisposable
             _draw.EndScissor();
             _scissored = false;
         }
+        AddFocusRing();
         Drawn = drawn;
     }
 
@@ -142,7 +143,6 @@ internal sealed class UiRenderer : IDisposable
     public void Render()
     {
         _draw.Execute();
-        DrawFocusRing();
         if (_frame % SweepEveryFrames == 0)
         {
             _sprites.Sweep(_frame);
@@ -153,7 +153,7 @@ internal sealed class UiRenderer : IDisposable
     /// A thick light ring with a dark edge around the control the keys or the gamepad are on, so it shows on light
     /// cards and dark plates alike.
     /// </summary>
-    private void DrawFocusRing()
+    private void AddFocusRing()
     {
         if (_focus is not { RingVisible: true, Focused: { IsDestroyed: false, ActiveInHierarchy: true } focused })
         {
@@ -163,8 +163,8 @@ internal sealed class UiRenderer : IDisposable
         float grow = MathF.Max(4f, 8f * _scale);
         var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2f * grow, box.Height + 2f * grow);
         float thick = MathF.Max(3f, 7f * _scale);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
+        _draw.RoundedLines(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
+        _draw.RoundedLines(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     public void Dispose()
