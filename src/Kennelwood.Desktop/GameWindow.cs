@@ -65,6 +65,7 @@ internal static class GameWindow
         StartupTrace.Mark("audio open");
         SceneRenderer? sceneRenderer = null;
         UiRenderer? uiRenderer = null;
+        RaylibHost? host = null;
         int exitCode = 0;
         try
         {
@@ -90,7 +91,7 @@ internal static class GameWindow
                 $"Drawing with '{graphics}'; graphics quality {(probe is null ? (options.Quality ?? PlayerSettings.Quality).ToString() : "to be chosen from the first frames of play")}; sun shadows {(shadows.Enabled ? $"on, {shadows.Resolution} texels" : "off")}."));
             uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
-            var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
             var engine = new Engine(host, scenes, seed);
             // The window's own jobs, run by the engine each frame before the game's Update.
@@ -125,6 +126,7 @@ internal static class GameWindow
         }
         finally
         {
+            host?.Dispose();
             uiRenderer?.Dispose();
             sceneRenderer?.Dispose();
             AudioOutput.Device = new SilentAudioDevice();
@@ -178,7 +180,7 @@ internal static class GameWindow
             audio?.Update();
 
             double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
-            report?.Add(work);
+            report?.Add(work, host);
             probe?.Add(engine.ActiveScene, work, host.UiRenderer.DrawList.FilledPixels / (size.X * (double)size.Y));
             if (host.ScreenshotSaved is bool saved)
             {

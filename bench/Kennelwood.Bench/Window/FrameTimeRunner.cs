@@ -81,9 +81,10 @@ internal sealed class FrameTimeRunner
             sceneRenderer.SetShadows(shadows);
         }
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        RaylibHost? host = null;
         try
         {
-            var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             if (chooser is not null)
             {
                 Choose(chooser, host);
@@ -98,6 +99,7 @@ internal sealed class FrameTimeRunner
         }
         finally
         {
+            host?.Dispose();
             uiRenderer.Dispose();
             sceneRenderer.Dispose();
             Raylib.CloseWindow();

@@ -69,6 +69,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>Whether a graphic of the last frame laid out, opaque or not, covers the whole window (a modal's veil).</summary>
+    public bool SpansWindow { get; private set; }
+
     /// <summary>The last frame's drawing calls, with their counts of quads and filled area.</summary>
     public UiDrawList DrawList => _draw;
 
@@ -179,6 +182,7 @@ internal sealed class UiRenderer : IDisposable
         UiLayout.CollectDrawOrder(scene, _drawOrder);
         _items.Clear();
         _covers.Clear();
+        SpansWindow = false;
         long coverArea = (long)(_window.Area * CoverShare);
         foreach (var graphic in _drawOrder)
         {
@@ -210,6 +214,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 cover = default;
             }
+            SpansWindow |= touched == _window;
             _items.Add(new UiDrawItem(graphic, rect, clipped, clipPixels, color, touched, cover));
         }
     }
