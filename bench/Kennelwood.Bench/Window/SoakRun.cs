@@ -21,8 +21,7 @@ namespace Kennelwood.Bench.Window;
 /// player does: splash, privacy card, menu, a level chosen (its interstitial closed when its Close button shows), the
 /// intro closed, the player walking to and fro for a while, then the pause menu's way back to the menu (another
 /// interstitial), and the next level. Prints the process's resident memory and the managed heap (after a full
-/// collection) every minute, so
-/// that memory that grows with scene loads shows.
+/// collection) every minute, so that memory that grows with scene loads shows.
 /// </summary>
 internal sealed class SoakRun
 {
