@@ -129,7 +129,7 @@ internal static class GameWindow
             host?.Dispose();
             uiRenderer?.Dispose();
             sceneRenderer?.Dispose();
-            AudioOutput.Device = new SilentAudioDevice();
+            AudioOutput.Device = new SilentAudioDevice(record: false);
             if (audio is RaylibAudioDevice device)
             {
                 device.Dispose();
@@ -140,13 +140,14 @@ internal static class GameWindow
         return exitCode;
     }
 
-    private static IAudioDevice OpenAudio()
+    /// <summary>The sound device, or the silent one (which keeps no record of what it was asked to play) without one.</summary>
+    internal static IAudioDevice OpenAudio()
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             DebugLog.Info("No sound device is available; the game plays on silently.");
-            AudioOutput.Device = new SilentAudioDevice();
+            AudioOutput.Device = new SilentAudioDevice(record: false);
             return AudioOutput.Device;
         }
         var device = new RaylibAudioDevice();

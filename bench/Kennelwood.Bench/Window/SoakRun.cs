@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Kennelwood.Desktop;
+using Kennelwood.Desktop.Audio;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Sdk.Sandbox;
@@ -56,6 +58,8 @@ internal sealed class SoakRun
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        // The game's sound device, or its silent one on a machine without sound.
+        var audio = GameWindow.OpenAudio();
         var sceneRenderer = new SceneRenderer();
         sceneRenderer.SetQuality(RenderQuality.For(GraphicsQuality.Low));
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
@@ -69,19 +73,25 @@ internal sealed class SoakRun
             {
                 return 1;
             }
-            Loop();
+            Loop(audio as RaylibAudioDevice);
         }
         finally
         {
             host?.Dispose();
             uiRenderer.Dispose();
             sceneRenderer.Dispose();
+            AudioOutput.Device = new SilentAudioDevice(record: false);
+            if (audio is RaylibAudioDevice device)
+            {
+                device.Dispose();
+                Raylib.CloseAudioDevice();
+            }
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private void Loop()
+    private void Loop(RaylibAudioDevice? audio)
     {
         var clock = Stopwatch.StartNew();
         var script = Play();
@@ -99,6 +109,7 @@ internal sealed class SoakRun
             UiLayout.CanvasSize = Canvas.SizeFor(_size);
             script.MoveNext();
             _engine!.Tick(FrameSeconds);
+            audio?.Update();
             _frame++;
             if (_engine.ActiveScene?.Name != scene)
             {
