@@ -35,7 +35,6 @@ internal sealed class SoakRun
     private readonly TextWriter _out;
     private readonly Vector2 _size = new(GameWindow.Width, GameWindow.Height);
     private Engine? _engine;
-    private int _frame;
     private int _loads;
 
     public SoakRun(SceneRegistry scenes, double minutes, double levelSeconds, TextWriter output)
@@ -110,7 +109,6 @@ internal sealed class SoakRun
             script.MoveNext();
             _engine!.Tick(FrameSeconds);
             audio?.Update();
-            _frame++;
             if (_engine.ActiveScene?.Name != scene)
             {
                 scene = _engine.ActiveScene?.Name;
