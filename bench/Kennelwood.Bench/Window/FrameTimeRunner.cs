@@ -4,6 +4,7 @@ using System.Numerics;
 using Kennelwood.Desktop;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
@@ -166,6 +167,8 @@ internal sealed class FrameTimeRunner
         {
             PrefStore.SetInt("Levels", level);
         }
+        // Each measurement starts as a first start does: in the menu the privacy card is up until it is accepted.
+        PrefStore.SetInt(GameKeys.AcceptP, 0);
         InputState.Reset();
         var engine = new Engine(host, _scenes, 1);
         if (!engine.StartScene(_scene))
