@@ -66,7 +66,10 @@ internal sealed unsafe class HeldView : IDisposable
     {
         if (!covered || scene is null || _unsupported)
         {
-            _held = false;
+            if (_scene is not null)
+            {
+                Forget();
+            }
             renderer.Render(scene, size);
             return;
         }
@@ -75,6 +78,10 @@ internal sealed unsafe class HeldView : IDisposable
             Show();
             FramesHeld++;
             return;
+        }
+        if (!ReferenceEquals(scene, _scene))
+        {
+            Forget();
         }
         // Read before drawing: a change made from here on moves a stamp past it.
         long reading = SceneObject.ReadChangeClock();
@@ -169,7 +176,15 @@ internal sealed unsafe class HeldView : IDisposable
             Raylib.UnloadRenderTexture(_picture);
             _picture = default;
         }
+        Forget();
+    }
+
+    /// <summary>Lets go of what was noted about the scene, so that a scene left behind is not kept by it.</summary>
+    private void Forget()
+    {
+        _held = false;
         _emitters.Clear();
+        _hierarchyEpoch = -1;
         _inView.Clear();
         _radii.Clear();
         _scene = null;
