@@ -11,10 +11,10 @@ namespace Kennelwood.Desktop.Rendering;
 /// <summary>
 /// The 3D view kept as a picture while an interface layer covers the whole window (the level intro, the privacy card,
 /// the office computer): the view is drawn once, copied, and the copy is shown under the panel until the world behind
-/// it changes or the panel goes. The camera moving, the window's size or the graphics quality changing, or anything
-/// changing in a scene without a camera, draws the view again at once; things moving in view (an animal's pose, an
-/// object shown or hidden, live particles) draw it again a few times a second, so behind the veil they go on, a
-/// little less smoothly. A change to what was out of view at the copy and still is changes nothing that shows. Most
+/// it changes or the panel goes. The camera moving, or the window's size or the graphics quality changing, draws the
+/// view again at once; things moving in view (an animal's pose, an object shown or hidden, live particles) draw it
+/// again 15 times a second, so behind the veil they go on, a little less smoothly. A scene without a camera is drawn
+/// as usual. A change to what was out of view at the copy and still is changes nothing that shows. Most
 /// frames are then one full-window quad instead of the whole scene. Highlights stop breathing while the view is held.
 /// </summary>
 internal sealed unsafe class HeldView : IDisposable
