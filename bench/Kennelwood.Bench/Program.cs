@@ -4,11 +4,12 @@ using Kennelwood.Bench.Window;
 // BenchmarkDotNet suites: dotnet run -c Release --project bench/Kennelwood.Bench -- --filter '*'
 // Window frame times:     dotnet run -c Release --project bench/Kennelwood.Bench -- frametime [SCENE]
 // Low against high light: dotnet run -c Release --project bench/Kennelwood.Bench -- lightcheck
+// Memory over a long run: dotnet run -c Release --project bench/Kennelwood.Bench -- soak [--minutes N]
 if (args.Length > 0 && args[0] is "lightcheck")
 {
     return LightCheck.Run(Console.Out);
 }
-if (args.Length > 0 && args[0] is "frametime" or "showcase" or "tour")
+if (args.Length > 0 && args[0] is "frametime" or "showcase" or "tour" or "soak")
 {
     return WindowBench.Run(args[0], args[1..]);
 }

@@ -5,7 +5,8 @@ namespace Kennelwood.Desktop;
 
 /// <summary>
 /// What a --frames run prints when it ends: the frame times, when the first frame showed, what the last frame drew
-/// and what the frames after the first scene settled allocated.
+/// and what the frames after the first scene settled allocated, on every thread (the game's workers, the runtime's
+/// timers and the sandbox networks included) and on the main thread alone.
 /// </summary>
 internal sealed class FrameReport
 {
@@ -17,7 +18,8 @@ internal sealed class FrameReport
     private int _frames;
     private double _firstFrameShown;
     private long _allocatedAtSettle;
-    private long _allAllocatedAtSettle;
+    private long _mainThreadAtSettle;
+    private long _heldAtSettle;
 
     public FrameReport(int frames)
     {
@@ -29,7 +31,7 @@ internal sealed class FrameReport
     public bool Done => _frames >= _frameLimit;
 
     /// <summary>One frame drawn, in this many milliseconds of work.</summary>
-    public void Add(double milliseconds)
+    public void Add(double milliseconds, RaylibHost host)
     {
         _stats.Add(milliseconds);
         if (_frames == 0)
@@ -39,16 +41,16 @@ internal sealed class FrameReport
         _frames++;
         if (_frames == SettleFrames)
         {
-            _allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
-            _allAllocatedAtSettle = GC.GetTotalAllocatedBytes(precise: true);
+            _mainThreadAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            _heldAtSettle = host.HeldView.FramesHeld;
+            _allocatedAtSettle = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
 
     public void Write(TextWriter output, RaylibHost host)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtSettle;
-        // Every thread's too: the audio feeder, the thread pool's timers and the SDK sandboxes allocate off the main thread.
-        long everywhere = GC.GetTotalAllocatedBytes(precise: true) - _allAllocatedAtSettle;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtSettle;
+        long mainThread = GC.GetAllocatedBytesForCurrentThread() - _mainThreadAtSettle;
         output.WriteLine(_stats.Summary());
         output.WriteLine(FormattableString.Invariant($"first frame shown {_firstFrameShown:F3} s after the process started"));
         var drawn = host.SceneRenderer.Stats;
@@ -58,7 +60,11 @@ internal sealed class FrameReport
             $"last frame: {drawn.Draws} draws, {drawn.Triangles} triangles, {drawn.Instances} instances, {drawn.StaticChunks} static chunks, {host.UiRenderer.Drawn} UI graphics in {ui.Quads} quads filling {screens:F2} screens"));
         if (_frames > SettleFrames)
         {
-            output.WriteLine($"allocated {allocated} bytes on the main thread and {everywhere} on every thread in the {_frames - SettleFrames} frames after the first {SettleFrames}");
+            int counted = _frames - SettleFrames;
+            output.WriteLine(FormattableString.Invariant(
+                $"allocated {allocated} bytes on all threads ({mainThread} on the main thread) in the {counted} frames after the first {SettleFrames}"));
+            output.WriteLine(FormattableString.Invariant(
+                $"{host.HeldView.FramesHeld - _heldAtSettle} of them showed the 3D view held under a panel over the whole window"));
         }
     }
 }

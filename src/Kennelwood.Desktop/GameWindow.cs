@@ -69,6 +69,7 @@ internal static class GameWindow
         StartupTrace.Mark("audio open");
         SceneRenderer? sceneRenderer = null;
         UiRenderer? uiRenderer = null;
+        RaylibHost? host = null;
         int exitCode = 0;
         try
         {
@@ -94,7 +95,7 @@ internal static class GameWindow
                 $"Drawing with '{graphics}'; graphics quality {quality}; sun shadows {(shadows.Enabled ? "baked into the scenery" : "off")}."));
             uiRenderer = new UiRenderer(fontFolder, fonts.GetAwaiter().GetResult());
             StartupTrace.Mark("fonts loaded");
-            var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             int seed = options.Seed ?? Environment.TickCount;
             var engine = new Engine(host, scenes, seed);
             // The window's own jobs, run by the engine each frame before the game's Update.
@@ -129,9 +130,10 @@ internal static class GameWindow
         }
         finally
         {
+            host?.Dispose();
             uiRenderer?.Dispose();
             sceneRenderer?.Dispose();
-            AudioOutput.Device = new SilentAudioDevice();
+            AudioOutput.Device = new SilentAudioDevice(record: false);
             if (audio is RaylibAudioDevice device)
             {
                 device.Dispose();
@@ -142,12 +144,13 @@ internal static class GameWindow
         return exitCode;
     }
 
-    private static IAudioDevice OpenAudio()
+    /// <summary>The sound device, or the silent one (which keeps no record of what it was asked to play) without one.</summary>
+    internal static IAudioDevice OpenAudio()
     {
         if (AudioDeviceReport.Open() is not { } found)
         {
             DebugLog.Info("No sound device is available; the game plays on silently.");
-            AudioOutput.Device = new SilentAudioDevice();
+            AudioOutput.Device = new SilentAudioDevice(record: false);
             return AudioOutput.Device;
         }
         DebugLog.Info($"Sound device: {found}.");
@@ -182,7 +185,7 @@ internal static class GameWindow
             audio?.Update();
 
             double work = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
-            report?.Add(work);
+            report?.Add(work, host);
             if (host.ScreenshotSaved is bool saved)
             {
                 if (!saved)

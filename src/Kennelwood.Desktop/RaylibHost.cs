@@ -8,11 +8,12 @@ using Raylib_cs;
 namespace Kennelwood.Desktop;
 
 /// <summary>The desktop window as the engine's host: draws each frame, opens links, quits, and takes screenshots.</summary>
-internal sealed class RaylibHost : IHost
+internal sealed class RaylibHost : IHost, IDisposable
 {
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly LinkOpener _links;
+    private readonly HeldView _held = new();
     private bool _firstFrameDrawn;
 
     public RaylibHost(SceneRenderer scene, UiRenderer ui, LinkOpener links)
@@ -45,6 +46,8 @@ internal sealed class RaylibHost : IHost
 
     public UiRenderer UiRenderer => _ui;
 
+    public HeldView HeldView => _held;
+
     public static Vector2 WindowSize => new(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
     public void Render(Engine engine)
@@ -56,7 +59,8 @@ internal sealed class RaylibHost : IHost
         Raylib.BeginDrawing();
         if (!hidden)
         {
-            _scene.Render(scene, size);
+            // Under a veil over the whole window the view is kept as a picture while the world behind stays put.
+            _held.Render(_scene, scene, size, scene is not null && _ui.SpansWindow);
         }
         if (scene is not null)
         {
@@ -87,6 +91,9 @@ internal sealed class RaylibHost : IHost
             StartupTrace.Mark("first frame: interface drawn and swapped");
         }
     }
+
+    /// <summary>Lets go of the held picture; before the window closes.</summary>
+    public void Dispose() => _held.Dispose();
 
     public bool OpenLink(string url) => _links.Open(url);
 

@@ -22,6 +22,9 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     /// <summary>The rim the renderer gives an outline a few metres away (it keeps a few pixels at any distance).</summary>
     private const float OutlineRim = 0.03f;
 
+    /// <summary>The renderer draws no glow over a highlighted thing nearer than this, so it never fills the view.</summary>
+    private const float GlowNearest = 1.2f;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -326,9 +329,10 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         }
     }
 
-    /// <summary>A hull grown by a typical rim on every side, drawn inside out, and its glow.</summary>
+    /// <summary>A hull grown by a typical rim on every side, drawn inside out, and its glow unless it is close by.</summary>
     private void AddOutline(Mesh mesh, in Matrix4x4 world, Outline outline)
     {
+        bool glows = Vector3.Distance(_eye, world.Translation) > GlowNearest;
         bool mirrored = world.GetDeterminant() < 0f;
         var scale = new Vector3(
             new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -344,7 +348,10 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             if (_frustum.IntersectsSphere(hullCenter, hullRadius))
             {
                 Add(part, false, BarePass.Outline, mirrored, hull, outline.Color, 0f, 0f);
-                Add(part, false, BarePass.Glow, mirrored, hull, outline.Color.Scaled(0.3f), 0f, 0f);
+                if (glows)
+                {
+                    Add(part, false, BarePass.Glow, mirrored, hull, outline.Color.Scaled(0.3f), 0f, 0f);
+                }
             }
         }
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Kennelwood.Desktop;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
@@ -14,13 +15,16 @@ using Raylib_cs;
 namespace Kennelwood.Bench.Window;
 
 /// <summary>
-/// Measures a scene in one window, in its opening state and while playing, against two floors: an empty frame (clear
-/// and swap) and a bare frame that issues the same GPU work with raw raylib calls (the same baked chunks, programs,
-/// passes, sky and edge-smoothing pass, the moving meshes one instanced draw per mesh, and the frame's interface
-/// replayed quad for quad), so what the engine adds is all that separates the two. The three run in turns over
-/// several rounds, so that a busy machine slows all of them alike; each ratio is reported as min/median/max over the
-/// rounds. Without a quality asked for, it takes the game's own first-start choice for this renderer. Asked
-/// for a breakdown, it also times the bare frame with each of its pieces left out, in turns with the whole bare frame.
+/// Measures a scene in one window, in its opening state and while playing, against three floors: an empty frame (clear
+/// and swap); a floor frame, the least any 3D view can cost (one full-window quad with raylib's default shader, then
+/// the frame's interface replayed); and a bare frame that issues the same GPU work with raw raylib calls (the same
+/// baked chunks, programs, passes, sky and edge-smoothing pass, the moving meshes, outlines and glow one instanced draw per mesh,
+/// and the frame's interface, focus ring included, replayed quad for quad), so what the engine adds is all that
+/// separates it from the bare frame, and what its drawing costs over the physical floor is what separates it from the
+/// floor frame. The four run in turns over several rounds, so that a busy machine slows all of them alike; each ratio is
+/// reported as min/median/max over the rounds. Without a quality asked for, it takes the game's own first-start choice
+/// for this renderer. Asked for a breakdown, it also times the bare frame with each of its pieces
+/// left out, in turns with the whole bare frame.
 /// </summary>
 internal sealed class FrameTimeRunner
 {
@@ -78,9 +82,10 @@ internal sealed class FrameTimeRunner
             sceneRenderer.SetShadows(shadows);
         }
         var uiRenderer = new UiRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        RaylibHost? host = null;
         try
         {
-            var host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
+            host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             var drawn = sceneRenderer.Shadows;
             _out.WriteLine(string.Create(inv,
                 $"  quality {_quality}{(chosen ? " (chosen as the game chooses)" : "")}: shadows {(drawn.Enabled ? "baked" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces, edges {(sceneRenderer.SmoothEdges ? "smoothed" : "as drawn")}"));
@@ -91,6 +96,7 @@ internal sealed class FrameTimeRunner
         }
         finally
         {
+            host?.Dispose();
             uiRenderer.Dispose();
             sceneRenderer.Dispose();
             Raylib.CloseWindow();
@@ -134,6 +140,8 @@ internal sealed class FrameTimeRunner
         {
             PrefStore.SetInt("Levels", level);
         }
+        // Each measurement starts as a first start does: in the menu the privacy card is up until it is accepted.
+        PrefStore.SetInt(GameKeys.AcceptP, 0);
         InputState.Reset();
         var engine = new Engine(host, _scenes, 1);
         if (!engine.StartScene(_scene))
@@ -152,6 +160,7 @@ internal sealed class FrameTimeRunner
         string name = state == BenchState.Opening ? "opening" : "playing";
         var empty = new double[_rounds];
         var floor = new double[_rounds];
+        var bareFrames = new double[_rounds];
         var full = new double[_rounds];
         var ui = new UiDrawList();
         for (int r = 0; r < _rounds; r++)
@@ -170,6 +179,14 @@ internal sealed class FrameTimeRunner
             floor[r] = Median(() =>
             {
                 Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                Raylib.DrawRectangle(0, 0, GameWindow.Width, GameWindow.Height, Raylib_cs.Color.DarkGreen);
+                ui.Execute();
+                Raylib.EndDrawing();
+            });
+            bareFrames[r] = Median(() =>
+            {
+                Raylib.BeginDrawing();
                 bare.Draw();
                 ui.Execute();
                 Raylib.EndDrawing();
@@ -182,13 +199,15 @@ internal sealed class FrameTimeRunner
         }
         ScriptedPlayer.Stop();
         _out.WriteLine(string.Create(inv, $"    empty  median {Mid(empty):F3} ms   (rounds {Min(empty):F3} .. {Max(empty):F3})"));
-        _out.WriteLine(string.Create(inv, $"    bare   median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
+        _out.WriteLine(string.Create(inv, $"    floor  median {Mid(floor):F3} ms   (rounds {Min(floor):F3} .. {Max(floor):F3})"));
+        _out.WriteLine(string.Create(inv, $"    bare   median {Mid(bareFrames):F3} ms   (rounds {Min(bareFrames):F3} .. {Max(bareFrames):F3})"));
         _out.WriteLine(string.Create(inv, $"    engine median {Mid(full):F3} ms   (rounds {Min(full):F3} .. {Max(full):F3})"));
 
-        var toBare = Ratios(full, floor);
+        var toBare = Ratios(full, bareFrames);
+        var toFloor = Ratios(full, floor);
         var toEmpty = Ratios(full, empty);
         return string.Create(inv,
-            $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
+            $"{name}: engine/bare {Min(toBare):F2}/{Mid(toBare):F2}/{Max(toBare):F2} engine/floor {Min(toFloor):F2}/{Mid(toFloor):F2}/{Max(toFloor):F2} engine/empty {Min(toEmpty):F1}/{Mid(toEmpty):F1}/{Max(toEmpty):F1}");
     }
 
     /// <summary>What each piece of the bare frame costs: the whole bare frame less the frame without that piece.</summary>

@@ -6,15 +6,16 @@ namespace Kennelwood.Bench.Window;
 
 /// <summary>
 /// Plays a scene the way the runner measures it: closes the panel it opens with (the level intro's button, the
-/// privacy card's accept) and then walks to and fro along one line, with the same inputs a player gives, so that the
-/// view stays much the same from round to round.
+/// privacy card's accept) and then walks to and fro along one line, with the same inputs a player gives. A leg is long
+/// enough (about 34 m where nothing is in the way) to cross several of the scenery's 12 m chunks, so the rounds see the
+/// view change as play does.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
     /// <summary>The buttons that close the panels the game's scenes open with.</summary>
     private static readonly string[] s_openingButtons = { "DemoInfoOK", "PrivacyAccept" };
 
-    private const int FramesPerLeg = 90;
+    private const int FramesPerLeg = 480;
 
     private int _frame;
     private bool _walking;

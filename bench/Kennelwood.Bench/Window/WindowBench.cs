@@ -21,6 +21,8 @@ namespace Kennelwood.Bench.Window;
 ///                                                with --breakdown, what each piece of the bare frame costs
 ///   showcase [--screenshot FILE] [--after S]     the showcase scene in a window (and a screenshot of it)
 ///   tour --scene Tour.NAME [--screenshot FILE]   the shelter set up at a moment worth looking at
+///   soak [--minutes N] [--level-seconds S]       the game played round and round with test adverts, resident memory
+///                                                printed every minute
 /// </summary>
 public static class WindowBench
 {
@@ -44,7 +46,12 @@ public static class WindowBench
         PrefStore.Open(folder);
         try
         {
-            return mode is "showcase" or "tour" ? Showcase(scenes, args) : FrameTime(scenes, args);
+            return mode switch
+            {
+                "showcase" or "tour" => Showcase(scenes, args),
+                "soak" => Soak(scenes, args),
+                _ => FrameTime(scenes, args),
+            };
         }
         finally
         {
@@ -73,6 +80,33 @@ public static class WindowBench
         }
         using var http = NewsConnection.Open(options.NewsUrl, Environment.GetEnvironmentVariable);
         return GameWindow.Run(options, scenes, options.Scene ?? ShowcaseScene.Name, Console.Out);
+    }
+
+    private static int Soak(SceneRegistry scenes, string[] args)
+    {
+        double minutes = 30;
+        double levelSeconds = 40;
+        for (int i = 0; i < args.Length; i += 2)
+        {
+            if (i + 1 >= args.Length || !double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || value <= 0)
+            {
+                Console.Error.WriteLine("soak takes --minutes N and --level-seconds S, both above 0.");
+                return 2;
+            }
+            switch (args[i])
+            {
+                case "--minutes":
+                    minutes = value;
+                    break;
+                case "--level-seconds":
+                    levelSeconds = value;
+                    break;
+                default:
+                    Console.Error.WriteLine("soak takes --minutes N and --level-seconds S, both above 0.");
+                    return 2;
+            }
+        }
+        return new SoakRun(scenes, minutes, levelSeconds, Console.Out).Run();
     }
 
     private static int FrameTime(SceneRegistry scenes, string[] args)

@@ -4,7 +4,7 @@ namespace Kennelwood.Desktop.Ui;
 
 /// <summary>
 /// One 2D drawing call: a box in window pixels with its tint; a texture's source rectangle, a rounded box's
-/// roundness and segments, a radial fill's amount, or a scissor box (X, Y, width, height in Box).
+/// roundness and segments (and a rounded outline's thickness in Amount), a radial fill's amount, or a scissor box (X, Y, width, height in Box).
 /// </summary>
 internal readonly record struct UiDrawCommand(
     UiDrawKind Kind,

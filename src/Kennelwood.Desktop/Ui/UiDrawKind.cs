@@ -4,6 +4,7 @@ internal enum UiDrawKind : byte
 {
     Rectangle,
     RoundedRectangle,
+    RoundedLines,
     Texture,
     Radial,
     Scissor,

@@ -46,6 +46,14 @@ internal sealed class UiDrawList
     public void RoundedRectangle(Rectangle box, float roundness, int segments, Color tint) =>
         Add(new UiDrawCommand(UiDrawKind.RoundedRectangle, box, tint, Roundness: roundness, Segments: segments), box);
 
+    /// <summary>A rounded outline; counts the band it paints, not the box inside it.</summary>
+    public void RoundedLines(Rectangle box, float roundness, int segments, float thickness, Color tint)
+    {
+        _commands.Add(new UiDrawCommand(UiDrawKind.RoundedLines, box, tint, Roundness: roundness, Segments: segments, Amount: thickness));
+        Quads++;
+        FilledPixels += (long)(2f * (box.Width + box.Height) * thickness);
+    }
+
     public void Texture(Texture2D texture, Rectangle source, Rectangle box, Color tint) =>
         Add(new UiDrawCommand(UiDrawKind.Texture, box, tint, texture, source), box);
 
@@ -81,6 +89,9 @@ internal sealed class UiDrawList
                     break;
                 case UiDrawKind.RoundedRectangle:
                     Raylib.DrawRectangleRounded(c.Box, c.Roundness, c.Segments, c.Tint);
+                    break;
+                case UiDrawKind.RoundedLines:
+                    Raylib.DrawRectangleRoundedLinesEx(c.Box, c.Roundness, c.Segments, c.Amount, c.Tint);
                     break;
                 case UiDrawKind.Texture:
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Box, Vector2.Zero, 0f, c.Tint);

@@ -71,6 +71,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
+    /// <summary>Whether a graphic of the last frame laid out, opaque or not, covers the whole window (a modal's veil).</summary>
+    public bool SpansWindow { get; private set; }
+
     /// <summary>The last frame's drawing calls, with their counts of quads and filled area.</summary>
     public UiDrawList DrawList => _draw;
 
@@ -137,6 +140,7 @@ internal sealed class UiRenderer : IDisposable
             _draw.EndScissor();
             _scissored = false;
         }
+        AddFocusRing();
         Drawn = drawn;
     }
 
@@ -144,7 +148,6 @@ internal sealed class UiRenderer : IDisposable
     public void Render()
     {
         _draw.Execute();
-        DrawFocusRing();
         if (_frame % SweepEveryFrames == 0)
         {
             _sprites.Sweep(_frame);
@@ -155,7 +158,7 @@ internal sealed class UiRenderer : IDisposable
     /// A thick light ring with a dark edge around the control the keys or the gamepad are on, so it shows on light
     /// cards and dark plates alike.
     /// </summary>
-    private void DrawFocusRing()
+    private void AddFocusRing()
     {
         if (_focus is not { RingVisible: true, Focused: { IsDestroyed: false, ActiveInHierarchy: true } focused })
         {
@@ -165,8 +168,8 @@ internal sealed class UiRenderer : IDisposable
         float grow = MathF.Max(4f, 8f * _scale);
         var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2f * grow, box.Height + 2f * grow);
         float thick = MathF.Max(3f, 7f * _scale);
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
-        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
+        _draw.RoundedLines(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
+        _draw.RoundedLines(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     public void Dispose()
@@ -181,6 +184,7 @@ internal sealed class UiRenderer : IDisposable
         UiLayout.CollectDrawOrder(scene, _drawOrder);
         _items.Clear();
         _covers.Clear();
+        SpansWindow = false;
         long coverArea = (long)(_window.Area * CoverShare);
         foreach (var graphic in _drawOrder)
         {
@@ -212,6 +216,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 cover = default;
             }
+            SpansWindow |= touched == _window;
             _items.Add(new UiDrawItem(graphic, rect, clipped, clipPixels, color, touched, cover));
         }
     }

@@ -1,12 +1,21 @@
 namespace Kennelwood.Platform.Audio;
 
 /// <summary>
-/// Plays nothing; remembers what was asked of it so tests can check the game's sounds. It keeps the most recent
-/// <see cref="RecordLimit"/> of each, so a long session without a sound device does not grow without end.
+/// Plays nothing. For tests it remembers what was asked of it, so they can check the game's sounds, keeping the most
+/// recent <see cref="RecordLimit"/> of each. The game's own, used when there is no sound device, remembers nothing:
+/// each record holds its audio source, and with it the scene the source was in, long after that scene was left.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     public const int RecordLimit = 8192;
+
+    private readonly bool _record;
+
+    /// <param name="record">Whether to remember what was played, for tests to check.</param>
+    public SilentAudioDevice(bool record = true)
+    {
+        _record = record;
+    }
 
     private readonly HashSet<AudioSource> _playing = new();
 
@@ -20,8 +29,11 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             return;
         }
-        Keep(Played);
-        Played.Add((source, source.Clip));
+        if (_record)
+        {
+            Keep(Played);
+            Played.Add((source, source.Clip));
+        }
         _playing.Add(source);
     }
 
@@ -29,8 +41,11 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        Keep(OneShots);
-        OneShots.Add((source, clip, volumeScale));
+        if (_record)
+        {
+            Keep(OneShots);
+            OneShots.Add((source, clip, volumeScale));
+        }
     }
 
     public bool IsPlaying(AudioSource source) => _playing.Contains(source);

@@ -6,10 +6,17 @@ namespace Kennelwood.Platform.FirstPerson;
 
 /// <summary>
 /// The line at the bottom of the screen that says what the use key will do, with its plate and the on-screen use
-/// button. The text is made again only when the target, the load or the use key's name changed.
+/// button. The text is made again only when the target, the load or the use key's name changed, and then taken from
+/// the texts made before where it can be: the aim moving to and fro between the same few things makes no garbage.
 /// </summary>
 internal sealed class InteractionPrompt
 {
+    private const string PickUpPrompt = "Pick up the {0}";
+
+    /// <summary>More different prompts than a scene shows; past it the kept texts start again.</summary>
+    private const int MaxKeptTexts = 256;
+
+    private readonly Dictionary<(string UseTag, string Prompt, string? Name), string> _texts = new();
     private object? _lastTarget;
     private bool _lastWasCarrying;
     private bool _stale = true;
@@ -47,9 +54,9 @@ internal sealed class InteractionPrompt
         Text = target switch
         {
             Interactable when refusal is not null => refusal,
-            Interactable i => useTag + "  " + i.Prompt,
-            Carryable c => useTag + "  Pick up the " + c.DisplayName,
-            PutDownSpot s when carried is not null => useTag + "  " + string.Format(CultureInfo.InvariantCulture, s.Prompt, carried.DisplayName),
+            Interactable i => Kept(useTag, i.Prompt, null),
+            Carryable c => Kept(useTag, PickUpPrompt, c.DisplayName),
+            PutDownSpot s when carried is not null => Kept(useTag, s.Prompt, carried.DisplayName),
             _ => "",
         };
         if (Label is not null)
@@ -58,5 +65,21 @@ internal sealed class InteractionPrompt
         }
         Plate?.SetActive(Text.Length > 0);
         InteractButton?.SetActive(target is not null && refusal is null);
+    }
+
+    /// <summary>The use key's tag and the prompt, with the name put in its place when there is one.</summary>
+    private string Kept(string useTag, string prompt, string? name)
+    {
+        if (_texts.TryGetValue((useTag, prompt, name), out var text))
+        {
+            return text;
+        }
+        if (_texts.Count >= MaxKeptTexts)
+        {
+            _texts.Clear();
+        }
+        text = useTag + "  " + (name is null ? prompt : string.Format(CultureInfo.InvariantCulture, prompt, name));
+        _texts[(useTag, prompt, name)] = text;
+        return text;
     }
 }

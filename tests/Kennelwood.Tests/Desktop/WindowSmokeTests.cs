@@ -87,6 +87,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(g > r + 15 && g > b + 15, $"the bottom left corner is ({r:F0}, {g:F0}, {b:F0}), not the lawn's green");
     }
 
+    [SkippableFact]
+    public void Under_the_level_intro_the_world_is_shown_from_the_kept_picture()
+    {
+        Skip.IfNot(GameProcess.CanOpenWindow, "There is no display and no xvfb-run to make one.");
+        string data = Path.Combine(_folder.Path, "data");
+        string png = Path.Combine(_folder.Path, "intro.png");
+
+        var frames = GameProcess.RunWindowed("--data-dir", data, "--scene", "GameplayScene", "--level", "0", "--quality", "low", "--frames", "400", "--uncapped");
+        var shot = GameProcess.RunWindowed("--data-dir", data, "--scene", "GameplayScene", "--level", "0", "--quality", "low", "--screenshot", png, "--after", "4");
+
+        Assert.True(frames.ExitCode == 0 && shot.ExitCode == 0, $"exit codes {frames.ExitCode}, {shot.ExitCode}\n{frames.Errors}\n{shot.Errors}");
+        var held = System.Text.RegularExpressions.Regex.Match(frames.Output, @"(\d+) of them showed the 3D view held");
+        Assert.True(held.Success && int.Parse(held.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, frames.Output);
+        // The lawn, dimmed by the veil, in the bottom left corner: the picture is the world, upright, not a blank.
+        var (r, g, b) = PngImage.Read(png).MeanColor(0, 420, 150, 520);
+        Assert.True(g > r + 8 && g > b, $"the lawn under the veil is ({r:F0}, {g:F0}, {b:F0}), not green");
+    }
+
     /// <summary>Whether the scene, three seconds in, has anything the window would draw: UI, or meshes seen by a camera.</summary>
     private bool DrawsAnything(string scene)
     {

@@ -81,6 +81,30 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void Looking_to_and_fro_between_the_same_things_makes_the_prompt_without_allocating()
+    {
+        using var host = Yard(scene =>
+        {
+            var post = SceneBoxes.Box(scene, "Switch", new Vector3(0, 1.6f, -2f), new Vector3(0.4f, 0.4f, 0.4f));
+            post.Owner.AddComponent<Interactable>().Prompt = "Press the switch";
+        });
+        var player = Player(host);
+        var away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        void ToAndFro()
+        {
+            player.FaceRotation(away);
+            host.Frame();
+            Assert.Equal("", player.Prompt);
+            player.FaceRotation(Quaternion.Identity);
+            host.Frame();
+            Assert.Equal("[E]  Press the switch", player.Prompt);
+        }
+        ToAndFro();
+
+        Assert.Equal(0, Allocations.Fewest(ToAndFro));
+    }
+
+    [Fact]
     public void Holding_to_carry_keeps_the_load_while_the_key_is_held_and_letting_go_puts_it_where_aimed()
     {
         var placed = new List<string>();
