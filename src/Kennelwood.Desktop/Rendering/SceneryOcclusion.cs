@@ -9,7 +9,6 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneryOcclusion
 {
-    private const float GridCell = 2f;
     private const float Strength = 0.5f;
 
     // Sample offsets as (along the normal, across it), near ones first; the near ones count for more.
@@ -19,8 +18,7 @@ internal sealed class SceneryOcclusion
     };
 
     private readonly List<(Vector3 Min, Vector3 Max)> _boxes = new();
-    private readonly List<int> _everywhere = new();
-    private readonly Dictionary<(int, int), List<int>> _cells = new();
+    private readonly GroundCells _cells = new();
     private readonly float _totalWeight;
 
     public SceneryOcclusion()
@@ -34,7 +32,6 @@ internal sealed class SceneryOcclusion
     public void Clear()
     {
         _boxes.Clear();
-        _everywhere.Clear();
         _cells.Clear();
     }
 
@@ -52,28 +49,10 @@ internal sealed class SceneryOcclusion
         }
         int index = _boxes.Count;
         _boxes.Add((min, max));
-        int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 256)
-        {
-            // The ground and other wide slabs: checked for every point instead of filling hundreds of cells.
-            _everywhere.Add(index);
-            return;
-        }
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int z = z0; z <= z1; z++)
-            {
-                if (!_cells.TryGetValue((x, z), out var list))
-                {
-                    list = new List<int>();
-                    _cells[(x, z)] = list;
-                }
-                list.Add(index);
-            }
-        }
+        // The ground and other wide slabs are checked for every point instead of filling hundreds of cells.
+        _cells.Add(index, min, max);
     }
 
-    /// <summary>From 1 (open sky) down to 1 - strength (fully hemmed in).</summary>
     public float LightAt(Vector3 position, Vector3 normal)
     {
         if (_boxes.Count == 0)
@@ -94,14 +73,14 @@ internal sealed class SceneryOcclusion
 
     private float Solid(Vector3 p)
     {
-        foreach (int i in _everywhere)
+        foreach (int i in _cells.Everywhere)
         {
             if (Inside(i, p))
             {
                 return 1f;
             }
         }
-        if (_cells.TryGetValue((Cell(p.X), Cell(p.Z)), out var list))
+        if (_cells.TryGet(GroundCells.Cell(p.X), GroundCells.Cell(p.Z), out var list))
         {
             foreach (int i in list)
             {
@@ -119,6 +98,4 @@ internal sealed class SceneryOcclusion
         var (min, max) = _boxes[index];
         return p.X > min.X && p.Y > min.Y && p.Z > min.Z && p.X < max.X && p.Y < max.Y && p.Z < max.Z;
     }
-
-    private static int Cell(float v) => (int)MathF.Floor(v / GridCell);
 }

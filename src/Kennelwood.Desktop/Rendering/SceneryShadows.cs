@@ -10,11 +10,9 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneryShadows
 {
-    private const float GridCell = 2f;
 
     private readonly List<Caster> _casters = new();
-    private readonly List<int> _everywhere = new();
-    private readonly Dictionary<(int, int), List<int>> _cells = new();
+    private readonly GroundCells _cells = new();
     private int[] _seen = new int[256];
     private int _query;
     private float _top = float.MinValue;
@@ -27,7 +25,6 @@ internal sealed class SceneryShadows
     public void Clear(Vector3 lightDirection)
     {
         _casters.Clear();
-        _everywhere.Clear();
         _cells.Clear();
         _top = float.MinValue;
         var toSun = -lightDirection;
@@ -65,24 +62,7 @@ internal sealed class SceneryShadows
         {
             Array.Resize(ref _seen, _seen.Length * 2);
         }
-        int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 256)
-        {
-            _everywhere.Add(index);
-            return;
-        }
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int z = z0; z <= z1; z++)
-            {
-                if (!_cells.TryGetValue((x, z), out var list))
-                {
-                    list = new List<int>();
-                    _cells[(x, z)] = list;
-                }
-                list.Add(index);
-            }
-        }
+        _cells.Add(index, min, max);
     }
 
     /// <summary>
@@ -102,7 +82,7 @@ internal sealed class SceneryShadows
         for (int i = 0; i < _casters.Count; i++)
         {
             var c = _casters[i];
-            if (c.Max.Y <= ground || _everywhere.Contains(i))
+            if (c.Max.Y <= ground || _cells.Everywhere.Contains(i))
             {
                 continue;
             }
@@ -143,7 +123,7 @@ internal sealed class SceneryShadows
             Array.Clear(_seen);
             _query = 1;
         }
-        foreach (int i in _everywhere)
+        foreach (int i in _cells.Everywhere)
         {
             if (Hits(i, origin, dir))
             {
@@ -156,7 +136,7 @@ internal sealed class SceneryShadows
         }
         // Walk the ground cells under the ray until it climbs over the tallest shape.
         float length = dir.Y > 1e-4f ? (_top - origin.Y) / dir.Y : 200f;
-        float step = GridCell * 0.5f;
+        float step = GroundCells.Size * 0.5f;
         int steps = (int)MathF.Ceiling(length * MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z) / step) + 1;
         var flat = new Vector2(dir.X, dir.Z);
         float flatLength = flat.Length();
@@ -165,7 +145,7 @@ internal sealed class SceneryShadows
         for (int s = 0; s <= steps; s++)
         {
             float x = origin.X + flatStep.X * s, z = origin.Z + flatStep.Y * s;
-            int cx = Cell(x), cz = Cell(z);
+            int cx = GroundCells.Cell(x), cz = GroundCells.Cell(z);
             if (cx == lastX && cz == lastZ)
             {
                 continue;
@@ -177,7 +157,7 @@ internal sealed class SceneryShadows
             {
                 for (int dz = -1; dz <= 1; dz++)
                 {
-                    if (_cells.TryGetValue((cx + dx, cz + dz), out var list) && AnyHit(list, origin, dir))
+                    if (_cells.TryGet(cx + dx, cz + dz, out var list) && AnyHit(list, origin, dir))
                     {
                         return true;
                     }
@@ -263,8 +243,6 @@ internal sealed class SceneryShadows
         // A point inside a shape (a face that touches another) is not shaded by it, or every seam would be dark.
         return tMin > 0.001f;
     }
-
-    private static int Cell(float v) => (int)MathF.Floor(v / GridCell);
 
     private readonly record struct Caster(Vector3 Min, Vector3 Max, bool Round, bool Thin);
 }
