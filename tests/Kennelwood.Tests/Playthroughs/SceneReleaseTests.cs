@@ -30,7 +30,7 @@ public sealed class SceneReleaseTests : IDisposable
         var left = new List<WeakReference>();
         for (int round = 0; round < 3; round++)
         {
-            left.Add(Weak(host.Scene));
+            left.Add(WeakToTheScene(host));
             if (round == 0)
             {
                 host.Click("PrivacyAccept");
@@ -41,7 +41,7 @@ public sealed class SceneReleaseTests : IDisposable
             Adverts.Close(host);
             Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay, 20), "the level did not load");
             host.Frame();
-            left.Add(Weak(host.Scene));
+            left.Add(WeakToTheScene(host));
             host.Click("DemoInfoOK");
             host.Seconds(2);
             host.Click("PauseButton");
@@ -60,6 +60,7 @@ public sealed class SceneReleaseTests : IDisposable
         Assert.Equal(new bool[before.Length], before);
     }
 
+    // The scene is read inside a call of its own: a debug build keeps a call's arguments alive in the caller's frame.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference Weak(Scene scene) => new(scene);
+    private static WeakReference WeakToTheScene(HeadlessHost host) => new(host.Scene);
 }
