@@ -59,16 +59,10 @@ internal sealed class FrameTimeRunner
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
-        if (!Raylib.IsWindowReady())
+        if (!BenchWindow.Open())
         {
-            Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0);
         var inv = CultureInfo.InvariantCulture;
         string level = _level is int l ? string.Create(inv, $" (level {l})") : "";
         _out.WriteLine(string.Create(inv, $"Scene {_scene}{level}, 1280x720, uncapped, {_rounds} rounds of {_frames} frames per variant after {WarmUpFrames} warm-up:"));

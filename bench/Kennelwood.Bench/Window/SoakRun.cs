@@ -47,16 +47,10 @@ internal sealed class SoakRun
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
-        if (!Raylib.IsWindowReady())
+        if (!BenchWindow.Open())
         {
-            Console.Error.WriteLine("The window could not be opened.");
             return 1;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(0);
         // The game's sound device, or its silent one on a machine without sound.
         var audio = GameWindow.OpenAudio();
         var sceneRenderer = new SceneRenderer();
