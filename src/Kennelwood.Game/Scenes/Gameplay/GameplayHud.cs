@@ -136,7 +136,7 @@ public static class GameplayHud
         pin.SetActive(false);
 
         // The hint is part of the HUD, under every panel: a panel opened over the shelter covers it.
-        var hintCanvas = UiBuilder.Canvas(scene, "GuideHint", sortOrder: 11);
+        var hintCanvas = UiBuilder.Canvas(scene, "GuideHintCanvas", sortOrder: 11);
         hintCanvas.GetComponent<Canvas>()!.MinimumLayoutSize = HudMinimumSize;
         var hintPlate = UiBuilder.Panel(hintCanvas, "GuideHintPlate", new UiPlace(UiBuilder.Top, new Vector2(0, 112), new Vector2(700, 58)), Palette.PanelDark.WithAlpha(0.85f), 20f);
         hintPlate.RaycastTarget = false;
