@@ -16,6 +16,14 @@ public sealed class TopBarFit : Component
 
     public float Height { get; set; }
 
+    /// <summary>A stretched area kept just under the bar however tall the bar is (the main menu's column), and its bottom inset.</summary>
+    public UiRect? Under { get; set; }
+
+    public float UnderBottom { get; set; }
+
+    private const float UnderGap = 12f;
+    private float _underTop = -1f;
+
     protected override void LateUpdate()
     {
         if (Bar is null || Row is null)
@@ -24,6 +32,12 @@ public sealed class TopBarFit : Component
         }
         float bar = MathF.Max(0.01f, UiLayout.ScaleOf(Bar.Owner));
         float share = Math.Clamp(UiLayout.ScaleOf(Row) / bar, 0.01f, 1f);
-        Bar.Size = new Vector2(0f, Height * share);
+        float height = Height * share;
+        Bar.Size = new Vector2(0f, height);
+        if (Under is not null && height + UnderGap != _underTop)
+        {
+            _underTop = height + UnderGap;
+            Under.Stretch(0f, _underTop, 0f, UnderBottom);
+        }
     }
 }

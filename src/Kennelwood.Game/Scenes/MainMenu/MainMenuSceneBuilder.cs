@@ -142,7 +142,13 @@ public static class MainMenuSceneBuilder
         var screen = UiBuilder.Screen(root, "Main_Panel", true);
         // Below the top bar and clear of the version line; the column shrinks as a whole where that room is short.
         var area = UiBuilder.Stretched(screen, "MainArea");
-        area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, NoticeBand);
+        var areaRect = area.GetComponent<UiRect>()!.Stretch(0f, BarHeight + 12f, 0f, NoticeBand);
+        // The bar shrinks in a narrow window (or at a large interface scale); the column takes the room it leaves.
+        if (gm.topbarPanel?.GetComponent<TopBarFit>() is { } fit)
+        {
+            fit.Under = areaRect;
+            fit.UnderBottom = NoticeBand;
+        }
         var panel = UiBuilder.FitGroup(area, "MainColumn", new Vector2(-470f, 0f), new Vector2(900f, 850f));
         const float column = 0f;
         // The title is drawn on its own shadow, a little up and to the left.
