@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Kennels;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Navigation;

@@ -130,6 +130,8 @@ public static class SceneDump
     private static string Value(object? value) => value switch
     {
         null => "null",
+        // The office computer's clock shows the time of day the dump was taken.
+        string s when System.Text.RegularExpressions.Regex.IsMatch(s, @"^\d\d:\d\d$") => "<clock>",
         string s => "\"" + s.Replace("\n", "\\n") + "\"",
         float f => Number(f),
         double d => Number((float)d),

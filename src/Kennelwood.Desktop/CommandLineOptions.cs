@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Sdk.Sandbox;
 
 namespace Kennelwood.Desktop;
@@ -30,7 +30,7 @@ internal sealed record CommandLineOptions
     public Kennelwood.Desktop.Rendering.ShadowSettings? Shadows { get; init; }
 
     /// <summary>The graphics quality for this run, over the saved one; null: the saved one, or chosen from the first frames.</summary>
-    public Kennelwood.Game.Menus.GraphicsQuality? Quality { get; init; }
+    public Kennelwood.Game.Settings.GraphicsQuality? Quality { get; init; }
 
     /// <summary>Ignore the game's frame-rate cap (for measuring).</summary>
     public bool Uncapped { get; init; }

@@ -1,6 +1,7 @@
 using Kennelwood.Desktop;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;

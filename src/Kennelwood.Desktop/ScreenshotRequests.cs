@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Hud;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;

@@ -1,4 +1,4 @@
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Scenes;
 using Raylib_cs;
 

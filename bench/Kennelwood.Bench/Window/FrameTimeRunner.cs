@@ -5,7 +5,7 @@ using Kennelwood.Desktop;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;

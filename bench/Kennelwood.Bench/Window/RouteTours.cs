@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Ui;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;

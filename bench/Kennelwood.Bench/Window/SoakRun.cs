@@ -7,7 +7,7 @@ using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;

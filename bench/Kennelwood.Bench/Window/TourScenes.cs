@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
@@ -104,7 +106,7 @@ public static class TourScenes
         Stand(scene, (dog + new Vector3(2.2f, 0f, 1.6f)) with { Y = 0f }, dog + new Vector3(0f, 0.3f, 0f));
         LookDown(scene, 20f);
         yield return Wait.Seconds(0.2f);
-        var wash = scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Care.WashDogHandler>()!;
+        var wash = scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Stations.WashDogHandler>()!;
         wash.NozzleBtn();
         // The close-up is for the player's eyes; this tour keeps the one view so the shake shows.
         wash.Camera!.SetActive(false);
@@ -140,7 +142,7 @@ public static class TourScenes
     {
         CloseIntro(scene);
         yield return Wait.Seconds(0.3f);
-        scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Care.WashCatHandler>()!.NozzleBtn();
+        scene.Find("WashStation")!.GetComponent<Kennelwood.Game.Stations.WashCatHandler>()!.NozzleBtn();
     }
 
     private static IEnumerator<Wait> Hospital(Scene scene)

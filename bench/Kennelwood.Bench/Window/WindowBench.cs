@@ -118,7 +118,7 @@ public static class WindowBench
         int? level = null;
         bool breakdown = false;
         ShadowSettings? shadows = null;
-        Kennelwood.Game.Menus.GraphicsQuality? quality = null;
+        Kennelwood.Game.Settings.GraphicsQuality? quality = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 
 namespace Kennelwood.Desktop.Rendering;
 

@@ -1,4 +1,4 @@
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 
 namespace Kennelwood.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Core;
+using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;

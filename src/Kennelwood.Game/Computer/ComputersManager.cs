@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Hud;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;

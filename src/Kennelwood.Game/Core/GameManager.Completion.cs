@@ -1,5 +1,6 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Animals;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Store;

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Ads;
+using Kennelwood.Game.Hud;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;

@@ -1,8 +1,8 @@
 using Kennelwood.Game.Ads;
-using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Kennels;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Logging;

@@ -1,6 +1,7 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Animals;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Levels;
 
 namespace Kennelwood.Game.Core;
 

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Hud;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Hud;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Text;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Store;
 

@@ -1,9 +1,9 @@
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Ads;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Scenes.MainMenu;
-using Kennelwood.Game.Scenes.Splash;
+using Kennelwood.Game.Hud;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Scenes;

@@ -106,7 +106,7 @@ public sealed class AdvertWindowTests : IDisposable
         using var host = new HeadlessHost(Path.Combine(_folder.Path, "banner"), r =>
         {
             GameScenes.Register(r);
-            r.Register("Banner", s => Kennelwood.Game.Scenes.Ads.AdObjectBuilder.Build(s));
+            r.Register("Banner", s => Kennelwood.Game.Ads.AdObjectBuilder.Build(s));
         }).Load("Banner");
         var rect = UiLayout.RectOf(host.Scene.Find("TestAdBanner")!);
         return new Rect((int)(rect.X * WindowScale), (int)(rect.Y * WindowScale), (int)(rect.Width * WindowScale), (int)(rect.Height * WindowScale));

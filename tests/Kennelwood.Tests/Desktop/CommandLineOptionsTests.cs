@@ -23,7 +23,7 @@ public sealed class CommandLineOptionsTests
             {
                 DataDir = "/tmp/k", Scene = "MainMenu", Level = 7, Screenshot = "shot.png", ScreenshotAfter = 2.5, Frames = 300, Seed = -4, Uncapped = true,
                 Ads = SandboxAdMode.Flaky, NewsUrl = "http://127.0.0.1:8080/news.txt", Shadows = ShadowSettings.Low,
-                Quality = Kennelwood.Game.Menus.GraphicsQuality.Medium,
+                Quality = Kennelwood.Game.Settings.GraphicsQuality.Medium,
             },
             options);
         Assert.Equal(new CommandLineOptions(), CommandLineOptions.Parse(Array.Empty<string>(), out _));

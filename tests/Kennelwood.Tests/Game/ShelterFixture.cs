@@ -1,14 +1,15 @@
 using System.Numerics;
 using System.Reflection;
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Ads;
-using Kennelwood.Tests.Support.Sdk;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Kennels;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Ui;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
@@ -17,6 +18,7 @@ using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
+using Kennelwood.Tests.Support.Sdk;
 using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
 
 namespace Kennelwood.Tests.Game;

@@ -1,7 +1,7 @@
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Levels;
 using Kennelwood.Tests.Support;
-using static Kennelwood.Game.Scenes.Gameplay.TaskTick;
+using static Kennelwood.Game.Levels.TaskTick;
 
 namespace Kennelwood.Tests.Playthroughs;
 
@@ -117,7 +117,7 @@ public sealed class ActionOrderTests : IDisposable
         var watch = ChecklistWatch.Start(host.Scene, level);
         var errands = new OrderedErrands(host, level);
         errands.Route.CloseIntro();
-        var van = host.Scene.FindComponent<Kennelwood.Game.Tutorial.VanDelivery>()!.Owner;
+        var van = host.Scene.FindComponent<Kennelwood.Game.Van.VanDelivery>()!.Owner;
         foreach (var errand in order)
         {
             errands.Do(errand);

@@ -1,10 +1,10 @@
-using Kennelwood.Tests.Playthroughs.Newcomer;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Sdk;
 using Kennelwood.Platform.Sdk.Sandbox;
 using Kennelwood.Platform.Store;
+using Kennelwood.Tests.Playthroughs.Newcomer;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Playthroughs;

@@ -1,7 +1,8 @@
-using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Kennels;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Van;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Scenes;
 

@@ -1,8 +1,8 @@
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Menus;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Settings;
+using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Input;
 using Kennelwood.Tests.Support;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Computer;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Shelter;
+using Kennelwood.Game.Van;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;

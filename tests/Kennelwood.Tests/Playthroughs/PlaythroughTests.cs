@@ -1,5 +1,4 @@
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes;
 using Kennelwood.Tests.Playthroughs.Newcomer;
 using Kennelwood.Tests.Support;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Hosting;
 
 namespace Kennelwood.Tests.Playthroughs;
@@ -76,7 +76,7 @@ public sealed class ShelterRoute
 
     private void OpenOfficeIfShut()
     {
-        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Core.Door>()!.IsOpen is false)
+        if (_host.Scene.Find("Office_Entrance")!.GetComponent<Kennelwood.Game.Shelter.Door>()!.IsOpen is false)
         {
             OpenDoor("Office_Entrance", Plan.Office.EntranceApproach);
         }

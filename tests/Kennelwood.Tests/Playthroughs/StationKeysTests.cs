@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
-using Kennelwood.Game.Tutorial;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Time;
 using Kennelwood.Tests.Support;

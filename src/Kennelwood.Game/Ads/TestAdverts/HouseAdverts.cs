@@ -1,5 +1,5 @@
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Game.Menus;
 using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Game.Ads.TestAdverts;

@@ -1,5 +1,4 @@
 using Kennelwood.Game.Ads;
-using Kennelwood.Game.Scenes.Ads;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Tests.Support;
 using Kennelwood.Tests.Support.Sdk;

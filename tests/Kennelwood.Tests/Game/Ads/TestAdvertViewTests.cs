@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Ads;
-using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Ads;
+using Kennelwood.Game.Ui;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;

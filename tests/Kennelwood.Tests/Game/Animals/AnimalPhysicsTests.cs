@@ -3,6 +3,7 @@ using Kennelwood.Game.Animals;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Tests.Game.Kennels;
 
 namespace Kennelwood.Tests.Game.Animals;
 

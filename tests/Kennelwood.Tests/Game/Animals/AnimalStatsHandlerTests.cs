@@ -2,6 +2,7 @@ using Kennelwood.Game.Animals;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
+using Kennelwood.Tests.Game.Kennels;
 
 namespace Kennelwood.Tests.Game.Animals;
 

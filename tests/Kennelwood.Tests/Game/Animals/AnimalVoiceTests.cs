@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Menus;
-using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Settings;
+using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Audio;
+using Kennelwood.Tests.Game.Kennels;
 
 namespace Kennelwood.Tests.Game.Animals;
 
@@ -137,14 +137,14 @@ public sealed class AnimalVoiceTests
         using var host = Kennelwood.Tests.Playthroughs.ShelterHost.StartLevel(folder, 4);
         host.Click("DemoInfoOK");
         var voice = host.Scene.Find("Dog")!.GetComponent<AnimalVoice>()!;
-        var wash = host.Scene.FindComponent<Kennelwood.Game.Care.WashingStation>()!;
+        var wash = host.Scene.FindComponent<Kennelwood.Game.Stations.WashingStation>()!;
         int Pleased() => host.Sound.OneShots.Count(o => o.Source == voice.Source && AnimalSounds.HappyYips.Contains(o.Clip));
 
         foreach (var action in wash.DrayerButton!.GetComponent<Kennelwood.Platform.Ui.Button>()!.OnClick.ToArray())
         {
             action();
         }
-        host.Seconds(Kennelwood.Game.Care.WashingStation.DryerSeconds - 0.5);
+        host.Seconds(Kennelwood.Game.Stations.WashingStation.DryerSeconds - 0.5);
         Assert.Equal(0, Pleased());
         host.Seconds(1);
         Assert.Equal(1, Pleased());

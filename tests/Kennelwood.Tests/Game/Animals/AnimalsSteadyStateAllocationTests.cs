@@ -1,11 +1,12 @@
 using System.Numerics;
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Kennels;
 using Kennelwood.Platform.Rendering;
-using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Game.Kennels;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Game.Animals;

@@ -1,5 +1,6 @@
 using Kennelwood.Game.Animals;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Tests.Support;

@@ -1,5 +1,4 @@
 using Kennelwood.Game.Art;
-using Kennelwood.Game.Core;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Tests.Support;
 

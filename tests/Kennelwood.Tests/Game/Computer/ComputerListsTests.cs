@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Computer;
-using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;

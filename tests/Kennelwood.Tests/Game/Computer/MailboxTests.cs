@@ -1,5 +1,4 @@
 using Kennelwood.Game.Computer;
-using Kennelwood.Game.Scenes.Gameplay;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;

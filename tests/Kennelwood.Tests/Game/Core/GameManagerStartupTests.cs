@@ -219,9 +219,9 @@ public sealed class GameManagerStartupTests : IDisposable
         using var host = GameHosts.Create(_folder, scene =>
         {
             manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
-            var ui = Kennelwood.Game.Scenes.UiBuilder.Canvas(scene, "Canvas");
-            manager.VersionText = Kennelwood.Game.Scenes.UiBuilder.Label(ui, "VersionText", "",
-                new Kennelwood.Game.Scenes.UiPlace(Kennelwood.Game.Scenes.UiBuilder.Top, Vector2.Zero, new Vector2(400, 40)));
+            var ui = Kennelwood.Game.Ui.UiBuilder.Canvas(scene, "Canvas");
+            manager.VersionText = Kennelwood.Game.Ui.UiBuilder.Label(ui, "VersionText", "",
+                new Kennelwood.Game.Ui.UiPlace(Kennelwood.Game.Ui.UiBuilder.Top, Vector2.Zero, new Vector2(400, 40)));
         });
         PrefStore.SetInt(GameKeys.Levels, 2);
         host.Load(GameHosts.Fixture);

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Kennelwood.Game.Art;
 using Kennelwood.Game.Menus;
-using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Sound;
+using Kennelwood.Game.Ui;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.MainMenu;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Ui;

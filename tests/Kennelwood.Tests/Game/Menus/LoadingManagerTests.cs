@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Menus;
-using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Ads;
+using Kennelwood.Game.Ui;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;

@@ -1,9 +1,10 @@
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Hud;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Ads;
-using Kennelwood.Game.Scenes.MainMenu;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Hud;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Hosting;

@@ -1,6 +1,5 @@
+using Kennelwood.Game.Ads;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Ads;
-using Kennelwood.Game.Scenes.Splash;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;

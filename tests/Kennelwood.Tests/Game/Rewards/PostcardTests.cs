@@ -1,7 +1,8 @@
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Rewards;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Menus;
 using Kennelwood.Game.Rewards;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Store;

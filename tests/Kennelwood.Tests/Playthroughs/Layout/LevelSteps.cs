@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Levels;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Scenes;

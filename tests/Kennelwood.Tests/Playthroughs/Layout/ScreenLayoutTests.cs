@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Hud;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;

@@ -1,6 +1,7 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Scenes;
-using Kennelwood.Game.Scenes.Gameplay;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Store;

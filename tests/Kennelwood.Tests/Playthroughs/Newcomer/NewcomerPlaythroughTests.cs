@@ -93,11 +93,11 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         get
         {
             var data = new TheoryData<int, string>();
-            var levels = Kennelwood.Game.Scenes.Gameplay.LevelCatalog.Levels;
+            var levels = Kennelwood.Game.Levels.LevelCatalog.Levels;
             for (int level = 0; level < levels.Length; level++)
             {
                 var ticks = levels[level].Checklist.Select(t => t.Tick).ToArray();
-                if (ticks.Contains(Kennelwood.Game.Scenes.Gameplay.TaskTick.FillTheWaterBowl))
+                if (ticks.Contains(Kennelwood.Game.Levels.TaskTick.FillTheWaterBowl))
                 {
                     // The jug before the food, or the water bowl before the food bowl.
                     data.Add(level, "water");
@@ -170,5 +170,5 @@ public sealed class NewcomerPlaythroughTests : IDisposable
             $"level {level} did not start from the menu");
     }
 
-    private static int LevelTaskCount(int level) => Kennelwood.Game.Scenes.Gameplay.LevelCatalog.Levels[level].Tasks.Length;
+    private static int LevelTaskCount(int level) => Kennelwood.Game.Levels.LevelCatalog.Levels[level].Tasks.Length;
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;

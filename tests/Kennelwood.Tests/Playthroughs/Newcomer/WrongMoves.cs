@@ -114,7 +114,7 @@ public static class WrongMoves
             return false;
         }
         var aim = bot.Screen.Pin!.Value - bot.Screen.Centre;
-        bot.TurnByDegrees(new Vector2(aim.X * Kennelwood.Game.Menus.PlayerSettings.FieldOfView / bot.Screen.Size.Y, 0f));
+        bot.TurnByDegrees(new Vector2(aim.X * Kennelwood.Game.Settings.PlayerSettings.FieldOfView / bot.Screen.Size.Y, 0f));
         host.Frame();
         host.KeyDown(Key.W);
         for (int f = 0; f < 150; f++)

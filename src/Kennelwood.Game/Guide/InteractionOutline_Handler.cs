@@ -1,0 +1,37 @@
+using Kennelwood.Platform.Scenes;
+using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
+
+namespace Kennelwood.Game.Guide;
+
+/// <summary>The scene's outline highlights, one per place that guidance can point at.</summary>
+public sealed class InteractionOutline_Handler : Component
+{
+    public OutlineHighlight? Office_Computer;
+    public OutlineHighlight? Hospital_Computer;
+    public OutlineHighlight? MainGate;
+    public OutlineHighlight? C0_Entrance;
+    public OutlineHighlight? C0_RoomA;
+    public OutlineHighlight? C0_RoomB;
+    public OutlineHighlight? C0_RoomC;
+    public OutlineHighlight? C1_Entrance;
+    public OutlineHighlight? C1_RoomA;
+    public OutlineHighlight? C1_RoomB;
+    public OutlineHighlight? C1_RoomC;
+    public OutlineHighlight? Bath_Entrance;
+    public OutlineHighlight? Office_Entrance;
+    public OutlineHighlight? Office_Door_0;
+    public OutlineHighlight? Office_Door_1;
+    public OutlineHighlight? Hospital_EntranceFront;
+    public OutlineHighlight? Hospital_EntranceRare;
+    public OutlineHighlight? DeliveryVan;
+    public OutlineHighlight? Cuboard;
+
+    /// <summary>Switches an outline on or off; an outline the scene left empty is skipped.</summary>
+    public static void Switch(OutlineHighlight? outline, bool on)
+    {
+        if (outline is not null)
+        {
+            outline.Enabled = on;
+        }
+    }
+}

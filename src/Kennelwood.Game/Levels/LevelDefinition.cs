@@ -1,0 +1,78 @@
+using Kennelwood.Game.Guide;
+
+namespace Kennelwood.Game.Levels;
+
+public enum LevelAnimal
+{
+    Dog,
+    Cat,
+}
+
+/// <summary>How the level's animal is there when the level starts.</summary>
+public enum LevelArrival
+{
+    /// <summary>Adopted on the office computer and brought by the van; carried into a kennel, then fed.</summary>
+    ByVan,
+
+    /// <summary>Waiting at the drop-off point, to be carried into a kennel.</summary>
+    AtDropOff,
+
+    /// <summary>Already living in kennel A.</summary>
+    InKennel,
+
+    /// <summary>Back from a walk, trotting to kennel A by itself.</summary>
+    WalksToKennel,
+
+    /// <summary>Waiting at its care station.</summary>
+    AtStation,
+}
+
+/// <summary>The care station a level's animal is looked after at.</summary>
+public enum LevelStation
+{
+    None,
+    Bath,
+    Hospital,
+}
+
+/// <summary>What the player does that ticks a task of the checklist.</summary>
+public enum TaskTick
+{
+    AdoptOnTheComputer,
+    LetTheVanIn,
+    PickUpTheAnimal,
+    PutTheAnimalInAKennel,
+    TakeTheFood,
+    FillTheFoodBowl,
+    TakeTheWater,
+    FillTheWaterBowl,
+    CareStep,
+}
+
+/// <summary>One line of a level's checklist and what ticks it.</summary>
+public sealed record LevelTask(string Text, TaskTick Tick);
+
+/// <summary>
+/// One level as data: its animal, how that animal arrives and where it is looked after, where the player starts,
+/// what the intro says, and the checklist in the order the steps happen with what ticks each.
+/// </summary>
+public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, LevelStation Station, string Title, string Intro,
+    LevelStart Start, float StartYaw, LevelTask[] Checklist)
+{
+    /// <summary>The checklist's texts, in order.</summary>
+    public string[] Tasks { get; } = Array.ConvertAll(Checklist, t => t.Text);
+
+    /// <summary>The tutorial of its animal: the computer wakes with the guidance and lists the animal to adopt.</summary>
+    public bool IsTutorial => Arrival == LevelArrival.ByVan;
+
+    /// <summary>The paw-print trails the tutorial of this animal follows; none off the tutorials.</summary>
+    public TutorialTrails Trails => !IsTutorial ? TutorialTrails.None : Animal == LevelAnimal.Dog ? TutorialTrails.Dog : TutorialTrails.Cat;
+
+    /// <summary>The player carries the animal into a kennel on this level.</summary>
+    public bool CarriesTheAnimal => Arrival is LevelArrival.ByVan or LevelArrival.AtDropOff;
+
+    /// <summary>The animal lives in kennel A from the start (or trots there).</summary>
+    public bool StartsInItsKennel => Arrival is LevelArrival.InKennel or LevelArrival.WalksToKennel;
+
+    public bool Ticks(TaskTick tick) => Array.Exists(Checklist, t => t.Tick == tick);
+}

@@ -1,0 +1,433 @@
+using System.Numerics;
+using Kennelwood.Game.Art;
+using Kennelwood.Game.Guide;
+using Kennelwood.Game.Kennels;
+using Kennelwood.Platform.FirstPerson;
+using Kennelwood.Platform.Navigation;
+using Kennelwood.Platform.Outline;
+using Kennelwood.Platform.Physics;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+
+namespace Kennelwood.Game.Shelter;
+
+/// <summary>
+/// Lays the shelter out from one floor plan: grounds, road and main gate, the office, the dog and cat buildings with
+/// three kennel rooms each, the bath station and the hospital. The same walls give the colliders and the navigation grid.
+/// North is -Z; the main gate is in the south fence.
+/// </summary>
+public static class ShelterBuilder
+{
+    public const float WallHeight = 3.2f;
+    public const float DoorHeight = 2.4f;
+    private const float WallThickness = 0.25f;
+
+    /// <summary>Signs hang over the doors, below the eaves.</summary>
+    public const float SignHeight = 2.86f;
+
+    public static ShelterLayout Build(Scene scene, ShelterPlan plan)
+    {
+        var root = scene.CreateObject("Shelter");
+        var doors = new Dictionary<string, Door>();
+        var indoors = new List<IndoorArea>();
+
+        Grounds(root, plan);
+        var gate = MainGate(root, plan);
+
+        var o = plan.Office;
+        var office = Building(root, "Office", o.Room.Min, o.Room.Max, Palette.Wall, Materials.OfficeFloor, doors, indoors,
+            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX);
+        InnerWall(office, "OfficeBackWall", new Vector2(o.Room.Min.X, o.BackWallZ), new Vector2(o.Room.Max.X, o.BackWallZ), doors,
+            ("Office_Door_0", o.WestRoomDoorX, 1.4f), ("Office_Door_1", o.StoreRoomDoorX, 1.4f));
+        InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
+        var computer = OfficeDesk(office, o);
+        var cupboard = Cupboard(office, o);
+        PaintedSign.Build(office, "OfficeSign", o.Sign, Vector3.UnitZ, Palette.Button, "Office");
+        Scenery.OfficeDecor(office, o.Origin);
+        Scenery.StoreShelves(office, o.MiddleWallX + 0.125f, o.Room.Min.Y + 0.6f, o.BackWallZ - 1.4f);
+
+        var dogBuilding = KennelBuilding(root, "DogBuilding", plan.DogKennels, Color.FromHex("#d98e64"), "C0_Entrance", doors, indoors);
+        var dogCages = KennelRooms(dogBuilding, "Dog", "C0", plan.DogKennels, doors);
+        PaintedSign.Build(dogBuilding, "DogSign", plan.DogKennels.Sign, new Vector3(-plan.DogKennels.Dir, 0f, 0f), Color.FromHex("#c98b4f"), "Dogs");
+
+        var catBuilding = KennelBuilding(root, "CatBuilding", plan.CatKennels, Color.FromHex("#c99a86"), "C1_Entrance", doors, indoors);
+        var catCages = KennelRooms(catBuilding, "Cat", "C1", plan.CatKennels, doors);
+        PaintedSign.Build(catBuilding, "CatSign", plan.CatKennels.Sign, new Vector3(-plan.CatKennels.Dir, 0f, 0f), Color.FromHex("#9b7fc4"), "Cats");
+
+        var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
+            south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
+        var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
+            south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
+        PaintedSign.Build(hospital, "HospitalSign", new Vector3(plan.HospitalDoorX, SignHeight, plan.HospitalRoom.Max.Y + 0.2f), Vector3.UnitZ, Palette.Bad, "Hospital");
+Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
+        Scenery.HospitalDecor(hospital, plan.HospitalRoom.Min, plan.HospitalRoom.Max);
+                PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
+
+        var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
+
+        var navObject = root.AddChild("NavGrid");
+        var nav = navObject.AddComponent<NavGrid>();
+        nav.Center = new Vector3(plan.Grounds.Center.X, 0f, plan.Grounds.Center.Y);
+        nav.Size = plan.Grounds.Size;
+        nav.CellSize = 0.25f;
+        nav.AgentRadius = 0.3f;
+        nav.AgentHeight = 1.0f;
+        foreach (var door in doors.Values)
+        {
+            nav.AddDoor(door.Leaf!.GetComponent<BoxCollider>()!);
+        }
+
+        return new ShelterLayout
+        {
+            Root = root,
+            Doors = doors,
+            DogCages = dogCages,
+            CatCages = catCages,
+            OfficeComputer = computer,
+            Cupboard = cupboard,
+            MainGate = gate,
+            VanWaitingPlace = gate.FindChild("PostEast")!,
+            DropOffWaitingPlace = Props.Marker(root, "DropOffWaitingPlace", plan.DropOffWaitingPlace, ShelterPlan.DropPetYaw),
+            DropPetPosition = drop,
+            BathStation = Props.Marker(bath, "BathSpot", plan.BathSpot + new Vector3(0f, 0.05f, 0f), 180f),
+            HospitalStation = Props.Marker(hospital, "HospitalSpot", plan.HospitalSpot + new Vector3(0f, 0.05f, 0f), 180f),
+            Plan = plan,
+            NavGrid = nav,
+            Indoors = indoors,
+        };
+    }
+
+    private static void Grounds(SceneObject root, ShelterPlan plan)
+    {
+        var size = plan.Grounds.Size;
+        var center = plan.Grounds.Center;
+        var gate = plan.Gate;
+        Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
+        Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
+// Gravel verges, so the road does not end in a hard edge in the lawn.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Box(root, "RoadVerge" + side, new Vector3(gate.X, 0.006f, plan.RoadZ + side * 3.85f), new Vector3(180f, 0.02f, 0.7f), Materials.Gravel.Color.Scaled(0.95f), solid: false, pattern: Materials.Gravel.Pattern);
+        }
+                Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+        for (int i = -8; i <= 8; i++)
+        {
+            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+        }
+        // Paths from the yard to each building's door, and across the yard between them and the driveway.
+        Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        GravelPath(root, "PathDogs", plan.DogKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X - 3f, plan.YardPathZ)).ToArray());
+        GravelPath(root, "PathCats", plan.CatKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X + 3f, plan.YardPathZ)).ToArray());
+
+        // The fence keeps the player on the grounds; the gate is a gap in its south side.
+        float fenceH = 1.3f;
+        var fence = Materials.FenceWood.Color;
+        var min = plan.Grounds.Min;
+        var max = plan.Grounds.Max;
+        Fence(root, "FenceNorth", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), fenceH, fence);
+        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence);
+        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence);
+        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence);
+        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence);
+
+        var trees = new[]
+        {
+            new Vector2(-36, 24), new Vector2(-30, 26), new Vector2(-24, 22), new Vector2(26, 24), new Vector2(33, 20),
+            new Vector2(-36, -30), new Vector2(36, -30), new Vector2(-6, -30), new Vector2(6, -31), new Vector2(-36, 10),
+            new Vector2(37, 8), new Vector2(-12, 24), new Vector2(12, 25),
+        };
+        for (int i = 0; i < trees.Length; i++)
+        {
+            Props.Tree(root, "Tree" + i, new Vector3(trees[i].X, 0, trees[i].Y), 4f + (i % 3));
+        }
+        var bed = plan.Office.FlowerBed;
+        for (int i = 0; i < 6; i++)
+        {
+            // None on the path to the door.
+            if (MathF.Abs(bed.X - 5f + i * 2f - plan.Office.EntranceX) < 2f)
+            {
+                continue;
+            }
+            Props.Shape(root, "Flowers" + i, LowPolyMeshes.Blob, bed + new Vector3(-5f + i * 2f, 0.2f, 0f), new Vector3(0.7f, 0.4f, 0.7f),
+                Color.FromHex("#5f9e58"), isStatic: true);
+            Scenery.Blossoms(root, "Blossoms" + i, bed + new Vector3(-5f + i * 2f, 0.38f, 0f), i);
+        }
+        Scenery.Bushes(root);
+    }
+
+    /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
+    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color)
+    {
+        var center = (from + to) / 2f;
+        var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
+        Props.Box(root, name, new Vector3(center.X, height - 0.15f, center.Y), new Vector3(size.X, 0.18f, size.Y), color, solid: false, pattern: SurfacePattern.Planks);
+        Props.Box(root, name + "Low", new Vector3(center.X, height * 0.45f, center.Y), new Vector3(size.X, 0.14f, size.Y), color, solid: false, pattern: SurfacePattern.Planks);
+        Props.Blocker(root, name + "Blocker", new Vector3(center.X, 1.2f, center.Y), new Vector3(size.X, 2.4f, size.Y));
+        float length = MathF.Max(size.X, size.Y);
+        int posts = (int)(length / 3f);
+        for (int i = 0; i <= posts; i++)
+        {
+            var p = Vector2.Lerp(from, to, posts == 0 ? 0 : i / (float)posts);
+            // Each post a slightly different shade, so the rows do not look copied.
+            float shade = 0.8f + 0.1f * Scenery.Hash(p.X * 0.37f + p.Y * 1.13f);
+            Props.Box(root, $"{name}Post{i}", new Vector3(p.X, height / 2f, p.Y), new Vector3(0.2f, height, 0.2f), color.Scaled(shade), solid: false, pattern: SurfacePattern.Planks);
+            Props.Detail(root, $"{name}PostCap{i}", ModelKit.Pyramid, new Vector3(p.X, height + 0.06f, p.Y), new Vector3(0.24f, 0.12f, 0.24f), color.Scaled(shade * 0.9f));
+        }
+    }
+
+    /// <summary>A gravel path 2.6 m wide along straight legs, each square leg overlapping the next at the bends (a little higher, so they never flicker).</summary>
+    private static void GravelPath(SceneObject root, string name, Vector2[] legs)
+    {
+        const float width = 2.6f;
+        for (int i = 0; i + 1 < legs.Length; i++)
+        {
+            var a = legs[i];
+            var b = legs[i + 1];
+            var mid = (a + b) / 2f;
+            var size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y)
+                ? new Vector3(MathF.Abs(b.X - a.X) + width, 0.04f, width)
+                : new Vector3(width, 0.04f, MathF.Abs(b.Y - a.Y) + width);
+            // The first leg starts at the door, not half a path's width inside the building.
+            if (i == 0)
+            {
+                var outward = Vector2.Normalize(b - a) * (width / 2f);
+                mid += outward / 2f;
+                size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y) ? size with { X = size.X - width / 2f } : size with { Z = size.Z - width / 2f };
+            }
+            Props.Box(root, name + (i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), new Vector3(mid.X, 0.02f + i * 0.003f, mid.Y), size,
+                Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        }
+    }
+
+    private static SceneObject MainGate(SceneObject root, ShelterPlan plan)
+    {
+        var gate = root.AddChild("MainGate");
+        gate.LocalPosition = plan.Gate;
+        // The posts rise to the arch's top and the arch runs between them, a little into each: no two faces meet flush.
+        Props.Box(gate, "PostWest", new Vector3(-3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "PostEast", new Vector3(3.4f, 1.8f, 0), new Vector3(0.5f, 3.6f, 0.5f), Palette.Roof, pattern: SurfacePattern.Bricks);
+        Props.Box(gate, "Arch", new Vector3(0, 3.35f, 0), new Vector3(6.4f, 0.46f, 0.44f), Materials.Furniture.Color, solid: false, pattern: SurfacePattern.Planks);
+        Props.Detail(gate, "CapWest", ModelKit.Pyramid, new Vector3(-3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
+        Props.Detail(gate, "CapEast", ModelKit.Pyramid, new Vector3(3.4f, 3.85f, 0), new Vector3(0.7f, 0.45f, 0.7f), Palette.Roof.Scaled(0.8f));
+        PaintedSign.Build(gate, "GateSign", plan.Gate + new Vector3(0, 3.35f, 0.32f), Vector3.UnitZ, Palette.Button, "Kennelwood");
+        PaintedSign.Build(gate, "GateSignInside", plan.Gate + new Vector3(0, 3.35f, -0.32f), -Vector3.UnitZ, Palette.Button, "Kennelwood");
+        return gate;
+    }
+
+    /// <summary>A rectangular building: floor, roof, four walls with door openings. Door lists are (name, centre along the wall, width).</summary>
+    private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
+        Dictionary<string, Door> doors, List<IndoorArea> indoors,
+        (string, float, float)[]? north = null, (string, float, float)[]? south = null,
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null)
+    {
+        var b = root.AddChild(name);
+        var size = max - min;
+        var center = (min + max) / 2f;
+        Props.Box(b, "Floor", new Vector3(center.X, 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), floor.Color, solid: false, pattern: floor.Pattern);
+        Props.Box(b, "Roof", new Vector3(center.X, WallHeight + 0.15f, center.Y), new Vector3(size.X + 0.8f, 0.3f, size.Y + 0.8f), Materials.Roof.Color, pattern: Materials.Roof.Pattern);
+        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
+        Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
+        Scenery.Lamps(b, center, size, WallHeight - 0.04f);
+        Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north, windows: northWindows);
+        Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south, windows: southWindows);
+        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
+        Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
+        // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
+        var doorways = new List<Doorway>();
+        AddDoorways(doorways, doors, north, alongX: true, min.Y);
+        AddDoorways(doorways, doors, south, alongX: true, max.Y);
+        AddDoorways(doorways, doors, west, alongX: false, min.X);
+        AddDoorways(doorways, doors, east, alongX: false, max.X);
+        // Inside from the middle of the walls, so the walls' inner faces are lit as indoors and their outer faces as outdoors.
+        indoors.Add(new IndoorArea(new Vector3(min.X, 0.03f, min.Y), new Vector3(max.X, WallHeight, max.Y), doorways));
+        return b;
+    }
+
+    /// <summary>The gap of each outer door, a little deeper than the wall, seen through once its door is open.</summary>
+    private static void AddDoorways(List<Doorway> doorways, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings, bool alongX, float wallLine)
+    {
+        const float depth = 0.5f;
+        foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
+        {
+            var door = doors[doorName];
+            var half = alongX ? new Vector2(width / 2f, depth) : new Vector2(depth, width / 2f);
+            var at = alongX ? new Vector2(center, wallLine) : new Vector2(wallLine, center);
+            doorways.Add(new Doorway(new Vector3(at.X - half.X, 0f, at.Y - half.Y), new Vector3(at.X + half.X, DoorHeight, at.Y + half.Y), () => door.IsOpen));
+        }
+    }
+
+    /// <summary>A kennel building, its entrance in the middle of the wall that faces the yard.</summary>
+    private static SceneObject KennelBuilding(SceneObject root, string name, KennelBuildingPlan plan, Color wall, string entrance,
+        Dictionary<string, Door> doors, List<IndoorArea> indoors)
+    {
+        var door = new[] { (entrance, plan.EntranceZ, 1.8f) };
+        var windows = plan.SideWindowsX;
+        return plan.EntranceWest
+            ? Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, west: door, northWindows: windows, southWindows: windows)
+            : Building(root, name, plan.Building.Min, plan.Building.Max, wall, Materials.OfficeFloor, doors, indoors, east: door, northWindows: windows, southWindows: windows);
+    }
+
+    private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
+        Walls(building, name, from, to, Materials.InnerWall.Color, doors, openings, SurfacePattern.Plaster);
+
+    private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings,
+        SurfacePattern pattern = SurfacePattern.Bricks, float[]? windows = null)
+    {
+        var run = new WallRun(from, to, WallHeight);
+        var gaps = (openings ?? Array.Empty<(string, float, float)>()).Select(o => (o.Center, o.Width)).ToArray();
+        int i = 0;
+        foreach (var (a, b) in run.Pieces(gaps))
+        {
+            var mid = (a + b) / 2f;
+            var extent = run.AlongX ? new Vector3(b.X - a.X + WallThickness, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, b.Y - a.Y + WallThickness);
+            Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color, pattern: pattern);
+            if (pattern == SurfacePattern.Bricks)
+            {
+                Scenery.Windows(parent, $"{name}Window{i}", a, b, run.AlongX, WallThickness, windows);
+            }
+        }
+        foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
+        {
+            var at = run.AlongX ? new Vector2(center, from.Y) : new Vector2(from.X, center);
+            var lintel = run.AlongX ? new Vector3(width, WallHeight - DoorHeight, WallThickness) : new Vector3(WallThickness, WallHeight - DoorHeight, width);
+            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (WallHeight + DoorHeight) / 2f, at.Y), lintel, color, solid: false, pattern: pattern);
+            Scenery.DoorFrame(parent, doorName + "Frame", at, run.AlongX, width, DoorHeight, WallThickness);
+            doors[doorName] = MakeDoor(parent, doorName, at, run.AlongX, width);
+        }
+    }
+
+    private static Door MakeDoor(SceneObject parent, string name, Vector2 at, bool alongX, float width)
+    {
+        var obj = parent.AddChild(name);
+        obj.LocalPosition = new Vector3(at.X, 0, at.Y);
+        obj.LocalRotation = alongX ? Quaternion.Identity : Props.Yaw(90f);
+        var leaf = Props.Box(obj, "Leaf", new Vector3(0, DoorHeight / 2f, 0), new Vector3(width, DoorHeight, 0.12f), Materials.DoorWood.Color, isStatic: false,
+            pattern: Materials.DoorWood.Pattern);
+        Props.Box(leaf, "Handle", new Vector3(0.38f, 0f, 0.9f), new Vector3(0.06f, 0.05f, 2f), Palette.Metal, solid: false, isStatic: false);
+        var door = obj.AddComponent<Door>();
+        door.Leaf = leaf;
+        door.Width = width;
+        var interactable = leaf.AddComponent<Interactable>();
+        interactable.Prompt = "Open the door";
+        interactable.CanInteract = () => !door.IsOpen;
+        interactable.OnInteract.Add(door.Open);
+        var outline = obj.AddComponent<Outline>();
+        outline.Enabled = false;
+        return door;
+    }
+
+    private static SceneObject OfficeDesk(SceneObject office, OfficePlan plan)
+    {
+        // The desk stands in the main hall against the back wall, between the two inner doors.
+        Props.Box(office, "Desk", plan.Desk + new Vector3(0f, 0.4f, 0f), new Vector3(2.6f, 0.8f, 1.1f), Palette.Wood, pattern: SurfacePattern.Planks);
+        Props.Box(office, "Chair", plan.Chair + new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromHex("#3d405b"));
+        // The record shelves stand along the west room's west wall, the plant in the hall's south-west corner.
+        var west = plan.Room.Min;
+        for (int i = 0; i < 3; i++)
+        {
+            var foot = new Vector3(west.X + 0.6f, 0f, west.Y + 1f + i * 1.6f);
+            Props.Box(office, "RecordShelf" + i, foot + new Vector3(0f, 1f, 0f), new Vector3(0.8f, 2f, 1.4f), Color.FromHex("#b5838d"), pattern: SurfacePattern.Planks);
+            Scenery.Binders(office, "RecordShelf" + i, foot, i);
+        }
+        var computer = office.AddChild("OfficeComputer");
+        computer.LocalPosition = plan.Computer;
+        Props.Box(computer, "Screen", new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.65f, 0.08f), Color.FromHex("#22223b"), solid: false, isStatic: false);
+        Props.Box(computer, "Glow", new Vector3(0, 0.45f, 0.045f), new Vector3(0.9f, 0.55f, 0.01f), Color.FromHex("#4ea8de"), solid: false, isStatic: false);
+        Props.Box(computer, "Stand", new Vector3(0, 0.06f, 0), new Vector3(0.3f, 0.12f, 0.2f), Palette.Metal, solid: false, isStatic: false);
+        var collider = computer.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.45f, 0.05f);
+        collider.Size = new Vector3(1.1f, 0.8f, 0.3f);
+        var outline = computer.AddComponent<Outline>();
+        outline.Enabled = false;
+        var plant = new Vector3(plan.Room.Min.X + 0.7f, 0f, plan.Room.Max.Y - 0.8f);
+        Props.Shape(office, "Plant", Mesh.Cylinder, plant + new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.7f, 0.5f), Color.FromHex("#d08c60"), solid: true, isStatic: true);
+        Props.Shape(office, "PlantLeaves", Mesh.Sphere, plant + new Vector3(0f, 1.0f, 0f), new Vector3(0.9f, 0.9f, 0.9f), Color.FromHex("#52a35a"), isStatic: true);
+        return computer;
+    }
+
+    private static SceneObject Cupboard(SceneObject office, OfficePlan plan)
+    {
+        var cupboard = office.AddChild("Cuboard");
+        cupboard.LocalPosition = plan.Cupboard;
+        Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false, pattern: SurfacePattern.Planks);
+        Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
+        var outline = cupboard.AddComponent<Outline>();
+        outline.Enabled = false;
+        return cupboard;
+    }
+
+    /// <summary>Three kennel rooms beside a corridor, each a cage with bowls, a bed and the spot to put the animal down.</summary>
+    private static CageSite[] KennelRooms(SceneObject building, string animal, string prefix, KennelBuildingPlan plan, Dictionary<string, Door> doors)
+    {
+        float z0 = plan.Building.Min.Y, z1 = plan.Building.Max.Y;
+        float step = plan.RoomDepth;
+        float corridorX = plan.CorridorX, farX = plan.FarWallX;
+        var rooms = new[] { "A", "B", "C" };
+        InnerWall(building, animal + "CorridorWall", new Vector2(corridorX, z0), new Vector2(corridorX, z1), doors,
+            rooms.Select((r, i) => ($"{prefix}_Room{r}", plan.Room(i).Door.Z, 1.4f)).ToArray());
+        InnerWall(building, animal + "RoomWall0", new Vector2(MathF.Min(farX, corridorX), z0 + step), new Vector2(MathF.Max(farX, corridorX), z0 + step), doors);
+        InnerWall(building, animal + "RoomWall1", new Vector2(MathF.Min(farX, corridorX), z0 + step * 2), new Vector2(MathF.Max(farX, corridorX), z0 + step * 2), doors);
+
+        var sites = new CageSite[KennelBuildingPlan.Rooms];
+        for (int i = 0; i < sites.Length; i++)
+        {
+            var room = plan.Room(i);
+            float dir = room.Dir;
+            var cage = building.AddChild($"{animal}Cage{i}");
+            cage.LocalPosition = room.Center;
+            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
+            var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
+            // A low bed, so that an animal lying on it rests on it rather than sinking in.
+            Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
+            Props.Shape(cage, "BedCushion", Mesh.Cylinder, room.RestLocal with { Y = 0.1f }, new Vector3(1.2f, 0.02f, 1.2f), Color.FromHex("#f2cc8f"), isStatic: true);
+            // The picture hangs on a wall between two rooms, which has no windows.
+            Scenery.KennelDetails(cage, dir, i, animal == "Cat", (i == sites.Length - 1 ? -1f : 1f) * (step / 2f - 0.14f));
+            var foodBowl = Bowl(cage, "FoodBowl", room.FoodBowlLocal, Color.FromHex("#e63946"));
+            var waterBowl = Bowl(cage, "WaterBowl", room.WaterBowlLocal, Color.FromHex("#457b9d"));
+            var food = Props.Marker(cage, "FoodPosition", room.FoodSpotLocal, room.FacingYaw);
+            var water = Props.Marker(cage, "WaterPosition", room.WaterSpotLocal, room.FacingYaw);
+            var put = PutDownMarker(cage, $"Put{animal}Pos_Cage{i}", room.PutDownLocal, room.FacingYaw);
+            var anchor = Props.Marker(cage, "PanelAnchor", room.PanelLocal);
+            sites[i] = new CageSite(cage, put, food, water, restPos, foodBowl, waterBowl, anchor);
+        }
+        return sites;
+    }
+
+    private static SceneObject Bowl(SceneObject cage, string name, Vector3 position, Color color)
+    {
+        var bowl = cage.AddChild(name);
+        bowl.LocalPosition = position;
+        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
+            name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
+        fill.SetActive(false);
+        var collider = bowl.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.3f, 0);
+        collider.Size = new Vector3(0.7f, 0.6f, 0.7f);
+        collider.IsTrigger = true;
+        return bowl;
+    }
+
+    private static void Unlit(SceneObject shape) => shape.GetComponent<MeshRenderer>()!.Lit = false;
+
+    /// <summary>The glowing ring that shows where the animal will be set down; hidden until a slot is claimed.</summary>
+    private static SceneObject PutDownMarker(SceneObject cage, string name, Vector3 position, float yaw)
+    {
+        var marker = Props.Marker(cage, name, position, yaw);
+        // A soft glow on the floor: a bright thin ring over two fainter discs that fade outward, breathing.
+        var glow = marker.AddChild("Glow");
+        glow.LocalPosition = new Vector3(0f, 0.035f, 0f);
+        glow.AddComponent<GlowPulse>();
+        Unlit(Props.Shape(glow, "Ring", LowPolyMeshes.Annulus, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f), Palette.Highlight.WithAlpha(0.85f)));
+        Unlit(Props.Shape(glow, "GlowInner", LowPolyMeshes.Disc, new Vector3(0f, -0.004f, 0f), new Vector3(1.2f, 1f, 1.2f), Palette.Highlight.WithAlpha(0.22f)));
+        Unlit(Props.Shape(glow, "GlowOuter", LowPolyMeshes.Disc, new Vector3(0f, -0.008f, 0f), new Vector3(1.75f, 1f, 1.75f), Palette.Highlight.WithAlpha(0.12f)));
+        // A pin over it: a round head on a point, lit so that it reads as a solid thing.
+        var pin = marker.AddChild("Arrow");
+        pin.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        Props.Shape(pin, "PinHead", Mesh.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.24f), Palette.Highlight);
+        Props.Shape(pin, "PinPoint", ModelKit.Pyramid, new Vector3(0f, -0.1f, 0f), new Vector3(0.12f, 0.3f, 0.12f), Palette.Highlight.Scaled(0.85f), rotation: ModelKit.Roll(MathF.PI));
+        // Only a sign: the kennel's own put-down spot sets the animal on it.
+        marker.SetActive(false);
+        return marker;
+    }
+}
