@@ -1,4 +1,5 @@
 using Kennelwood.Desktop;
+using Kennelwood.Game.Core;
 using Kennelwood.Game.Menus;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Settings;
@@ -75,7 +76,7 @@ try
         dataOpened.GetAwaiter().GetResult();
         if (options.Level is int level)
         {
-            PrefStore.SetInt("Levels", level);
+            PrefStore.SetInt(GameKeys.Levels, level);
         }
     }, dataFolder: data.CanRead ? data.Folder : null);
 }

@@ -62,6 +62,12 @@ public static class GameKeys
     public const string ShowRatePanel = "ShowRatePanel";
     public const string GameSound = "GameSound";
 
+    // The money counts. The game manager's key-name fields start with these; a scene may name others.
+    public const string Coins = "Coins";
+    public const string Diamonds = "Diamonds";
+    public const string Interest = "Interest";
+    public const string Loan = "Loan";
+
     // Rewards and the profile's figures. The per-level keys end with the level index, as in LevelStars3.
     public const string LevelStarsPrefix = "LevelStars";
     public const string LevelPlaysPrefix = "LevelPlays";

@@ -42,10 +42,10 @@ public sealed partial class GameManager : Component
     public TutorialPathWays? tutorialPathWays;
     public DogCageHandler? dogCageHandler;
     public CatCageHandler? catCageHandler;
-    public string coinString = "Coins";
-    public string diamondString = "Diamonds";
-    public string interestString = "Interest";
-    public string loanString = "Loan";
+    public string coinString = GameKeys.Coins;
+    public string diamondString = GameKeys.Diamonds;
+    public string interestString = GameKeys.Interest;
+    public string loanString = GameKeys.Loan;
     public Label? coinText;
     public Label? diamondText;
     public Label? BalanceText;

@@ -24,11 +24,7 @@ public static class CageWiring
             s.FoodPosition = sites[i].FoodPosition;
             s.WaterPosition = sites[i].WaterPosition;
             s.RestPosition = sites[i].RestPosition;
-            s.moodReduceBy = 2;
-            s.hungerReduceBy = 4;
-            s.thirstReduceBy = 5;
-            s.cleanReduceBy = 1;
-            s.healthReduceBy = 1;
+            NeedRates.Kennel.ApplyTo(s);
             NeedsPanelBuilder.Build(s, sites[i].PanelAnchor, $"{title} {(char)('A' + i)}", Vector3.Zero);
             stats[i] = s;
         }

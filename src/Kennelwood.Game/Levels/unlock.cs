@@ -1,4 +1,5 @@
 #pragma warning disable CS8981 // the level-selection component keeps the game's own lower-case name
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using UiButton = Kennelwood.Platform.Ui.Button;
@@ -29,16 +30,16 @@ public sealed class unlock : Component
 
     protected override void Start()
     {
-        if (PrefStore.GetInt("UnlockStatus") < PrefStore.GetInt("Unlock"))
+        if (PrefStore.GetInt(GameKeys.UnlockStatus) < PrefStore.GetInt(GameKeys.Unlock))
         {
-            PrefStore.SetInt("UnlockStatus", PrefStore.GetInt("Unlock"));
+            PrefStore.SetInt(GameKeys.UnlockStatus, PrefStore.GetInt(GameKeys.Unlock));
         }
-        if (PrefStore.GetInt("UnlockStatusOne") < PrefStore.GetInt("UnlockTwo"))
+        if (PrefStore.GetInt(GameKeys.UnlockStatusOne) < PrefStore.GetInt(GameKeys.UnlockTwo))
         {
-            PrefStore.SetInt("UnlockStatusOne", PrefStore.GetInt("UnlockTwo"));
+            PrefStore.SetInt(GameKeys.UnlockStatusOne, PrefStore.GetInt(GameKeys.UnlockTwo));
         }
-        Open("UnlockStatus", Locks, Button, rewardedDogLvl);
-        Open("UnlockStatusOne", Lock, Button2, rewardedCatLvl);
+        Open(GameKeys.UnlockStatus, Locks, Button, rewardedDogLvl);
+        Open(GameKeys.UnlockStatusOne, Lock, Button2, rewardedCatLvl);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class Main_Menu : Component
 
     protected override void Start()
     {
-        if (PrefStore.GetInt("AcceptP") == 1)
+        if (PrefStore.GetInt(GameKeys.AcceptP) == 1)
         {
             PrivacyPolicyPenal?.SetActive(false);
             MainMenu?.SetActive(true);
@@ -58,7 +58,7 @@ public sealed class Main_Menu : Component
     public void ClickLevels(int levels)
     {
         Click();
-        PrefStore.SetInt("Levels", levels);
+        PrefStore.SetInt(GameKeys.Levels, levels);
         DebugLog.Info("Level No" + levels.ToString(CultureInfo.InvariantCulture));
         LoadGameplay();
         AdManager.instance?.ShowInterstitial();
@@ -91,7 +91,7 @@ public sealed class Main_Menu : Component
 
     private void RewardedLevel()
     {
-        PrefStore.SetInt("Levels", rewardedLvlNum);
+        PrefStore.SetInt(GameKeys.Levels, rewardedLvlNum);
         DebugLog.Info("Level No" + rewardedLvlNum.ToString(CultureInfo.InvariantCulture));
         LoadGameplay();
     }
@@ -107,7 +107,7 @@ public sealed class Main_Menu : Component
         Click();
         PrivacyPolicyPenal?.SetActive(false);
         MainMenu?.SetActive(true);
-        PrefStore.SetInt("AcceptP", 1);
+        PrefStore.SetInt(GameKeys.AcceptP, 1);
     }
 
     private static void Click() => GameManager.instance?.PlayClick();

@@ -1,3 +1,4 @@
+using Kennelwood.Game.Core;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Time;
@@ -20,9 +21,9 @@ public sealed class Splash : Component
 
     protected override void Start()
     {
-        PrefStore.SetInt("RateUsPanel", 0);
-        PrefStore.SetInt("ShowRatePanel", 0);
-        PrefStore.SetInt("GameSound", 0);
+        PrefStore.SetInt(GameKeys.RateUsPanel, 0);
+        PrefStore.SetInt(GameKeys.ShowRatePanel, 0);
+        PrefStore.SetInt(GameKeys.GameSound, 0);
         var host = Owner.Scene.Engine!.Host;
         host.KeepScreenAwake = true;
         StartTask(LoadScene());

@@ -10,7 +10,7 @@ namespace Kennelwood.Game.Rewards;
 public sealed class Wallet(string coinKey, string diamondKey)
 {
     /// <summary>The wallet of the scene's game manager, or the default key names without one.</summary>
-    public static Wallet Current => GameManager.instance is { } gm ? new Wallet(gm.coinString, gm.diamondString) : new Wallet("Coins", "Diamonds");
+    public static Wallet Current => GameManager.instance is { } gm ? new Wallet(gm.coinString, gm.diamondString) : new Wallet(GameKeys.Coins, GameKeys.Diamonds);
 
     public int Coins => Math.Max(0, PrefStore.GetInt(coinKey));
 
