@@ -5,7 +5,7 @@ using Kennelwood.Desktop;
 using Kennelwood.Desktop.Audio;
 using Kennelwood.Desktop.Rendering;
 using Kennelwood.Desktop.Ui;
-using Kennelwood.Game.Menus;
+using Kennelwood.Game.Levels;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Audio;
@@ -154,15 +154,15 @@ internal sealed class SoakRun
             {
                 yield return step;
             }
-            bool dog = level < MainMenuSceneBuilder.FirstCatLevel;
+            bool dog = LevelCatalog.Levels[level].Animal == LevelAnimal.Dog;
             Press(dog ? "PetDogSelect" : "CatSelect");
             foreach (var step in Frames(30))
             {
                 yield return step;
             }
             // Every level is played, locked or not: the button's own press, whatever the lock shows.
-            Press(dog ? $"DogLevel{level + 1}" : $"CatLevel{level - MainMenuSceneBuilder.FirstCatLevel + 1}");
-            level = (level + 1) % (MainMenuSceneBuilder.DogLevels + MainMenuSceneBuilder.CatLevels);
+            Press(LevelPickerBuilder.TileName(LevelCatalog.Levels, level)!);
+            level = (level + 1) % LevelCatalog.Levels.Length;
 
             // The level: its intro closed, a walk, then back to the menu through the pause menu.
             foreach (var step in Until(() => Scene == GameScenes.Gameplay && Shown("DemoInfoOK")))

@@ -26,6 +26,23 @@ public static class LevelCatalog
         return progress;
     }
 
+    /// <summary>
+    /// The indexes of one animal's levels, in catalogue order: the level screen's tiles in turn, and the order in
+    /// which completing them records progress.
+    /// </summary>
+    public static int[] IndexesOf(IReadOnlyList<LevelDefinition> catalogue, LevelAnimal animal)
+    {
+        var indexes = new List<int>();
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            if (catalogue[i].Animal == animal)
+            {
+                indexes.Add(i);
+            }
+        }
+        return indexes.ToArray();
+    }
+
     private static LevelTask Task(string text, TaskTick tick) => new(text, tick);
 
     public static readonly LevelDefinition[] Levels =

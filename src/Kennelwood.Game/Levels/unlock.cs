@@ -18,10 +18,10 @@ public sealed class unlock : Component
     /// <summary>Lock overlays of the cat level buttons.</summary>
     public SceneObject[] Lock = [];
 
-    /// <summary>The dog level buttons; position p is level index p.</summary>
+    /// <summary>The dog level buttons; position p starts the catalogue's p-th dog level.</summary>
     public SceneObject[] Button = [];
 
-    /// <summary>The cat level buttons; position p is level index 5 + p.</summary>
+    /// <summary>The cat level buttons; position p starts the catalogue's p-th cat level.</summary>
     public SceneObject[] Button2 = [];
 
     public List<SceneObject> rewardedDogLvl = new();

@@ -23,7 +23,7 @@ public static class GameScenes
     {
         GameStatics.Reset();
         registry.Register(Splash, WithSaveNotice(SplashSceneBuilder.Build));
-        registry.Register(MainMenu, WithSaveNotice(MainMenuSceneBuilder.Build));
+        registry.Register(MainMenu, WithSaveNotice(scene => MainMenuSceneBuilder.Build(scene, levels)));
         registry.Register(Gameplay, WithSaveNotice(scene => GameplaySceneBuilder.Build(scene, ShelterPlan.Default, levels)));
         registry.RegisterResource(AdObjectBuilder.ResourcePath, AdObjectBuilder.Template);
     }

@@ -24,10 +24,6 @@ namespace Kennelwood.Game.Scenes;
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    public const int DogLevels = 5;
-    public const int CatLevels = 5;
-    public const int FirstCatLevel = 5;
-
     public const string StorePageAddress = "https://store.example.com/app/" + ApplicationInfo.Identifier;
     public const string StorePagePrefix = "https://store.example.com/app/";
     public const string CommunityInviteAddress = "https://chat.example.com/invite/kennelwood";
@@ -37,12 +33,13 @@ public static class MainMenuSceneBuilder
     private const float BarHeight = 124f;
     // The foot of the screen under the main column, where the notices show.
     private const float NoticeBand = 88f;
-    private static readonly Vector2 LevelButton = new(270f, 300f);
     private static readonly Color PlayColor = Palette.Good;
     private static readonly Color BackColor = Color.FromHex("#d8cfc0");
-    private static readonly Color LockShade = Color.FromHex("#6b6a78");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, LevelCatalog.Levels);
+
+    /// <summary>The menu whose level screens offer the levels of a catalogue (a test adds a level this way).</summary>
+    public static void Build(Scene scene, IReadOnlyList<LevelDefinition> levels)
     {
         MenuBackdrop.Build(scene);
         // The notices stack from the very foot, in the band under the main column.
@@ -74,7 +71,7 @@ public static class MainMenuSceneBuilder
         gm.topbarPanel = TopBar(root, gm);
         gm.Main_Panel = MainPanel(root, gm, menuManager);
         menuManager.Main_Panel = gm.Main_Panel;
-        gm.Selection_Panel = SelectionPanel(root, gm, mainMenu);
+        gm.Selection_Panel = SelectionPanel(root, gm, mainMenu, levels);
         menuManager.Selection_Panel = gm.Selection_Panel;
         gm.Settings_Panel = SettingsPanel(root, gm);
         menuManager.Settings_Panel = gm.Settings_Panel;
@@ -176,7 +173,7 @@ public static class MainMenuSceneBuilder
         return screen;
     }
 
-    private static SceneObject SelectionPanel(SceneObject root, GameManager gm, Main_Menu menu)
+    private static SceneObject SelectionPanel(SceneObject root, GameManager gm, Main_Menu menu, IReadOnlyList<LevelDefinition> levels)
     {
         var panel = UiBuilder.Screen(root, "Selection_Panel", false);
         var card = UiBuilder.Card(panel, new Vector2(1640f, 880f));
@@ -190,10 +187,8 @@ public static class MainMenuSceneBuilder
             new ButtonStyle(BackColor)).IsCancel = true;
 
         menu.PetScreen = pets;
-        menu.LevelsScreen = LevelScreen(card, "LevelsScreen", "Dog", "Dog levels", 0, menu, unlock.Locks = new SceneObject[DogLevels],
-            unlock.Button = new SceneObject[DogLevels], unlock.rewardedDogLvl);
-        menu.CatLevelsScreen = LevelScreen(card, "CatLevelsScreen", "Cat", "Cat levels", FirstCatLevel, menu, unlock.Lock = new SceneObject[CatLevels],
-            unlock.Button2 = new SceneObject[CatLevels], unlock.rewardedCatLvl);
+        menu.LevelsScreen = LevelScreen(card, "LevelsScreen", LevelAnimal.Dog, "Dog levels", levels, menu, unlock);
+        menu.CatLevelsScreen = LevelScreen(card, "CatLevelsScreen", LevelAnimal.Cat, "Cat levels", levels, menu, unlock);
         return panel;
     }
 
@@ -204,41 +199,15 @@ public static class MainMenuSceneBuilder
         UiBuilder.Label(button.Owner, "Text", caption, UiPlace.Centered(new Vector2(0f, 175f), new Vector2(500f, 100f)), new TextStyle(72f, Bold: true));
     }
 
-    /// <summary>Five level buttons: each carries its lock overlay and its watch-a-video marker, both switched by the unlock pass.</summary>
-    private static SceneObject LevelScreen(SceneObject card, string name, string animal, string heading, int firstIndex, Main_Menu menu,
-        SceneObject[] locks, SceneObject[] buttons, List<SceneObject> markers)
+    /// <summary>One animal's level screen: a tile per level of that animal in the catalogue, laid out to fit however many there are.</summary>
+    private static SceneObject LevelScreen(SceneObject card, string name, LevelAnimal animal, string heading, IReadOnlyList<LevelDefinition> levels, Main_Menu menu,
+        unlock unlock)
     {
         var screen = UiBuilder.Screen(card, name, false);
         UiBuilder.Label(screen, "Heading", heading, UiPlace.Centered(new Vector2(0f, -330f), new Vector2(1400f, 110f)), new TextStyle(80f, Bold: true));
         UiBuilder.Label(screen, "Hint", "Finish a level to open the next one, or watch a video to play it once.", UiPlace.Centered(new Vector2(0f, -232f), new Vector2(1500f, 70f)),
             new TextStyle(40f, Palette.SoftInk));
-        for (int p = 0; p < buttons.Length; p++)
-        {
-            int level = firstIndex + p;
-            var at = new Vector2((p - 2) * 300f, 20f);
-            var button = UiBuilder.MenuButton(screen, $"{animal}Level{p + 1}", (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiPlace.Centered(at, LevelButton),
-                () => menu.ClickLevels(level), new ButtonStyle(Palette.Button, 120f));
-            button.Interactable = false;
-            var caption = button.Owner.FindChild("Text")!;
-            caption.GetComponent<UiRect>()!.Stretch(10f, 10f, 10f, 110f);
-            UiBuilder.Icon(button.Owner, "Face", animal == "Dog" ? MenuArt.Dog : MenuArt.Cat, UiPlace.Centered(new Vector2(0f, 90f), new Vector2(96f, 96f)));
-
-            // The lock covers the whole button, number and all, until the level opens.
-            var lockObj = UiBuilder.Block(button.Owner, $"{animal}Lock{p + 1}", UiPlace.Centered(Vector2.Zero, LevelButton), LockShade, 34f).Owner;
-            UiBuilder.Icon(lockObj, "LockIcon", MenuArt.Lock, UiPlace.Centered(new Vector2(0f, -45f), new Vector2(150f, 150f)));
-
-            var marker = UiBuilder.MenuButton(button.Owner, $"{animal}Video{p + 1}", "Watch", UiPlace.Centered(new Vector2(0f, 100f), new Vector2(230f, 74f)),
-                () => menu.WatchVideoForLevel(level), new ButtonStyle(Palette.Accent, 36f, Palette.Paper));
-            var markerCaption = marker.Owner.FindChild("Text")!;
-            markerCaption.GetComponent<UiRect>()!.Stretch(64f, 6f, 10f, 6f);
-            UiBuilder.Icon(marker.Owner, "VideoIcon", MenuArt.Video, UiPlace.Centered(new Vector2(-70f, 0f), new Vector2(50f, 50f)));
-            marker.Owner.SetActive(false);
-
-            LevelTileStarsBuilder.Build(screen, $"{animal}Stars{p + 1}", at + new Vector2(0f, 195f), level);
-            buttons[p] = button.Owner;
-            locks[p] = lockObj;
-            markers.Add(marker.Owner);
-        }
+        LevelPickerBuilder.Build(screen, levels, animal, menu, unlock);
         UiBuilder.MenuButton(screen, $"{animal}LevelsBack", "Back", UiPlace.Centered(new Vector2(0f, 340f), new Vector2(320f, 100f)), menu.LevelsBack, new ButtonStyle(BackColor)).IsCancel = true;
         return screen;
     }
