@@ -26,9 +26,9 @@ public sealed record LevelPickerLayout(float Scale, Vector2[] Tiles)
     // The one full-size row, where the five tiles of each animal always stood.
     private const float RowY = 20f;
 
-    // The band the tiles may fill: under the hint (its foot at -197), above the Back button (its top at 290).
-    private const float BandTop = -185f;
-    private const float BandBottom = 280f;
+    // The band the tiles may fill: a little clear of the hint (its foot at -197) and of the Back button (its top at 290).
+    private const float BandTop = -180f;
+    private const float BandBottom = 265f;
     private const float BandWidth = 1560f;
 
     public static LevelPickerLayout For(int count)

@@ -48,9 +48,9 @@ public sealed class LevelPickerTests(ITestOutputHelper output) : IDisposable
     {
         // Tiles; the rows they take, and the least scale they may shrink to.
         { 6, 1, 0.85f },
-        { 8, 1, 0.6f },
-        { 10, 2, 0.6f },
-        { 12, 2, 0.6f },
+        { 8, 1, 0.55f },
+        { 10, 2, 0.55f },
+        { 12, 2, 0.55f },
         { 20, 2, 0.5f },
     };
 
