@@ -104,9 +104,8 @@ public sealed partial class GameManager : Component
     /// <summary>The levels in index order, each with what completing it records: the shipped levels' unless the scene has others.</summary>
     public LevelProgress[] levelProgress = LevelCatalog.Progress(LevelCatalog.Levels);
 
-    /// <summary>For a level beyond the ten start-up rows: its animal, and the door outline that leads to it.</summary>
-    public SceneObject? levelAnimal;
-    public Kennelwood.Platform.Outline.Outline? levelEntrance;
+    /// <summary>The levels in index order, each with what start-up does for it: the shipped levels' unless the scene has others.</summary>
+    public LevelStartup[] levelStartups = LevelCatalog.Startups(LevelCatalog.Levels);
 
     // The version text start-up parses; the built assembly's unless a test gives another.
     internal string versionSource = AppVersion.Text;
@@ -192,63 +191,57 @@ public sealed partial class GameManager : Component
         CheckLevelNo = false;
     }
 
+    // The level's start-up row, step by step; an index the catalogue lacks applies none.
     private void ApplyLevelRow(int level)
     {
-        var outlines = interactionOutline_Handler;
-        switch (level)
+        if (level < 0 || level >= levelStartups.Length)
         {
-            case 0:
+            return;
+        }
+        var row = levelStartups[level];
+        foreach (var step in row.Steps)
+        {
+            RunStartupStep(row, step);
+        }
+    }
+
+    private void RunStartupStep(LevelStartup row, LevelStartupStep step)
+    {
+        bool dog = row.Animal == LevelAnimal.Dog;
+        switch (step)
+        {
+            case LevelStartupStep.ShowOfficeEntrance:
                 tutorialPathWays?.ShowOfficeEntrancePathway();
-                ResetGuidance();
-                PrefStore.SetInt(GameKeys.IsFree_DogCage0, 0);
-                PetAnimal?.SetActive(true);
                 break;
-            case 1:
+            case LevelStartupStep.ResetGuidance:
+                ResetGuidance();
+                break;
+            case LevelStartupStep.FreeFirstCage:
+                PrefStore.SetInt(dog ? GameKeys.IsFree_DogCage0 : GameKeys.IsFree_CatCage0, 0);
+                break;
+            case LevelStartupStep.ClearCupboardHint:
                 PrefStore.SetInt(GameKeys.CanShowShowCuboard, 0);
+                break;
+            case LevelStartupStep.ShowCupboard:
                 tutorialPathWays?.ShowCuboard();
-                PetAnimal?.SetActive(true);
                 break;
-            case 2:
-                DebugLog.Info("Levels 3");
+            case LevelStartupStep.LogLevelNumber:
+                DebugLog.Info("Levels " + (row.Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case LevelStartupStep.MoveDogIntoCage:
                 StartTask(CageParentTask());
+                break;
+            case LevelStartupStep.PlaceCurrentDog:
                 PlaceCurrentDog();
-                PetAnimal?.SetActive(true);
                 break;
-            case 3:
-                DebugLog.Info("Levels 4");
-                PlaceCurrentDog();
-                PetAnimal?.SetActive(true);
+            case LevelStartupStep.ShowAnimal:
+                (dog ? PetAnimal : CatAnimal)?.SetActive(true);
                 break;
-            case 4:
-                InteractionOutline_Handler.Switch(outlines?.Bath_Entrance, true);
-                PetAnimal?.SetActive(true);
-                break;
-            case 5:
-                tutorialPathWays?.ShowOfficeEntrancePathway();
-                ResetGuidance();
-                PrefStore.SetInt(GameKeys.IsFree_CatCage0, 0);
-                CatAnimal?.SetActive(true);
-                break;
-            case 6:
-                InteractionOutline_Handler.Switch(outlines?.C1_Entrance, true);
-                CatAnimal?.SetActive(true);
-                break;
-            case 7:
-                InteractionOutline_Handler.Switch(outlines?.Hospital_EntranceFront, true);
-                CatAnimal?.SetActive(true);
-                break;
-            case 8:
-                CatAnimal?.SetActive(true);
-                InteractionOutline_Handler.Switch(outlines?.C1_Entrance, true);
-                break;
-            case 9:
-                CatAnimal?.SetActive(true);
-                InteractionOutline_Handler.Switch(outlines?.Bath_Entrance, true);
-                break;
-            default:
-                // A level beyond the ten rows: the scene names its animal and the door that glows from its level data.
-                levelAnimal?.SetActive(true);
-                InteractionOutline_Handler.Switch(levelEntrance, true);
+            case LevelStartupStep.GlowEntrance:
+                if (interactionOutline_Handler is { } outlines && row.Entrance is { } entrance)
+                {
+                    InteractionOutline_Handler.Switch(entrance(outlines), true);
+                }
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using Kennelwood.Game.Guide;
+using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
 
 namespace Kennelwood.Game.Levels;
 
@@ -75,4 +76,22 @@ public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival
     public bool StartsInItsKennel => Arrival is LevelArrival.InKennel or LevelArrival.WalksToKennel;
 
     public bool Ticks(TaskTick tick) => Array.Exists(Checklist, t => t.Tick == tick);
+
+    /// <summary>What a level does as it starts unless it says otherwise: its animal shows, and the door to it glows.</summary>
+    public static readonly LevelStartupStep[] DefaultStartup = [LevelStartupStep.ShowAnimal, LevelStartupStep.GlowEntrance];
+
+    /// <summary>The game manager's start-up steps for this level, in order.</summary>
+    public LevelStartupStep[] Startup { get; init; } = DefaultStartup;
+
+    /// <summary>
+    /// The outline of the door that glows when the level starts: its station's, or its animal's kennel building's
+    /// where the animal is there or on its way; the tutorials lead with their own hints instead.
+    /// </summary>
+    public Func<InteractionOutline_Handler, OutlineHighlight?>? Entrance => Station switch
+    {
+        LevelStation.Bath => static outlines => outlines.Bath_Entrance,
+        LevelStation.Hospital => static outlines => outlines.Hospital_EntranceFront,
+        _ when IsTutorial => null,
+        _ => Animal == LevelAnimal.Dog ? static outlines => outlines.C0_Entrance : static outlines => outlines.C1_Entrance,
+    };
 }

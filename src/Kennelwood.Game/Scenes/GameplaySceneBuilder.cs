@@ -63,6 +63,7 @@ public static class GameplaySceneBuilder
 
         var gm = GameManagerObject(scene, layout);
         gm.levelProgress = LevelCatalog.Progress(catalogue);
+        gm.levelStartups = LevelCatalog.Startups(catalogue);
         StartupTrace.Mark("gameplay: game manager");
         var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
@@ -113,11 +114,6 @@ public static class GameplaySceneBuilder
         var guidance = GuidanceBuilder.Trails(scene, layout, outlines);
         gm.tutorialPathWays = guidance;
         guidance.trails = level?.Trails ?? TutorialTrails.None;
-        if (level is not null)
-        {
-            gm.levelAnimal = pet.Root;
-            gm.levelEntrance = StartEntrance(level) is { } entrance ? layout.Doors[entrance].Owner.GetComponent<Kennelwood.Platform.Outline.Outline>() : null;
-        }
         if (level is { IsTutorial: true, Animal: LevelAnimal.Cat })
         {
             // The first cat level's first trail is out from the start; the van's hint takes it away.
@@ -164,18 +160,6 @@ public static class GameplaySceneBuilder
         SoundWiring.Wire(scene, layout, gm, player, panels, hud, dog, cat, yardDog, van);
         StartupTrace.Mark("gameplay: level objects, ambience and sounds");
     }
-
-    /// <summary>
-    /// The door that glows when a level starts: its station's, or its animal's kennel building's where the animal is
-    /// there or on its way; the tutorials lead with their own hints instead.
-    /// </summary>
-    private static string? StartEntrance(LevelDefinition level) => level.Station switch
-    {
-        LevelStation.Bath => "Bath_Entrance",
-        LevelStation.Hospital => "Hospital_EntranceFront",
-        _ when level.IsTutorial => null,
-        _ => level.Animal == LevelAnimal.Dog ? "C0_Entrance" : "C1_Entrance",
-    };
 
     private static GameManager GameManagerObject(Scene scene, ShelterLayout layout)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
@@ -95,6 +96,32 @@ public sealed class GameManagerStartupTests : IDisposable
         Assert.Equal(animal == "CatAnimal", _shelter.Screen("CatAnimal").ActiveSelf);
         Assert.Equal(outlines, _shelter.OutlinesOn());
         Assert.False(_shelter.Screen("interactionButton").ActiveSelf);
+    }
+
+    public static TheoryData<LevelDefinition, string, string[], string?> AddedRows => new()
+    {
+        // A level after the ten, its row as its definition gives it: the animal shown, the outline on, the cage slot freed.
+        { LevelCatalog.Levels[3] with { Index = 10, Startup = LevelDefinition.DefaultStartup }, "PetAnimal", ["C0_Entrance"], null },
+        { LevelCatalog.Levels[7] with { Index = 10 }, "CatAnimal", ["Hospital_EntranceFront"], null },
+        { LevelCatalog.Levels[9] with { Index = 10, Animal = LevelAnimal.Dog }, "PetAnimal", ["Bath_Entrance"], null },
+        { LevelCatalog.Levels[5] with { Index = 10 }, "CatAnimal", ["Office_Entrance"], GameKeys.IsFree_CatCage0 },
+        { LevelCatalog.Levels[6] with { Index = 10, Startup = [LevelStartupStep.ShowAnimal] }, "CatAnimal", [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(AddedRows))]
+    public void A_level_after_the_ten_starts_up_as_its_definition_says(LevelDefinition added, string animal, string[] outlines, string? freedSlot)
+    {
+        using var host = ShelterFixture.Host(_folder, _shelter);
+        _shelter.BeforeManagerStarts = (fixture, _) => fixture.Manager.levelStartups = LevelCatalog.Startups([.. LevelCatalog.Levels, added]);
+        PrefStore.SetInt(GameKeys.Levels, 10);
+        PrefStore.SetInt(GameKeys.IsFree_CatCage0, 1);
+        host.Load(GameHosts.Fixture);
+
+        Assert.Equal(animal == "PetAnimal", _shelter.Screen("PetAnimal").ActiveSelf);
+        Assert.Equal(animal == "CatAnimal", _shelter.Screen("CatAnimal").ActiveSelf);
+        Assert.Equal(outlines, _shelter.OutlinesOn());
+        Assert.Equal(freedSlot is null ? 1 : 0, host.Pref(GameKeys.IsFree_CatCage0));
     }
 
     [Fact]
