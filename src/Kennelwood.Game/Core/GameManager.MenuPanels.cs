@@ -132,15 +132,6 @@ public sealed partial class GameManager
         CurrentGameState(gameState.gamePlay);
     }
 
-    /// <summary>The click of every button: the shared click sound, once, at full volume.</summary>
-    internal void MenuClick()
-    {
-        if (C_audioSound is not null && btnClicked is not null)
-        {
-            C_audioSound.PlayOneShot(btnClicked, 1f);
-        }
-    }
-
     private void ShowMain()
     {
         Main_Panel?.SetActive(true);

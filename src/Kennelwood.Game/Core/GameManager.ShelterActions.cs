@@ -1,5 +1,7 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Hud;
+using Kennelwood.Game.Kennels;
+using Kennelwood.Game.Player;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
@@ -27,31 +29,15 @@ public sealed partial class GameManager
         mainGameplayScreen?.SetActive(true);
         officeComputerGUI?.SetActive(false);
         SetReticleVisible(true);
-        TapKitButton(KitButton.Undock);
+        KitTap.Send(Scene.Engine, KitButton.Undock);
     }
 
     public void PetIsCollected() => isPetCollected = true;
 
     /// <summary>Fills the food bowl of dog cage slot 0, whichever animal the level has.</summary>
-    public void FillFood()
-    {
-        var cage = dogCageHandler?.DogCage_0;
-        if (cage is not null)
-        {
-            cage.isFoodBowlFilled = true;
-        }
-        TapKitButton(KitButton.PutInInventory);
-    }
+    public void FillFood() => FeedingBowls.FoodFilled(dogCageHandler, Scene.Engine);
 
-    public void FillWater()
-    {
-        var cage = dogCageHandler?.DogCage_0;
-        if (cage is not null)
-        {
-            cage.isWaterBowlFilled = true;
-        }
-        TapKitButton(KitButton.PutInInventory);
-    }
+    public void FillWater() => FeedingBowls.WaterFilled(dogCageHandler, Scene.Engine);
 
     public void SetDogCage_0_Parent() => StartTask(CageParentTask());
 
@@ -84,22 +70,10 @@ public sealed partial class GameManager
 
     public void ShowUserStatsOnComputerScreen()
     {
-        if (BalanceText is not null)
-        {
-            BalanceText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(coinString));
-        }
-        if (DiamondReservesText is not null)
-        {
-            DiamondReservesText.Text = MoneyText.Statistic("", PrefStore.GetInt(diamondString));
-        }
-        if (InterestText is not null)
-        {
-            InterestText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(interestString));
-        }
-        if (LoanText is not null)
-        {
-            LoanText.Text = MoneyText.Statistic("$ ", PrefStore.GetInt(loanString));
-        }
+        MoneyText.ShowStatistic(BalanceText, "$ ", coinString);
+        MoneyText.ShowStatistic(DiamondReservesText, "", diamondString);
+        MoneyText.ShowStatistic(InterestText, "$ ", interestString);
+        MoneyText.ShowStatistic(LoanText, "$ ", loanString);
     }
 
     /// <summary>Ticks the next task of the current level's checklist.</summary>
@@ -111,7 +85,6 @@ public sealed partial class GameManager
         MoneyText.ShowTopBar(diamondText, diamondString, ref _shownDiamonds);
     }
 
-
     // After two seconds of game time the current dog moves into dog cage slot 0, where it stands.
     private IEnumerator<Wait> CageParentTask()
     {
@@ -120,17 +93,6 @@ public sealed partial class GameManager
         if (CurrentDog is not null && slot is not null)
         {
             CurrentDog.SetParent(slot.Owner, keepWorldPose: true);
-        }
-    }
-
-    // The kit sees a press and its release within the same call.
-    private void TapKitButton(KitButton button)
-    {
-        var input = Scene.Engine?.FpsInput;
-        if (input is not null)
-        {
-            input.Press(button);
-            input.Release(button);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Game.Computer;
 using Kennelwood.Game.Guide;
+using Kennelwood.Game.Hud;
 using Kennelwood.Game.Kennels;
 using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Audio;
@@ -173,17 +174,9 @@ public sealed partial class GameManager : Component
         SetReticleVisible(true);
     }
 
-    public void Pause_Btn()
-    {
-        GameTime.TimeScale = 0f;
-        AudioListener.Pause = true;
-    }
+    public void Pause_Btn() => GamePause.Pause();
 
-    public void Resume_Btn()
-    {
-        GameTime.TimeScale = 1f;
-        AudioListener.Pause = false;
-    }
+    public void Resume_Btn() => GamePause.Resume();
 
     internal static void ResetStatics()
     {

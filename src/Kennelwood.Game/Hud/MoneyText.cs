@@ -41,6 +41,15 @@ public static class MoneyText
         }
     }
 
+    /// <summary>Writes the statistics form of the count saved under a key, after its prefix.</summary>
+    public static void ShowStatistic(Label? label, string prefix, string key)
+    {
+        if (label is not null)
+        {
+            label.Text = Statistic(prefix, PrefStore.GetInt(key));
+        }
+    }
+
     private static int Shown(int value) => Math.Max(0, value);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -3,7 +3,7 @@ using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Time;
 
-namespace Kennelwood.Game.Core;
+namespace Kennelwood.Game.Hud;
 
 /// <summary>
 /// The pause key (or Esc) while walking pauses the game, and again (or B) resumes it; at a station the same key leaves the
