@@ -74,7 +74,9 @@ public static class LevelPickerBuilder
         var lockObj = UiBuilder.Block(button.Owner, $"{animal}Lock{number}", UiPlace.Centered(Vector2.Zero, size), LockShade, 34f * s).Owner;
         UiBuilder.Icon(lockObj, "LockIcon", MenuArt.Lock, UiPlace.Centered(new Vector2(0f, -45f) * s, new Vector2(150f, 150f) * s));
 
-        var marker = UiBuilder.MenuButton(button.Owner, $"{animal}Video{number}", "Watch", UiPlace.Centered(new Vector2(0f, 100f) * s, new Vector2(230f, 74f) * s),
+        // A smaller tile's marker runs nearly its full width, since its caption shrinks less than the tile.
+        float markerWidth = s < 1f ? LevelPickerLayout.Tile.X - 20f : 230f;
+        var marker = UiBuilder.MenuButton(button.Owner, $"{animal}Video{number}", "Watch", UiPlace.Centered(new Vector2(0f, 100f) * s, new Vector2(markerWidth, 74f) * s),
             () => menu.WatchVideoForLevel(level), new ButtonStyle(Palette.Accent, MathF.Max(36f * s, MinMarkerFont), Palette.Paper));
         var markerCaption = marker.Owner.FindChild("Text")!;
         markerCaption.GetComponent<Kennelwood.Platform.Ui.UiRect>()!.Stretch(64f * s, 6f * s, 10f * s, 6f * s);
@@ -82,7 +84,7 @@ public static class LevelPickerBuilder
         {
             markerCaption.GetComponent<Kennelwood.Platform.Ui.Label>()!.ShrinkToFit = true;
         }
-        UiBuilder.Icon(marker.Owner, "VideoIcon", MenuArt.Video, UiPlace.Centered(new Vector2(-70f, 0f) * s, new Vector2(50f, 50f) * s));
+        UiBuilder.Icon(marker.Owner, "VideoIcon", MenuArt.Video, UiPlace.Centered(new Vector2(s < 1f ? -85f : -70f, 0f) * s, new Vector2(50f, 50f) * s));
         marker.Owner.SetActive(false);
 
         LevelTileStarsBuilder.Build(screen, $"{animal}Stars{number}", at + new Vector2(0f, LevelPickerLayout.StarsBelow * s), level, s);
