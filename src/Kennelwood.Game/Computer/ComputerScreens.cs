@@ -14,9 +14,6 @@ public sealed class ComputerScreens : IReadOnlyCollection<SceneObject?>
 
     public int Count => _screens.Count;
 
-    /// <summary>The apps' names in order.</summary>
-    public IReadOnlyList<string> Apps => _apps;
-
     /// <summary>The screen of the named app, or null; setting an app not yet listed adds it last.</summary>
     public SceneObject? this[string app]
     {

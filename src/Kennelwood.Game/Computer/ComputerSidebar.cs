@@ -14,12 +14,10 @@ namespace Kennelwood.Game.Computer;
 /// </summary>
 public static class ComputerSidebar
 {
-    public static readonly Vector2 Size = new(340f, 750f);
-    public const float FontSize = 32f;
-
-    /// <summary>The buttons shrink no further than this caption size; a longer list scrolls instead.</summary>
-    public const float SmallestFontSize = 26f;
-
+    private static readonly Vector2 Size = new(340f, 750f);
+    private const float FontSize = 32f;
+    // The buttons shrink no further than this caption size; a longer list scrolls instead.
+    private const float SmallestFontSize = 26f;
     private const float Margin = 14f;
     private const float ButtonWidth = 300f;
     private const float ButtonHeight = 68f;

@@ -4,6 +4,7 @@ using Kennelwood.Game.Core;
 using Kennelwood.Game.Levels;
 using Kennelwood.Game.Rewards;
 using Kennelwood.Game.Ui;
+using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
@@ -82,7 +83,7 @@ public static class OfficeComputerScreen
         manager.computerOffice_hintsText.ShrinkToFit = true;
 
         var content = UiBuilder.Element(window, "Content", new UiPlace(UiBuilder.TopLeft, new Vector2(380, 130), new Vector2(1400, 750)));
-        apps ??= ComputerApps.Standard;
+        apps = OnePerName(apps ?? ComputerApps.Standard);
         var sidebar = ComputerSidebar.Build(window, Sidebar, apps.Count);
         for (int i = 0; i < apps.Count; i++)
         {
@@ -119,6 +120,25 @@ public static class OfficeComputerScreen
             button.OnClick.Add(() => open(opened));
         }
         app.BuildPage(opened);
+    }
+
+    /// <summary>
+    /// The apps, each name once: a second app of one name would take the first one's place among the screens, and
+    /// the first page would then never hide.
+    /// </summary>
+    private static List<ComputerApp> OnePerName(IReadOnlyList<ComputerApp> apps)
+    {
+        var kept = new List<ComputerApp>(apps.Count);
+        foreach (var app in apps)
+        {
+            if (kept.Exists(k => k.Name == app.Name))
+            {
+                DebugLog.Error($"The office computer has two apps named '{app.Name}'; it shows only the first.");
+                continue;
+            }
+            kept.Add(app);
+        }
+        return kept;
     }
 
     private static (SceneObject Screen, Button Ok) ReceivePetInfo(SceneObject canvas, LevelAnimal animal)

@@ -98,6 +98,19 @@ public sealed class AddedComputerAppTests : IDisposable
     }
 
     [Fact]
+    public void An_app_named_like_another_is_left_out_with_an_error_so_no_page_is_left_unhidden()
+    {
+        using var host = Desktop(1f, App("Weather"), App("Weather") with { Caption = "Weather again", PageName = "WeatherAgainScreen" });
+
+        Assert.Contains("The office computer has two apps named 'Weather'; it shows only the first.", host.Errors);
+        Assert.Null(host.Scene.Find("WeatherAgainScreen"));
+        host.Click("Weather_Btn");
+        Assert.Equal("Weather", Find(host, "Weather_Btn").FindChild("Text")!.GetComponent<Label>()!.Text);
+        host.Click("Home_Btn");
+        Assert.Equal(["HomeScreen"], Shown());
+    }
+
+    [Fact]
     public void The_keys_reach_an_added_app_down_the_sidebar_and_enter_opens_it()
     {
         using var host = Desktop(1f, App("Weather"));
