@@ -1,4 +1,3 @@
-using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
