@@ -165,9 +165,12 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var box = Pixels(UiLayout.RectOf(focused));
-        float grow = MathF.Max(4f, 8f * _scale);
+        // Sized as the control is: in a panel shrunk to fit the window the ring shrinks with it, and does not
+        // cover the neighbours' captions in a close stack of buttons.
+        float size = _scale * UiLayout.ScaleOf(focused);
+        float grow = MathF.Max(4f, 8f * size);
         var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2f * grow, box.Height + 2f * grow);
-        float thick = MathF.Max(3f, 7f * _scale);
+        float thick = MathF.Max(3f, 7f * size);
         _draw.RoundedLines(ring, 0.35f, 8, thick + 3f, new Raylib_cs.Color(25, 26, 40, 230));
         _draw.RoundedLines(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }

@@ -10,7 +10,7 @@ using Kennelwood.Platform.Ui;
 namespace Kennelwood.Game.Computer;
 
 /// <summary>
-/// The office computer: a desktop with a heading and nine screens, a live clock and date, the coin and diamond
+/// The office computer: a desktop with a heading and a screen per app, a live clock and date, the coin and diamond
 /// balances, a tip line whose tips fade into each other, the encyclopedia, and the notification and adoption lists.
 /// </summary>
 public sealed class ComputersManager : Component
@@ -24,15 +24,17 @@ public sealed class ComputersManager : Component
     public Label? coinText;
     public Label? diamondText;
     public Label? computerOffice_headingText;
-    public SceneObject? computerOffice_homeScreen;
-    public SceneObject? computerOffice_notificationScreen;
-    public SceneObject? computerOffice_emailScreen;
-    public SceneObject? computerOffice_shopScreen;
-    public SceneObject? computerOffice_shelterScreen;
-    public SceneObject? computerOffice_adoptPetsScreen;
-    public SceneObject? computerOffice_galleryScreen;
-    public SceneObject? computerOffice_statisticScreen;
-    public SceneObject? computerOffice_encyclopediaScreen;
+    /// <summary>Every screen of the desktop, one per app; the nine below are the standard apps' places in it.</summary>
+    public readonly ComputerScreens Screens = new();
+    public SceneObject? computerOffice_homeScreen { get => Screens[ComputerApps.Home]; set => Screens[ComputerApps.Home] = value; }
+    public SceneObject? computerOffice_notificationScreen { get => Screens[ComputerApps.Notifications]; set => Screens[ComputerApps.Notifications] = value; }
+    public SceneObject? computerOffice_emailScreen { get => Screens[ComputerApps.Email]; set => Screens[ComputerApps.Email] = value; }
+    public SceneObject? computerOffice_shopScreen { get => Screens[ComputerApps.Shop]; set => Screens[ComputerApps.Shop] = value; }
+    public SceneObject? computerOffice_shelterScreen { get => Screens[ComputerApps.Shelter]; set => Screens[ComputerApps.Shelter] = value; }
+    public SceneObject? computerOffice_adoptPetsScreen { get => Screens[ComputerApps.AdoptPets]; set => Screens[ComputerApps.AdoptPets] = value; }
+    public SceneObject? computerOffice_galleryScreen { get => Screens[ComputerApps.Gallery]; set => Screens[ComputerApps.Gallery] = value; }
+    public SceneObject? computerOffice_statisticScreen { get => Screens[ComputerApps.Statistics]; set => Screens[ComputerApps.Statistics] = value; }
+    public SceneObject? computerOffice_encyclopediaScreen { get => Screens[ComputerApps.Encyclopedia]; set => Screens[ComputerApps.Encyclopedia] = value; }
     public string[] OfficeConputerHints = [];
     public Label? computerOffice_hintsText;
     public Label? computerOffice_timeText;
@@ -266,15 +268,10 @@ public sealed class ComputersManager : Component
 
     private void HideAllScreens()
     {
-        computerOffice_homeScreen?.SetActive(false);
-        computerOffice_notificationScreen?.SetActive(false);
-        computerOffice_emailScreen?.SetActive(false);
-        computerOffice_shopScreen?.SetActive(false);
-        computerOffice_shelterScreen?.SetActive(false);
-        computerOffice_adoptPetsScreen?.SetActive(false);
-        computerOffice_galleryScreen?.SetActive(false);
-        computerOffice_statisticScreen?.SetActive(false);
-        computerOffice_encyclopediaScreen?.SetActive(false);
+        foreach (var screen in Screens)
+        {
+            screen?.SetActive(false);
+        }
     }
 
     private void HideEncyclopediaPages()
@@ -290,7 +287,6 @@ public sealed class ComputersManager : Component
         entry.SetParent(list, keepWorldPose: false);
         entry.LocalScale = System.Numerics.Vector3.One;
     }
-
 
     private static void SetAlpha(Label label, float alpha) => label.Color = label.Color.WithAlpha(alpha);
 

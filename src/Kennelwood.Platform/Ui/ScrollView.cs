@@ -18,13 +18,16 @@ public sealed class ScrollView : Component, IScrollHandler, IPointerDownHandler,
     /// <summary>The element that moves, a child of the viewport laid out from its top edge.</summary>
     public SceneObject? Content { get; set; }
 
-    /// <summary>Canvas units per notch of the mouse wheel.</summary>
+    /// <summary>Layout units of the content per notch of the mouse wheel.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
 
-    /// <summary>How far the content is scrolled down from its start position, in canvas units (0..MaxOffset).</summary>
+    /// <summary>
+    /// How far the content is scrolled down from its start position (0..MaxOffset), in the content's own layout
+    /// units: canvas units while nothing around it is shrunk.
+    /// </summary>
     public float Offset => _offset;
 
-    /// <summary>How far the content can scroll: its height beyond the viewport's.</summary>
+    /// <summary>How far the content can scroll: its height beyond the viewport's, in the content's layout units.</summary>
     public float MaxOffset
     {
         get
@@ -33,7 +36,9 @@ public sealed class ScrollView : Component, IScrollHandler, IPointerDownHandler,
             {
                 return 0f;
             }
-            return MathF.Max(0f, UiLayout.RectOf(Content).Height - UiLayout.RectOf(Owner).Height);
+            // A panel shrunk to fit the window shrinks its content too, while the content's position stays in
+            // layout units: measured on screen, the overhang is given back in those units.
+            return MathF.Max(0f, UiLayout.RectOf(Content).Height - UiLayout.RectOf(Owner).Height) / LayoutScale;
         }
     }
 
@@ -84,7 +89,17 @@ public sealed class ScrollView : Component, IScrollHandler, IPointerDownHandler,
             BeginDrag(e);
             return;
         }
-        ScrollTo(_dragStartOffset + (_dragStartY - e.Position.Y));
+        ScrollTo(_dragStartOffset + (_dragStartY - e.Position.Y) / LayoutScale);
+    }
+
+    /// <summary>Canvas units on screen per layout unit of the content.</summary>
+    private float LayoutScale
+    {
+        get
+        {
+            float scale = UiLayout.ScaleOf(Owner);
+            return scale > 0f ? scale : 1f;
+        }
     }
 
     protected override void Update()

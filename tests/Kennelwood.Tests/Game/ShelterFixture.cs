@@ -17,6 +17,7 @@ using Kennelwood.Platform.Physics;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
+using Kennelwood.Tests.Game.Computer;
 using Kennelwood.Tests.Support;
 using Kennelwood.Tests.Support.Sdk;
 using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
@@ -197,80 +198,11 @@ public sealed class ShelterFixture
         loading.LoadingPanel = Object(scene, "LoadingPanel", false);
         loading.LoadingPanel.AddComponent<LoadingPanelMark>().Journal = AdCalls;
 
-        BuildComputer(scene, ui);
+        Computer = ComputerFixture.Build(scene, ui, ComputerHints ?? Hints, () => Clock());
         m.computersManager = Computer;
 
         BeforeManagerStarts?.Invoke(this, scene);
     }
-
-    private void BuildComputer(Scene scene, SceneObject ui)
-    {
-        // The controller sits on an object that stays active while the computer's screens are hidden.
-        Computer = scene.CreateObject("ComputersManager").AddComponent<ComputersManager>();
-        var c = Computer;
-        c.LocalClock = () => Clock();
-        c.OfficeConputerHints = ComputerHints ?? Hints;
-        var desk = UiBuilder.Stretched(ui, "Desktop");
-        c.coinText = UiBuilder.Label(desk, "pcCoinText", "", new UiPlace(UiBuilder.TopRight, Vector2.Zero, new Vector2(100, 40)));
-        c.diamondText = UiBuilder.Label(desk, "pcDiamondText", "", new UiPlace(UiBuilder.TopRight, new Vector2(0, 40), new Vector2(100, 40)));
-        c.computerOffice_headingText = UiBuilder.Label(desk, "heading", "", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(600, 60)));
-        c.computerOffice_hintsText = UiBuilder.Label(desk, "hints", "", new UiPlace(UiBuilder.Bottom, Vector2.Zero, new Vector2(900, 60)));
-        c.computerOffice_timeText = UiBuilder.Label(desk, "time", "", new UiPlace(UiBuilder.BottomRight, Vector2.Zero, new Vector2(100, 40)));
-        c.computerOffice_timeModeText = UiBuilder.Label(desk, "timeMode", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -40), new Vector2(100, 40)));
-        c.computerOffice_dateText = UiBuilder.Label(desk, "date", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -80), new Vector2(100, 40)));
-        c.computerOffice_monthText = UiBuilder.Label(desk, "month", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -120), new Vector2(100, 40)));
-        c.computerOffice_dayText = UiBuilder.Label(desk, "day", "", new UiPlace(UiBuilder.BottomRight, new Vector2(0, -160), new Vector2(300, 40)));
-        c.newNotification_icon = UiBuilder.Panel(desk, "newNotification_icon", new UiPlace(UiBuilder.TopLeft, Vector2.Zero, new Vector2(20, 20)), Color.White);
-        c.computerOffice_homeScreen = desk.AddChild("homeScreen");
-        c.computerOffice_notificationScreen = desk.AddChild("notificationScreen");
-        c.computerOffice_emailScreen = desk.AddChild("emailScreen");
-        c.computerOffice_shopScreen = desk.AddChild("shopScreen");
-        c.computerOffice_shelterScreen = desk.AddChild("shelterScreen");
-        c.computerOffice_adoptPetsScreen = desk.AddChild("adoptPetsScreen");
-        c.computerOffice_galleryScreen = desk.AddChild("galleryScreen");
-        c.computerOffice_statisticScreen = desk.AddChild("statisticScreen");
-        c.computerOffice_encyclopediaScreen = desk.AddChild("encyclopediaScreen");
-
-        c.Encyclo_Heading = UiBuilder.Label(c.computerOffice_encyclopediaScreen, "Encyclo_Heading", "", new UiPlace(UiBuilder.Top, Vector2.Zero, new Vector2(600, 60)));
-        c.AllEncycloScreens = [Object(scene, "page0", false), Object(scene, "page1", true), Object(scene, "page2", false)];
-        var tabs = scene.CreateObject("Tabs").AddComponent<ButtonSpriteSelection>();
-        tabs.btnSelected = new Sprite("selected", 1, 1, new byte[4]);
-        tabs.btnNotSelected = new Sprite("notSelected", 1, 1, new byte[4]);
-        tabs.allBtns = [Tab(tabs.Owner, "tab0"), Tab(tabs.Owner, "tab1"), Tab(tabs.Owner, "tab2")];
-        c.encycloBtnSpriteSelection = tabs;
-
-        c.NotificationsParent = c.computerOffice_notificationScreen.AddChild("NotificationsParent");
-        c.NoNotifications = UiBuilder.Label(c.computerOffice_notificationScreen, "NoNotifications", "No notifications", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(400, 60)));
-        c.NotificationWithRewardInfoPrefab = NotificationTemplate("NotificationWithReward");
-        c.NotificationWithoutRewardInfoPrefab = NotificationTemplate("NotificationWithoutReward");
-        c.AdoptPetsNotificationParent = c.computerOffice_adoptPetsScreen.AddChild("AdoptPetsNotificationParent");
-        c.NoPetsToAdopt = UiBuilder.Label(c.computerOffice_adoptPetsScreen, "NoPetsToAdopt", "No pets to adopt", new UiPlace(UiBuilder.Center, Vector2.Zero, new Vector2(400, 60)));
-        c.AdoptPetPrefab = new Template("AdoptPet", s =>
-        {
-            var entry = s.CreateObject("AdoptPet");
-            entry.LocalScale = new Vector3(0.5f);
-            var pet = entry.AddComponent<PetPrefab>();
-            pet.nameText = entry.AddChild("name").AddComponent<Label>();
-            return entry;
-        });
-        c.RecievePetInfoScreen = Object(scene, "RecievePetInfoScreen", false);
-    }
-
-    private static Image Tab(SceneObject row, string name)
-    {
-        var image = row.AddChild(name).AddComponent<Image>();
-        return image;
-    }
-
-    private static Template NotificationTemplate(string name) => new(name, s =>
-    {
-        var entry = s.CreateObject(name);
-        entry.LocalScale = new Vector3(2f);
-        var notification = entry.AddComponent<NotificationPrefab>();
-        notification.descriptionText = entry.AddChild("description").AddComponent<Label>();
-        notification.descriptionText.Text = "template text";
-        return entry;
-    });
 
     private static SceneObject Object(Scene scene, string name, bool active)
     {

@@ -1,4 +1,3 @@
-using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
@@ -20,18 +19,7 @@ public sealed class ComputerDesktopTests : IDisposable
 
     private Kennelwood.Platform.Hosting.HeadlessHost Start() => ShelterFixture.Host(_folder, _shelter).Load(GameHosts.Fixture);
 
-    private SceneObject[] Screens()
-    {
-        var c = _shelter.Computer;
-        return
-        [
-            c.computerOffice_homeScreen!, c.computerOffice_notificationScreen!, c.computerOffice_emailScreen!,
-            c.computerOffice_shopScreen!, c.computerOffice_shelterScreen!, c.computerOffice_adoptPetsScreen!,
-            c.computerOffice_galleryScreen!, c.computerOffice_statisticScreen!, c.computerOffice_encyclopediaScreen!,
-        ];
-    }
-
-    private string[] VisibleScreens() => Screens().Where(s => s.ActiveSelf).Select(s => s.Name).ToArray();
+    private string[] VisibleScreens() => _shelter.Computer.Screens.Where(s => s!.ActiveSelf).Select(s => s!.Name).ToArray();
 
     [Fact]
     public void The_date_lines_show_the_start_up_day_and_keep_it_past_midnight_while_the_clock_rolls_over()
@@ -105,7 +93,7 @@ public sealed class ComputerDesktopTests : IDisposable
 
         _shelter.Computer.initializeOfficeComputer();
 
-        Assert.Equal(["homeScreen"], VisibleScreens());
+        Assert.Equal(["HomeScreen"], VisibleScreens());
         Assert.Equal("Welcome", _shelter.Computer.computerOffice_headingText!.Text);
         Assert.Empty(host.Sound.OneShots);
     }
@@ -117,9 +105,9 @@ public sealed class ComputerDesktopTests : IDisposable
         var shop = _shelter.Computer.computerOffice_shopScreen!;
 
         _shelter.Computer.SelectScreen(shop);
-        Assert.Equal(["shopScreen"], VisibleScreens());
+        Assert.Equal(["ShopScreen"], VisibleScreens());
         _shelter.Computer.SelectScreen(shop);
-        Assert.Equal(["shopScreen"], VisibleScreens());
+        Assert.Equal(["ShopScreen"], VisibleScreens());
 
         Assert.Equal(2, host.Sound.OneShots.Count);
         Assert.All(host.Sound.OneShots, s => Assert.Equal((_shelter.Click, 1f), (s.Clip, s.VolumeScale)));

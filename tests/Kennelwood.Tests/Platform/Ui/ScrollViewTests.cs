@@ -14,7 +14,7 @@ public sealed class ScrollViewTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     /// <summary>A 400×300 viewport at (100, 100) over 1000 units of content holding a button every 100 units.</summary>
-    private HeadlessHost Host(List<string> clicks)
+    private HeadlessHost Host(List<string> clicks, float shrink = 1f)
     {
         return new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
         {
@@ -22,6 +22,7 @@ public sealed class ScrollViewTests : IDisposable
             canvas.AddComponent<Canvas>();
             var viewport = canvas.AddChild("Viewport");
             viewport.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 300), Vector2.Zero);
+            viewport.LocalScale = new Vector3(shrink, shrink, 1f);
             viewport.AddComponent<Image>();
             var view = viewport.AddComponent<ScrollView>();
             var content = viewport.AddChild("Content");
@@ -131,5 +132,28 @@ public sealed class ScrollViewTests : IDisposable
 
         Assert.Equal(200f, view.Offset);
         Assert.Equal(new[] { 700f, 200f }, seen);
+    }
+
+    [Fact]
+    public void In_a_shrunk_panel_the_content_scrolls_to_its_very_end_and_follows_a_drag_one_for_one()
+    {
+        using var host = Host(new List<string>(), shrink: 0.5f);
+        var view = View(host);
+        var viewport = UiLayout.RectOf(host.Scene.Find("Viewport")!);
+
+        view.NormalizedPosition = 1f;
+        var last = UiLayout.RectOf(host.Scene.Find("Item9")!);
+        // The last item ends where the viewport ends, less the 10 units of gap below it (5 on screen).
+        Assert.Equal(viewport.Y + viewport.Height - 5f, last.Y + last.Height, 3);
+
+        view.ScrollTo(0f);
+        host.PointerDownAt(0, new Vector2(150, 200));
+        InputState.ReportPointer(0, new Vector2(150, 190), true);
+        host.Frame();
+        float before = UiLayout.RectOf(host.Scene.Find("Content")!).Y;
+        InputState.ReportPointer(0, new Vector2(150, 150), true);
+        host.Frame();
+        host.PointerUp(0);
+        Assert.Equal(before - 40f, UiLayout.RectOf(host.Scene.Find("Content")!).Y, 3);
     }
 }

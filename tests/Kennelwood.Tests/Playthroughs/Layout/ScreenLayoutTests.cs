@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Game.Computer;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Hud;
 using Kennelwood.Game.Levels;
@@ -169,14 +170,15 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         Show(host, "OfficeComputerGUI");
         Check(host, "the office computer's home", faults);
-        foreach (var screen in new[] { "Notifications", "Email", "Shop", "Shelter", "AdoptPets", "Gallery", "Statistics", "Encyclopedia", "Home" })
+        // Every app from the home screen on, and home again last.
+        foreach (var screen in ComputerApps.Standard.Skip(1).Append(ComputerApps.Standard[0]).Select(app => app.Name))
         {
             var button = host.Scene.Find(screen + "_Btn");
             Assert.True(button is { ActiveInHierarchy: true }, $"the computer has no {screen} button");
             button!.GetComponent<Button>()!.Click();
             host.Frame();
             Check(host, "the office computer's " + screen, faults);
-            if (screen == "Email")
+            if (screen == ComputerApps.Email)
             {
                 host.Scene.Find("EmailEntry")!.GetComponent<Button>()!.Click();
                 host.Frame();
