@@ -1,4 +1,5 @@
 using Kennelwood.Game.Guide;
+using Kennelwood.Game.Stations;
 
 namespace Kennelwood.Game.Levels;
 
@@ -27,14 +28,6 @@ public enum LevelArrival
     AtStation,
 }
 
-/// <summary>The care station a level's animal is looked after at.</summary>
-public enum LevelStation
-{
-    None,
-    Bath,
-    Hospital,
-}
-
 /// <summary>What the player does that ticks a task of the checklist.</summary>
 public enum TaskTick
 {
@@ -53,10 +46,11 @@ public enum TaskTick
 public sealed record LevelTask(string Text, TaskTick Tick);
 
 /// <summary>
-/// One level as data: its animal, how that animal arrives and where it is looked after, where the player starts,
-/// what the intro says, and the checklist in the order the steps happen with what ticks each.
+/// One level as data: its animal, how that animal arrives and the care station it is looked after at (none on the
+/// kennel levels), where the player starts, what the intro says, and the checklist in the order the steps happen
+/// with what ticks each.
 /// </summary>
-public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, LevelStation Station, string Title, string Intro,
+public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, StationDefinition? Station, string Title, string Intro,
     LevelStart Start, float StartYaw, LevelTask[] Checklist)
 {
     /// <summary>The checklist's texts, in order.</summary>

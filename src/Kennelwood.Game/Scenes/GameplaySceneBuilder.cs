@@ -116,7 +116,7 @@ public static class GameplaySceneBuilder
         if (level is not null)
         {
             gm.levelAnimal = pet.Root;
-            gm.levelEntrance = StartEntrance(level) is { } entrance ? layout.Doors[entrance].Owner.GetComponent<Kennelwood.Platform.Outline.Outline>() : null;
+            gm.levelEntrance = StartEntrance(level, plan) is { } entrance ? layout.Doors[entrance].Owner.GetComponent<Kennelwood.Platform.Outline.Outline>() : null;
         }
         if (level is { IsTutorial: true, Animal: LevelAnimal.Cat })
         {
@@ -169,11 +169,10 @@ public static class GameplaySceneBuilder
     /// The door that glows when a level starts: its station's, or its animal's kennel building's where the animal is
     /// there or on its way; the tutorials lead with their own hints instead.
     /// </summary>
-    private static string? StartEntrance(LevelDefinition level) => level.Station switch
+    private static string? StartEntrance(LevelDefinition level, ShelterPlan plan) => level switch
     {
-        LevelStation.Bath => "Bath_Entrance",
-        LevelStation.Hospital => "Hospital_EntranceFront",
-        _ when level.IsTutorial => null,
+        { Station: { } station } => plan.Room(station.Room).Entrance,
+        { IsTutorial: true } => null,
         _ => level.Animal == LevelAnimal.Dog ? "C0_Entrance" : "C1_Entrance",
     };
 
@@ -266,14 +265,9 @@ public static class GameplaySceneBuilder
                 Place(pet, layout.DropPetPosition);
                 break;
         }
-        switch (level.Station)
+        if (level.Station is { } station)
         {
-            case LevelStation.Bath:
-                CareStationBuilder.Bath(scene, layout, pet, player, dog: isDog);
-                break;
-            case LevelStation.Hospital:
-                CareStationBuilder.Hospital(scene, layout, pet, player);
-                break;
+            CareStationBuilder.Build(scene, layout, pet, player, station.For(level.Animal));
         }
         return supplies;
     }
