@@ -16,12 +16,6 @@ public sealed class ToolStation : StationSteps
     private ParticleEmitter? _sparkle;
     private ShelterAnimal? _animal;
 
-    /// <summary>The steps in the order of the definition's tools.</summary>
-    public IReadOnlyList<StepObjects> Steps => _steps;
-
-    /// <summary>Presses the step's button, as a click on it does.</summary>
-    public void Step(int step) => Press(step);
-
     protected override StationDefinition OwnDefinition =>
         throw new InvalidOperationException("A tool station runs the definition the station builder gives it, and was given none.");
 
