@@ -112,7 +112,8 @@ public abstract class StationSteps : Component
             Sparkle?.Play();
         }
         CareTool.Hide(objects.Camera);
-        if (step + 1 < Definition.Tools.Length)
+        // A step that ends the level leaves the next tool as it is.
+        if (step + 1 < Definition.Tools.Length && tool.Ending is StepEnding.NextTool or StepEnding.LevelEndsInstead)
         {
             MakeUsable(step + 1);
         }

@@ -9,7 +9,7 @@ public enum StepEnding
     /// <summary>The level ends when the delay is over, the step's props still showing: the step itself never ends.</summary>
     LevelEndsInstead,
 
-    /// <summary>The step ends and the level ends with it.</summary>
+    /// <summary>The step ends and the level ends with it; no next tool lights up.</summary>
     LevelEndsAtOnce,
 
     /// <summary>The step ends, the held animal is let go, and the level ends the station's end delay later.</summary>

@@ -70,4 +70,31 @@ public sealed class StationStepsTests : IDisposable
         host.Seconds(definition.EndDelay);
         Assert.True(complete.ActiveSelf, $"{station}: the level did not end {definition.EndDelay} s after the last step");
     }
+
+    [Fact]
+    public void The_dogs_rinse_end_completes_the_level_at_once_lighting_nothing_and_its_dryer_end_leads_on_to_the_dog()
+    {
+        using var host = ShelterHost.StartLevel(_folder, 4);
+        new ShelterRoute(host).CloseIntro();
+        var wash = host.Scene.FindComponent<WashDogHandler>()!;
+        // The dog's rinse nozzle and dryer stay off the shelf; a scene that used them would give their objects.
+        var dryer = host.Scene.CreateObject("SceneDryer");
+        var dryerOutline = dryer.AddComponent<Outline>();
+        dryerOutline.Enabled = false;
+        wash.PlayerHandDrayer = dryer;
+        var trail = host.Scene.CreateObject("SceneTrail");
+        trail.SetActive(false);
+        wash.Level5FootSetp = trail;
+
+        wash.DrayerOff();
+        host.Seconds(0.2);
+        Assert.True(host.Scene.Find("Dog")!.GetComponent<Outline>()!.Enabled, "the dog is not outlined after the dryer");
+        Assert.True(trail.ActiveSelf, "the footstep trail is not shown after the dryer");
+        Assert.False(host.Scene.Find("CompletePenal")!.ActiveSelf, "the dog's dryer ended the level");
+
+        wash.NozzleOff2();
+        host.Seconds(0.2);
+        Assert.True(host.Scene.Find("CompletePenal")!.ActiveSelf, "the dog's rinse did not end the level at once");
+        Assert.False(dryerOutline.Enabled, "the dog's rinse lit the dryer");
+    }
 }
