@@ -67,12 +67,13 @@ public static class LevelTours
         string building = cat ? "C1" : "C0";
         switch (definition)
         {
-            case { Station: not LevelStation.None }:
+            case { Station: { } care }:
             {
                 // At the shelf, looking at the glowing tool.
-                bool bath = definition.Station == LevelStation.Bath;
-                scene.Find(bath ? "Bath_Entrance" : "Hospital_EntranceFront")!.GetComponent<Door>()!.Open();
-                var tool = Glowing(scene, bath ? "WashStation" : "MedicalStation");
+                var station = care.For(definition.Animal);
+                bool bath = station.Room == ShelterPlan.Bath;
+                scene.Find(ShelterPlan.Default.Room(station.Room).Entrance)!.GetComponent<Door>()!.Open();
+                var tool = Glowing(scene, station.Name);
                 Stand(scene, tool.Position + new Vector3(bath ? -1.3f : -1.6f, -1.1f, 0.6f), tool.Position);
                 break;
             }

@@ -4,6 +4,7 @@ using Kennelwood.Game.Guide;
 using Kennelwood.Game.Hud;
 using Kennelwood.Game.Kennels;
 using Kennelwood.Game.Levels;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Logging;
@@ -106,7 +107,7 @@ public sealed partial class GameManager : Component
     public LevelProgress[] levelProgress = LevelCatalog.Progress(LevelCatalog.Levels);
 
     /// <summary>The levels in index order, each with what start-up does for it: the shipped levels' unless the scene has others.</summary>
-    public LevelStartup[] levelStartups = LevelCatalog.Startups(LevelCatalog.Levels);
+    public LevelStartup[] levelStartups = LevelCatalog.Startups(LevelCatalog.Levels, ShelterPlan.Default);
 
     // The version text start-up parses; the built assembly's unless a test gives another.
     internal string versionSource = AppVersion.Text;
@@ -233,7 +234,7 @@ public sealed partial class GameManager : Component
             case LevelStartupStep.GlowEntrance:
                 if (interactionOutline_Handler is { } outlines && row.Entrance is { } entrance)
                 {
-                    InteractionOutline_Handler.Switch(entrance(outlines), true);
+                    InteractionOutline_Handler.Switch(outlines.Door(entrance), true);
                 }
                 break;
         }

@@ -30,6 +30,13 @@ public static class GuidanceBuilder
         handler.Hospital_EntranceRare = Door("Hospital_EntranceRare");
         handler.DeliveryVan = van.GetComponent<Outline>();
         handler.Cuboard = layout.Cupboard.GetComponent<Outline>();
+        foreach (var (name, door) in layout.Doors)
+        {
+            if (door.Owner.GetComponent<Outline>() is { } outline)
+            {
+                handler.AddDoor(name, outline);
+            }
+        }
         return handler;
     }
 

@@ -26,6 +26,14 @@ public sealed class InteractionOutline_Handler : Component
     public OutlineHighlight? DeliveryVan;
     public OutlineHighlight? Cuboard;
 
+    private readonly Dictionary<string, OutlineHighlight> _doors = new(StringComparer.Ordinal);
+
+    /// <summary>Files a door's outline under the door's name, so what the plan names only by data can glow too.</summary>
+    public void AddDoor(string name, OutlineHighlight outline) => _doors[name] = outline;
+
+    /// <summary>The outline of the door of this name; none where the scene has no such door.</summary>
+    public OutlineHighlight? Door(string name) => _doors.GetValueOrDefault(name);
+
     /// <summary>Switches an outline on or off; an outline the scene left empty is skipped.</summary>
     public static void Switch(OutlineHighlight? outline, bool on)
     {

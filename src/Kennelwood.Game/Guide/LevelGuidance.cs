@@ -33,6 +33,7 @@ public sealed class LevelGuidance
     private readonly Button? _openAdoptPage;
     private readonly SceneObject? _station;
     private readonly SceneObject? _stepButtons;
+    private readonly string? _watching;
     private readonly string _adopt;
     private readonly string _pickUp;
     private readonly string _onTheRing;
@@ -65,11 +66,11 @@ public sealed class LevelGuidance
         _openAdoptPage = computer.Root.FindDescendant("AdoptPets_Btn")?.GetComponent<Button>();
         _stow = scene.Find("PutInInventoryButton")?.GetComponent<Button>();
         _bag = scene.Find("InventoryButton")?.GetComponent<Button>();
-        if (level.Station != LevelStation.None)
+        if (level.Station?.For(level.Animal) is { } station)
         {
-            bool bath = level.Station == LevelStation.Bath;
-            _station = scene.Find(bath ? "WashStation" : "MedicalStation");
-            _stepButtons = scene.Find(bath ? "WashControls" : "MedicalControls")?.FindChild("Buttons");
+            _station = scene.Find(station.Name);
+            _stepButtons = scene.Find(station.Controls)?.FindChild("Buttons");
+            _watching = station.Watching;
         }
         string animal = level.Animal == LevelAnimal.Dog ? "dog" : "cat";
         _adopt = "Adopt the " + animal;
@@ -114,9 +115,9 @@ public sealed class LevelGuidance
     /// </summary>
     public GuideGoal Goal(int task)
     {
-        if (_level.Station != LevelStation.None)
+        if (_watching is not null)
         {
-            return Station(_level.Station == LevelStation.Bath ? "Watch the bath" : "Watch the treatment");
+            return Station(_watching);
         }
         task = _progress.FirstUndone(task);
         if (task >= _level.Checklist.Length)

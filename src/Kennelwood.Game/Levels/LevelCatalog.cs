@@ -1,4 +1,5 @@
 using Kennelwood.Game.Core;
+using Kennelwood.Game.Shelter;
 
 namespace Kennelwood.Game.Levels;
 
@@ -30,12 +31,12 @@ public static class LevelCatalog
     }
 
     /// <summary>The game manager's start-up row of each level, in index order.</summary>
-    public static LevelStartup[] Startups(IReadOnlyList<LevelDefinition> catalogue)
+    public static LevelStartup[] Startups(IReadOnlyList<LevelDefinition> catalogue, ShelterPlan plan)
     {
         var rows = new LevelStartup[catalogue.Count];
         for (int i = 0; i < catalogue.Count; i++)
         {
-            rows[i] = LevelStartup.Of(i, catalogue[i]);
+            rows[i] = LevelStartup.Of(i, catalogue[i], plan);
         }
         return rows;
     }

@@ -1,5 +1,6 @@
 using Kennelwood.Game.Guide;
-using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
+using Kennelwood.Game.Shelter;
+using Kennelwood.Game.Stations;
 
 namespace Kennelwood.Game.Levels;
 
@@ -28,14 +29,6 @@ public enum LevelArrival
     AtStation,
 }
 
-/// <summary>The care station a level's animal is looked after at.</summary>
-public enum LevelStation
-{
-    None,
-    Bath,
-    Hospital,
-}
-
 /// <summary>What the player does that ticks a task of the checklist.</summary>
 public enum TaskTick
 {
@@ -54,10 +47,11 @@ public enum TaskTick
 public sealed record LevelTask(string Text, TaskTick Tick);
 
 /// <summary>
-/// One level as data: its animal, how that animal arrives and where it is looked after, where the player starts,
-/// what the intro says, and the checklist in the order the steps happen with what ticks each.
+/// One level as data: its animal, how that animal arrives and the care station it is looked after at (none on the
+/// kennel levels), where the player starts, what the intro says, and the checklist in the order the steps happen
+/// with what ticks each.
 /// </summary>
-public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, LevelStation Station, string Title, string Intro,
+public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival Arrival, StationDefinition? Station, string Title, string Intro,
     LevelStart Start, float StartYaw, LevelTask[] Checklist)
 {
     /// <summary>The checklist's texts, in order.</summary>
@@ -84,14 +78,13 @@ public sealed record LevelDefinition(int Index, LevelAnimal Animal, LevelArrival
     public LevelStartupStep[] Startup { get; init; } = DefaultStartup;
 
     /// <summary>
-    /// The outline of the door that glows when the level starts: its station's, or its animal's kennel building's
-    /// where the animal is there or on its way; the tutorials lead with their own hints instead.
+    /// The door that glows when the level starts: its station's way in, or its animal's kennel building's where the
+    /// animal is there or on its way; the tutorials lead with their own hints instead.
     /// </summary>
-    public Func<InteractionOutline_Handler, OutlineHighlight?>? Entrance => Station switch
+    public string? EntranceOn(ShelterPlan plan) => this switch
     {
-        LevelStation.Bath => static outlines => outlines.Bath_Entrance,
-        LevelStation.Hospital => static outlines => outlines.Hospital_EntranceFront,
-        _ when IsTutorial => null,
-        _ => Animal == LevelAnimal.Dog ? static outlines => outlines.C0_Entrance : static outlines => outlines.C1_Entrance,
+        { Station: { } station } => plan.Room(station.Room).Entrance,
+        { IsTutorial: true } => null,
+        _ => Animal == LevelAnimal.Dog ? "C0_Entrance" : "C1_Entrance",
     };
 }

@@ -1,10 +1,12 @@
-using Kennelwood.Game.Guide;
-using OutlineHighlight = Kennelwood.Platform.Outline.Outline;
+using Kennelwood.Game.Shelter;
 
 namespace Kennelwood.Game.Levels;
 
-/// <summary>What the game manager's start-up does for one level: its steps, with the animal and the door they name.</summary>
-public sealed record LevelStartup(int Index, LevelAnimal Animal, Func<InteractionOutline_Handler, OutlineHighlight?>? Entrance, LevelStartupStep[] Steps)
+/// <summary>
+/// What the game manager's start-up does for one level: its steps, with the animal and the door (by its name on the
+/// plan) they name.
+/// </summary>
+public sealed record LevelStartup(int Index, LevelAnimal Animal, string? Entrance, LevelStartupStep[] Steps)
 {
-    public static LevelStartup Of(int index, LevelDefinition level) => new(index, level.Animal, level.Entrance, level.Startup);
+    public static LevelStartup Of(int index, LevelDefinition level, ShelterPlan plan) => new(index, level.Animal, level.EntranceOn(plan), level.Startup);
 }

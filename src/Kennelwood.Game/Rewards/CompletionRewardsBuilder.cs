@@ -20,7 +20,7 @@ public static class CompletionRewardsBuilder
     {
         var rewards = scene.CreateObject("LevelRewards").AddComponent<LevelRewards>();
         rewards.levelIndex = levelIndex;
-        rewards.needs = level is { Station: LevelStation.None } ? kennelNeeds : null;
+        rewards.needs = level is { Station: null } ? kennelNeeds : null;
         rewards.givesBath = level?.Station == LevelStation.Bath;
         rewards.givesTreatment = level?.Station == LevelStation.Hospital;
 

@@ -63,7 +63,7 @@ public static class GameplaySceneBuilder
 
         var gm = GameManagerObject(scene, layout);
         gm.levelProgress = LevelCatalog.Progress(catalogue);
-        gm.levelStartups = LevelCatalog.Startups(catalogue);
+        gm.levelStartups = LevelCatalog.Startups(catalogue, plan);
         StartupTrace.Mark("gameplay: game manager");
         var loading = LoadingScreenBuilder.Build(scene);
         gm.loadingScreen = loading.LoadingPanel;
@@ -250,14 +250,9 @@ public static class GameplaySceneBuilder
                 Place(pet, layout.DropPetPosition);
                 break;
         }
-        switch (level.Station)
+        if (level.Station is { } station)
         {
-            case LevelStation.Bath:
-                CareStationBuilder.Bath(scene, layout, pet, player, dog: isDog);
-                break;
-            case LevelStation.Hospital:
-                CareStationBuilder.Hospital(scene, layout, pet, player);
-                break;
+            CareStationBuilder.Build(scene, layout, pet, player, station.For(level.Animal));
         }
         return supplies;
     }

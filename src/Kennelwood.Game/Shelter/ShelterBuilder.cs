@@ -54,14 +54,7 @@ public static class ShelterBuilder
         var catCages = KennelRooms(catBuilding, "Cat", "C1", plan.CatKennels, doors);
         PaintedSign.Build(catBuilding, "CatSign", plan.CatKennels.Sign, new Vector3(-plan.CatKennels.Dir, 0f, 0f), Color.FromHex("#9b7fc4"), "Cats");
 
-        var bath = Building(root, "BathStation", plan.BathRoom.Min, plan.BathRoom.Max, Color.FromHex("#9fc3cf"), Materials.BathFloor, doors, indoors,
-            south: new[] { ("Bath_Entrance", plan.BathDoorX, 1.8f) });
-        var hospital = Building(root, "Hospital", plan.HospitalRoom.Min, plan.HospitalRoom.Max, Color.FromHex("#e8e2da"), Materials.HospitalFloor, doors, indoors,
-            south: new[] { ("Hospital_EntranceFront", plan.HospitalDoorX, 1.8f) }, north: new[] { ("Hospital_EntranceRare", plan.HospitalDoorX, 1.8f) });
-        PaintedSign.Build(hospital, "HospitalSign", new Vector3(plan.HospitalDoorX, SignHeight, plan.HospitalRoom.Max.Y + 0.2f), Vector3.UnitZ, Palette.Bad, "Hospital");
-Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
-        Scenery.HospitalDecor(hospital, plan.HospitalRoom.Min, plan.HospitalRoom.Max);
-                PaintedSign.Build(bath, "BathSign", new Vector3(plan.BathDoorX, SignHeight, plan.BathRoom.Max.Y + 0.2f), Vector3.UnitZ, Color.FromHex("#4f8fa8"), "Bath");
+        var stationRooms = plan.StationRooms.Select(room => StationRoom(root, room, doors, indoors)).ToArray();
 
         var drop = Props.Marker(root, "DropPetPosition", plan.DropPetPosition, ShelterPlan.DropPetYaw);
 
@@ -89,12 +82,49 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             VanWaitingPlace = gate.FindChild("PostEast")!,
             DropOffWaitingPlace = Props.Marker(root, "DropOffWaitingPlace", plan.DropOffWaitingPlace, ShelterPlan.DropPetYaw),
             DropPetPosition = drop,
-            BathStation = Props.Marker(bath, "BathSpot", plan.BathSpot + new Vector3(0f, 0.05f, 0f), 180f),
-            HospitalStation = Props.Marker(hospital, "HospitalSpot", plan.HospitalSpot + new Vector3(0f, 0.05f, 0f), 180f),
+            StationSpots = StationSpots(plan, stationRooms),
             Plan = plan,
             NavGrid = nav,
             Indoors = indoors,
         };
+    }
+
+    /// <summary>A care station's building: its walls and doors, then its dressing in the plan's order.</summary>
+    private static SceneObject StationRoom(SceneObject root, StationRoomPlan room, Dictionary<string, Door> doors, List<IndoorArea> indoors)
+    {
+        (string, float, float)[]? Doors(bool north)
+        {
+            var on = room.Doors.Where(d => d.North == north).Select(d => (d.Name, room.DoorX, d.Width)).ToArray();
+            return on.Length == 0 ? null : on;
+        }
+        var building = Building(root, room.Name, room.Room.Min, room.Room.Max, room.Wall, room.Floor, doors, indoors, south: Doors(north: false), north: Doors(north: true));
+        foreach (var decor in room.Dressing)
+        {
+            switch (decor)
+            {
+                case RoomDecor.Sign:
+                    PaintedSign.Build(building, room.Sign.Name, new Vector3(room.DoorX, SignHeight, room.Room.Max.Y + 0.2f), Vector3.UnitZ, room.Sign.Color, room.Sign.Text);
+                    break;
+                case RoomDecor.TiledDado:
+                    Scenery.BathDecor(building, room.Room.Min, room.Room.Max);
+                    break;
+                case RoomDecor.Clinic:
+                    Scenery.HospitalDecor(building, room.Room.Min, room.Room.Max);
+                    break;
+            }
+        }
+        return building;
+    }
+
+    private static Dictionary<string, SceneObject> StationSpots(ShelterPlan plan, SceneObject[] buildings)
+    {
+        var spots = new Dictionary<string, SceneObject>();
+        for (int i = 0; i < buildings.Length; i++)
+        {
+            var room = plan.StationRooms[i];
+            spots.Add(room.Id, Props.Marker(buildings[i], room.SpotName, room.Spot + new Vector3(0f, 0.05f, 0f), 180f));
+        }
+        return spots;
     }
 
     private static void Grounds(SceneObject root, ShelterPlan plan)

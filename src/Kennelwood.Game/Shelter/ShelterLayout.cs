@@ -22,9 +22,8 @@ public sealed class ShelterLayout
     /// <summary>Where a player waits for the van to stop: beside the drop-off, well clear of the van's way.</summary>
     public required SceneObject DropOffWaitingPlace { get; init; }
     public required SceneObject DropPetPosition { get; init; }
-    /// <summary>Where an animal stands for its bath, and for its treatment.</summary>
-    public required SceneObject BathStation { get; init; }
-    public required SceneObject HospitalStation { get; init; }
+    /// <summary>Each care station's spot, where its animal stands, by the id of its room on the plan.</summary>
+    public required IReadOnlyDictionary<string, SceneObject> StationSpots { get; init; }
     public required NavGrid NavGrid { get; init; }
 
     /// <summary>The insides of the buildings, lit by lamps.</summary>

@@ -1,26 +1,56 @@
 using System.Numerics;
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Levels;
+using Kennelwood.Platform.Rendering;
 
 namespace Kennelwood.Game.Shelter;
 
 /// <summary>
 /// The shelter's floor plan and its named places, which the builders, the guidance and the tests use: the grounds and
-/// the main gate, the van's road and drop-off, the office, the two kennel buildings, the bath and the hospital. Each
-/// place is placed from its building or from the gate, so moving a building moves everything in it.
+/// the main gate, the van's road and drop-off, the office, the two kennel buildings, and the care stations' rooms (the
+/// bath and the hospital). Each place is placed from its building or from the gate, so moving a building moves
+/// everything in it.
 /// </summary>
 public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuildingPlan DogKennels, KennelBuildingPlan CatKennels,
-    PlanRect BathRoom, PlanRect HospitalRoom)
+    IReadOnlyList<StationRoomPlan> StationRooms)
 {
-    public const int BathShelfSlots = 5;
-    public const int CabinetSlots = 4;
+    public const string Bath = "Bath";
+    public const string Hospital = "Hospital";
 
     public static ShelterPlan Default { get; } = new(
         new PlanRect(new Vector2(-42f, -36f), new Vector2(42f, 32f)),
         new OfficePlan(new PlanRect(new Vector2(-7f, -6f), new Vector2(7f, 6f))),
         new KennelBuildingPlan(new PlanRect(new Vector2(-32f, -8f), new Vector2(-14f, 8f)), EntranceWest: false),
         new KennelBuildingPlan(new PlanRect(new Vector2(14f, -8f), new Vector2(32f, 8f)), EntranceWest: true),
-        new PlanRect(new Vector2(-26f, -26f), new Vector2(-14f, -16f)),
-        new PlanRect(new Vector2(14f, -26f), new Vector2(28f, -16f)));
+        new[]
+        {
+            new StationRoomPlan(Bath, "BathStation", new PlanRect(new Vector2(-26f, -26f), new Vector2(-14f, -16f)),
+                Color.FromHex("#9fc3cf"), Materials.BathFloor, new[] { new StationDoor("Bath_Entrance") },
+                new RoomSign("BathSign", "Bath", Color.FromHex("#4f8fa8")), new[] { RoomDecor.TiledDado, RoomDecor.Sign },
+                SlotsFrom: 2.2f, SlotSpacing: 0.8f),
+            new StationRoomPlan(Hospital, "Hospital", new PlanRect(new Vector2(14f, -26f), new Vector2(28f, -16f)),
+                Color.FromHex("#e8e2da"), Materials.HospitalFloor,
+                new[] { new StationDoor("Hospital_EntranceFront"), new StationDoor("Hospital_EntranceRare", North: true) },
+                new RoomSign("HospitalSign", "Hospital", Palette.Bad), new[] { RoomDecor.Sign, RoomDecor.Clinic },
+                SlotsFrom: 2f, SlotSpacing: 1f),
+        });
+
+    /// <summary>A care station's room by its id; a station whose room the plan lacks is a fault in the level data.</summary>
+    public StationRoomPlan Room(string id)
+    {
+        foreach (var room in StationRooms)
+        {
+            if (room.Id == id)
+            {
+                return room;
+            }
+        }
+        throw new KeyNotFoundException($"The shelter plan has no room '{id}' for a care station; its rooms are: {string.Join(", ", StationRooms.Select(r => r.Id))}.");
+    }
+
+    /// <summary>The plan with one more station room (or with a room of the same id replaced).</summary>
+    public ShelterPlan WithRoom(StationRoomPlan room) =>
+        this with { StationRooms = StationRooms.Where(r => r.Id != room.Id).Append(room).ToArray() };
 
     /// <summary>The kennels of the dogs or of the cats.</summary>
     public KennelBuildingPlan Kennels(LevelAnimal animal) => animal == LevelAnimal.Dog ? DogKennels : CatKennels;
@@ -88,34 +118,27 @@ public sealed record ShelterPlan(PlanRect Grounds, OfficePlan Office, KennelBuil
         _ => throw new ArgumentOutOfRangeException(nameof(start), start, "no such start"),
     };
 
-    // --- The care stations ---
+    // --- The shipped care stations' rooms, by their rectangles ---
 
-    /// <summary>Where the bath's door is along its south wall, and the hospital's two doors along theirs.</summary>
-    public float BathDoorX => BathRoom.Center.X;
+    public PlanRect BathRoom
+    {
+        get => Room(Bath).Room;
+        init => StationRooms = Moved(Bath, value);
+    }
 
-    public float HospitalDoorX => HospitalRoom.Center.X;
+    public PlanRect HospitalRoom
+    {
+        get => Room(Hospital).Room;
+        init => StationRooms = Moved(Hospital, value);
+    }
 
-    /// <summary>The middle of the bath's floor: the animal's spot there.</summary>
-    public Vector3 BathSpot => Floor(BathRoom.Center);
+    public float BathDoorX => Room(Bath).DoorX;
 
-    public Vector3 Tub => Floor(BathRoom.Center + new Vector2(0f, -1f));
+    public float HospitalDoorX => Room(Hospital).DoorX;
 
-    /// <summary>The shelf along the bath's east wall, and its slots north to south in the order the tools are used.</summary>
-    public Vector3 BathShelf => Floor(new Vector2(BathRoom.Max.X - 1.2f, BathRoom.Center.Y - 0.5f));
+    public Vector3 BathShelfSlot(int slot) => Room(Bath).ShelfSlot(slot);
 
-    public Vector3 BathShelfSlot(int slot) => Floor(new Vector2(BathRoom.Max.X - 1.2f, BathRoom.Center.Y - 2.2f + 0.8f * slot)) + new Vector3(0f, 1.1f, 0f);
+    public Vector3 CabinetSlot(int slot) => Room(Hospital).ShelfSlot(slot);
 
-    public Vector3 HospitalSpot => Floor(HospitalRoom.Center);
-
-    public Vector3 ExamTable => Floor(HospitalRoom.Center + new Vector2(0f, -1f));
-
-    /// <summary>The cabinet along the hospital's east wall, and its slots north to south.</summary>
-    public Vector3 Cabinet => Floor(new Vector2(HospitalRoom.Max.X - 1.2f, HospitalRoom.Center.Y - 0.5f));
-
-    public Vector3 CabinetSlot(int slot) => Floor(new Vector2(HospitalRoom.Max.X - 1.2f, HospitalRoom.Center.Y - 2f + slot)) + new Vector3(0f, 1.1f, 0f);
-
-    /// <summary>On the hospital's north wall, over the table.</summary>
-    public Vector3 CrossSign => Floor(new Vector2(HospitalDoorX + 1.75f, HospitalRoom.Min.Y + 0.16f)) + new Vector3(0f, 1.9f, 0f);
-
-    private static Vector3 Floor(Vector2 p) => new(p.X, 0f, p.Y);
+    private StationRoomPlan[] Moved(string id, PlanRect to) => StationRooms.Select(r => r.Id == id ? r.At(to) : r).ToArray();
 }

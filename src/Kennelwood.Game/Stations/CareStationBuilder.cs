@@ -17,131 +17,100 @@ using Camera = Kennelwood.Platform.Rendering.Camera;
 namespace Kennelwood.Game.Stations;
 
 /// <summary>
-/// The bath and the hospital table for the care levels. Each tool lies on a shelf; looking at the usable (outlined)
-/// one and pressing E brings up its button, and the button runs the step: the close-up camera shows the work, then
-/// the next tool lights up.
+/// Builds any care station from its definition, in its room: the furniture, the animal in its place, the close-up
+/// cameras and working props, and the tools on the shelf in the order they are used. Looking at the usable (outlined)
+/// tool and pressing E brings up its button, and the button runs the step through the station's face.
 /// </summary>
 public static class CareStationBuilder
 {
+    /// <summary>The yaw the animal stands at its station: side on to the player at the door.</summary>
+    private const float AnimalYaw = 90f;
 
-    public static void Bath(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player, bool dog)
+    public static StationSteps Build(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player, StationDefinition definition)
     {
-        var plan = layout.Plan;
-        var tub = plan.Tub;
-        var station = layout.BathStation.Parent!.AddChild("WashStation");
-        // A hollow tub: the animal stands on its floor between the walls, low enough to be seen over.
-        const float floor = 0.2f, top = 0.6f, wall = 0.12f;
-        Props.Box(station, "TubFloor", tub + new Vector3(0f, floor / 2f, 0f), new Vector3(2.4f, floor, 1.5f), Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
-        foreach (float side in new[] { -1f, 1f })
+        var room = layout.Plan.Room(definition.Room);
+        var work = room.WorkPlace;
+        var station = layout.StationSpots[definition.Room].Parent!.AddChild(definition.Name);
+        foreach (var piece in definition.Furniture)
         {
-            var along = new Vector3(2.4f, top - floor, wall);
-            var across = new Vector3(wall, top - floor, 1.5f - 2f * wall);
-            float y = (top + floor) / 2f;
-            Props.Box(station, side < 0 ? "TubWallBack" : "TubWallFront", tub + new Vector3(0f, y, side * (0.75f - wall / 2f)), along, Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
-            Props.Box(station, side < 0 ? "TubWallLeft" : "TubWallRight", tub + new Vector3(side * (1.2f - wall / 2f), y, 0f), across, Color.FromHex("#f1faee"), pattern: SurfacePattern.Tiles);
-            Props.Detail(station, side < 0 ? "TubRimBack" : "TubRimFront", Mesh.Box, tub + new Vector3(0f, top + 0.03f, side * (0.75f - wall / 2f)), new Vector3(2.5f, 0.06f, wall + 0.06f), Palette.Paper);
-            Props.Detail(station, side < 0 ? "TubRimLeft" : "TubRimRight", Mesh.Box, tub + new Vector3(side * (1.2f - wall / 2f), top + 0.03f, 0f), new Vector3(wall + 0.06f, 0.06f, 1.5f), Palette.Paper);
+            Furniture(station, piece, Anchor(room, piece.From));
         }
-        var tap = tub + new Vector3(-1.05f, top + 0.2f, -0.62f);
-        Props.Detail(station, "TubTap", Mesh.Capsule, tap, new Vector3(0.08f, 0.4f, 0.08f), Palette.Metal);
-        Props.Box(station, "TubWater", tub + new Vector3(0f, floor + 0.08f, 0f), new Vector3(2.4f - 2f * wall, 0.04f, 1.5f - 2f * wall), Color.FromHex("#a8dadc"), solid: false);
-        Props.Box(station, "Shelf", plan.BathShelf + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 4.2f), Palette.Wood, pattern: SurfacePattern.Planks);
-        pet.Root.Position = tub + new Vector3(0f, floor, 0f);
-        pet.Root.Rotation = Props.Yaw(90f);
-        // It stands in the tub for its wash, and shakes the water off when the nozzle stops.
+        pet.Root.Position = work + definition.AnimalAt;
+        pet.Root.Rotation = Props.Yaw(AnimalYaw);
         pet.Poser.settlesWhenIdle = false;
-        pet.Poser.shakeSpray = ShakeDrops(pet.Root);
-
-        var canvas = UiBuilder.Canvas(scene, "WashControls", sortOrder: 20);
-        var buttons = StepButtonRow(scene, canvas);
-
-        WashingStation wash = dog ? station.AddComponent<WashDogHandler>() : station.AddComponent<WashCatHandler>();
-        wash.Camera = CloseUp(station, "WashCamera", tub + new Vector3(2.6f, 1.6f, 2.2f), tub + new Vector3(0f, 0.5f, 0f));
-        wash.Camera2 = CloseUp(station, "DryerCamera", tub + new Vector3(-2.6f, 1.4f, 2.0f), tub + new Vector3(0f, 0.5f, 0f));
-        wash.Nozzle = Working(station, "Nozzle", tub + new Vector3(0f, 1.6f, 0f), Palette.Metal, Color.FromHex("#90e0ef"), gravity: 9f, PropModel.Nozzle, stream: true);
-        Hose(wash.Nozzle, tap + new Vector3(0f, 0.2f, 0f));
-        wash.Shampo = Working(station, "Shampoo", tub + new Vector3(0.3f, 1.3f, 0f), Color.FromHex("#f28482"), Color.FromHex("#ffc8dd"), gravity: 6f, PropModel.Shampoo);
-        wash.Sponge = Working(station, "Sponge", tub + new Vector3(0f, 0.8f, 0.35f), Color.FromHex("#ffd166"), null, gravity: 0f, PropModel.Sponge);
-        wash.Drayer = Working(station, "Dryer", tub + new Vector3(-0.5f, 1.2f, 0.5f), Color.FromHex("#6d597a"), Color.FromHex("#ffffff"), gravity: -1f, PropModel.Dryer);
-        wash.ParticalEffect = Foam(station, tub + new Vector3(0f, 0.5f, 0f));
-        wash.Pet = pet.Poser;
-        wash.CleanSparkle = Sparkle(station, tub + new Vector3(0f, 0.55f, 0f));
-
-        wash.PlayerHandNozzle = Tool(station, "HandNozzle", "nozzle", plan.BathShelfSlot(0), Palette.Metal, PropModel.Nozzle, usable: true, body: false);
-        wash.playerhandShampoo = Tool(station, "HandShampoo", "shampoo", plan.BathShelfSlot(1), Color.FromHex("#f28482"), PropModel.Shampoo);
-        wash.playerHandSponge = Tool(station, "HandSponge", "sponge", plan.BathShelfSlot(2), Color.FromHex("#ffd166"), PropModel.Sponge);
-        if (!dog)
+        if (definition.AnimalShakes)
         {
-            // The dog's bath ends with the sponge: the rinse nozzle and the dryer are the cat's, and stay off the shelf.
-            wash.PlayerhandNozzle2 = Tool(station, "HandNozzle2", "rinsing nozzle", plan.BathShelfSlot(3), Palette.Metal, PropModel.Nozzle);
-            // The dryer has no collider of its own to switch: it can be aimed at all along, and is taken once it glows.
-            wash.PlayerHandDrayer = Tool(station, "HandDryer", "dryer", plan.BathShelfSlot(4), Color.FromHex("#6d597a"), PropModel.Dryer);
-            wash.PlayerHandDrayer.GetComponent<BoxCollider>()!.Enabled = true;
+            // It shakes the water off when the nozzle stops.
+            pet.Poser.shakeSpray = ShakeDrops(pet.Root);
         }
-        ToolsInTurn(wash.PlayerHandNozzle, wash.playerhandShampoo, wash.playerHandSponge, wash.PlayerhandNozzle2, wash.PlayerHandDrayer);
-
-        wash.NozzleButton = StepButton(buttons, "NozzleBtn", "Spray with the nozzle", wash.NozzleBtn, wash.PlayerHandNozzle, player);
-        wash.ShampooButton = StepButton(buttons, "ShampooBtn", "Lather with shampoo", wash.ShampooBtn, wash.playerhandShampoo, player);
-        wash.SpangeButton = StepButton(buttons, "SpongeBtn", "Scrub with the sponge", wash.SpangeBtn, wash.playerHandSponge, player);
-        var rinse = StepButton(buttons, "NozzleBtn2", "Rinse", wash.NozzleBtn2, wash.PlayerhandNozzle2, player);
-        wash.DrayerButton = StepButton(buttons, "DryerBtn", "Blow-dry", wash.DrayerBtn, wash.PlayerHandDrayer, player);
-        StepKeys(station, wash.NozzleButton, wash.ShampooButton, wash.SpangeButton, rinse, wash.DrayerButton);
-        if (wash is WashCatHandler cat)
+        if (definition.HoldsAnimal)
         {
-            cat.NozzleButton2 = rinse;
+            pet.Flags.SetBool("PickedUp", true);
         }
-        else if (wash is WashDogHandler dogWash)
+
+        var canvas = UiBuilder.Canvas(scene, definition.Controls, sortOrder: 20);
+        var row = StepButtonRow(scene, canvas);
+        var face = definition.Face?.Invoke(station) ?? station.AddComponent<ToolStation>();
+        var cameras = Array.ConvertAll(definition.Cameras, c => CloseUp(station, c.Name, work + c.At, work + c.LookAt));
+        var working = Array.ConvertAll(definition.WorkingProps, w => Working(station, w, work));
+        var foam = definition.Foam is { } foamAt ? Foam(station, work + foamAt) : null;
+        var sparkle = definition.Sparkle is { } sparkleAt ? Sparkle(station, work + sparkleAt) : null;
+
+        var tools = new SceneObject?[definition.Tools.Length];
+        for (int i = 0; i < tools.Length; i++)
         {
-            dogWash.nozzlleButton2 = rinse;
-            dogWash.PetDog = pet.Root;
+            var tool = definition.Tools[i];
+            if (!tool.OnShelf)
+            {
+                continue;
+            }
+            // The first tool is usable from the start and lies loose; the others wait on the shelf with bodies of their own.
+            tools[i] = Tool(station, tool.Hand, tool.Name, room.ShelfSlot(i), tool.Color, tool.Model, usable: i == 0, body: i != 0);
+            if (tool.AlwaysAimable)
+            {
+                tools[i]!.GetComponent<BoxCollider>()!.Enabled = true;
+            }
+        }
+        ToolsInTurn(tools);
+
+        var buttons = new SceneObject[tools.Length];
+        for (int i = 0; i < tools.Length; i++)
+        {
+            var tool = definition.Tools[i];
+            buttons[i] = StepButton(row, tool.Button, tool.Caption, face.ButtonOperation(i), tools[i], player);
+        }
+        StepKeys(station, buttons);
+        face.Use(definition, new StationParts(cameras, working, tools, buttons, foam, sparkle, pet));
+        if (definition.OutlinesAnimal)
+        {
             pet.Root.AddComponent<Outline>().Enabled = false;
         }
+        return face;
     }
 
-    public static void Hospital(Scene scene, ShelterLayout layout, ShelterAnimal pet, FirstPersonController player)
+    private static Vector3 Anchor(StationRoomPlan room, StationAnchor anchor) => anchor switch
     {
-        var plan = layout.Plan;
-        var table = plan.ExamTable;
-        var station = layout.HospitalStation.Parent!.AddChild("MedicalStation");
-        Props.Box(station, "ExamTable", table + new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 1.2f), Color.FromHex("#caf0f8"));
-        Props.Detail(station, "ExamTableTop", Mesh.Box, table + new Vector3(0f, 0.92f, 0f), new Vector3(2.1f, 0.05f, 1.3f), Palette.Metal);
-        Props.Detail(station, "ExamMat", Mesh.Box, table + new Vector3(0f, 0.95f, 0f), new Vector3(1.4f, 0.02f, 0.8f), Palette.Accent);
-        Props.Box(station, "Cabinet", plan.Cabinet + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 3.6f), Color.White);
-        // A red cross on a white plate beside the back door.
-        Props.Shape(station, "CrossSign", Mesh.Box, plan.CrossSign, new Vector3(0.72f, 0.72f, 0.04f), Color.FromHex("#fdf6ec"), isStatic: true);
-        Props.Shape(station, "CrossBar", Mesh.Box, plan.CrossSign + new Vector3(0f, 0f, 0.025f), new Vector3(0.5f, 0.16f, 0.02f), Palette.Bad, isStatic: true);
-        Props.Shape(station, "CrossPost", Mesh.Box, plan.CrossSign + new Vector3(0f, 0f, 0.025f), new Vector3(0.16f, 0.5f, 0.02f), Palette.Bad, isStatic: true);
-        pet.Root.Position = table + new Vector3(0f, 0.9f, 0f);
-        pet.Root.Rotation = Props.Yaw(90f);
-        pet.Poser.settlesWhenIdle = false;
-        // The cat is held still on the table until the treatment is over.
-        pet.Flags.SetBool("PickedUp", true);
+        StationAnchor.WorkPlace => room.WorkPlace,
+        StationAnchor.Shelf => room.Shelf,
+        StationAnchor.NorthWall => room.NorthWall,
+        _ => throw new ArgumentOutOfRangeException(nameof(anchor), anchor, "no such place in a station's room"),
+    };
 
-        var canvas = UiBuilder.Canvas(scene, "MedicalControls", sortOrder: 20);
-        var buttons = StepButtonRow(scene, canvas);
-        var medic = station.AddComponent<Medical_Handler>();
-        medic.Cat = pet.Root;
-        medic.DummyCamera = CloseUp(station, "TableCamera", table + new Vector3(-2.4f, 2.1f, 2.0f), table + new Vector3(0f, 1.1f, 0f));
-        medic.MedicalSpray = Working(station, "Spray", table + new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), Color.FromHex("#caf0f8"), gravity: 4f, PropModel.Spray);
-        medic.Siranj = Working(station, "Syringe", table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), null, gravity: 0f, PropModel.Syringe);
-        medic.Vacine = Working(station, "Vaccine", table + new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), null, gravity: 0f, PropModel.Vaccine);
-        medic.SunnyPlastic = Working(station, "Plaster", table + new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), null, gravity: 0f, PropModel.Plaster);
-
-        medic.PlayerMedicalSpray = Tool(station, "HandSpray", "spray", plan.CabinetSlot(0), Color.FromHex("#48cae4"), PropModel.Spray, usable: true, body: false);
-        medic.PlayerSiranj = Tool(station, "HandSyringe", "syringe", plan.CabinetSlot(1), Color.FromHex("#e9ecef"), PropModel.Syringe);
-        medic.PlayerVacine = Tool(station, "HandVaccine", "vaccine", plan.CabinetSlot(2), Color.FromHex("#80ed99"), PropModel.Vaccine);
-        medic.PlayerSunnyPlastic = Tool(station, "HandPlaster", "plaster", plan.CabinetSlot(3), Color.FromHex("#ffb4a2"), PropModel.Plaster);
-
-        medic.MedicalSprayBtn = StepButton(buttons, "MedicalSprayBtn", "Spray the wound", medic.MedicalSprayButton, medic.PlayerMedicalSpray, player);
-        medic.SiranjBtn = StepButton(buttons, "SiranjBtn", "Give the injection", medic.SiranjButton, medic.PlayerSiranj, player);
-        medic.VacineBtn = StepButton(buttons, "VacineBtn", "Give the vaccine", medic.VeccineButton, medic.PlayerVacine, player);
-        medic.SunnyPlasticBtn = StepButton(buttons, "SunnyPlasticBtn", "Put on the plaster", medic.SunnyPlasticButton, medic.PlayerSunnyPlastic, player);
-        ToolsInTurn(medic.PlayerMedicalSpray, medic.PlayerSiranj, medic.PlayerVacine, medic.PlayerSunnyPlastic);
-        StepKeys(station, medic.MedicalSprayBtn, medic.SiranjBtn, medic.VacineBtn, medic.SunnyPlasticBtn);
+    private static void Furniture(SceneObject station, StationPiece piece, Vector3 anchor)
+    {
+        var at = anchor + piece.At;
+        if (piece.Solid)
+        {
+            Props.Box(station, piece.Name, at, piece.Size, piece.Color, pattern: piece.Pattern);
+        }
+        else
+        {
+            Props.Detail(station, piece.Name, piece.Mesh ?? Mesh.Box, at, piece.Size, piece.Color, pattern: piece.Pattern);
+        }
     }
 
     /// <summary>The keys that press the step buttons while one shows.</summary>
-    private static void StepKeys(SceneObject station, params SceneObject[] buttons)
+    private static void StepKeys(SceneObject station, SceneObject[] buttons)
     {
         var keys = station.AddComponent<StationStepKeys>();
         foreach (var button in buttons)
@@ -158,7 +127,7 @@ public static class CareStationBuilder
     /// switches on): the one aimed at is the one the use key would take, and one whose turn has not come says which
     /// tool comes first instead of the glowing one being taken.
     /// </summary>
-    private static void ToolsInTurn(params SceneObject?[] tools)
+    private static void ToolsInTurn(SceneObject?[] tools)
     {
         var onShelf = tools.Where(t => t is not null).Select(t => t!).ToArray();
         // "Take the nozzle" becomes "Take the nozzle first".
@@ -228,12 +197,14 @@ public static class CareStationBuilder
     }
 
     /// <summary>A tool at work over the animal, with an optional spray of particles; hidden until its step.</summary>
-    private static SceneObject Working(SceneObject station, string name, Vector3 at, Color body, Color? spray, float gravity, PropModel model, bool stream = false)
+    private static SceneObject Working(SceneObject station, WorkingProp prop, Vector3 work)
     {
-        var obj = station.AddChild(name);
-        obj.Position = at;
-        PropModels.Dress(Props.Box(obj, "Body", Vector3.Zero, new Vector3(0.25f, 0.35f, 0.25f), body, solid: false, isStatic: false), model);
-        if (spray is { } color)
+        var obj = station.AddChild(prop.Name);
+        obj.Position = work + prop.At;
+        PropModels.Dress(Props.Box(obj, "Body", Vector3.Zero, new Vector3(0.25f, 0.35f, 0.25f), prop.Body, solid: false, isStatic: false), prop.Model);
+        bool stream = prop.Stream;
+        float gravity = prop.Gravity;
+        if (prop.Spray is { } color)
         {
             var e = obj.AddChild("Spray").AddComponent<ParticleEmitter>();
             e.Owner.LocalPosition = new Vector3(0f, -0.2f, 0f);
@@ -252,6 +223,10 @@ public static class CareStationBuilder
             e.EndColor = color.WithAlpha(0f);
         }
         obj.SetActive(false);
+        if (prop.HoseTo is { } hose)
+        {
+            Hose(obj, work + hose);
+        }
         return obj;
     }
 

@@ -1,6 +1,3 @@
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Levels;
-using Kennelwood.Platform.Animation;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Stations;
@@ -10,7 +7,7 @@ namespace Kennelwood.Game.Stations;
 /// close-up camera, greys itself, removes the hand-held tool and ticks the checklist; a delayed call ends the step and
 /// makes the next tool usable. 4 s after the plaster the level ends.
 /// </summary>
-public sealed class Medical_Handler : Component
+public sealed class Medical_Handler : StationSteps
 {
     public SceneObject? MedicalSpray;
     public SceneObject? Siranj;
@@ -27,63 +24,59 @@ public sealed class Medical_Handler : Component
     public SceneObject? VacineBtn;
     public SceneObject? Cat;
 
-    protected override void Start()
+    public void MedicalSprayButton() => Press(0);
+
+    public void SiranjButton() => Press(1);
+
+    public void VeccineButton() => Press(2);
+
+    public void SunnyPlasticButton() => Press(3);
+
+    public void MedicalSprayOff() => End(0);
+
+    public void SirinjOff() => End(1);
+
+    public void VeccineOff() => End(2);
+
+    public void SunnyPlasticOff() => End(3);
+
+    protected override StationDefinition OwnDefinition => CareStations.Hospital;
+
+    public override Action ButtonOperation(int step) => step switch
     {
-        CareTool.MakeKinematic(PlayerSiranj);
-        CareTool.MakeKinematic(PlayerSunnyPlastic);
-        CareTool.MakeKinematic(PlayerVacine);
-    }
+        0 => MedicalSprayButton,
+        1 => SiranjButton,
+        2 => VeccineButton,
+        3 => SunnyPlasticButton,
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the treatment has four steps"),
+    };
 
-    public void MedicalSprayButton() => Step(MedicalSpray, MedicalSprayBtn, PlayerMedicalSpray, nameof(MedicalSprayOff), 7f);
-
-    public void SiranjButton() => Step(Siranj, SiranjBtn, PlayerSiranj, nameof(SirinjOff), 5f);
-
-    public void VeccineButton() => Step(Vacine, VacineBtn, PlayerVacine, nameof(VeccineOff), 5f);
-
-    public void SunnyPlasticButton() => Step(SunnyPlastic, SunnyPlasticBtn, PlayerSunnyPlastic, nameof(SunnyPlasticOff), 5f);
-
-    public void MedicalSprayOff()
+    protected override string EndOperation(int step) => step switch
     {
-        CareTool.Hide(MedicalSpray);
-        CareTool.Hide(MedicalSprayBtn);
-        CareTool.Hide(DummyCamera);
-        CareTool.MakeUsable(PlayerSiranj);
-    }
+        0 => nameof(MedicalSprayOff),
+        1 => nameof(SirinjOff),
+        2 => nameof(VeccineOff),
+        3 => nameof(SunnyPlasticOff),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the treatment has four steps"),
+    };
 
-    public void SirinjOff()
+    protected override StepObjects Objects(int step) => step switch
     {
-        CareTool.Hide(Siranj);
-        CareTool.Hide(SiranjBtn);
-        CareTool.Hide(DummyCamera);
-        CareTool.MakeUsable(PlayerVacine);
-    }
+        0 => new(MedicalSpray, DummyCamera, MedicalSprayBtn, PlayerMedicalSpray),
+        1 => new(Siranj, DummyCamera, SiranjBtn, PlayerSiranj),
+        2 => new(Vacine, DummyCamera, VacineBtn, PlayerVacine),
+        3 => new(SunnyPlastic, DummyCamera, SunnyPlasticBtn, PlayerSunnyPlastic),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the treatment has four steps"),
+    };
 
-    public void VeccineOff()
+    protected override SceneObject? HeldAnimal => Cat;
+
+    protected override void Take(StationParts parts)
     {
-        CareTool.Hide(VacineBtn);
-        CareTool.Hide(DummyCamera);
-        CareTool.Hide(Vacine);
-        CareTool.MakeUsable(PlayerSunnyPlastic);
-    }
-
-    public void SunnyPlasticOff()
-    {
-        CareTool.Hide(SunnyPlasticBtn);
-        CareTool.Hide(DummyCamera);
-        CareTool.Hide(SunnyPlastic);
-        Cat?.GetComponent<AnimFlags>()?.SetBool("PickedUp", false);
-        Invoke(nameof(Complete), 4f);
-    }
-
-    public void Complete() => GameManager.instance?.Complete();
-
-    private void Step(SceneObject? working, SceneObject? button, SceneObject? tool, string end, float seconds)
-    {
-        CareTool.Show(working);
-        CareTool.Grey(button);
-        CareTool.Remove(tool);
-        CareTool.Show(DummyCamera);
-        GameManager.instance?.levelData?.UpdateTask();
-        Invoke(end, seconds);
+        DummyCamera = parts.Cameras[0];
+        (MedicalSpray, Siranj, Vacine, SunnyPlastic) = (parts.Working[0], parts.Working[1], parts.Working[2], parts.Working[3]);
+        (PlayerMedicalSpray, PlayerSiranj, PlayerVacine, PlayerSunnyPlastic) = (parts.Tools[0], parts.Tools[1], parts.Tools[2], parts.Tools[3]);
+        (MedicalSprayBtn, SiranjBtn, VacineBtn, SunnyPlasticBtn) = (parts.Buttons[0], parts.Buttons[1], parts.Buttons[2], parts.Buttons[3]);
+        Cat = parts.Animal.Root;
     }
 }

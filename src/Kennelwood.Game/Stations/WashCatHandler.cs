@@ -7,20 +7,11 @@ public sealed class WashCatHandler : WashingStation
 {
     public SceneObject? NozzleButton2;
 
-    protected override SceneObject? RinseButton => NozzleButton2;
-
-    protected override string AfterSponge => nameof(SpangeOff);
-
-    // The cat's shampoo and rinse buttons stay pressable: pressing again repeats the step.
-    protected override bool GreysShampooButton => false;
-
-    protected override bool GreysRinseButton => false;
-
-    protected override void AfterRinse() => CareTool.SwitchOutline(PlayerHandDrayer, true);
-
-    protected override void AfterRinseButtonHidden()
+    protected override SceneObject? RinseButton
     {
+        get => NozzleButton2;
+        set => NozzleButton2 = value;
     }
 
-    protected override void AfterDryer() => Invoke(nameof(Complete), 3f);
+    protected override StationDefinition OwnDefinition => CareStations.CatBath;
 }

@@ -1,5 +1,3 @@
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Stations;
@@ -11,23 +9,21 @@ public sealed class WashDogHandler : WashingStation
     public SceneObject? Level5FootSetp;
     public SceneObject? PetDog;
 
-    protected override SceneObject? RinseButton => nozzlleButton2;
-
-    protected override string AfterSponge => nameof(Complete);
-
-    protected override bool GreysShampooButton => true;
-
-    protected override bool GreysRinseButton => true;
-
-    protected override void AfterRinse()
+    protected override SceneObject? RinseButton
     {
+        get => nozzlleButton2;
+        set => nozzlleButton2 = value;
     }
 
-    protected override void AfterRinseButtonHidden() => GameManager.instance?.Complete();
+    protected override StationDefinition OwnDefinition => CareStations.Bath;
 
-    protected override void AfterDryer()
+    protected override SceneObject? LedOnTo => PetDog;
+
+    protected override SceneObject? Trail => Level5FootSetp;
+
+    protected override void Take(StationParts parts)
     {
-        CareTool.SwitchOutline(PetDog, true);
-        Level5FootSetp?.SetActive(true);
+        base.Take(parts);
+        PetDog = parts.Animal.Root;
     }
 }

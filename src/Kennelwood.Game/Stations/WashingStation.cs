@@ -1,6 +1,4 @@
 using Kennelwood.Game.Animals;
-using Kennelwood.Game.Core;
-using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
 
@@ -9,9 +7,10 @@ namespace Kennelwood.Game.Stations;
 /// <summary>
 /// The bath: nozzle, shampoo, sponge, rinse and dryer, one step per tool button. Each step shows its working object
 /// and a close-up camera, ticks the checklist and removes the hand-held tool; a delayed call ends it and makes the
-/// next tool usable. The dog and cat stations differ in a few places, which the two subclasses fill in.
+/// next tool usable. The dog and cat baths differ in a few places, which their definitions in
+/// <see cref="CareStations"/> say; the two subclasses name the rinse button.
 /// </summary>
-public abstract class WashingStation : Component
+public abstract class WashingStation : StationSteps
 {
     public SceneObject? Camera;
     public SceneObject? Camera2;
@@ -37,138 +36,77 @@ public abstract class WashingStation : Component
     public ParticleEmitter? CleanSparkle;
 
     /// <summary>How long the dryer blows: the last step of the bath.</summary>
-    public const float DryerSeconds = 4f;
+    public static float DryerSeconds => CareStations.CatBath.Tools[4].Seconds;
 
     /// <summary>The button of the rinse step (named differently at the two stations).</summary>
-    protected abstract SceneObject? RinseButton { get; }
+    protected abstract SceneObject? RinseButton { get; set; }
 
-    protected override void Start()
+    public void NozzleBtn() => Press(0);
+
+    public void ShampooBtn() => Press(1);
+
+    public void SpangeBtn() => Press(2);
+
+    public void NozzleBtn2() => Press(3);
+
+    public void DrayerBtn() => Press(4);
+
+    public void NozzleOff() => End(0);
+
+    public void Shampooff() => End(1);
+
+    public void SpangeOff() => End(2);
+
+    public void NozzleOff2() => End(3);
+
+    public void DrayerOff() => End(4);
+
+    public override Action ButtonOperation(int step) => step switch
     {
-        CareTool.MakeKinematic(playerhandShampoo);
-        CareTool.MakeKinematic(playerHandSponge);
-        CareTool.MakeKinematic(PlayerhandNozzle2);
-        CareTool.MakeKinematic(PlayerHandDrayer);
-    }
+        0 => NozzleBtn,
+        1 => ShampooBtn,
+        2 => SpangeBtn,
+        3 => NozzleBtn2,
+        4 => DrayerBtn,
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the bath has five steps"),
+    };
 
-    public void NozzleBtn()
+    protected override string EndOperation(int step) => step switch
     {
-        CareTool.Show(Nozzle);
-        CareTool.Show(Camera);
-        CareTool.Grey(NozzleButton);
-        Tick();
-        CareTool.Remove(PlayerHandNozzle);
-        Invoke(nameof(NozzleOff), 5f);
-    }
+        0 => nameof(NozzleOff),
+        1 => nameof(Shampooff),
+        2 => nameof(SpangeOff),
+        3 => nameof(NozzleOff2),
+        4 => nameof(DrayerOff),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the bath has five steps"),
+    };
 
-    public void ShampooBtn()
+    protected override StepObjects Objects(int step) => step switch
     {
-        CareTool.Show(Shampo);
-        CareTool.Show(Camera);
-        if (GreysShampooButton)
-        {
-            CareTool.Grey(ShampooButton);
-        }
-        Tick();
-        CareTool.Remove(playerhandShampoo);
-        Invoke(nameof(Shampooff), 4f);
-    }
+        0 => new(Nozzle, Camera, NozzleButton, PlayerHandNozzle),
+        1 => new(Shampo, Camera, ShampooButton, playerhandShampoo),
+        2 => new(Sponge, Camera, SpangeButton, playerHandSponge),
+        3 => new(Nozzle, Camera, RinseButton, PlayerhandNozzle2),
+        4 => new(Drayer, Camera2, DrayerButton, PlayerHandDrayer),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the bath has five steps"),
+    };
 
-    public void SpangeBtn()
+    protected override SceneObject? Foam => ParticalEffect;
+
+    protected override ParticleEmitter? Sparkle => CleanSparkle;
+
+    protected override AnimalPoser? Shaker => Pet;
+
+    protected override void Take(StationParts parts)
     {
-        CareTool.Show(Sponge);
-        CareTool.Show(Camera);
-        CareTool.Grey(SpangeButton);
-        Tick();
-        CareTool.Remove(playerHandSponge);
-        CareTool.Show(ParticalEffect);
-        Invoke(AfterSponge, 5f);
+        (Camera, Camera2) = (parts.Cameras[0], parts.Cameras[1]);
+        (Nozzle, Shampo, Sponge, Drayer) = (parts.Working[0], parts.Working[1], parts.Working[2], parts.Working[3]);
+        (PlayerHandNozzle, playerhandShampoo, playerHandSponge, PlayerhandNozzle2, PlayerHandDrayer) =
+            (parts.Tools[0], parts.Tools[1], parts.Tools[2], parts.Tools[3], parts.Tools[4]);
+        (NozzleButton, ShampooButton, SpangeButton, RinseButton, DrayerButton) =
+            (parts.Buttons[0], parts.Buttons[1], parts.Buttons[2], parts.Buttons[3], parts.Buttons[4]);
+        ParticalEffect = parts.Foam;
+        CleanSparkle = parts.Sparkle;
+        Pet = parts.Animal.Poser;
     }
-
-    public void NozzleBtn2()
-    {
-        CareTool.Show(Nozzle);
-        CareTool.Show(Camera);
-        if (GreysRinseButton)
-        {
-            CareTool.Grey(RinseButton);
-        }
-        Tick();
-        CareTool.Remove(PlayerhandNozzle2);
-        Invoke(nameof(NozzleOff2), 5f);
-    }
-
-    public void DrayerBtn()
-    {
-        CareTool.Show(Drayer);
-        CareTool.Show(Camera2);
-        CareTool.Grey(DrayerButton);
-        Tick();
-        CareTool.Remove(PlayerHandDrayer);
-        CareTool.Hide(DrayerButton);
-        Invoke(nameof(DrayerOff), DryerSeconds);
-    }
-
-    public void NozzleOff()
-    {
-        CareTool.Hide(Nozzle);
-        Pet?.Shake();
-        CareTool.Hide(Camera);
-        CareTool.MakeUsable(playerhandShampoo);
-        CareTool.Hide(NozzleButton);
-    }
-
-    public void Shampooff()
-    {
-        CareTool.Hide(Shampo);
-        CareTool.Hide(Camera);
-        CareTool.MakeUsable(playerHandSponge);
-        CareTool.Hide(ShampooButton);
-    }
-
-    public void SpangeOff()
-    {
-        CareTool.Hide(Sponge);
-        CareTool.Hide(Camera);
-        PlayerhandNozzle2?.SetActive(true);
-        CareTool.MakeUsable(PlayerhandNozzle2);
-        CareTool.Hide(SpangeButton);
-        CareTool.Hide(ParticalEffect);
-    }
-
-    public void NozzleOff2()
-    {
-        CareTool.Hide(Nozzle);
-        Pet?.Shake();
-        CareTool.Hide(Camera);
-        AfterRinse();
-        CareTool.Hide(RinseButton);
-        AfterRinseButtonHidden();
-    }
-
-    public void DrayerOff()
-    {
-        CareTool.Hide(Drayer);
-        CleanSparkle?.Play();
-        CareTool.Hide(Camera2);
-        AfterDryer();
-    }
-
-    public void Complete() => GameManager.instance?.Complete();
-
-    /// <summary>The operation the sponge's delayed call names.</summary>
-    protected abstract string AfterSponge { get; }
-
-    protected abstract bool GreysShampooButton { get; }
-
-    protected abstract bool GreysRinseButton { get; }
-
-    /// <summary>What the end of the rinse makes usable.</summary>
-    protected abstract void AfterRinse();
-
-    /// <summary>What the end of the rinse does once its button is hidden.</summary>
-    protected abstract void AfterRinseButtonHidden();
-
-    protected abstract void AfterDryer();
-
-    private static void Tick() => GameManager.instance?.levelData?.UpdateTask();
 }

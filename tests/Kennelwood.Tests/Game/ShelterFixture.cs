@@ -176,6 +176,7 @@ public sealed class ShelterFixture
             var highlight = outlines.AddChild(field.Name).AddComponent<OutlineHighlight>();
             highlight.Enabled = false;
             field.SetValue(Outlines, highlight);
+            Outlines.AddDoor(field.Name, highlight);
         }
         m.interactionOutline_Handler = Outlines;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Levels;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
@@ -113,7 +114,7 @@ public sealed class GameManagerStartupTests : IDisposable
     public void A_level_after_the_ten_starts_up_as_its_definition_says(LevelDefinition added, string animal, string[] outlines, string? freedSlot)
     {
         using var host = ShelterFixture.Host(_folder, _shelter);
-        _shelter.BeforeManagerStarts = (fixture, _) => fixture.Manager.levelStartups = LevelCatalog.Startups([.. LevelCatalog.Levels, added]);
+        _shelter.BeforeManagerStarts = (fixture, _) => fixture.Manager.levelStartups = LevelCatalog.Startups([.. LevelCatalog.Levels, added], ShelterPlan.Default);
         PrefStore.SetInt(GameKeys.Levels, 10);
         PrefStore.SetInt(GameKeys.IsFree_CatCage0, 1);
         host.Load(GameHosts.Fixture);

@@ -22,11 +22,12 @@ public static class LevelSteps
         var player = scene.Services.Get<FirstPersonController>()!;
         switch (definition)
         {
-            case { Station: not LevelStation.None }:
+            case { Station: { } care }:
             {
-                bool bath = definition.Station == LevelStation.Bath;
-                scene.Find(bath ? "Bath_Entrance" : "Hospital_EntranceFront")!.GetComponent<Door>()!.Open();
-                var tool = Glowing(scene, bath ? "WashStation" : "MedicalStation");
+                var station = care.For(definition.Animal);
+                bool bath = station.Room == ShelterPlan.Bath;
+                scene.Find(ShelterPlan.Default.Room(station.Room).Entrance)!.GetComponent<Door>()!.Open();
+                var tool = Glowing(scene, station.Name);
                 Stand(player, tool.Position + new Vector3(bath ? -1.3f : -1.6f, -1.1f, 0.6f), tool.Position);
                 break;
             }
@@ -80,12 +81,8 @@ public static class LevelSteps
     }
 
     /// <summary>The tool that glows at a care level's station, or null on a level without one.</summary>
-    public static SceneObject? GlowingTool(Scene scene, int level) => LevelCatalog.Levels[level].Station switch
-    {
-        LevelStation.Bath => Glowing(scene, "WashStation"),
-        LevelStation.None => null,
-        _ => Glowing(scene, "MedicalStation"),
-    };
+    public static SceneObject? GlowingTool(Scene scene, int level) =>
+        LevelCatalog.Levels[level] is { Station: { } station } definition ? Glowing(scene, station.For(definition.Animal).Name) : null;
 
     private static SceneObject Glowing(Scene scene, string station)
     {
