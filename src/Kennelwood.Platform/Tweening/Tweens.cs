@@ -9,11 +9,14 @@ public sealed class Tweens : IEngineSystem
 {
     private readonly List<Tween> _running = new();
 
-    public static Tweens? Current { get; private set; }
+    private static readonly ContextValue<Tweens?> s_current = new();
+
+    /// <summary>The tweens of the current context's engine.</summary>
+    public static Tweens? Current => s_current.Value;
 
     public Tweens()
     {
-        Current = this;
+        s_current.Value = this;
     }
 
     public IReadOnlyList<Tween> Running => _running;
