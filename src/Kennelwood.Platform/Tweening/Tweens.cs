@@ -9,15 +9,8 @@ public sealed class Tweens : IEngineSystem
 {
     private readonly List<Tween> _running = new();
 
-    private static readonly ContextValue<Tweens?> s_current = new();
-
-    /// <summary>The tweens of the current context's engine.</summary>
-    public static Tweens? Current => s_current.Value;
-
-    public Tweens()
-    {
-        s_current.Value = this;
-    }
+    /// <summary>The tweens of the current engine.</summary>
+    public static Tweens? Current => Engine.Current?.Tweens;
 
     public IReadOnlyList<Tween> Running => _running;
 
