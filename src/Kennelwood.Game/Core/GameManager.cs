@@ -37,7 +37,7 @@ public sealed partial class GameManager : Component
     // One per run of the game (each engine context), as the statics of a process would be.
     private static readonly ContextValue<GameManager?> s_instance = new();
 
-    /// <summary>Written and read only by Next; survives scene loads for the life of the process.</summary>
+    /// <summary>Written and read only by Next; survives scene loads for the whole run of the game.</summary>
     public static bool CheckLevelNo
     {
         get => s_checkLevelNo.Value;

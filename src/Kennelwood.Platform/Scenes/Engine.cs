@@ -142,7 +142,19 @@ public sealed class Engine
     /// <summary>One frame: the measured real length of the frame goes in.</summary>
     public void Tick(double realSeconds)
     {
-        Context.Enter();
+        var outer = Context.EnterFrame();
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            EngineContext.LeaveFrame(outer);
+        }
+    }
+
+    private void RunFrame(double realSeconds)
+    {
         GameTime.BeginFrame(realSeconds);
 
         AdvanceSceneLoad();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kennelwood.Platform.Scenes;
 
 /// <summary>
@@ -16,11 +18,16 @@ public sealed class EngineContext
     private static readonly EngineContext s_process = new();
     private static int s_slotCount;
 
+    // The context of the frame an engine is running on this thread: a frame reads the statics thousands of times, and
+    // a thread-static costs a fraction of the flow's lookup.
+    [ThreadStatic]
+    private static EngineContext? t_frame;
+
     private readonly object _gate = new();
     private volatile object?[] _slots = new object?[64];
 
     /// <summary>The context of this flow: the one it began or entered last, else the process's own.</summary>
-    public static EngineContext Current => s_ambient.Value ?? FallBack();
+    public static EngineContext Current => t_frame ?? s_ambient.Value ?? FallBack();
 
     /// <summary>
     /// Whether a flow that began no context may use the process's own. Tests switch it off, so that a test class that
@@ -54,14 +61,27 @@ public sealed class EngineContext
         }
     }
 
+    /// <summary>Makes this run current for a frame on this thread; <see cref="LeaveFrame"/> puts back what was before.</summary>
+    internal EngineContext? EnterFrame()
+    {
+        Enter();
+        var outer = t_frame;
+        t_frame = this;
+        return outer;
+    }
+
+    internal static void LeaveFrame(EngineContext? outer) => t_frame = outer;
+
     internal static int NewSlot() => Interlocked.Increment(ref s_slotCount) - 1;
 
     internal T Get<T>(int slot, Func<T> make) where T : class
     {
         var slots = _slots;
-        if (slot < slots.Length && slots[slot] is T value)
+        // Each slot belongs to one ContextSlot<T>, which alone fills it, so what is there is a T: no cast is needed
+        // (a cast to a type parameter costs a lookup on every read of a static).
+        if ((uint)slot < (uint)slots.Length && slots[slot] is { } value)
         {
-            return value;
+            return Unsafe.As<T>(value);
         }
         return Make(slot, make);
     }
