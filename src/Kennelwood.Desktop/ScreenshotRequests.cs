@@ -19,6 +19,7 @@ internal sealed class ScreenshotRequests : IEngineSystem
     private readonly double _timedAfter;
     private bool _timedPending;
     private bool _pictureAsked;
+    private Scene? _scene;
 
     public ScreenshotRequests(RaylibHost host, string? timedPath, double timedAfterSeconds)
     {
@@ -27,6 +28,8 @@ internal sealed class ScreenshotRequests : IEngineSystem
         _timedAfter = timedAfterSeconds;
         _timedPending = timedPath is not null;
     }
+
+    public void SceneActivated(Scene scene) => _scene = scene;
 
     public void BeforeUpdate()
     {
@@ -44,7 +47,7 @@ internal sealed class ScreenshotRequests : IEngineSystem
             else
             {
                 // Said once the picture was taken, so the message is not in it.
-                ScreenNotice.Show(captured.Saved
+                ScreenNotice.Show(_scene, captured.Saved
                     ? $"Screenshot saved: {ScreenshotFiles.FolderName}/{Path.GetFileName(captured.Path)}"
                     : "The screenshot could not be saved (see the log)");
             }
@@ -76,12 +79,12 @@ internal sealed class ScreenshotRequests : IEngineSystem
             _host.CapturePath = ScreenshotFiles.NextPath(folder, DateTime.Now, fileStem);
             if (_host.CapturePath is null)
             {
-                ScreenNotice.Show($"No screenshot: the {ScreenshotFiles.FolderName} folder is a link, and the game does not write through links");
+                ScreenNotice.Show(_scene, $"No screenshot: the {ScreenshotFiles.FolderName} folder is a link, and the game does not write through links");
                 return false;
             }
             return true;
         }
-        ScreenNotice.Show("No screenshot: the save folder cannot be used");
+        ScreenNotice.Show(_scene, "No screenshot: the save folder cannot be used");
         return false;
     }
 }

@@ -20,7 +20,14 @@ public sealed partial class AdManager : Component
         LiveAds = 1,
     }
 
-    public static AdManager? instance { get; private set; }
+    public static AdManager? instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<AdManager?> s_instance = new();
 
     public string MediationSdkKey = "";
     public string Mediation_InterstitialAdUnitId = "";

@@ -11,7 +11,14 @@ namespace Kennelwood.Game.Ads;
 /// </summary>
 public sealed class AppOpenAdManager : Component
 {
-    public static AppOpenAdManager? instance { get; private set; }
+    public static AppOpenAdManager? instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<AppOpenAdManager?> s_instance = new();
 
     public string APP_OpenUnitID = "";
 

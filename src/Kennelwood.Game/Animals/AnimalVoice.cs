@@ -117,7 +117,7 @@ public sealed class AnimalVoice : Component
             return;
         }
         _sinceAsked = 0f;
-        SoundCaptions.Show(AnimalStatsHandler.AskingForFoodCaption, _wantsFeeding ??= () => WantsFeeding);
+        SoundCaptions.Show(Scene, AnimalStatsHandler.AskingForFoodCaption, _wantsFeeding ??= () => WantsFeeding);
         Say(Asks);
     }
 

@@ -14,7 +14,14 @@ public sealed class AnimationState : Component
     public SceneObject? Dog;
 
     /// <summary>Raised by the first Complete of the run and read by the next-level button; kept across scene loads, never saved.</summary>
-    public static bool CompleteFive { get; private set; }
+    public static bool CompleteFive
+    {
+        get => s_completeFive.Value;
+        private set => s_completeFive.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<bool> s_completeFive = new();
 
     /// <summary>A new engine stands for a new run of the application, which starts with the flag down.</summary>
     internal static void ResetForNewProcess() => CompleteFive = false;

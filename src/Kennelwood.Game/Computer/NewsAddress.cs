@@ -1,3 +1,5 @@
+using Kennelwood.Platform.Scenes;
+
 namespace Kennelwood.Game.Computer;
 
 /// <summary>
@@ -12,7 +14,13 @@ public static class NewsAddress
     public const string Default = "https://news.kennelwood.example/today.txt";
 
     /// <summary>Set once by the program at start; null means the scene's address.</summary>
-    public static string? Override { get; set; }
+    public static string? Override
+    {
+        get => s_override.Value;
+        set => s_override.Value = value;
+    }
+
+    private static readonly ContextValue<string?> s_override = new();
 
     public static string Current => Override ?? Default;
 

@@ -30,10 +30,24 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>The game manager of the loaded scene.</summary>
-    public static GameManager? instance { get; private set; }
+    public static GameManager? instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
 
-    /// <summary>Written and read only by Next; survives scene loads for the life of the process.</summary>
-    public static bool CheckLevelNo { get; internal set; }
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<GameManager?> s_instance = new();
+
+    /// <summary>Written and read only by Next; survives scene loads for the whole run of the game.</summary>
+    public static bool CheckLevelNo
+    {
+        get => s_checkLevelNo.Value;
+        internal set => s_checkLevelNo.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<bool> s_checkLevelNo = new();
 
     public InteractionOutline_Handler? interactionOutline_Handler;
     public SceneObject? PetAnimal;

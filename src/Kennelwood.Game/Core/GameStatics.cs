@@ -6,8 +6,9 @@ using Kennelwood.Game.Levels;
 namespace Kennelwood.Game.Core;
 
 /// <summary>
-/// The game's process-wide state: singletons and the flags that live for one run of the application. A new engine
-/// stands for a new run, so whoever starts one calls <see cref="Reset"/> first (the scene registration does).
+/// The game's published statics: singletons and the flags that live for one run of the application. Each engine
+/// context has its own; a new engine stands for a new run, so whoever starts one calls <see cref="Reset"/> first (the
+/// scene registration does), which starts them afresh in the current context.
 /// </summary>
 public static class GameStatics
 {

@@ -12,7 +12,14 @@ namespace Kennelwood.Game.Guide;
 /// </summary>
 public sealed class TutorialPathWays : Component
 {
-    public static TutorialPathWays? instance { get; private set; }
+    public static TutorialPathWays? instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<TutorialPathWays?> s_instance = new();
 
     public SceneObject? Footsetp1;
     public SceneObject? Footsetp2;

@@ -1,3 +1,5 @@
+using Kennelwood.Platform.Scenes;
+
 namespace Kennelwood.Game.Hud;
 
 /// <summary>A short message at the bottom of the screen that goes after a few seconds: what could not be done, and why.</summary>
@@ -5,18 +7,10 @@ public sealed class ScreenNotice : TimedMessage
 {
     private const double ShowSeconds = 6;
 
-    public static ScreenNotice? instance { get; private set; }
+    protected override void Awake() => Scene.Services.Add(this);
 
-    protected override void Awake() => instance = this;
+    protected override void OnDestroy() => Scene.Services.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    /// <summary>Shows the message on the current scene's notice, if it has one.</summary>
-    public static void Show(string message) => instance?.Display(message, ShowSeconds);
+    /// <summary>Shows the message on the scene's notice, if it has one.</summary>
+    public static void Show(Scene? scene, string message) => scene?.Services.Get<ScreenNotice>()?.Display(message, ShowSeconds);
 }

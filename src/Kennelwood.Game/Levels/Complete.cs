@@ -7,7 +7,14 @@ namespace Kennelwood.Game.Levels;
 /// <summary>Completes the level two seconds (of game time) after it is asked to.</summary>
 public sealed class Complete : Component
 {
-    public static Complete? instance { get; private set; }
+    public static Complete? instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    // One per run of the game (each engine context), as the statics of a process would be.
+    private static readonly ContextValue<Complete?> s_instance = new();
 
     private int a;
 

@@ -16,7 +16,7 @@ public static class ExternalLink
         if (!TryParseWebAddress(address, out var uri))
         {
             DebugLog.Error($"The {purpose} link '{address}' is not an absolute http or https address; nothing was opened.");
-            ScreenNotice.Show($"The {purpose} link is not available.");
+            ScreenNotice.Show(engine?.ActiveScene, $"The {purpose} link is not available.");
             return false;
         }
         if (engine is null)
@@ -27,7 +27,7 @@ public static class ExternalLink
         // The normalised form: spaces and the like arrive escaped at the desktop's handler.
         if (!engine.Host.OpenLink(uri.AbsoluteUri))
         {
-            ScreenNotice.Show($"No web browser could be opened. The {purpose} is at {uri.AbsoluteUri}");
+            ScreenNotice.Show(engine.ActiveScene, $"No web browser could be opened. The {purpose} is at {uri.AbsoluteUri}");
             return false;
         }
         return true;

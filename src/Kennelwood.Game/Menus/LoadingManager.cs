@@ -13,26 +13,26 @@ namespace Kennelwood.Game.Menus;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    private static LoadingManager? s_instance;
+    private static readonly ContextValue<LoadingManager?> s_instance = new();
 
     private SceneLoadOperation? _load;
 
     /// <summary>The loading manager of the running scene; a manager left behind by another engine (a finished run) does not count.</summary>
     public static LoadingManager? instance =>
-        s_instance is { } manager && manager.Owner.Scene.Engine is { } engine && engine == Engine.Current ? manager : null;
+        s_instance.Value is { } manager && manager.Owner.Scene.Engine is { } engine && engine == Engine.Current ? manager : null;
 
     /// <summary>Hidden until a load is requested.</summary>
     public SceneObject? LoadingPanel;
 
     public Slider? sliderBar;
 
-    protected override void Start() => s_instance = this;
+    protected override void Start() => s_instance.Value = this;
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Value == this)
         {
-            s_instance = null;
+            s_instance.Value = null;
         }
     }
 

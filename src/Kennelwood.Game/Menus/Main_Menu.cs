@@ -79,13 +79,13 @@ public sealed class Main_Menu : Component
         }
         else
         {
-            ScreenNotice.Show(NoVideoNotice);
+            ScreenNotice.Show(Scene, NoVideoNotice);
         }
     }
 
-    private static void NoVideo()
+    private void NoVideo()
     {
-        ScreenNotice.Show(NoVideoNotice);
+        ScreenNotice.Show(Scene, NoVideoNotice);
         AdManager.instance?.LoadRewardedNow();
     }
 

@@ -2,6 +2,7 @@ using System.Text;
 using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Logging;
 using Kennelwood.Platform.Store;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Rewards;
 
@@ -17,8 +18,9 @@ public static class ShelterName
     public const int MaxLength = 28;
     private const int MaxFileBytes = 1024;
 
-    private static string? s_name;
-    private static string? s_readFrom;
+    // The name as read, and the file it was read from: each run of the game (each engine context) reads its own.
+    private static readonly ContextValue<string?> s_name = new();
+    private static readonly ContextValue<string?> s_readFrom = new();
 
     /// <summary>The data folder's file, or null while the game keeps its data in memory.</summary>
     public static string? FilePath => PlayerSettings.FilePath is { } settings ? Path.Combine(Path.GetDirectoryName(settings)!, FileName) : null;
@@ -28,12 +30,12 @@ public static class ShelterName
         get
         {
             var path = FilePath;
-            if (s_name is null || s_readFrom != path)
+            if (s_name.Value is null || s_readFrom.Value != path)
             {
-                s_readFrom = path;
-                s_name = path is null ? Default : Read(path);
+                s_readFrom.Value = path;
+                s_name.Value = path is null ? Default : Read(path);
             }
-            return s_name;
+            return s_name.Value;
         }
     }
 
@@ -66,9 +68,9 @@ public static class ShelterName
     /// <summary>Keeps a new name; false (with one log line) when the file could not be written, the name kept in memory all the same.</summary>
     public static bool Save(string name)
     {
-        s_name = Clean(name);
+        s_name.Value = Clean(name);
         var path = FilePath;
-        s_readFrom = path;
+        s_readFrom.Value = path;
         if (path is null)
         {
             return true;
@@ -79,7 +81,7 @@ public static class ShelterName
             File.Delete(temporary);
             using (var stream = DataFile.CreateNew(temporary))
             {
-                stream.Write(Encoding.UTF8.GetBytes(s_name));
+                stream.Write(Encoding.UTF8.GetBytes(s_name.Value));
             }
             DataFile.Replace(temporary, path);
             return true;
@@ -101,8 +103,8 @@ public static class ShelterName
     /// <summary>Forgets the name read, so the next use reads the file again (a new data folder, a test).</summary>
     public static void Forget()
     {
-        s_name = null;
-        s_readFrom = null;
+        s_name.Value = null;
+        s_readFrom.Value = null;
     }
 
     private static string Read(string path)

@@ -8,6 +8,7 @@ using Kennelwood.Platform.Outline;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Settings;
 
@@ -38,133 +39,124 @@ public static class PlayerSettings
 
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
-    private static float s_masterVolume = DefaultMasterVolume;
-    private static float s_musicVolume = DefaultMusicVolume;
-    private static float s_effectsVolume = DefaultEffectsVolume;
-    private static float s_mouseSensitivity = DefaultMouseSensitivity;
-    private static bool s_invertLook;
-    private static bool s_fullscreen;
-    private static float s_stickSensitivity = DefaultMouseSensitivity;
-    private static bool s_invertStickLook;
-    private static float s_interfaceScale = DefaultInterfaceScale;
-    private static float s_fieldOfView = DefaultFieldOfView;
-    private static HighlightColour s_highlight;
-    private static bool s_reduceMotion;
-    private static bool s_holdToCarry;
-    private static bool s_captions = true;
-    private static bool s_trail = true;
-    private static GraphicsQuality? s_quality;
-    private static string? s_folder;
-    private static bool s_fileLeftInPlace;
-    private static string? s_lastSaveError;
-    private static string? s_savedText;
+    private static readonly ContextSlot<Chosen> s_chosen = new(static () => new Chosen());
+
+    private static Chosen S => s_chosen.Value;
 
     /// <summary>Raised after any setting changed (and after a load).</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     /// <summary>The file the settings were loaded from and are saved to; null before the first load.</summary>
-    public static string? FilePath { get; private set; }
+    public static string? FilePath
+    {
+        get => S.FilePath;
+        private set => S.FilePath = value;
+    }
 
     /// <summary>0..1, the volume of everything the game plays.</summary>
     public static float MasterVolume
     {
-        get => s_masterVolume;
-        set => Set(ref s_masterVolume, Volume(value, s_masterVolume));
+        get => S.MasterVolume;
+        set => Set(ref S.MasterVolume, Volume(value, S.MasterVolume));
     }
 
     /// <summary>0..1, the volume of the background music on top of the master volume.</summary>
     public static float MusicVolume
     {
-        get => s_musicVolume;
-        set => Set(ref s_musicVolume, Volume(value, s_musicVolume));
+        get => S.MusicVolume;
+        set => Set(ref S.MusicVolume, Volume(value, S.MusicVolume));
     }
 
     /// <summary>0..1, the volume of the sound effects (steps, voices, doors, the van, clicks) on top of the master volume.</summary>
     public static float EffectsVolume
     {
-        get => s_effectsVolume;
-        set => Set(ref s_effectsVolume, Volume(value, s_effectsVolume));
+        get => S.EffectsVolume;
+        set => Set(ref S.EffectsVolume, Volume(value, S.EffectsVolume));
     }
 
     /// <summary>A factor on the mouse look, from <see cref="MinMouseSensitivity"/> to <see cref="MaxMouseSensitivity"/>.</summary>
     public static float MouseSensitivity
     {
-        get => s_mouseSensitivity;
-        set => Set(ref s_mouseSensitivity, float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : s_mouseSensitivity);
+        get => S.MouseSensitivity;
+        set => Set(ref S.MouseSensitivity, float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : S.MouseSensitivity);
     }
 
     public static bool InvertLook
     {
-        get => s_invertLook;
-        set => Set(ref s_invertLook, value);
+        get => S.InvertLook;
+        set => Set(ref S.InvertLook, value);
     }
 
     public static bool Fullscreen
     {
-        get => s_fullscreen;
-        set => Set(ref s_fullscreen, value);
+        get => S.Fullscreen;
+        set => Set(ref S.Fullscreen, value);
     }
 
     /// <summary>A factor on the right stick's look speed, over the same range as the mouse's.</summary>
     public static float StickSensitivity
     {
-        get => s_stickSensitivity;
-        set => Set(ref s_stickSensitivity, float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : s_stickSensitivity);
+        get => S.StickSensitivity;
+        set => Set(ref S.StickSensitivity, float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : S.StickSensitivity);
     }
 
     public static bool InvertStickLook
     {
-        get => s_invertStickLook;
-        set => Set(ref s_invertStickLook, value);
+        get => S.InvertStickLook;
+        set => Set(ref S.InvertStickLook, value);
     }
 
     /// <summary>How large the interface draws, <see cref="MinInterfaceScale"/> to <see cref="MaxInterfaceScale"/> (1 = 100 %).</summary>
     public static float InterfaceScale
     {
-        get => s_interfaceScale;
-        set => Set(ref s_interfaceScale, Clamped(value, MinInterfaceScale, MaxInterfaceScale, s_interfaceScale));
+        get => S.InterfaceScale;
+        set => Set(ref S.InterfaceScale, Clamped(value, MinInterfaceScale, MaxInterfaceScale, S.InterfaceScale));
     }
 
     /// <summary>The player's vertical field of view in degrees.</summary>
     public static float FieldOfView
     {
-        get => s_fieldOfView;
-        set => Set(ref s_fieldOfView, Clamped(value, MinFieldOfView, MaxFieldOfView, s_fieldOfView));
+        get => S.FieldOfView;
+        set => Set(ref S.FieldOfView, Clamped(value, MinFieldOfView, MaxFieldOfView, S.FieldOfView));
     }
 
     /// <summary>The colour of the glowing outlines.</summary>
     public static HighlightColour Highlight
     {
-        get => s_highlight;
-        set => Set(ref s_highlight, Enum.IsDefined(value) ? value : s_highlight);
+        get => S.Highlight;
+        set => Set(ref S.Highlight, Enum.IsDefined(value) ? value : S.Highlight);
     }
 
     /// <summary>Calmer screen: no fireworks, no pulsing buttons or markers.</summary>
     public static bool ReduceMotion
     {
-        get => s_reduceMotion;
-        set => Set(ref s_reduceMotion, value);
+        get => S.ReduceMotion;
+        set => Set(ref S.ReduceMotion, value);
     }
 
     /// <summary>Carrying lasts while the use key is held, and letting go uses the load on what is aimed at.</summary>
     public static bool HoldToCarry
     {
-        get => s_holdToCarry;
-        set => Set(ref s_holdToCarry, value);
+        get => S.HoldToCarry;
+        set => Set(ref S.HoldToCarry, value);
     }
 
     /// <summary>Captions for the sounds that matter (the van arriving, an animal asking for food); on unless turned off.</summary>
     public static bool Captions
     {
-        get => s_captions;
-        set => Set(ref s_captions, value);
+        get => S.Captions;
+        set => Set(ref S.Captions, value);
     }
 
     /// <summary>The paw prints on the ground along the way to the next task; on unless turned off.</summary>
     public static bool Trail
     {
-        get => s_trail;
-        set => Set(ref s_trail, value);
+        get => S.Trail;
+        set => Set(ref S.Trail, value);
     }
 
     /// <summary>
@@ -172,8 +164,8 @@ public static class PlayerSettings
     /// </summary>
     public static GraphicsQuality? Quality
     {
-        get => s_quality;
-        set => Set(ref s_quality, value is { } q && !Enum.IsDefined(q) ? s_quality : value);
+        get => S.Quality;
+        set => Set(ref S.Quality, value is { } q && !Enum.IsDefined(q) ? S.Quality : value);
     }
 
     /// <summary>Binds a key to an action and says so; false for a key that cannot do it (see <see cref="InputBindings.CanBind"/>).</summary>
@@ -186,7 +178,7 @@ public static class PlayerSettings
         }
         if (InputBindings.Version != before)
         {
-            Changed?.Invoke();
+            S.Changed?.Invoke();
         }
         return true;
     }
@@ -197,7 +189,7 @@ public static class PlayerSettings
         InputBindings.ResetToDefaults();
         if (InputBindings.Version != before)
         {
-            Changed?.Invoke();
+            S.Changed?.Invoke();
         }
     }
 
@@ -207,15 +199,15 @@ public static class PlayerSettings
     /// </summary>
     public static void Load(string dataFolder)
     {
-        s_folder = Path.GetFullPath(dataFolder);
-        FilePath = Path.Combine(s_folder, FileName);
-        s_fileLeftInPlace = false;
-        s_lastSaveError = null;
+        S.Folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(S.Folder, FileName);
+        S.FileLeftInPlace = false;
+        S.LastSaveError = null;
         ResetValues();
         if (Directory.Exists(FilePath))
         {
             // Not ours to move: whatever is in that folder stays, and the settings are not saved over it.
-            s_fileLeftInPlace = true;
+            S.FileLeftInPlace = true;
             DebugLog.Error($"The settings in {FilePath} could not be read (it is a folder, not a file); it is left as it is, the default settings are used and changes to them are not saved.");
         }
         else if (File.Exists(FilePath))
@@ -223,32 +215,32 @@ public static class PlayerSettings
             try
             {
                 var file = PlayerSettingsReader.Read(ReadSettingsBytes(FilePath), ReportBadValue);
-                s_masterVolume = Volume(file.MasterVolume ?? DefaultMasterVolume, DefaultMasterVolume);
-                s_musicVolume = Volume(file.MusicVolume ?? DefaultMusicVolume, DefaultMusicVolume);
-                s_effectsVolume = Volume(file.EffectsVolume ?? DefaultEffectsVolume, DefaultEffectsVolume);
-                s_mouseSensitivity = Clamped(file.MouseSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
-                s_invertLook = file.InvertLook ?? false;
-                s_fullscreen = file.Fullscreen ?? false;
-                s_stickSensitivity = Clamped(file.StickSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
-                s_invertStickLook = file.InvertStickLook ?? false;
-                s_interfaceScale = Clamped(file.InterfaceScale ?? DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale, DefaultInterfaceScale);
-                s_fieldOfView = Clamped(file.FieldOfView ?? DefaultFieldOfView, MinFieldOfView, MaxFieldOfView, DefaultFieldOfView);
+                S.MasterVolume = Volume(file.MasterVolume ?? DefaultMasterVolume, DefaultMasterVolume);
+                S.MusicVolume = Volume(file.MusicVolume ?? DefaultMusicVolume, DefaultMusicVolume);
+                S.EffectsVolume = Volume(file.EffectsVolume ?? DefaultEffectsVolume, DefaultEffectsVolume);
+                S.MouseSensitivity = Clamped(file.MouseSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
+                S.InvertLook = file.InvertLook ?? false;
+                S.Fullscreen = file.Fullscreen ?? false;
+                S.StickSensitivity = Clamped(file.StickSensitivity ?? DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
+                S.InvertStickLook = file.InvertStickLook ?? false;
+                S.InterfaceScale = Clamped(file.InterfaceScale ?? DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale, DefaultInterfaceScale);
+                S.FieldOfView = Clamped(file.FieldOfView ?? DefaultFieldOfView, MinFieldOfView, MaxFieldOfView, DefaultFieldOfView);
                 if (file.Highlight is { } highlight)
                 {
                     if (Enum.TryParse<HighlightColour>(highlight, ignoreCase: true, out var colour) && Enum.IsDefined(colour) && !int.TryParse(highlight, out _))
                     {
-                        s_highlight = colour;
+                        S.Highlight = colour;
                     }
                     else
                     {
                         ReportBadValue(nameof(PlayerSettingsFile.Highlight), JsonSerializer.Serialize(highlight));
                     }
                 }
-                s_reduceMotion = file.ReduceMotion ?? false;
-                s_holdToCarry = file.HoldToCarry ?? false;
-                s_captions = file.Captions ?? true;
-                s_trail = file.Trail ?? true;
-                s_quality = Enum.TryParse<GraphicsQuality>(file.Quality, ignoreCase: true, out var quality) && Enum.IsDefined(quality) ? quality : null;
+                S.ReduceMotion = file.ReduceMotion ?? false;
+                S.HoldToCarry = file.HoldToCarry ?? false;
+                S.Captions = file.Captions ?? true;
+                S.Trail = file.Trail ?? true;
+                S.Quality = Enum.TryParse<GraphicsQuality>(file.Quality, ignoreCase: true, out var quality) && Enum.IsDefined(quality) ? quality : null;
                 LoadKeys(file.Keys);
             }
             catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -258,9 +250,9 @@ public static class PlayerSettings
             }
         }
         // What the file holds now, as the game would write it: saving this again changes nothing, so it is not written.
-        s_savedText = Serialize();
+        S.SavedText = Serialize();
         Apply();
-        Changed?.Invoke();
+        S.Changed?.Invoke();
     }
 
     private static void ReportBadValue(string key, string value) =>
@@ -303,7 +295,7 @@ public static class PlayerSettings
     /// <summary>Loads the data folder's settings unless they are the ones already loaded.</summary>
     public static void EnsureLoaded(string dataFolder)
     {
-        if (s_folder is null || !string.Equals(s_folder, Path.GetFullPath(dataFolder), StringComparison.Ordinal))
+        if (S.Folder is null || !string.Equals(S.Folder, Path.GetFullPath(dataFolder), StringComparison.Ordinal))
         {
             Load(dataFolder);
         }
@@ -328,13 +320,13 @@ public static class PlayerSettings
         {
             return;
         }
-        if (s_fileLeftInPlace)
+        if (S.FileLeftInPlace)
         {
             ReportSaveError($"The settings were not saved: {FilePath} is kept as it is.");
             return;
         }
         string text = Serialize();
-        if (text == s_savedText)
+        if (text == S.SavedText)
         {
             // Nothing changed since the file was read or last written: it is left as the player (or the game) left it.
             return;
@@ -350,8 +342,8 @@ public static class PlayerSettings
                 stream.Write(Encoding.UTF8.GetBytes(text));
             }
             DataFile.Replace(temporary, FilePath);
-            s_savedText = text;
-            s_lastSaveError = null;
+            S.SavedText = text;
+            S.LastSaveError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -363,30 +355,30 @@ public static class PlayerSettings
     /// <summary>The settings as settings.json holds them.</summary>
     private static string Serialize() => JsonSerializer.Serialize(new PlayerSettingsFile
     {
-        MasterVolume = s_masterVolume,
-        MusicVolume = s_musicVolume,
-        EffectsVolume = s_effectsVolume,
-        MouseSensitivity = s_mouseSensitivity,
-        InvertLook = s_invertLook,
-        Fullscreen = s_fullscreen,
-        StickSensitivity = s_stickSensitivity,
-        InvertStickLook = s_invertStickLook,
-        InterfaceScale = s_interfaceScale,
-        FieldOfView = s_fieldOfView,
-        Highlight = s_highlight.ToString(),
-        ReduceMotion = s_reduceMotion,
-        HoldToCarry = s_holdToCarry,
-        Captions = s_captions,
-        Trail = s_trail,
-        Quality = s_quality?.ToString(),
+        MasterVolume = S.MasterVolume,
+        MusicVolume = S.MusicVolume,
+        EffectsVolume = S.EffectsVolume,
+        MouseSensitivity = S.MouseSensitivity,
+        InvertLook = S.InvertLook,
+        Fullscreen = S.Fullscreen,
+        StickSensitivity = S.StickSensitivity,
+        InvertStickLook = S.InvertStickLook,
+        InterfaceScale = S.InterfaceScale,
+        FieldOfView = S.FieldOfView,
+        Highlight = S.Highlight.ToString(),
+        ReduceMotion = S.ReduceMotion,
+        HoldToCarry = S.HoldToCarry,
+        Captions = S.Captions,
+        Trail = S.Trail,
+        Quality = S.Quality?.ToString(),
         Keys = InputBindings.Actions.ToDictionary(a => a.ToString(), a => (string?)InputBindings.KeyFor(a).ToString()),
     }, s_json);
 
     private static void ReportSaveError(string message)
     {
-        if (message != s_lastSaveError)
+        if (message != S.LastSaveError)
         {
-            s_lastSaveError = message;
+            S.LastSaveError = message;
             DebugLog.Error(message);
         }
     }
@@ -406,11 +398,11 @@ public static class PlayerSettings
     /// <summary>Puts the audio settings into effect; a new engine resets the listener, so its start-up calls this again.</summary>
     public static void Apply()
     {
-        AudioListener.Volume = s_masterVolume;
-        GameMixer.Music.Volume = s_musicVolume;
-        GameMixer.Effects.Volume = s_effectsVolume;
-        Outline.DefaultColor = HighlightColourOf(s_highlight);
-        Canvas.InterfaceScale = s_interfaceScale;
+        AudioListener.Volume = S.MasterVolume;
+        GameMixer.Music.Volume = S.MusicVolume;
+        GameMixer.Effects.Volume = S.EffectsVolume;
+        Outline.DefaultColor = HighlightColourOf(S.Highlight);
+        Canvas.InterfaceScale = S.InterfaceScale;
     }
 
     public static Color HighlightColourOf(HighlightColour colour) => colour switch
@@ -429,7 +421,7 @@ public static class PlayerSettings
         }
         field = value;
         Apply();
-        Changed?.Invoke();
+        S.Changed?.Invoke();
     }
 
     /// <summary>
@@ -458,22 +450,22 @@ public static class PlayerSettings
 
     private static void ResetValues()
     {
-        s_masterVolume = DefaultMasterVolume;
-        s_musicVolume = DefaultMusicVolume;
-        s_effectsVolume = DefaultEffectsVolume;
-        s_mouseSensitivity = DefaultMouseSensitivity;
-        s_invertLook = false;
-        s_fullscreen = false;
-        s_stickSensitivity = DefaultMouseSensitivity;
-        s_invertStickLook = false;
-        s_interfaceScale = DefaultInterfaceScale;
-        s_fieldOfView = DefaultFieldOfView;
-        s_highlight = HighlightColour.Gold;
-        s_reduceMotion = false;
-        s_holdToCarry = false;
-        s_captions = true;
-        s_trail = true;
-        s_quality = null;
+        S.MasterVolume = DefaultMasterVolume;
+        S.MusicVolume = DefaultMusicVolume;
+        S.EffectsVolume = DefaultEffectsVolume;
+        S.MouseSensitivity = DefaultMouseSensitivity;
+        S.InvertLook = false;
+        S.Fullscreen = false;
+        S.StickSensitivity = DefaultMouseSensitivity;
+        S.InvertStickLook = false;
+        S.InterfaceScale = DefaultInterfaceScale;
+        S.FieldOfView = DefaultFieldOfView;
+        S.Highlight = HighlightColour.Gold;
+        S.ReduceMotion = false;
+        S.HoldToCarry = false;
+        S.Captions = true;
+        S.Trail = true;
+        S.Quality = null;
         InputBindings.ResetToDefaults();
     }
 
@@ -491,8 +483,35 @@ public static class PlayerSettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            s_fileLeftInPlace = true;
+            S.FileLeftInPlace = true;
             return $"it could not be moved aside ({ex.Message}) and is left as it is";
         }
+    }
+
+    // Each run of the game (each engine context) has its own settings.
+    private sealed class Chosen
+    {
+        public float MasterVolume = DefaultMasterVolume;
+        public float MusicVolume = DefaultMusicVolume;
+        public float EffectsVolume = DefaultEffectsVolume;
+        public float MouseSensitivity = DefaultMouseSensitivity;
+        public bool InvertLook;
+        public bool Fullscreen;
+        public float StickSensitivity = DefaultMouseSensitivity;
+        public bool InvertStickLook;
+        public float InterfaceScale = DefaultInterfaceScale;
+        public float FieldOfView = DefaultFieldOfView;
+        public HighlightColour Highlight;
+        public bool ReduceMotion;
+        public bool HoldToCarry;
+        public bool Captions = true;
+        public bool Trail = true;
+        public GraphicsQuality? Quality;
+        public string? Folder;
+        public bool FileLeftInPlace;
+        public string? LastSaveError;
+        public string? SavedText;
+        public string? FilePath;
+        public Action? Changed;
     }
 }

@@ -14,7 +14,7 @@ public sealed class CaptionedSound : Component
         if (Caption.Length > 0)
         {
             // What it reports lasts as long as its object: the van's drive ends when the van is put away.
-            SoundCaptions.Show(Caption, _stillOn ??= () => Owner.ActiveInHierarchy && !Owner.IsDestroyed);
+            SoundCaptions.Show(Scene, Caption, _stillOn ??= () => Owner.ActiveInHierarchy && !Owner.IsDestroyed);
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class DrivingAudioMixer : Component
 {
     public const string GroupName = "Driving";
 
-    private static DrivingAudioMixer? s_instance;
+    private static readonly ContextValue<DrivingAudioMixer?> s_instance = new();
 
     /// <summary>The sources found 0.2 s after creation; sources added later are not among them.</summary>
     public AudioSource[] audioSource = [];
@@ -21,11 +21,11 @@ public sealed class DrivingAudioMixer : Component
 
     /// <summary>The vehicle mixer of the running scene.</summary>
     public static DrivingAudioMixer? instance =>
-        s_instance is { } mixer && mixer.Owner.Scene.Engine is { } engine && engine == Engine.Current ? mixer : null;
+        s_instance.Value is { } mixer && mixer.Owner.Scene.Engine is { } engine && engine == Engine.Current ? mixer : null;
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Value = this;
         StartTask(FindAudioSources());
         group = Mixer?.FindMatchingGroups(GroupName) ?? [];
         if (group.Length == 0)
@@ -36,9 +36,9 @@ public sealed class DrivingAudioMixer : Component
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Value == this)
         {
-            s_instance = null;
+            s_instance.Value = null;
         }
     }
 

@@ -1,4 +1,5 @@
 using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Sound;
 
@@ -25,7 +26,10 @@ public static class GameMixer
     public const float WorldLevel = 0.7f;
     public const float InterfaceLevel = 0.45f;
 
-    public static AudioMixer Mixer { get; } = Make();
+    private static readonly ContextSlot<AudioMixer> s_mixer = new(Make);
+
+    /// <summary>The mixer of this run of the game; the settings' sliders move its groups.</summary>
+    public static AudioMixer Mixer => s_mixer.Value;
 
     public static AudioMixerGroup Music => Mixer.Groups[0];
 

@@ -1,5 +1,6 @@
 using Kennelwood.Game.Hud;
 using Kennelwood.Game.Settings;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Game.Sound;
 
@@ -14,22 +15,14 @@ public sealed class SoundCaptions : TimedMessage
 
     private Func<bool>? _holds;
 
-    public static SoundCaptions? instance { get; private set; }
+    protected override void Awake() => Scene.Services.Add(this);
 
-    protected override void Awake() => instance = this;
+    protected override void OnDestroy() => Scene.Services.Remove(this);
 
-    protected override void OnDestroy()
+    /// <summary>Captions a sound on the scene's captions, when captions are on, for as long as <paramref name="holds"/> says it still holds.</summary>
+    public static void Show(Scene scene, string caption, Func<bool>? holds = null)
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    /// <summary>Captions a sound on the current scene, when captions are on, for as long as <paramref name="holds"/> says it still holds.</summary>
-    public static void Show(string caption, Func<bool>? holds = null)
-    {
-        if (PlayerSettings.Captions && instance is { } captions)
+        if (PlayerSettings.Captions && scene.Services.Get<SoundCaptions>() is { } captions)
         {
             captions.Display(caption, ShowSeconds);
             captions._holds = holds;

@@ -97,7 +97,7 @@ public sealed class VanClearance : Component
     {
         _sinceHorn = 0f;
         Honks++;
-        Kennelwood.Game.Sound.SoundCaptions.Show(HornCaption);
+        Kennelwood.Game.Sound.SoundCaptions.Show(Scene, HornCaption);
         if (Horn?.Clip is { } clip)
         {
             Horn.PlayOneShot(clip, 1f);

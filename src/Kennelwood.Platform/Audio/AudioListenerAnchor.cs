@@ -5,17 +5,17 @@ namespace Kennelwood.Platform.Audio;
 /// <summary>Puts the listener where its object is, each frame after everything has moved: the player's eye.</summary>
 public sealed class AudioListenerAnchor : Component
 {
-    private static AudioListenerAnchor? s_current;
+    private static readonly ContextValue<AudioListenerAnchor?> s_current = new();
 
     protected override void OnEnable()
     {
-        s_current = this;
+        s_current.Value = this;
         Follow();
     }
 
     protected override void LateUpdate()
     {
-        if (s_current == this)
+        if (s_current.Value == this)
         {
             Follow();
         }
@@ -29,9 +29,9 @@ public sealed class AudioListenerAnchor : Component
 
     private void Let()
     {
-        if (s_current == this)
+        if (s_current.Value == this)
         {
-            s_current = null;
+            s_current.Value = null;
             AudioListener.ClearPose();
         }
     }

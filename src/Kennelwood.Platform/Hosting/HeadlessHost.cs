@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IHost, IDisposable
     public HeadlessHost(string dataFolder, Action<SceneRegistry> registerScenes, int seed = 12345, Action<Engine>? configureEngine = null,
         bool echoLog = false, SandboxAdMode ads = SandboxAdMode.Test, bool keepLog = true)
     {
+        // A run of its own, as a new process would have: tests build hosts on several threads at once.
+        Context = EngineContext.ForNewEngine();
         DataFolder = dataFolder;
         DebugLog.Configure(Path.Combine(dataFolder, "kennelwood.log"), console: echoLog);
         if (keepLog)
@@ -42,6 +44,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>This run's clock, input, store and singletons; every call on the host works in it.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The silent device: what the game asked to play.</summary>
     public SilentAudioDevice Sound { get; } = new();
@@ -73,13 +78,22 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public float TimeScale
     {
-        get => GameTime.TimeScale;
-        set => GameTime.TimeScale = value;
+        get
+        {
+            Context.Enter();
+            return GameTime.TimeScale;
+        }
+        set
+        {
+            Context.Enter();
+            GameTime.TimeScale = value;
+        }
     }
 
     /// <summary>Loads a scene at once (as the program's first scene) and runs its first frame.</summary>
     public HeadlessHost Load(string sceneName)
     {
+        Context.Enter();
         if (!Engine.StartScene(sceneName))
         {
             throw new InvalidOperationException($"Scene '{sceneName}' could not be started.");
@@ -122,16 +136,29 @@ public sealed class HeadlessHost : IHost, IDisposable
         return condition();
     }
 
-    public int Pref(string key) => PrefStore.GetInt(key);
+    public int Pref(string key)
+    {
+        Context.Enter();
+        return PrefStore.GetInt(key);
+    }
 
     /// <summary>Holds a key down from the next frame on.</summary>
-    public void KeyDown(Key key) => InputState.ReportKey(key, true);
+    public void KeyDown(Key key)
+    {
+        Context.Enter();
+        InputState.ReportKey(key, true);
+    }
 
-    public void KeyUp(Key key) => InputState.ReportKey(key, false);
+    public void KeyUp(Key key)
+    {
+        Context.Enter();
+        InputState.ReportKey(key, false);
+    }
 
     /// <summary>A key pressed and released within one frame, then that frame runs.</summary>
     public void Tap(Key key)
     {
+        Context.Enter();
         InputState.ReportTap(key);
         Frame();
     }
@@ -139,6 +166,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>A gamepad button pressed and released within one frame, then that frame runs.</summary>
     public void PadTap(PadButton button)
     {
+        Context.Enter();
         InputState.ReportPadConnected(true);
         InputState.ReportPadTap(button);
         Frame();
@@ -147,16 +175,22 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Holds both sticks where they are put (raw, dead zone included) from the next frame on.</summary>
     public void Sticks(Vector2 move, Vector2 look)
     {
+        Context.Enter();
         InputState.ReportPadConnected(true);
         InputState.ReportSticks(move, look);
     }
 
     /// <summary>Moves the mouse by a look delta (window pixels) for the next frame.</summary>
-    public void Look(Vector2 delta) => InputState.ReportLook(delta);
+    public void Look(Vector2 delta)
+    {
+        Context.Enter();
+        InputState.ReportLook(delta);
+    }
 
     /// <summary>The centre of an active user-interface object, in canvas units.</summary>
     public Vector2 CenterOf(string objectName)
     {
+        Context.Enter();
         var obj = Scene.Find(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}' in {Scene.Name}.");
         if (!obj.ActiveInHierarchy)
         {
@@ -179,6 +213,7 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void PointerDownAt(int pointer, Vector2 position)
     {
+        Context.Enter();
         InputState.ReportPointer(pointer, position, true);
         Frame();
     }
@@ -186,6 +221,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Lifts a pointer where it is and runs a frame.</summary>
     public void PointerUp(int pointer)
     {
+        Context.Enter();
         InputState.ReportPointer(pointer, InputState.Pointer(pointer).Position, false);
         Frame();
     }
@@ -215,6 +251,7 @@ public sealed class HeadlessHost : IHost, IDisposable
             return;
         }
         _disposed = true;
+        Context.Enter();
         PrefStore.Close();
         DebugLog.Close();
     }
@@ -223,6 +260,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     public void Crash()
     {
         _disposed = true;
+        Context.Enter();
         PrefStore.Abandon();
         DebugLog.Close();
     }

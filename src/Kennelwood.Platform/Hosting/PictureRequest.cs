@@ -1,3 +1,5 @@
+using Kennelwood.Platform.Scenes;
+
 namespace Kennelwood.Platform.Hosting;
 
 /// <summary>
@@ -7,15 +9,20 @@ namespace Kennelwood.Platform.Hosting;
 /// </summary>
 public static class PictureRequest
 {
-    private static Action<string?>? s_answer;
+    private static readonly ContextValue<Action<string?>?> s_answer = new();
+    private static readonly ContextValue<string?> s_pending = new();
 
     /// <summary>The start of the file name asked for ("kennelwood-postcard"), until a host takes the request.</summary>
-    public static string? Pending { get; private set; }
+    public static string? Pending
+    {
+        get => s_pending.Value;
+        private set => s_pending.Value = value;
+    }
 
     public static void Ask(string fileStem, Action<string?> answer)
     {
         Pending = fileStem;
-        s_answer = answer;
+        s_answer.Value = answer;
     }
 
     /// <summary>The host takes the request it is about to fulfil.</summary>
@@ -29,8 +36,8 @@ public static class PictureRequest
     /// <summary>The host's answer: the saved path, or null.</summary>
     public static void Answer(string? savedPath)
     {
-        var answer = s_answer;
-        s_answer = null;
+        var answer = s_answer.Value;
+        s_answer.Value = null;
         answer?.Invoke(savedPath);
     }
 
@@ -38,6 +45,6 @@ public static class PictureRequest
     public static void Cancel()
     {
         Pending = null;
-        s_answer = null;
+        s_answer.Value = null;
     }
 }

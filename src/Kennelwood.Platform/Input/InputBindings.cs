@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Platform.Input;
 
@@ -21,29 +22,30 @@ public static class InputBindings
         null, null, null, null, PadButton.A, PadButton.X, PadButton.Y, PadButton.Start, null,
     ];
 
-    private static readonly Key[] s_keys = (Key[])s_defaults.Clone();
+    private static readonly ContextSlot<Chosen> s_chosen = new(static () => new Chosen());
 
-    // The shown labels and tags per device, built once per change so prompts read them without allocating.
-    private static readonly string[,] s_labels = new string[2, s_actions.Length];
-    private static readonly string[,] s_tags = new string[2, s_actions.Length];
-    private static int s_builtVersion = -1;
+    private static Chosen S => s_chosen.Value;
 
     /// <summary>Raised after any binding changed.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
 
     public static IReadOnlyList<GameAction> Actions => s_actions;
 
     /// <summary>Goes up by one on every change, so shown texts can tell when to follow.</summary>
-    public static int Version { get; private set; }
+    public static int Version => S.Version;
 
-    public static Key KeyFor(GameAction action) => s_keys[(int)action];
+    public static Key KeyFor(GameAction action) => S.Keys[(int)action];
 
     public static Key DefaultKeyFor(GameAction action) => s_defaults[(int)action];
 
     /// <summary>The gamepad button of an action; null for the walk directions (the stick) and the free cursor.</summary>
     public static PadButton? PadFor(GameAction action) => s_pad[(int)action];
 
-    public static bool IsDefault => s_keys.AsSpan().SequenceEqual(s_defaults);
+    public static bool IsDefault => S.Keys.AsSpan().SequenceEqual(s_defaults);
 
     /// <summary>Whether the key may do the action: not a key with a job of its own, and Esc only for pause.</summary>
     public static bool CanBind(GameAction action, Key key) => key switch
@@ -60,11 +62,11 @@ public static class InputBindings
         {
             return false;
         }
-        if (s_keys[(int)action] != key)
+        if (S.Keys[(int)action] != key)
         {
-            s_keys[(int)action] = key;
-            Version++;
-            Changed?.Invoke();
+            S.Keys[(int)action] = key;
+            S.Version++;
+            S.Changed?.Invoke();
         }
         return true;
     }
@@ -73,19 +75,19 @@ public static class InputBindings
     {
         if (!IsDefault)
         {
-            s_defaults.CopyTo(s_keys, 0);
-            Version++;
-            Changed?.Invoke();
+            s_defaults.CopyTo(S.Keys, 0);
+            S.Version++;
+            S.Changed?.Invoke();
         }
     }
 
     /// <summary>Another action bound to the same key, or null when the action's key is its own.</summary>
     public static GameAction? ConflictWith(GameAction action)
     {
-        var key = s_keys[(int)action];
+        var key = S.Keys[(int)action];
         foreach (var other in s_actions)
         {
-            if (other != action && s_keys[(int)other] == key)
+            if (other != action && S.Keys[(int)other] == key)
             {
                 return other;
             }
@@ -134,25 +136,25 @@ public static class InputBindings
     }
 
     /// <summary>What the prompts show for an action: its gamepad button while the gamepad was used last, else its key.</summary>
-    public static string Label(GameAction action) => Shown(s_labels, action);
+    public static string Label(GameAction action) => Shown(S.Labels, action);
 
     /// <summary>A prompt's key tag, as in "[E]".</summary>
-    public static string Tag(GameAction action) => Shown(s_tags, action);
+    public static string Tag(GameAction action) => Shown(S.Tags, action);
 
     private static string Shown(string[,] table, GameAction action)
     {
-        if (s_builtVersion != Version)
+        if (S.BuiltVersion != Version)
         {
             for (int i = 0; i < s_actions.Length; i++)
             {
-                string key = KeyName(s_keys[i]);
+                string key = KeyName(S.Keys[i]);
                 string pad = s_pad[i] is { } button ? PadName(button) : key;
-                s_labels[0, i] = key;
-                s_labels[1, i] = pad;
-                s_tags[0, i] = "[" + key + "]";
-                s_tags[1, i] = "[" + pad + "]";
+                S.Labels[0, i] = key;
+                S.Labels[1, i] = pad;
+                S.Tags[0, i] = "[" + key + "]";
+                S.Tags[1, i] = "[" + pad + "]";
             }
-            s_builtVersion = Version;
+            S.BuiltVersion = Version;
         }
         return table[InputState.LastDevice == InputDevice.Gamepad ? 1 : 0, (int)action];
     }
@@ -225,4 +227,16 @@ public static class InputBindings
         GameAction.FreeCursor => "Free cursor (hold)",
         _ => action.ToString(),
     };
+
+    private sealed class Chosen
+    {
+        public readonly Key[] Keys = (Key[])s_defaults.Clone();
+
+        // The shown labels and tags per device, built once per change so prompts read them without allocating.
+        public readonly string[,] Labels = new string[2, s_actions.Length];
+        public readonly string[,] Tags = new string[2, s_actions.Length];
+        public int BuiltVersion = -1;
+        public int Version;
+        public Action? Changed;
+    }
 }

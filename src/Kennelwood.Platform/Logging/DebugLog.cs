@@ -1,3 +1,4 @@
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 
 namespace Kennelwood.Platform.Logging;
@@ -17,16 +18,18 @@ public readonly record struct LogLine(LogLevel Level, string Message);
 /// </summary>
 public static class DebugLog
 {
-    private static readonly object s_gate = new();
-    private static readonly List<Action<LogLine>> s_listeners = new();
-    private static StreamWriter? s_file;
-    private static string? s_filePath;
-    private static long s_reopenAt;
     private const int ReopenMilliseconds = 1000;
 
+    private static readonly ContextSlot<Session> s_session = new(static () => new Session());
+
+    private static Session S => s_session.Value;
+
     /// <summary>The clock the reopening waits by; tests move it by hand.</summary>
-    internal static Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;
-    private static bool s_console = true;
+    internal static Func<long> Milliseconds
+    {
+        get => S.Milliseconds;
+        set => S.Milliseconds = value;
+    }
     // Lines are put together here rather than in new strings: some are written every time an animal sets off.
     [ThreadStatic]
     private static char[]? t_line;
@@ -37,7 +40,7 @@ public static class DebugLog
 
     public static void Write(LogLevel level, string message)
     {
-        lock (s_gate)
+        lock (S.Gate)
         {
             WriteLocked(level, message);
         }
@@ -47,45 +50,45 @@ public static class DebugLog
     {
         var line = new LogLine(level, message);
         string tag = level == LogLevel.Info ? "[INFO ] " : "[ERROR] ";
-        if (s_console)
+        if (S.Console)
         {
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Compose(default, tag, message));
         }
-        if (s_file is null && s_filePath is not null && Milliseconds() >= s_reopenAt)
+        if (S.File is null && S.FilePath is not null && Milliseconds() >= S.ReopenAt)
         {
             // The file was dropped when a write failed (a full disk): try it again, at most once a second.
-            s_reopenAt = Milliseconds() + ReopenMilliseconds;
+            S.ReopenAt = Milliseconds() + ReopenMilliseconds;
             try
             {
-                s_file = new StreamWriter(DataFile.OpenAppend(s_filePath));
+                S.File = new StreamWriter(DataFile.OpenAppend(S.FilePath));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
             }
         }
-        if (s_file is not null)
+        if (S.File is not null)
         {
             try
             {
                 Span<char> stamp = stackalloc char[32];
                 DateTime.Now.TryFormat(stamp, out int written, "yyyy-MM-dd HH:mm:ss.fff");
-                s_file.WriteLine(Compose(stamp[..written], tag, message));
-                s_file.Flush();
-                if (s_file.BaseStream.Position >= FileRotation.LimitBytes)
+                S.File.WriteLine(Compose(stamp[..written], tag, message));
+                S.File.Flush();
+                if (S.File.BaseStream.Position >= FileRotation.LimitBytes)
                 {
                     DropFile();
-                    FileRotation.RotateIfFull(s_filePath!, FileRotation.LimitBytes);
-                    s_file = new StreamWriter(DataFile.OpenAppend(s_filePath!));
+                    FileRotation.RotateIfFull(S.FilePath!, FileRotation.LimitBytes);
+                    S.File = new StreamWriter(DataFile.OpenAppend(S.FilePath!));
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // A full disk must not take the game down with it; the console still has the line.
                 DropFile();
-                s_reopenAt = Milliseconds() + ReopenMilliseconds;
+                S.ReopenAt = Milliseconds() + ReopenMilliseconds;
             }
         }
-        foreach (var listener in s_listeners)
+        foreach (var listener in S.Listeners)
         {
             listener(line);
         }
@@ -116,7 +119,7 @@ public static class DebugLog
     /// <summary>Starts a fresh log session: a log file in the data folder (or none), console on or off, no listeners.</summary>
     public static void Configure(string? logFilePath, bool console)
     {
-        lock (s_gate)
+        lock (S.Gate)
         {
             ConfigureLocked(logFilePath, console);
         }
@@ -125,7 +128,7 @@ public static class DebugLog
     private static void ConfigureLocked(string? logFilePath, bool console)
     {
         CloseLocked();
-        s_console = console;
+        S.Console = console;
         if (logFilePath is null)
         {
             return;
@@ -134,28 +137,28 @@ public static class DebugLog
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(logFilePath))!);
             FileRotation.RotateIfFull(logFilePath, FileRotation.SizeOf(logFilePath));
-            s_file = new StreamWriter(DataFile.OpenAppend(logFilePath));
-            s_filePath = logFilePath;
-            s_reopenAt = 0;
+            S.File = new StreamWriter(DataFile.OpenAppend(logFilePath));
+            S.FilePath = logFilePath;
+            S.ReopenAt = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            s_file = null;
+            S.File = null;
             WriteLocked(LogLevel.Error, $"Could not open the log file {logFilePath}: {ex.Message}");
         }
     }
 
     public static void AddListener(Action<LogLine> listener)
     {
-        lock (s_gate)
+        lock (S.Gate)
         {
-            s_listeners.Add(listener);
+            S.Listeners.Add(listener);
         }
     }
 
     public static void Close()
     {
-        lock (s_gate)
+        lock (S.Gate)
         {
             CloseLocked();
         }
@@ -163,9 +166,9 @@ public static class DebugLog
 
     private static void CloseLocked()
     {
-        s_listeners.Clear();
+        S.Listeners.Clear();
         DropFile();
-        s_filePath = null;
+        S.FilePath = null;
     }
 
     /// <summary>Lets go of the file; what could not be written any more (a full disk) is dropped with it.</summary>
@@ -173,11 +176,23 @@ public static class DebugLog
     {
         try
         {
-            s_file?.Dispose();
+            S.File?.Dispose();
         }
         catch (IOException)
         {
         }
-        s_file = null;
+        S.File = null;
+    }
+
+    // Each run has its own log: the lines of one engine never reach another's file or listeners.
+    private sealed class Session
+    {
+        public readonly object Gate = new();
+        public readonly List<Action<LogLine>> Listeners = new();
+        public StreamWriter? File;
+        public string? FilePath;
+        public long ReopenAt;
+        public bool Console = true;
+        public Func<long> Milliseconds = static () => Environment.TickCount64;
     }
 }

@@ -1,4 +1,5 @@
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Platform.Net;
 
@@ -8,7 +9,13 @@ namespace Kennelwood.Platform.Net;
 /// </summary>
 public static class HttpText
 {
-    public static IHttpTextClient Client { get; set; } = new ManualHttpClient();
+    private static readonly ContextValue<IHttpTextClient> s_client = new(static () => new ManualHttpClient());
+
+    public static IHttpTextClient Client
+    {
+        get => s_client.Value;
+        set => s_client.Value = value;
+    }
 
     /// <summary>Starts a GET. Any other address is a failed connection at once, with one error line.</summary>
     public static HttpTextRequest Get(string? address)

@@ -9,7 +9,13 @@ public sealed class Outline : Component
     private Color? _color;
 
     /// <summary>The colour of highlights that were given none of their own; the player can choose it.</summary>
-    public static Color DefaultColor { get; set; } = Gold;
+    public static Color DefaultColor
+    {
+        get => s_defaultColor.Value;
+        set => s_defaultColor.Value = value;
+    }
+
+    private static readonly ContextValue<Color> s_defaultColor = new(Gold);
 
     public static Color Gold => new(1f, 0.78f, 0.1f);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
@@ -14,7 +15,8 @@ namespace Kennelwood.Platform.Scenes;
 /// <summary>Runs the active scene, one frame at a time, in the engine's fixed frame order.</summary>
 public sealed class Engine
 {
-    private static readonly Dictionary<Type, (bool Update, bool Fixed, bool Late)> s_overrides = new();
+    // Shared by every engine in the process: which lifecycle methods a type overrides never changes.
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed, bool Late)> s_overrides = new();
 
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _pendingStart = new();
@@ -37,13 +39,14 @@ public sealed class Engine
         Scenes = scenes;
         _sceneSeed = seed;
         RethrowComponentErrors = rethrowComponentErrors;
+        Context = EngineContext.Current;
+        Context.Engine = this;
         GameTime.Reset();
         InputState.Reset();
         AudioListener.Reset();
         UiLayout.CanvasSize = Canvas.ReferenceSize;
         UiLayout.BannerStrip = 0f;
         UiLayout.RectangleStrip = 0f;
-        Current = this;
         // Keys become kit buttons before the on-screen buttons report theirs.
         FpsInput = AddSystem(new FpsInputManager());
         Ui = AddSystem(new UiEventSystem(this));
@@ -63,8 +66,11 @@ public sealed class Engine
 
     public Tweens Tweens { get; }
 
-    /// <summary>The running engine; a new engine replaces it, as a new process would.</summary>
-    public static Engine? Current { get; private set; }
+    /// <summary>The engine of the current context; a new engine there replaces it, as a new process would.</summary>
+    public static Engine? Current => EngineContext.Current.Engine;
+
+    /// <summary>The run this engine's clock, input, store and singletons belong to.</summary>
+    public EngineContext Context { get; }
 
     public IHost Host { get; }
 
@@ -135,6 +141,19 @@ public sealed class Engine
 
     /// <summary>One frame: the measured real length of the frame goes in.</summary>
     public void Tick(double realSeconds)
+    {
+        var outer = Context.EnterFrame();
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            EngineContext.LeaveFrame(outer);
+        }
+    }
+
+    private void RunFrame(double realSeconds)
     {
         GameTime.BeginFrame(realSeconds);
 
@@ -415,7 +434,7 @@ public sealed class Engine
         if (!s_overrides.TryGetValue(type, out var o))
         {
             o = (Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"));
-            s_overrides[type] = o;
+            s_overrides.TryAdd(type, o);
         }
         _live.Add(c);
         if (o.Update)

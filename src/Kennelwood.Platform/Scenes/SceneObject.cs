@@ -112,19 +112,26 @@ public sealed class SceneObject
     /// nothing moved since it last looked. Only a change that dirties a clean pose counts: an object already dirty has
     /// not been looked at since its last change.
     /// </summary>
-    /// <remarks>Scenes run on one thread (the engine's statics assume it), so a plain count is enough.</remarks>
-    internal static int PoseEpoch { get; private set; }
+    /// <remarks>
+    /// One count for every engine in the process (tests run several at once): a change elsewhere only makes a cache
+    /// look again, but a lost count could leave one stale, so it counts atomically.
+    /// </remarks>
+    internal static int PoseEpoch => Volatile.Read(ref s_poseEpoch);
+
+    private static int s_poseEpoch;
 
     /// <summary>Something derived from poses changed outside the objects (a collider's box): caches must look again.</summary>
-    internal static void NotePoseChange() => PoseEpoch++;
+    internal static void NotePoseChange() => Interlocked.Increment(ref s_poseEpoch);
 
     /// <summary>
     /// Counts changes that can change which colliders make up a body (colliders and bodies joining or leaving,
     /// objects moving to another parent, a collider turning into a trigger), so that a body keeps its shape until then.
     /// </summary>
-    internal static int StructureEpoch { get; private set; }
+    internal static int StructureEpoch => Volatile.Read(ref s_structureEpoch);
 
-    internal static void NoteStructureChange() => StructureEpoch++;
+    private static int s_structureEpoch;
+
+    internal static void NoteStructureChange() => Interlocked.Increment(ref s_structureEpoch);
 
     /// <summary>
     /// Counts changes to which objects and components there are, where they hang and whether they are active or

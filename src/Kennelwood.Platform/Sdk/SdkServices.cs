@@ -1,3 +1,4 @@
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Sdk.Analytics;
 using Kennelwood.Platform.Sdk.DirectAds;
 using Kennelwood.Platform.Sdk.Mediation;
@@ -10,29 +11,38 @@ namespace Kennelwood.Platform.Sdk;
 /// </summary>
 public static class SdkServices
 {
-    private static IMediationSdk? s_mediation;
-    private static IDirectAdSdk? s_directAds;
-    private static IAnalyticsSdk? s_analytics;
+    private static readonly ContextSlot<Sdks> s_sdks = new(static () => new Sdks());
 
-    public static IMediationSdk Mediation => s_mediation ?? throw NotInstalled();
+    private static Sdks S => s_sdks.Value;
 
-    public static IDirectAdSdk DirectAds => s_directAds ?? throw NotInstalled();
+    public static IMediationSdk Mediation => S.Mediation ?? throw NotInstalled();
 
-    public static IAnalyticsSdk Analytics => s_analytics ?? throw NotInstalled();
+    public static IDirectAdSdk DirectAds => S.DirectAds ?? throw NotInstalled();
+
+    public static IAnalyticsSdk Analytics => S.Analytics ?? throw NotInstalled();
 
     /// <summary>What the ad SDKs currently put on the screen, for the game's UI to draw.</summary>
-    public static AdScreen Screen { get; private set; } = new();
+    public static AdScreen Screen => S.Screen;
 
-    public static bool Installed => s_mediation is not null;
+    public static bool Installed => S.Mediation is not null;
 
     public static void Install(IMediationSdk mediation, IDirectAdSdk directAds, IAnalyticsSdk analytics, AdScreen? screen = null)
     {
-        s_mediation = mediation;
-        s_directAds = directAds;
-        s_analytics = analytics;
-        Screen = screen ?? new AdScreen();
+        var s = S;
+        s.Mediation = mediation;
+        s.DirectAds = directAds;
+        s.Analytics = analytics;
+        s.Screen = screen ?? new AdScreen();
     }
 
     private static InvalidOperationException NotInstalled() =>
         new("No ad and analytics SDKs are installed; the host installs them before the first scene.");
+
+    private sealed class Sdks
+    {
+        public IMediationSdk? Mediation;
+        public IDirectAdSdk? DirectAds;
+        public IAnalyticsSdk? Analytics;
+        public AdScreen Screen = new();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -35,38 +36,36 @@ public static class PrefStore
 
     private const string UpsertSql = "INSERT INTO prefs(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
 
-    private static readonly Dictionary<string, int> s_values = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> s_changed = new(StringComparer.Ordinal);
-    private static SqliteConnection? s_connection;
-    // Prepared once per connection, so that a frame's commit allocates nothing.
-    private static sqlite3_stmt? s_begin;
-    private static sqlite3_stmt? s_commit;
-    private static sqlite3_stmt? s_upsert;
-    private static bool s_writable;
-    private static int s_busyCommits;
-    private static int s_commitsUntilRetry;
-    private static string? s_lastFailure;
-    // The store was read while the disk was full: the file is to be opened for writing once there is room.
-    private static bool s_reopenWritable;
+    private static readonly ContextSlot<Saved> s_saved = new(static () => new Saved());
 
-    public static string? FilePath { get; private set; }
+    private static Saved S => s_saved.Value;
 
-    public static bool HasUncommittedChanges => s_changed.Count > 0;
+    public static string? FilePath
+    {
+        get => S.FilePath;
+        private set => S.FilePath = value;
+    }
+
+    public static bool HasUncommittedChanges => S.Changed.Count > 0;
 
     /// <summary>Why progress is not being saved, in a few words for the player; null while saving works.</summary>
-    public static string? SaveProblem { get; private set; }
+    public static string? SaveProblem
+    {
+        get => S.SaveProblem;
+        private set => S.SaveProblem = value;
+    }
 
     /// <summary>The value under the key; a key never written reads 0.</summary>
-    public static int GetInt(string key) => s_values.TryGetValue(key, out int value) ? value : 0;
+    public static int GetInt(string key) => S.Values.TryGetValue(key, out int value) ? value : 0;
 
     public static void SetInt(string key, int value)
     {
-        s_values[key] = value;
-        s_changed[key] = value;
+        S.Values[key] = value;
+        S.Changed[key] = value;
     }
 
     /// <summary>Every key and value in memory, for tests and diagnostics.</summary>
-    public static IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(s_values);
+    public static IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(S.Values);
 
     /// <summary>
     /// Opens the store in the data folder. A damaged file is set aside and the game starts from defaults; a file that is
@@ -120,8 +119,8 @@ public static class PrefStore
                 // A full disk frees up again: the values are played from memory and the file is opened for writing
                 // again about once a second, as a failed save is tried again during play.
                 CloseConnection();
-                s_reopenWritable = true;
-                s_commitsUntilRetry = CommitsBetweenRetries;
+                S.ReopenWritable = true;
+                S.CommitsUntilRetry = CommitsBetweenRetries;
                 Report("the disk is full", $"{FilePath} was read, but the disk is full ({failure.Message}); progress is kept in memory and saving is tried again");
                 return;
             }
@@ -160,23 +159,23 @@ public static class PrefStore
     /// <summary>Writes what changed since the last commit. A failed write keeps the changes for a later try.</summary>
     public static void CommitIfChanged()
     {
-        if (s_reopenWritable && !TryReopenWritable())
+        if (S.ReopenWritable && !TryReopenWritable())
         {
             return;
         }
-        if (s_connection is null || !s_writable)
+        if (S.Connection is null || !S.Writable)
         {
             // Without a writable file the values live on in memory only; SaveProblem says so.
-            s_changed.Clear();
+            S.Changed.Clear();
             return;
         }
-        if (s_changed.Count == 0)
+        if (S.Changed.Count == 0)
         {
             return;
         }
-        if (s_commitsUntilRetry > 0)
+        if (S.CommitsUntilRetry > 0)
         {
-            s_commitsUntilRetry--;
+            S.CommitsUntilRetry--;
             return;
         }
         try
@@ -211,23 +210,23 @@ public static class PrefStore
     /// </summary>
     private static bool TryReopenWritable()
     {
-        if (s_commitsUntilRetry > 0)
+        if (S.CommitsUntilRetry > 0)
         {
-            s_commitsUntilRetry--;
+            S.CommitsUntilRetry--;
             return false;
         }
         if (!TryLoad(readOnly: false, out var failure, keepValues: true))
         {
-            s_commitsUntilRetry = CommitsBetweenRetries;
-            s_lastFailure = failure.Message;
+            S.CommitsUntilRetry = CommitsBetweenRetries;
+            S.LastFailure = failure.Message;
             return false;
         }
-        s_reopenWritable = false;
-        foreach (var (key, value) in s_values)
+        S.ReopenWritable = false;
+        foreach (var (key, value) in S.Values)
         {
-            s_changed[key] = value;
+            S.Changed[key] = value;
         }
-        if (s_changed.Count == 0)
+        if (S.Changed.Count == 0)
         {
             // Nothing to write yet, and the file takes writes again.
             Succeeded();
@@ -238,33 +237,33 @@ public static class PrefStore
     /// <summary>Commits and closes, as on quit.</summary>
     public static void Close()
     {
-        if (s_reopenWritable)
+        if (S.ReopenWritable)
         {
-            s_commitsUntilRetry = 0;
+            S.CommitsUntilRetry = 0;
             CommitIfChanged();
         }
-        if (s_connection is not null && s_writable)
+        if (S.Connection is not null && S.Writable)
         {
             // The last save may wait a little for another program's lock.
             SetBusyTimeout(CloseBusyMilliseconds);
-            s_commitsUntilRetry = 0;
+            S.CommitsUntilRetry = 0;
             CommitIfChanged();
-            if (s_changed.Count > 0)
+            if (S.Changed.Count > 0)
             {
-                DebugLog.Error($"Progress cannot be saved: {s_changed.Count} changed values were lost on quit ({s_lastFailure}).");
+                DebugLog.Error($"Progress cannot be saved: {S.Changed.Count} changed values were lost on quit ({S.LastFailure}).");
             }
         }
         CloseConnection();
-        s_values.Clear();
-        s_changed.Clear();
+        S.Values.Clear();
+        S.Changed.Clear();
     }
 
     /// <summary>Drops the connection without committing, as a crashed process would.</summary>
     internal static void Abandon()
     {
-        s_changed.Clear();
+        S.Changed.Clear();
         CloseConnection();
-        s_values.Clear();
+        S.Values.Clear();
     }
 
     /// <summary>
@@ -273,24 +272,24 @@ public static class PrefStore
     /// </summary>
     private static void Write(bool probeOnly)
     {
-        var db = s_connection!.Handle!;
-        Prepare(db, ref s_begin, "BEGIN IMMEDIATE");
-        Run(db, s_begin!);
+        var db = S.Connection!.Handle!;
+        Prepare(db, ref S.Begin, "BEGIN IMMEDIATE");
+        Run(db, S.Begin!);
         try
         {
-            Prepare(db, ref s_upsert, UpsertSql);
+            Prepare(db, ref S.Upsert, UpsertSql);
             if (probeOnly)
             {
                 WriteValue(db, "", 0);
                 Check(db, raw.sqlite3_exec(db, "ROLLBACK"));
                 return;
             }
-            foreach (var (key, value) in s_changed)
+            foreach (var (key, value) in S.Changed)
             {
                 WriteValue(db, key, value);
             }
-            Prepare(db, ref s_commit, "COMMIT");
-            Run(db, s_commit!);
+            Prepare(db, ref S.Commit, "COMMIT");
+            Run(db, S.Commit!);
         }
         catch (SqliteException)
         {
@@ -300,7 +299,7 @@ public static class PrefStore
             }
             throw;
         }
-        s_changed.Clear();
+        S.Changed.Clear();
     }
 
     private static void Prepare(sqlite3 db, ref sqlite3_stmt? statement, string sql)
@@ -315,9 +314,9 @@ public static class PrefStore
     private static void WriteValue(sqlite3 db, string key, int value)
     {
         // Bound straight from the string's characters: no UTF-8 copy of the key is made.
-        raw.sqlite3_bind_text16(s_upsert, 1, key.AsSpan());
-        raw.sqlite3_bind_int(s_upsert, 2, value);
-        Run(db, s_upsert!);
+        raw.sqlite3_bind_text16(S.Upsert, 1, key.AsSpan());
+        raw.sqlite3_bind_int(S.Upsert, 2, value);
+        Run(db, S.Upsert!);
     }
 
     /// <summary>Steps a statement that returns no rows, and resets it for the next frame.</summary>
@@ -341,7 +340,7 @@ public static class PrefStore
 
     private static void Succeeded()
     {
-        s_busyCommits = 0;
+        S.BusyCommits = 0;
         if (SaveProblem is not null)
         {
             SaveProblem = null;
@@ -351,18 +350,18 @@ public static class PrefStore
 
     private static void Failed(SqliteException ex)
     {
-        s_lastFailure = ex.Message;
+        S.LastFailure = ex.Message;
         if (StoreFault.IsBusy(ex))
         {
             // Tried again next frame; reported only once the lock has been held for a while.
-            if (++s_busyCommits < BusyCommitsBeforeReport)
+            if (++S.BusyCommits < BusyCommitsBeforeReport)
             {
                 return;
             }
         }
         else
         {
-            s_commitsUntilRetry = CommitsBetweenRetries;
+            S.CommitsUntilRetry = CommitsBetweenRetries;
         }
         Report(StoreFault.Describe(ex), $"writing {FilePath} failed ({ex.Message}); progress is kept in memory and saving is tried again");
     }
@@ -381,7 +380,7 @@ public static class PrefStore
     private static void KeepInMemory(string problem, string detail)
     {
         CloseConnection();
-        s_values.Clear();
+        S.Values.Clear();
         Report(problem, detail);
     }
 
@@ -416,7 +415,7 @@ public static class PrefStore
         failure = null;
         if (!keepValues)
         {
-            s_values.Clear();
+            S.Values.Clear();
         }
         SqliteConnection? connection = null;
         try
@@ -444,10 +443,10 @@ public static class PrefStore
             {
                 ReadValues(connection);
             }
-            s_writable = writable;
+            S.Writable = writable;
             // During play a frame never waits for another program's lock; the commit is tried again next frame.
             Execute(connection, "PRAGMA busy_timeout = 0");
-            s_connection = connection;
+            S.Connection = connection;
             return true;
         }
         catch (SqliteException ex)
@@ -456,7 +455,7 @@ public static class PrefStore
             connection?.Dispose();
             if (!keepValues)
             {
-                s_values.Clear();
+                S.Values.Clear();
             }
             return false;
         }
@@ -498,7 +497,7 @@ public static class PrefStore
                 string shown = reader.IsDBNull(1) ? "null" : Convert.ToString(reader.GetValue(1), CultureInfo.InvariantCulture) ?? "";
                 throw new SqliteException($"the value under '{key}' is not a 32-bit whole number: '{shown}'", 11);
             }
-            s_values[key] = (int)raw;
+            S.Values[key] = (int)raw;
         }
     }
 
@@ -508,7 +507,7 @@ public static class PrefStore
     /// </summary>
     private static void ProbeWrite()
     {
-        if (!s_writable)
+        if (!S.Writable)
         {
                         Report("the save file is read-only", $"{FilePath} is read-only; progress is not saved until the game is started again");
             return;
@@ -521,7 +520,7 @@ public static class PrefStore
         catch (SqliteException ex)
         {
             // The wait is over already: a busy store is reported at once.
-            s_busyCommits = BusyCommitsBeforeReport;
+            S.BusyCommits = BusyCommitsBeforeReport;
             Failed(ex);
         }
         finally
@@ -534,7 +533,7 @@ public static class PrefStore
     {
         try
         {
-            Execute(s_connection!, "PRAGMA wal_checkpoint(TRUNCATE)");
+            Execute(S.Connection!, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException)
         {
@@ -542,20 +541,20 @@ public static class PrefStore
         }
     }
 
-    private static void SetBusyTimeout(int milliseconds) => Execute(s_connection!, $"PRAGMA busy_timeout = {milliseconds}");
+    private static void SetBusyTimeout(int milliseconds) => Execute(S.Connection!, $"PRAGMA busy_timeout = {milliseconds}");
 
     private static void CloseConnection()
     {
-        s_begin?.Dispose();
-        s_commit?.Dispose();
-        s_upsert?.Dispose();
-        (s_begin, s_commit, s_upsert) = (null, null, null);
-        s_connection?.Dispose();
-        s_connection = null;
-        s_writable = false;
-        s_reopenWritable = false;
-        s_busyCommits = 0;
-        s_commitsUntilRetry = 0;
+        S.Begin?.Dispose();
+        S.Commit?.Dispose();
+        S.Upsert?.Dispose();
+        (S.Begin, S.Commit, S.Upsert) = (null, null, null);
+        S.Connection?.Dispose();
+        S.Connection = null;
+        S.Writable = false;
+        S.ReopenWritable = false;
+        S.BusyCommits = 0;
+        S.CommitsUntilRetry = 0;
         SaveProblem = null;
     }
 
@@ -591,5 +590,24 @@ public static class PrefStore
             }
         }
         return aside;
+    }
+
+    private sealed class Saved
+    {
+        public readonly Dictionary<string, int> Values = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> Changed = new(StringComparer.Ordinal);
+        public SqliteConnection? Connection;
+        // Prepared once per connection, so that a frame's commit allocates nothing.
+        public sqlite3_stmt? Begin;
+        public sqlite3_stmt? Commit;
+        public sqlite3_stmt? Upsert;
+        public bool Writable;
+        public int BusyCommits;
+        public int CommitsUntilRetry;
+        public string? LastFailure;
+        // The store was read while the disk was full: the file is to be opened for writing once there is room.
+        public bool ReopenWritable;
+        public string? FilePath;
+        public string? SaveProblem;
     }
 }

@@ -9,12 +9,8 @@ public sealed class Tweens : IEngineSystem
 {
     private readonly List<Tween> _running = new();
 
-    public static Tweens? Current { get; private set; }
-
-    public Tweens()
-    {
-        Current = this;
-    }
+    /// <summary>The tweens of the current engine.</summary>
+    public static Tweens? Current => Engine.Current?.Tweens;
 
     public IReadOnlyList<Tween> Running => _running;
 

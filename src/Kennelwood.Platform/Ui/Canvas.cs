@@ -26,7 +26,13 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>The player's interface scale, 1 for 100 %: above 1 everything draws larger and the canvas has fewer units to lay out on.</summary>
-    public static float InterfaceScale { get; set; } = 1f;
+    public static float InterfaceScale
+    {
+        get => s_interfaceScale.Value;
+        set => s_interfaceScale.Value = value;
+    }
+
+    private static readonly ContextValue<float> s_interfaceScale = new(1f);
 
     /// <summary>Window pixels per canvas unit: at 100 % the whole reference fits; the interface scale enlarges or shrinks that.</summary>
     public static float ScaleFor(Vector2 windowSize)

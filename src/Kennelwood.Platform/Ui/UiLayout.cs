@@ -7,28 +7,33 @@ namespace Kennelwood.Platform.Ui;
 /// <summary>Computes where user-interface elements are and in which order they draw (and so which one is on top).</summary>
 public static class UiLayout
 {
-    private static readonly List<Canvas> s_canvases = new();
-    // The canvases in hierarchy order as last found, and for which scene and hierarchy: the walk of every object is
-    // made again only after the hierarchy changed.
-    private static readonly List<Canvas> s_found = new();
-    private static Scene? s_foundIn;
-    private static int s_foundAt = -1;
-    // Every graphic of those canvases in drawing order as last gathered, for which hierarchy and order of canvases.
-    private static readonly List<UiGraphic> s_order = new();
-    private static readonly List<Canvas> s_orderedBy = new();
-    private static int s_orderAt = -1;
+    private static readonly ContextSlot<Laid> s_laid = new(static () => new Laid());
+
+    private static Laid S => s_laid.Value;
 
     /// <summary>Canvas size in canvas units; the host sets it from the window each frame.</summary>
-    public static Vector2 CanvasSize { get; set; } = Canvas.ReferenceSize;
+    public static Vector2 CanvasSize
+    {
+        get => S.CanvasSize;
+        set => S.CanvasSize = value;
+    }
 
     /// <summary>
     /// Height in canvas units of the strip at the foot of the window that an advert's banner holds while it shows:
     /// every canvas but one that uses the whole window lays out above it, so nothing lies under the banner.
     /// </summary>
-    public static float BannerStrip { get; set; }
+    public static float BannerStrip
+    {
+        get => S.BannerStrip;
+        set => S.BannerStrip = value;
+    }
 
     /// <summary>Likewise at the top of the window, for the rectangle advert shown while a scene loads.</summary>
-    public static float RectangleStrip { get; set; }
+    public static float RectangleStrip
+    {
+        get => S.RectangleStrip;
+        set => S.RectangleStrip = value;
+    }
 
     /// <summary>The area a canvas lays out in: the window, less the adverts' strips unless the canvas uses the whole window.</summary>
     public static ScreenRect AreaOf(Canvas canvas)
@@ -114,46 +119,46 @@ public static class UiLayout
     {
         into.Clear();
         int epoch = SceneObject.HierarchyEpoch;
-        if (epoch != s_foundAt || s_foundIn != scene)
+        if (epoch != S.FoundAt || S.FoundIn != scene)
         {
-            s_found.Clear();
+            S.Found.Clear();
             var roots = scene.Roots;
             for (int i = 0; i < roots.Count; i++)
             {
-                FindCanvases(roots[i], s_found);
+                FindCanvases(roots[i], S.Found);
             }
-            s_foundAt = epoch;
-            s_foundIn = scene;
-            s_orderAt = -1;
+            S.FoundAt = epoch;
+            S.FoundIn = scene;
+            S.OrderAt = -1;
         }
-        s_canvases.Clear();
-        s_canvases.AddRange(s_found);
+        S.Canvases.Clear();
+        S.Canvases.AddRange(S.Found);
         // Stable insertion sort: equal sort orders keep scene order, and nothing is allocated.
-        for (int i = 1; i < s_canvases.Count; i++)
+        for (int i = 1; i < S.Canvases.Count; i++)
         {
-            var c = s_canvases[i];
+            var c = S.Canvases[i];
             int j = i - 1;
-            while (j >= 0 && s_canvases[j].SortOrder > c.SortOrder)
+            while (j >= 0 && S.Canvases[j].SortOrder > c.SortOrder)
             {
-                s_canvases[j + 1] = s_canvases[j];
+                S.Canvases[j + 1] = S.Canvases[j];
                 j--;
             }
-            s_canvases[j + 1] = c;
+            S.Canvases[j + 1] = c;
         }
         // The graphics too are gathered again only when the hierarchy or the canvases' order changed: asked for
         // several times a frame, a walk of every canvas's tree cost more than all the rest of the question.
-        if (s_orderAt != epoch || !CollectionsMarshal.AsSpan(s_canvases).SequenceEqual(CollectionsMarshal.AsSpan(s_orderedBy), ReferenceEqualityComparer.Instance))
+        if (S.OrderAt != epoch || !CollectionsMarshal.AsSpan(S.Canvases).SequenceEqual(CollectionsMarshal.AsSpan(S.OrderedBy), ReferenceEqualityComparer.Instance))
         {
-            s_order.Clear();
-            foreach (var canvas in s_canvases)
+            S.Order.Clear();
+            foreach (var canvas in S.Canvases)
             {
-                Collect(canvas.Owner, s_order);
+                Collect(canvas.Owner, S.Order);
             }
-            s_orderedBy.Clear();
-            s_orderedBy.AddRange(s_canvases);
-            s_orderAt = epoch;
+            S.OrderedBy.Clear();
+            S.OrderedBy.AddRange(S.Canvases);
+            S.OrderAt = epoch;
         }
-        into.AddRange(s_order);
+        into.AddRange(S.Order);
     }
 
     private static void FindCanvases(SceneObject obj, List<Canvas> into)
@@ -197,5 +202,22 @@ public static class UiLayout
         {
             Collect(children[i], into);
         }
+    }
+
+    private sealed class Laid
+    {
+        public readonly List<Canvas> Canvases = new();
+        // The canvases in hierarchy order as last found, and for which scene and hierarchy: the walk of every object is
+        // made again only after the hierarchy changed.
+        public readonly List<Canvas> Found = new();
+        public Scene? FoundIn;
+        public int FoundAt = -1;
+        // Every graphic of those canvases in drawing order as last gathered, for which hierarchy and order of canvases.
+        public readonly List<UiGraphic> Order = new();
+        public readonly List<Canvas> OrderedBy = new();
+        public int OrderAt = -1;
+        public Vector2 CanvasSize = Canvas.ReferenceSize;
+        public float BannerStrip;
+        public float RectangleStrip;
     }
 }

@@ -11,6 +11,7 @@ namespace Kennelwood.Tests.Desktop;
 /// The test adverts in the real window, driven with xdotool from the splash: the banner in the shelter and the
 /// interstitial when a level is chosen, each checked against the same route with no adverts.
 /// </summary>
+[Collection(GameWindows.Name)]
 public sealed class AdvertWindowTests : IDisposable
 {
     private const float WindowScale = 1280f / 1920f;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kennelwood.Desktop;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Tests.Desktop;
 
@@ -10,6 +11,7 @@ public sealed class LinkOpenerTests : IDisposable
 
     public LinkOpenerTests()
     {
+        EngineContext.Begin();
         DebugLog.Configure(null, console: false);
         DebugLog.AddListener(_log.Add);
     }

@@ -8,6 +8,7 @@ using Kennelwood.Tests.Support;
 namespace Kennelwood.Tests.Desktop;
 
 /// <summary>The built game in a real window (under Xvfb when there is no display): every scene starts, draws and exits cleanly.</summary>
+[Collection(GameWindows.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -16,6 +17,8 @@ public sealed class WindowSmokeTests : IDisposable
 
     public static TheoryData<string> SceneNames()
     {
+        // Registering starts a run of the game afresh, as the game does: this one is only for the names.
+        EngineContext.Begin();
         var registry = new SceneRegistry();
         GameScenes.Register(registry);
         var names = new TheoryData<string>();

@@ -4,6 +4,7 @@ using Kennelwood.Game.Levels;
 using Kennelwood.Game.Settings;
 using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Playthroughs;
@@ -15,6 +16,7 @@ public sealed class FeedingCallTests : IDisposable
 
     public FeedingCallTests()
     {
+        EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
         PlayerSettings.Captions = true;
     }

@@ -11,7 +11,6 @@ namespace Kennelwood.Tests.Playthroughs;
 /// A scene left behind is let go: nothing that lives on (the adverts, the engine's systems, the silent sound device of
 /// a machine without one) keeps it, so a long session does not grow with every level played.
 /// </summary>
-[Collection(RunsAlone.Name)]
 public sealed class SceneReleaseTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -36,16 +36,6 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>Completes when a client hangs up before its answer was finished.</summary>
     public Task ClientHungUp => _clientGone.Task;
 
-    /// <summary>A port on which nothing listens: connecting to it is refused.</summary>
-    public static int ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
     public static string Head(int status, string reason, long contentLength, string? extraHeaders = null) =>
         $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain\r\nContent-Length: {contentLength}\r\nConnection: close\r\n{extraHeaders}\r\n";
 

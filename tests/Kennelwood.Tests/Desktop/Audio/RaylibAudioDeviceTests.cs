@@ -10,6 +10,7 @@ namespace Kennelwood.Tests.Desktop.Audio;
 /// The real sound device, on the tests' own PulseAudio null sink where PulseAudio is installed (CI installs it); skipped
 /// only where the machine has no sound device at all.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class RaylibAudioDeviceTests : IDisposable
 {
     private readonly TempFolder _folder = new();

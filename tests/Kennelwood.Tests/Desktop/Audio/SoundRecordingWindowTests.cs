@@ -11,7 +11,7 @@ namespace Kennelwood.Tests.Desktop.Audio;
 /// Skipped where PulseAudio or a window cannot be had. With KENNELWOOD_SOUND_RECORDINGS set to a folder, the
 /// recordings are kept there as WAV files.
 /// </summary>
-[Collection(nameof(SoundRecordingWindowTests))]
+[Collection(RunsAlone.Name)]
 public sealed class SoundRecordingWindowTests : IDisposable
 {
     private const int Rate = PulseAudioServer.Rate;

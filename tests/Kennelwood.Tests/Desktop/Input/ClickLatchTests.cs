@@ -12,6 +12,7 @@ namespace Kennelwood.Tests.Desktop.Input;
 /// A click whose press and release reach the game between two frames (a touchpad tap) still presses the button, and
 /// so does a press in the very frame the pointer jumps onto it (a touch screen, a tablet, a remote desktop).
 /// </summary>
+[Collection(GameWindows.Name)]
 public sealed class ClickLatchTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -1,9 +1,15 @@
 using Kennelwood.Desktop.Ui;
+using Kennelwood.Platform.Scenes;
 
 namespace Kennelwood.Tests.Desktop.Ui;
 
 public sealed class FontRasterTests
 {
+    public FontRasterTests()
+    {
+        EngineContext.Begin();
+    }
+
     private static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
 
     [Theory]

@@ -1,13 +1,20 @@
 using Kennelwood.Game.Ads;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Sdk.Analytics;
 
 namespace Kennelwood.Tests.Game.Ads;
 
 public sealed class AnalyticsStartupTests : IDisposable
 {
-    private readonly RuntimePlatform _platform = RuntimePlatform.Current;
+    private readonly RuntimePlatform _platform;
+
+    public AnalyticsStartupTests()
+    {
+        EngineContext.Begin();
+        _platform = RuntimePlatform.Current;
+    }
 
     public void Dispose() => RuntimePlatform.Current = _platform;
 

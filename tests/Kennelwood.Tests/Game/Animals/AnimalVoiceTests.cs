@@ -4,12 +4,18 @@ using Kennelwood.Game.Art;
 using Kennelwood.Game.Settings;
 using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Audio;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Game.Kennels;
 
 namespace Kennelwood.Tests.Game.Animals;
 
 public sealed class AnimalVoiceTests
 {
+    public AnimalVoiceTests()
+    {
+        EngineContext.Begin();
+    }
+
     private sealed class Voiced : IDisposable
     {
         public Voiced()

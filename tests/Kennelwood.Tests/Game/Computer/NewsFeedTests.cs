@@ -211,9 +211,15 @@ public sealed class NewsFeedTests : IDisposable
             using var server = new LoopbackServer(c => c.Send(LoopbackServer.Head(200, "OK", news.Length) + news));
             using var host = Start(server.Url());
 
+            // Frames at the pace of real time: the feed gives up after ten seconds of it, and frames run as fast as
+            // the machine goes would spend those long before a busy machine's network answers.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            double last = 0;
             bool shown = SpinWait.SpinUntil(() =>
             {
-                host.Frame();
+                double now = clock.Elapsed.TotalSeconds;
+                host.Frame(now - last);
+                last = now;
                 return _label.Text != Placeholder;
             }, LoopbackServer.Patience);
 

@@ -6,6 +6,7 @@ using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Navigation;
 using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Playthroughs;
 using Kennelwood.Tests.Support;
 
@@ -18,6 +19,11 @@ namespace Kennelwood.Tests.Game.Guide;
 /// </summary>
 public sealed class GuideRouteTests : IDisposable
 {
+    public GuideRouteTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()

@@ -10,6 +10,11 @@ namespace Kennelwood.Tests.Game.Hud;
 /// <summary>The one stack of notices and captions: plates that show sit one above the other and never cover each other.</summary>
 public sealed class NoticeStackTests : IDisposable
 {
+    public NoticeStackTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
     private readonly List<UiRect> _plates = new();
     private NoticeStack _stack = null!;

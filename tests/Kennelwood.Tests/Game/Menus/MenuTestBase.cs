@@ -5,12 +5,12 @@ using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Game.Menus;
 
-/// <summary>A fresh data folder and no ad manager left over from another test.</summary>
+/// <summary>A fresh data folder and a run of the game's own, with no ad manager left over from another test.</summary>
 public abstract class MenuTestBase : IDisposable
 {
     protected MenuTestBase()
     {
-        GameStatics.Reset();
+        EngineContext.Begin();
     }
 
     protected TempFolder Folder { get; } = new();

@@ -4,6 +4,7 @@ using Kennelwood.Game.Rewards;
 using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Playthroughs;
@@ -17,6 +18,7 @@ public sealed class PostcardTests : IDisposable
 
     public PostcardTests()
     {
+        EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
         ShelterName.Forget();
     }

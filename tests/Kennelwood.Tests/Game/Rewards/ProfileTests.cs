@@ -5,6 +5,7 @@ using Kennelwood.Game.Scenes;
 using Kennelwood.Game.Settings;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Playthroughs;
@@ -18,6 +19,7 @@ public sealed class ProfileTests : IDisposable
 
     public ProfileTests()
     {
+        EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
         ShelterName.Forget();
     }

@@ -16,6 +16,11 @@ namespace Kennelwood.Tests.Game.Sound;
 /// <summary>What the player hears of the care stations, the bowls, the animals arriving and the yard's birds.</summary>
 public sealed class CareAndVoiceSoundTests : IDisposable
 {
+    public CareAndVoiceSoundTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()

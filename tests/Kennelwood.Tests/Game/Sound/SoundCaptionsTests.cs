@@ -1,12 +1,18 @@
 using Kennelwood.Game.Settings;
 using Kennelwood.Game.Sound;
 using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
 
 namespace Kennelwood.Tests.Game.Sound;
 
 public sealed class SoundCaptionsTests : IDisposable
 {
+    public SoundCaptionsTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()
@@ -66,7 +72,7 @@ public sealed class SoundCaptionsTests : IDisposable
         Assert.Equal("", captions.Shown);
 
         bool holds = true;
-        SoundCaptions.Show("An animal is asking for food", () => holds);
+        SoundCaptions.Show(host.Scene, "An animal is asking for food", () => holds);
         host.Frame();
         Assert.Equal("An animal is asking for food", captions.Shown);
         holds = false;

@@ -10,6 +10,7 @@ using Kennelwood.Platform.Audio;
 using Kennelwood.Platform.FirstPerson;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Playthroughs;
 using Kennelwood.Tests.Support;
 
@@ -18,6 +19,11 @@ namespace Kennelwood.Tests.Game.Sound;
 /// <summary>The shelter's sounds as the player meets them: the background, the doors, the van, the clicks, the volumes.</summary>
 public sealed class SoundWiringTests : IDisposable
 {
+    public SoundWiringTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()

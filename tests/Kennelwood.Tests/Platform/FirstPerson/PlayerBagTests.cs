@@ -6,6 +6,11 @@ namespace Kennelwood.Tests.Platform.FirstPerson;
 
 public sealed class PlayerBagTests
 {
+    public PlayerBagTests()
+    {
+        EngineContext.Begin();
+    }
+
     [Fact]
     public void What_went_in_first_comes_out_first_active_again_and_the_list_follows()
     {

@@ -11,6 +11,11 @@ namespace Kennelwood.Tests.Platform.Input;
 /// <summary>The player's keys and the gamepad reach the first-person kit through the bindings, and the prompt names them.</summary>
 public sealed class BoundControlsTests : IDisposable
 {
+    public BoundControlsTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()

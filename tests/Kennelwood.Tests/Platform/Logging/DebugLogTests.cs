@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
 
@@ -7,6 +8,11 @@ namespace Kennelwood.Tests.Platform.Logging;
 
 public sealed class DebugLogTests : IDisposable
 {
+    public DebugLogTests()
+    {
+        EngineContext.Begin();
+    }
+
     private readonly TempFolder _folder = new();
 
     public void Dispose()

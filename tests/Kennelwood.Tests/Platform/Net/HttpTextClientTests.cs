@@ -37,7 +37,8 @@ public sealed class HttpTextClientTests : IDisposable
     [Fact]
     public void A_refused_connection_is_an_answer_with_no_status_and_no_text()
     {
-        var request = Done(Get($"http://127.0.0.1:{LoopbackServer.ClosedPort()}/news.txt"));
+        using var closed = new ClosedPort();
+        var request = Done(Get($"http://127.0.0.1:{closed.Port}/news.txt"));
 
         Assert.Equal(0, request.StatusCode);
         Assert.Equal("", request.Text);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Sdk.Analytics;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
@@ -13,6 +14,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
     public JsonLinesAnalyticsTests()
     {
+        EngineContext.Begin();
         DebugLog.Configure(null, console: false);
         DebugLog.AddListener(_log.Add);
     }

@@ -1,4 +1,5 @@
 using Kennelwood.Platform.Logging;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Store;
 using Kennelwood.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -17,6 +18,7 @@ public sealed class ReadOnlyDataFolderTests : IDisposable
 
     public ReadOnlyDataFolderTests()
     {
+        EngineContext.Begin();
         DebugLog.Configure(null, console: false);
         DebugLog.AddListener(_log.Add);
     }

@@ -23,6 +23,11 @@ namespace Kennelwood.Tests.Playthroughs.Layout;
 /// </summary>
 public sealed class ScreenLayoutTests : IDisposable
 {
+    public ScreenLayoutTests()
+    {
+        EngineContext.Begin();
+    }
+
     private static readonly float[] Scales = [0.75f, 1f, 1.25f, 1.5f, 1.75f, 2f];
     private static readonly Vector2[] Windows = [new(800, 600), new(1280, 720), new(1920, 1080), new(2560, 1440)];
 
@@ -196,9 +201,9 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         if (caption)
         {
-            SoundCaptions.Show("An animal is asking for food");
+            SoundCaptions.Show(host.Scene, "An animal is asking for food");
         }
-        ScreenNotice.Show("Screenshot saved to /home/keeper/.local/share/kennelwood/screenshots/kennelwood-20270103-034500.png");
+        ScreenNotice.Show(host.Scene, "Screenshot saved to /home/keeper/.local/share/kennelwood/screenshots/kennelwood-20270103-034500.png");
         var save = host.Scene.FindComponent<SaveProblemNotice>()!;
         save.Enabled = false;
         save.noticeText!.Text = SaveProblemNotice.Prefix + "the disk is full";
