@@ -21,14 +21,14 @@ public sealed class AddedComputerAppTests : IDisposable
 {
     private static readonly Vector2 Window = new(1280, 720);
 
+    // A run of its own: the interface scale and canvas size these tests set are the run's, not the process's.
+    private readonly EngineContext _run = EngineContext.Begin();
     private readonly TempFolder _folder = new();
     private readonly List<string> _opened = new();
     private ComputersManager _computer = null!;
 
     public void Dispose()
     {
-        Canvas.InterfaceScale = 1f;
-        UiLayout.CanvasSize = Canvas.ReferenceSize;
         _folder.Dispose();
     }
 

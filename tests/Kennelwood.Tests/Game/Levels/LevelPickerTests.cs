@@ -21,12 +21,12 @@ public sealed class LevelPickerTests(ITestOutputHelper output) : IDisposable
     // The smallest letters a player should have to read, in window pixels, at 1280x720 and the usual scale or larger.
     private const float ReadablePixels = 16f;
 
+    // A run of its own: the interface scale and canvas size these tests set are the run's, not the process's.
+    private readonly EngineContext _run = EngineContext.Begin();
     private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        Canvas.InterfaceScale = 1f;
-        UiLayout.CanvasSize = Canvas.ReferenceSize;
         _folder.Dispose();
     }
 
