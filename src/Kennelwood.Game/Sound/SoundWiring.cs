@@ -190,19 +190,18 @@ public static class SoundWiring
     /// </summary>
     private static void CareSteps(Scene scene, List<AnimalVoice> voices)
     {
-        if (scene.FindComponent<WashingStation>() is { } wash)
+        foreach (var station in scene.FindComponents<StationSteps>())
         {
-            StepSound(wash.Nozzle, CareSounds.Water);
-            StepSound(wash.Shampo, CareSounds.Lather);
-            StepSound(wash.Sponge, CareSounds.Scrub);
-            StepSound(wash.Drayer, CareSounds.Dryer);
+            foreach (var (working, prop) in station.WorkingProps())
+            {
+                if (prop.Sound is { } sound)
+                {
+                    StepSound(working, sound());
+                }
+            }
         }
         if (scene.FindComponent<Medical_Handler>() is { } medic)
         {
-            StepSound(medic.MedicalSpray, CareSounds.Spray);
-            StepSound(medic.Siranj, CareSounds.Syringe);
-            StepSound(medic.Vacine, CareSounds.Vaccine);
-            StepSound(medic.SunnyPlastic, CareSounds.Plaster);
             foreach (var voice in voices)
             {
                 if (voice.Owner != medic.Cat)

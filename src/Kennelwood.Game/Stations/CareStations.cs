@@ -34,10 +34,10 @@ public static class CareStations
 
     private static readonly WorkingProp[] BathProps =
     [
-        new("Nozzle", new Vector3(0f, 1.6f, 0f), Palette.Metal, PropModel.Nozzle, Color.FromHex("#90e0ef"), Gravity: 9f, Stream: true, HoseTo: Tap + new Vector3(0f, 0.2f, 0f)),
-        new("Shampoo", new Vector3(0.3f, 1.3f, 0f), Color.FromHex("#f28482"), PropModel.Shampoo, Color.FromHex("#ffc8dd"), Gravity: 6f),
-        new("Sponge", new Vector3(0f, 0.8f, 0.35f), Color.FromHex("#ffd166"), PropModel.Sponge),
-        new("Dryer", new Vector3(-0.5f, 1.2f, 0.5f), Color.FromHex("#6d597a"), PropModel.Dryer, Color.FromHex("#ffffff"), Gravity: -1f),
+        new("Nozzle", new Vector3(0f, 1.6f, 0f), Palette.Metal, PropModel.Nozzle, Color.FromHex("#90e0ef"), Gravity: 9f, Stream: true, HoseTo: Tap + new Vector3(0f, 0.2f, 0f), Sound: static () => CareSounds.Water),
+        new("Shampoo", new Vector3(0.3f, 1.3f, 0f), Color.FromHex("#f28482"), PropModel.Shampoo, Color.FromHex("#ffc8dd"), Gravity: 6f, Sound: static () => CareSounds.Lather),
+        new("Sponge", new Vector3(0f, 0.8f, 0.35f), Color.FromHex("#ffd166"), PropModel.Sponge, Sound: static () => CareSounds.Scrub),
+        new("Dryer", new Vector3(-0.5f, 1.2f, 0.5f), Color.FromHex("#6d597a"), PropModel.Dryer, Color.FromHex("#ffffff"), Gravity: -1f, Sound: static () => CareSounds.Dryer),
     ];
 
     private static readonly StationTool Nozzle = new("nozzle", "HandNozzle", Palette.Metal, PropModel.Nozzle, "NozzleBtn", "Spray with the nozzle", "Nozzle", "WashCamera", 5f) { Shakes = true };
@@ -105,10 +105,10 @@ public static class CareStations
         ],
         [new("TableCamera", new Vector3(-2.4f, 2.1f, 2.0f), new Vector3(0f, 1.1f, 0f))],
         [
-            new("Spray", new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), PropModel.Spray, Color.FromHex("#caf0f8"), Gravity: 4f),
-            new("Syringe", new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), PropModel.Syringe),
-            new("Vaccine", new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), PropModel.Vaccine),
-            new("Plaster", new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), PropModel.Plaster),
+            new("Spray", new Vector3(0.2f, 1.9f, 0.3f), Color.FromHex("#48cae4"), PropModel.Spray, Color.FromHex("#caf0f8"), Gravity: 4f, Sound: static () => CareSounds.Spray),
+            new("Syringe", new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#e9ecef"), PropModel.Syringe, Sound: static () => CareSounds.Syringe),
+            new("Vaccine", new Vector3(0.3f, 1.5f, 0.3f), Color.FromHex("#80ed99"), PropModel.Vaccine, Sound: static () => CareSounds.Vaccine),
+            new("Plaster", new Vector3(0f, 1.35f, 0.2f), Color.FromHex("#ffb4a2"), PropModel.Plaster, Sound: static () => CareSounds.Plaster),
         ],
         [
             new("spray", "HandSpray", Color.FromHex("#48cae4"), PropModel.Spray, "MedicalSprayBtn", "Spray the wound", "Spray", "TableCamera", 7f),

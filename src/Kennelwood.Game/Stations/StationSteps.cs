@@ -53,6 +53,26 @@ public abstract class StationSteps : Component
 
     protected virtual SceneObject? Trail => null;
 
+    /// <summary>Each working prop of the station's steps once, with its object in the scene (for its sound).</summary>
+    public List<(SceneObject Working, WorkingProp Prop)> WorkingProps()
+    {
+        var props = new List<(SceneObject, WorkingProp)>();
+        for (int i = 0; i < Definition.Tools.Length; i++)
+        {
+            var working = Objects(i).Working;
+            if (working is null || props.Exists(p => p.Item1 == working))
+            {
+                continue;
+            }
+            var prop = Array.Find(Definition.WorkingProps, w => w.Name == Definition.Tools[i].Working);
+            if (prop is not null)
+            {
+                props.Add((working, prop));
+            }
+        }
+        return props;
+    }
+
     internal void Use(StationDefinition definition, StationParts parts)
     {
         _definition = definition;

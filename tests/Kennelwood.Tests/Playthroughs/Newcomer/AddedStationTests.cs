@@ -39,9 +39,9 @@ public sealed class AddedStationTests : IDisposable
         ],
         [new("GroomCamera", new Vector3(2.4f, 2f, 2f), new Vector3(0f, 1.1f, 0f))],
         [
-            new("Brushing", new Vector3(0f, 1.4f, 0.2f), Color.FromHex("#7f5539"), PropModel.Sponge),
-            new("Clipping", new Vector3(0.3f, 1.4f, 0.2f), Color.FromHex("#adb5bd"), PropModel.Dryer),
-            new("Scenting", new Vector3(0.2f, 1.8f, 0.3f), Color.FromHex("#cdb4db"), PropModel.Spray, Color.FromHex("#f1e4f3"), Gravity: 3f),
+            new("Brushing", new Vector3(0f, 1.4f, 0.2f), Color.FromHex("#7f5539"), PropModel.Sponge, Sound: static () => CareSounds.Scrub),
+            new("Clipping", new Vector3(0.3f, 1.4f, 0.2f), Color.FromHex("#adb5bd"), PropModel.Dryer, Sound: static () => CareSounds.Dryer),
+            new("Scenting", new Vector3(0.2f, 1.8f, 0.3f), Color.FromHex("#cdb4db"), PropModel.Spray, Color.FromHex("#f1e4f3"), Gravity: 3f, Sound: static () => CareSounds.Spray),
         ],
         [
             new("brush", "HandBrush", Color.FromHex("#7f5539"), PropModel.Sponge, "BrushBtn", "Brush the coat", "Brushing", "GroomCamera", 3f),
@@ -108,6 +108,11 @@ public sealed class AddedStationTests : IDisposable
         {
             Assert.True(station.FindChild(tool) is null or { IsDestroyed: true }, $"the {tool} was not used up");
             Assert.Contains(bot.Log, a => a.Contains(scene.Find(button)!.FindChild("Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal));
+        }
+        // Each step is heard from its working prop, as its data says.
+        foreach (var (working, clip) in new[] { ("Brushing", CareSounds.Scrub), ("Clipping", CareSounds.Dryer), ("Scenting", CareSounds.Spray) })
+        {
+            Assert.Contains(host.Sound.Played, p => p.Source.Owner == station.FindChild(working) && p.Clip == clip);
         }
     }
 }
