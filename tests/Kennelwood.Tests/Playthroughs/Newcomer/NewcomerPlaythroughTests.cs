@@ -9,9 +9,10 @@ namespace Kennelwood.Tests.Playthroughs.Newcomer;
 
 /// <summary>
 /// Every level played by a newcomer who follows only what the screen shows: from a fresh store through Next, on
-/// several seeds, in the other orders a player can start the actions in, with wrong moves mixed in, and with one
-/// wrong move at each step of each level. Each run prints its level, game time, bumps and actions; a route that
-/// makes the bot walk into things more than a handful of times is one a person cannot follow.
+/// several seeds, in the other orders a player can start the actions in, and with wrong moves mixed in
+/// (<see cref="WrongMoveAtEachStepTests"/> tries one wrong move at each step of each level). Each run prints its
+/// level, game time, bumps and actions; a route that makes the bot walk into things more than a handful of times is
+/// one a person cannot follow.
 /// </summary>
 public sealed class NewcomerPlaythroughTests : IDisposable
 {
@@ -136,24 +137,6 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         _output.WriteLine($"level {level}: wrong moves not met on this level: {string.Join(", ", bot.Pending)}");
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void After_any_single_wrong_move_at_any_step_the_level_can_still_be_finished(int level)
-    {
-        var moves = Enum.GetValues<WrongMove>();
-        int tasks = LevelTaskCount(level);
-        for (int task = 0; task < tasks; task++)
-        {
-            foreach (var move in moves)
-            {
-                using var folder = new TempFolder();
-                using var host = ShelterHost.StartLevel(folder, level, seed: 1000 + task);
-                var bot = new NewcomerBot(host, task, task, move);
-                bot.PlayLevel($"level {level}, {move} at task {task}");
-            }
-        }
-    }
-
     private static void PickTheOpenLevelInTheMenu(Kennelwood.Platform.Hosting.HeadlessHost host, int level)
     {
         host.Frames(2);
@@ -169,6 +152,4 @@ public sealed class NewcomerPlaythroughTests : IDisposable
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Gameplay && host.Scene.Find("DemoInfoScreen") is { ActiveSelf: true }, 30),
             $"level {level} did not start from the menu");
     }
-
-    private static int LevelTaskCount(int level) => Kennelwood.Game.Levels.LevelCatalog.Levels[level].Tasks.Length;
 }
