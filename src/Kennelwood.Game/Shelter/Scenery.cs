@@ -174,7 +174,8 @@ public static class Scenery
         float facing = -MathF.Sign(wallZ);
         Props.Detail(cage, "PictureFrame", Mesh.Box, picture, new Vector3(0.9f, 0.7f, 0.04f), Palette.Wood);
         Props.Detail(cage, "PictureSky", Mesh.Box, picture + new Vector3(0f, 0.08f, facing * 0.012f), new Vector3(0.78f, 0.42f, 0.03f), Color.FromHex("#bde0fe"));
-        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.012f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
+        // The hill a little in front of the sky where they overlap, so the two never flicker.
+        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.018f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
         Props.Detail(cage, "PictureSun", LowPolyMeshes.Blob, picture + new Vector3(0.22f, 0.14f, facing * 0.03f), new Vector3(0.12f, 0.12f, 0.02f), Color.FromHex("#ffd166"));
         Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.12f, 0.2f), new Vector3(0.9f, 0.02f, 0.7f), Blankets[index % Blankets.Length],
             ModelKit.Yaw(0.35f + index * 0.4f));
@@ -212,7 +213,8 @@ public static class Scenery
         for (int board = 0; board < 3; board++)
         {
             float y = 0.3f + board * 0.6f;
-            Props.Detail(office, "StoreShelfBoard" + board, Mesh.Box, foot + new Vector3(0f, y, 0f), new Vector3(0.44f, 0.04f, length), Palette.Wood.Scaled(1.1f), pattern: SurfacePattern.Planks);
+            // From the back board's face forward, not through it: two flush backs of different browns flicker.
+            Props.Detail(office, "StoreShelfBoard" + board, Mesh.Box, foot + new Vector3(0.01f, y, 0f), new Vector3(0.42f, 0.04f, length), Palette.Wood.Scaled(1.1f), pattern: SurfacePattern.Planks);
             int items = (int)(length / 0.42f);
             for (int i = 0; i < items; i++)
             {
