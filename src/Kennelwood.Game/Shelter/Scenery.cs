@@ -133,8 +133,10 @@ public static class Scenery
         var poster = origin + new Vector3(-6.84f, 1.7f, 4.8f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
+        // The print lies flat with its toes to -Z: a quarter turn about the vertical puts them where the turn upright
+        // raises them to the top, instead of to one side.
         Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         Props.Detail(office, "PosterBanner", Mesh.Box, poster + new Vector3(0.035f, -0.38f, 0), new Vector3(0.01f, 0.12f, 0.55f), Palette.Bad);
         Props.Detail(office, "Rug", Mesh.Box, origin + new Vector3(0f, 0.045f, 2.6f), new Vector3(3.2f, 0.01f, 2.2f), Color.FromHex("#c06c5a"));
         Props.Detail(office, "RugBorder", Mesh.Box, origin + new Vector3(0f, 0.043f, 2.6f), new Vector3(3.5f, 0.01f, 2.5f), Color.FromHex("#f2cc8f"));
@@ -275,9 +277,13 @@ public static class Scenery
             var at = new Vector3(max.X - 0.14f, 1.7f, z + (i - 0.5f) * 1.1f);
             Props.Detail(hospital, "HospitalPosterFrame" + i, Mesh.Box, at, new Vector3(0.03f, 0.9f, 0.66f), Palette.Ink);
             Props.Detail(hospital, "HospitalPoster" + i, Mesh.Box, at - new Vector3(0.01f, 0f, 0f), new Vector3(0.03f, 0.8f, 0.56f), i == 0 ? Color.FromHex("#8ecae6") : Color.FromHex("#f2cc8f"));
-            Props.Detail(hospital, "HospitalPosterMark" + i, i == 0 ? LowPolyMeshes.Paw : Mesh.Box, at - new Vector3(0.03f, -0.08f, 0f),
-                i == 0 ? new Vector3(1.2f, 1f, 1.2f) : new Vector3(0.01f, 0.3f, 0.3f), i == 0 ? Palette.Ink : Palette.Bad,
-                i == 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) : null);
         }
+        // A paw print with its toes up on the first, a red cross on the second (a plain square read as a blank).
+        var paw = new Vector3(max.X - 0.17f, 1.78f, z - 0.55f);
+        Props.Detail(hospital, "HospitalPosterMark0", LowPolyMeshes.Paw, paw, new Vector3(1.2f, 1f, 1.2f), Palette.Ink,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        var cross = new Vector3(max.X - 0.17f, 1.78f, z + 0.55f);
+        Props.Detail(hospital, "HospitalPosterMark1", Mesh.Box, cross, new Vector3(0.01f, 0.1f, 0.3f), Palette.Bad);
+        Props.Detail(hospital, "HospitalPosterCross1", Mesh.Box, cross, new Vector3(0.01f, 0.3f, 0.1f), Palette.Bad);
     }
 }
