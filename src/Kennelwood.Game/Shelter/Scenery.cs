@@ -107,7 +107,8 @@ public static class Scenery
     /// <summary>Round bushes along the buildings' yard sides.</summary>
     public static void Bushes(SceneObject root)
     {
-        Vector2[] spots = { new(-13.1f, 4.5f), new(-13.1f, -4.5f), new(13.1f, 4.5f), new(13.1f, -4.5f), new(-6.2f, 7.0f), new(6.2f, 7.0f), new(-40f, -34f), new(40f, 30f) };
+        // Beside the kennel buildings' yard windows, between them and the corners, so no bush stands over a sill.
+        Vector2[] spots = { new(-13.1f, 6.5f), new(-13.1f, -6.5f), new(13.1f, 6.5f), new(13.1f, -6.5f), new(-6.2f, 7.0f), new(6.2f, 7.0f), new(-40f, -34f), new(40f, 30f) };
         for (int i = 0; i < spots.Length; i++)
         {
             float size = 0.9f + 0.4f * Hash(i * 3.1f);

@@ -39,7 +39,7 @@ public static class ShelterBuilder
 
         var o = plan.Office;
         var office = Building(root, "Office", o.Room.Min, o.Room.Max, Palette.Wall, Materials.OfficeFloor, doors, indoors,
-            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX);
+            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX, westWindows: o.WestWindowsZ);
         InnerWall(office, "OfficeBackWall", new Vector2(o.Room.Min.X, o.BackWallZ), new Vector2(o.Room.Max.X, o.BackWallZ), doors,
             ("Office_Door_0", o.WestRoomDoorX, 1.4f), ("Office_Door_1", o.StoreRoomDoorX, 1.4f));
         InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
@@ -229,7 +229,8 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
     private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
         Dictionary<string, Door> doors, List<IndoorArea> indoors,
         (string, float, float)[]? north = null, (string, float, float)[]? south = null,
-        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null)
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null,
+        float[]? westWindows = null)
     {
         var b = root.AddChild(name);
         var size = max - min;
@@ -244,7 +245,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north, windows: northWindows);
         Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south, windows: southWindows);
         // The north and south walls cover the corners; the west and east ones stop at their inner faces.
-        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west, meetsWalls: true);
+        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west, windows: westWindows, meetsWalls: true);
         Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east, meetsWalls: true);
         // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
         var doorways = new List<Doorway>();
