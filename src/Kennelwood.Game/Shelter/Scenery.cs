@@ -131,7 +131,8 @@ public static class Scenery
             Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
             Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
         }
-        var poster = origin + new Vector3(-6.84f, 1.7f, 4.8f);
+        // Between the hall's west window and the plant in the corner, clear of both.
+        var poster = origin + new Vector3(-6.84f, 1.7f, 4.2f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
         // The print lies flat with its toes to -Z: a quarter turn about the vertical puts them where the turn upright
