@@ -380,7 +380,14 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         var cupboard = office.AddChild("Cuboard");
         cupboard.LocalPosition = plan.Cupboard;
         Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false, pattern: SurfacePattern.Planks);
-        Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
+        // The food and the jug stand in front of the doors, so the shelf reaches out under them on two brackets.
+        var shelf = Color.FromHex("#8c5e3c");
+        Props.Box(cupboard, "Shelf", new Vector3(0, 0.98f, 0.6f), new Vector3(2.3f, 0.04f, 0.4f), shelf, solid: false, isStatic: false);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Box(cupboard, side < 0 ? "ShelfBracketLeft" : "ShelfBracketRight", new Vector3(side * 1.05f, 0.87f, 0.58f), new Vector3(0.05f, 0.18f, 0.36f), shelf.Scaled(0.85f),
+                solid: false, isStatic: false);
+        }
         var outline = cupboard.AddComponent<Outline>();
         outline.Enabled = false;
         return cupboard;
