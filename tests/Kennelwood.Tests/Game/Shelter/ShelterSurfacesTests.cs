@@ -53,6 +53,25 @@ public sealed class ShelterSurfacesTests : IDisposable
         Assert.Empty(flickering);
     }
 
+    [Fact]
+    public void The_food_and_the_jug_in_the_cupboard_stand_on_its_shelf()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        var cupboard = host.Scene.Find("Cuboard")!;
+        var shelf = Assert.Single(Boxes(cupboard), b => b.Name == "Shelf");
+
+        foreach (var name in new[] { "FoodBag", "WaterJug" })
+        {
+            var item = cupboard.FindChild(name)!;
+            var bottom = item.Position - new Vector3(0f, item.LocalScale.Y / 2f, 0f);
+            Assert.InRange(bottom.Y - shelf.Max.Y, -0.01f, 0.01f);
+            Assert.InRange(bottom.X, shelf.Min.X, shelf.Max.X);
+            Assert.InRange(bottom.Z, shelf.Min.Z, shelf.Max.Z);
+        }
+    }
+
     private static bool FlushFace(Box a, Box b, int axis, int side, out Vector3 overlapMiddle, out float area)
     {
         overlapMiddle = default;
