@@ -22,6 +22,9 @@ public static class ShelterBuilder
     public const float DoorHeight = 2.4f;
     private const float WallThickness = 0.25f;
 
+    /// <summary>The top of a kennel room's tiled floor, laid over the building's.</summary>
+    private const float KennelFloorTop = 0.06f;
+
     /// <summary>Between a lintel's top and the roof; the ceiling's top lies lower still.</summary>
     private const float LintelGap = 0.005f;
 
@@ -412,7 +415,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
             float dir = room.Dir;
             var cage = building.AddChild($"{animal}Cage{i}");
             cage.LocalPosition = room.Center;
-            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
+            Props.Box(cage, "Floor", new Vector3(0, KennelFloorTop - 0.01f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
             var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
             // A low bed, so that an animal lying on it rests on it rather than sinking in.
             Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
@@ -434,8 +437,9 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
     {
         var bowl = cage.AddChild(name);
         bowl.LocalPosition = position;
-        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
-        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
+        // On the kennel's floor, which lies a little above the building's, not sunk into it.
+        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, KennelFloorTop + 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, KennelFloorTop + 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
             name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
         fill.SetActive(false);
         var collider = bowl.AddComponent<BoxCollider>();

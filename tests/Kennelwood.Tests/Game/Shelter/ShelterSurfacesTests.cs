@@ -12,6 +12,7 @@ namespace Kennelwood.Tests.Game.Shelter;
 /// <summary>
 /// The shelter's boxes as the camera sees them: two faces in one plane, facing the same way, flicker in stripes as the
 /// camera moves (faces of one colour too, where their baked light differs), unless a third box hides their overlap.
+/// And what stands on a shelf or a floor rests on it.
 /// </summary>
 public sealed class ShelterSurfacesTests : IDisposable
 {
@@ -53,23 +54,52 @@ public sealed class ShelterSurfacesTests : IDisposable
         Assert.Empty(flickering);
     }
 
-    [Fact]
-    public void The_food_and_the_jug_in_the_cupboard_stand_on_its_shelf()
+    [Theory]
+    [InlineData("Cuboard/FoodBag", "Cuboard/Shelf")]
+    [InlineData("Cuboard/WaterJug", "Cuboard/Shelf")]
+    [InlineData("DogCage0/FoodBowl/Rim", "DogCage0/Floor")]
+    [InlineData("CatCage2/WaterBowl/Rim", "CatCage2/Floor")]
+    public void What_stands_on_a_shelf_or_a_floor_neither_floats_over_it_nor_sinks_into_it(string thing, string surface)
     {
         using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
         PrefStore.SetInt(GameKeys.Levels, 9);
         host.Load(GameScenes.Gameplay);
-        var cupboard = host.Scene.Find("Cuboard")!;
-        var shelf = Assert.Single(Boxes(cupboard), b => b.Name == "Shelf");
+        var (thingMin, thingMax) = Bounds(Find(host.Scene, thing));
+        var (surfaceMin, surfaceMax) = Bounds(Find(host.Scene, surface));
 
-        foreach (var name in new[] { "FoodBag", "WaterJug" })
+        Assert.InRange(thingMin.Y - surfaceMax.Y, -0.01f, 0.01f);
+        var foot = (thingMin + thingMax) / 2f;
+        Assert.InRange(foot.X, surfaceMin.X, surfaceMax.X);
+        Assert.InRange(foot.Z, surfaceMin.Z, surfaceMax.Z);
+    }
+
+    private static SceneObject Find(Scene scene, string path)
+    {
+        var parts = path.Split('/');
+        var found = scene.Find(parts[0])!;
+        foreach (var part in parts.Skip(1))
         {
-            var item = cupboard.FindChild(name)!;
-            var bottom = item.Position - new Vector3(0f, item.LocalScale.Y / 2f, 0f);
-            Assert.InRange(bottom.Y - shelf.Max.Y, -0.01f, 0.01f);
-            Assert.InRange(bottom.X, shelf.Min.X, shelf.Max.X);
-            Assert.InRange(bottom.Z, shelf.Min.Z, shelf.Max.Z);
+            found = found.FindChild(part)!;
         }
+        return found;
+    }
+
+    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject shape)
+    {
+        var mesh = shape.GetComponent<MeshRenderer>()?.Mesh;
+        var points = mesh is { Vertices.Length: > 0 }
+            ? mesh.Vertices
+            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in points)
+        {
+            var q = Vector3.Transform(p, shape.WorldMatrix);
+            min = Vector3.Min(min, q);
+            max = Vector3.Max(max, q);
+        }
+        return (min, max);
     }
 
     private static bool FlushFace(Box a, Box b, int axis, int side, out Vector3 overlapMiddle, out float area)
