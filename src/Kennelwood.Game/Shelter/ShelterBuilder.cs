@@ -109,7 +109,8 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         var center = plan.Grounds.Center;
         var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
-        Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
+        // The road's top level with its verges', so its edge shows no thin dark side (a dashed line where nothing smooths edges).
+        Props.Box(root, "Road", new Vector3(gate.X, 0f, plan.RoadZ), new Vector3(180f, 0.032f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
 // Gravel verges, so the road does not end in a hard edge in the lawn.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -120,7 +121,7 @@ Scenery.BathDecor(bath, plan.BathRoom.Min, plan.BathRoom.Max);
         Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, (gate.Z - 21f + driveEnd) / 2f), new Vector3(6f, 0.04f, driveEnd - (gate.Z - 21f)), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
-            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.026f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
         }
         // Paths from the yard to each building's door, and across the yard between them and the driveway.
         Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
