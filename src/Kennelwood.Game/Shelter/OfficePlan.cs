@@ -48,6 +48,9 @@ public sealed record OfficePlan(PlanRect Room)
     /// </summary>
     public float[] NorthWindowsX => new[] { (Room.Min.X + MiddleWallX) / 2f, Room.Max.X - 1f };
 
+    /// <summary>The west wall's window, in the hall only: the record shelves stand along the west room's west wall.</summary>
+    public float[] WestWindowsZ => new[] { Room.Center.Y + Room.Size.Y / 4f };
+
     public Vector2 CupboardApproach => new(StoreRoomDoorX, Room.Min.Y + 2.6f);
 
     /// <summary>The sign over the entrance, outside.</summary>

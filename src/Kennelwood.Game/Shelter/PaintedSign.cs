@@ -55,7 +55,8 @@ public static class PaintedSign
         float letter = 6 * Pixel;
         float width = MathF.Max(2.4f, text.Length * letter + 0.5f);
         Props.Detail(sign, "Board", Mesh.Box, Vector3.Zero, new Vector3(width, Height, Depth), color);
-        Props.Detail(sign, "Rim", Mesh.Box, new Vector3(0f, 0f, -0.01f), new Vector3(width + 0.08f, Height + 0.08f, Depth - 0.02f), Palette.Wood);
+        // The rim stands a little behind the board at the back too, so their back faces never lie flush.
+        Props.Detail(sign, "Rim", Mesh.Box, new Vector3(0f, 0f, -0.02f), new Vector3(width + 0.08f, Height + 0.08f, Depth - 0.02f), Palette.Wood);
         float left = -(text.Length * letter - Pixel) / 2f;
         for (int c = 0; c < text.Length; c++)
         {

@@ -107,7 +107,8 @@ public static class Scenery
     /// <summary>Round bushes along the buildings' yard sides.</summary>
     public static void Bushes(SceneObject root)
     {
-        Vector2[] spots = { new(-13.1f, 4.5f), new(-13.1f, -4.5f), new(13.1f, 4.5f), new(13.1f, -4.5f), new(-6.2f, 7.0f), new(6.2f, 7.0f), new(-40f, -34f), new(40f, 30f) };
+        // Beside the kennel buildings' yard windows, between them and the corners, so no bush stands over a sill.
+        Vector2[] spots = { new(-13.1f, 6.5f), new(-13.1f, -6.5f), new(13.1f, 6.5f), new(13.1f, -6.5f), new(-6.2f, 7.0f), new(6.2f, 7.0f), new(-40f, -34f), new(40f, 30f) };
         for (int i = 0; i < spots.Length; i++)
         {
             float size = 0.9f + 0.4f * Hash(i * 3.1f);
@@ -130,11 +131,14 @@ public static class Scenery
             Props.Detail(office, "NoticeCard" + i, Mesh.Box, card, new Vector3(0.01f, 0.26f, 0.2f), Cards[i % Cards.Length], ModelKit.Pitch((Hash(i * 5f) - 0.5f) * 0.3f));
             Props.Detail(office, "NoticePin" + i, LowPolyMeshes.Blob, card + new Vector3(-0.01f, 0.1f, 0), new Vector3(0.03f), Palette.Bad);
         }
-        var poster = origin + new Vector3(-6.84f, 1.7f, 4.8f);
+        // Between the hall's west window and the plant in the corner, clear of both.
+        var poster = origin + new Vector3(-6.84f, 1.7f, 4.2f);
         Props.Detail(office, "PosterFrame", Mesh.Box, poster, new Vector3(0.04f, 1.1f, 0.8f), Palette.Ink);
         Props.Detail(office, "PosterPaper", Mesh.Box, poster + new Vector3(0.01f, 0, 0), new Vector3(0.04f, 1.0f, 0.7f), Palette.Medium);
+        // The print lies flat with its toes to -Z: a quarter turn about the vertical puts them where the turn upright
+        // raises them to the top, instead of to one side.
         Props.Detail(office, "PosterPaw", LowPolyMeshes.Paw, poster + new Vector3(0.035f, 0.05f, 0), new Vector3(1.6f, 1f, 1.6f), Palette.Ink,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         Props.Detail(office, "PosterBanner", Mesh.Box, poster + new Vector3(0.035f, -0.38f, 0), new Vector3(0.01f, 0.12f, 0.55f), Palette.Bad);
         Props.Detail(office, "Rug", Mesh.Box, origin + new Vector3(0f, 0.045f, 2.6f), new Vector3(3.2f, 0.01f, 2.2f), Color.FromHex("#c06c5a"));
         Props.Detail(office, "RugBorder", Mesh.Box, origin + new Vector3(0f, 0.043f, 2.6f), new Vector3(3.5f, 0.01f, 2.5f), Color.FromHex("#f2cc8f"));
@@ -174,7 +178,8 @@ public static class Scenery
         float facing = -MathF.Sign(wallZ);
         Props.Detail(cage, "PictureFrame", Mesh.Box, picture, new Vector3(0.9f, 0.7f, 0.04f), Palette.Wood);
         Props.Detail(cage, "PictureSky", Mesh.Box, picture + new Vector3(0f, 0.08f, facing * 0.012f), new Vector3(0.78f, 0.42f, 0.03f), Color.FromHex("#bde0fe"));
-        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.012f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
+        // The hill a little in front of the sky where they overlap, so the two never flicker.
+        Props.Detail(cage, "PictureHill", Mesh.Box, picture + new Vector3(0f, -0.17f, facing * 0.018f), new Vector3(0.78f, 0.16f, 0.03f), Color.FromHex("#90be6d"));
         Props.Detail(cage, "PictureSun", LowPolyMeshes.Blob, picture + new Vector3(0.22f, 0.14f, facing * 0.03f), new Vector3(0.12f, 0.12f, 0.02f), Color.FromHex("#ffd166"));
         Props.Detail(cage, "Blanket", Mesh.Box, new Vector3(dir * 4.35f, 0.12f, 0.2f), new Vector3(0.9f, 0.02f, 0.7f), Blankets[index % Blankets.Length],
             ModelKit.Yaw(0.35f + index * 0.4f));
@@ -212,7 +217,8 @@ public static class Scenery
         for (int board = 0; board < 3; board++)
         {
             float y = 0.3f + board * 0.6f;
-            Props.Detail(office, "StoreShelfBoard" + board, Mesh.Box, foot + new Vector3(0f, y, 0f), new Vector3(0.44f, 0.04f, length), Palette.Wood.Scaled(1.1f), pattern: SurfacePattern.Planks);
+            // From the back board's face forward, not through it: two flush backs of different browns flicker.
+            Props.Detail(office, "StoreShelfBoard" + board, Mesh.Box, foot + new Vector3(0.01f, y, 0f), new Vector3(0.42f, 0.04f, length), Palette.Wood.Scaled(1.1f), pattern: SurfacePattern.Planks);
             int items = (int)(length / 0.42f);
             for (int i = 0; i < items; i++)
             {
@@ -273,9 +279,13 @@ public static class Scenery
             var at = new Vector3(max.X - 0.14f, 1.7f, z + (i - 0.5f) * 1.1f);
             Props.Detail(hospital, "HospitalPosterFrame" + i, Mesh.Box, at, new Vector3(0.03f, 0.9f, 0.66f), Palette.Ink);
             Props.Detail(hospital, "HospitalPoster" + i, Mesh.Box, at - new Vector3(0.01f, 0f, 0f), new Vector3(0.03f, 0.8f, 0.56f), i == 0 ? Color.FromHex("#8ecae6") : Color.FromHex("#f2cc8f"));
-            Props.Detail(hospital, "HospitalPosterMark" + i, i == 0 ? LowPolyMeshes.Paw : Mesh.Box, at - new Vector3(0.03f, -0.08f, 0f),
-                i == 0 ? new Vector3(1.2f, 1f, 1.2f) : new Vector3(0.01f, 0.3f, 0.3f), i == 0 ? Palette.Ink : Palette.Bad,
-                i == 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) : null);
         }
+        // A paw print with its toes up on the first, a red cross on the second (a plain square read as a blank).
+        var paw = new Vector3(max.X - 0.17f, 1.78f, z - 0.55f);
+        Props.Detail(hospital, "HospitalPosterMark0", LowPolyMeshes.Paw, paw, new Vector3(1.2f, 1f, 1.2f), Palette.Ink,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        var cross = new Vector3(max.X - 0.17f, 1.78f, z + 0.55f);
+        Props.Detail(hospital, "HospitalPosterMark1", Mesh.Box, cross, new Vector3(0.01f, 0.1f, 0.3f), Palette.Bad);
+        Props.Detail(hospital, "HospitalPosterCross1", Mesh.Box, cross, new Vector3(0.01f, 0.3f, 0.1f), Palette.Bad);
     }
 }

@@ -22,6 +22,12 @@ public static class ShelterBuilder
     public const float DoorHeight = 2.4f;
     private const float WallThickness = 0.25f;
 
+    /// <summary>The top of a kennel room's tiled floor, laid over the building's.</summary>
+    private const float KennelFloorTop = 0.06f;
+
+    /// <summary>Between a lintel's top and the roof; the ceiling's top lies lower still.</summary>
+    private const float LintelGap = 0.005f;
+
     /// <summary>Signs hang over the doors, below the eaves.</summary>
     public const float SignHeight = 2.86f;
 
@@ -36,7 +42,7 @@ public static class ShelterBuilder
 
         var o = plan.Office;
         var office = Building(root, "Office", o.Room.Min, o.Room.Max, Palette.Wall, Materials.OfficeFloor, doors, indoors,
-            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX);
+            south: new[] { ("Office_Entrance", o.EntranceX, 1.8f) }, northWindows: o.NorthWindowsX, westWindows: o.WestWindowsZ);
         InnerWall(office, "OfficeBackWall", new Vector2(o.Room.Min.X, o.BackWallZ), new Vector2(o.Room.Max.X, o.BackWallZ), doors,
             ("Office_Door_0", o.WestRoomDoorX, 1.4f), ("Office_Door_1", o.StoreRoomDoorX, 1.4f));
         InnerWall(office, "OfficeMiddleWall", new Vector2(o.MiddleWallX, o.Room.Min.Y), new Vector2(o.MiddleWallX, o.BackWallZ), doors);
@@ -133,16 +139,19 @@ public static class ShelterBuilder
         var center = plan.Grounds.Center;
         var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
-        Props.Box(root, "Road", new Vector3(gate.X, 0.01f, plan.RoadZ), new Vector3(180f, 0.04f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
+        // The road's top level with its verges', so its edge shows no thin dark side (a dashed line where nothing smooths edges).
+        Props.Box(root, "Road", new Vector3(gate.X, 0f, plan.RoadZ), new Vector3(180f, 0.032f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
 // Gravel verges, so the road does not end in a hard edge in the lawn.
         for (int side = -1; side <= 1; side += 2)
         {
             Props.Box(root, "RoadVerge" + side, new Vector3(gate.X, 0.006f, plan.RoadZ + side * 3.85f), new Vector3(180f, 0.02f, 0.7f), Materials.Gravel.Color.Scaled(0.95f), solid: false, pattern: Materials.Gravel.Pattern);
         }
-                Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, gate.Z - 10f), new Vector3(6f, 0.04f, 22f), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+        // From the yard to the road's edge, not under it: two tops at one height flicker.
+        float driveEnd = plan.RoadZ - 3.5f;
+        Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, (gate.Z - 21f + driveEnd) / 2f), new Vector3(6f, 0.04f, driveEnd - (gate.Z - 21f)), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
-            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.04f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.026f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
         }
         // Paths from the yard to each building's door, and across the yard between them and the driveway.
         Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
@@ -155,8 +164,9 @@ public static class ShelterBuilder
         var min = plan.Grounds.Min;
         var max = plan.Grounds.Max;
         Fence(root, "FenceNorth", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), fenceH, fence);
-        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence);
-        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence);
+        // The north and south fences have the corner posts.
+        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence, cornerPosts: false);
+        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence, cornerPosts: false);
         Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence);
         Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence);
 
@@ -186,7 +196,7 @@ public static class ShelterBuilder
     }
 
     /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
-    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color)
+    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color, bool cornerPosts = true)
     {
         var center = (from + to) / 2f;
         var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
@@ -197,6 +207,10 @@ public static class ShelterBuilder
         int posts = (int)(length / 3f);
         for (int i = 0; i <= posts; i++)
         {
+            if (!cornerPosts && (i == 0 || i == posts))
+            {
+                continue;
+            }
             var p = Vector2.Lerp(from, to, posts == 0 ? 0 : i / (float)posts);
             // Each post a slightly different shade, so the rows do not look copied.
             float shade = 0.8f + 0.1f * Scenery.Hash(p.X * 0.37f + p.Y * 1.13f);
@@ -208,9 +222,10 @@ public static class ShelterBuilder
     /// <summary>A gravel path 2.6 m wide along straight legs, each square leg overlapping the next at the bends (a little higher, so they never flicker).</summary>
     private static void GravelPath(SceneObject root, string name, Vector2[] legs)
     {
-        const float width = 2.6f;
         for (int i = 0; i + 1 < legs.Length; i++)
         {
+            // Each leg a centimetre wider than the one before, so their edges at a bend never lie flush.
+            float width = 2.6f + 0.01f * i;
             var a = legs[i];
             var b = legs[i + 1];
             var mid = (a + b) / 2f;
@@ -248,20 +263,24 @@ public static class ShelterBuilder
     private static SceneObject Building(SceneObject root, string name, Vector2 min, Vector2 max, Color wall, Material floor,
         Dictionary<string, Door> doors, List<IndoorArea> indoors,
         (string, float, float)[]? north = null, (string, float, float)[]? south = null,
-        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null)
+        (string, float, float)[]? west = null, (string, float, float)[]? east = null, float[]? northWindows = null, float[]? southWindows = null,
+        float[]? westWindows = null)
     {
         var b = root.AddChild(name);
         var size = max - min;
         var center = (min + max) / 2f;
         Props.Box(b, "Floor", new Vector3(center.X, 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), floor.Color, solid: false, pattern: floor.Pattern);
         Props.Box(b, "Roof", new Vector3(center.X, WallHeight + 0.15f, center.Y), new Vector3(size.X + 0.8f, 0.3f, size.Y + 0.8f), Materials.Roof.Color, pattern: Materials.Roof.Pattern);
-        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.02f, center.Y), new Vector3(size.X, 0.04f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
+        // The ceiling's top stops a centimetre under the walls' tops: corners of walls and lintels that lay exactly on it
+        // were darkened or not by rounding, so one lintel came out darker than the wall beside it.
+        Props.Box(b, "Ceiling", new Vector3(center.X, WallHeight - 0.025f, center.Y), new Vector3(size.X, 0.03f, size.Y), Materials.Ceiling.Color, solid: false, pattern: Materials.Ceiling.Pattern);
         Scenery.RoofRidge(b, center, size, WallHeight + 0.3f, Materials.Roof.Color);
         Scenery.Lamps(b, center, size, WallHeight - 0.04f);
         Walls(b, name + "North", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), wall, doors, north, windows: northWindows);
         Walls(b, name + "South", new Vector2(min.X, max.Y), new Vector2(max.X, max.Y), wall, doors, south, windows: southWindows);
-        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west);
-        Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east);
+        // The north and south walls cover the corners; the west and east ones stop at their inner faces.
+        Walls(b, name + "West", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), wall, doors, west, windows: westWindows, meetsWalls: true);
+        Walls(b, name + "East", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), wall, doors, east, meetsWalls: true);
         // The windows' glass is opaque, so the outer doors are the only ways to see in from outside.
         var doorways = new List<Doorway>();
         AddDoorways(doorways, doors, north, alongX: true, min.Y);
@@ -298,18 +317,29 @@ public static class ShelterBuilder
     }
 
     private static void InnerWall(SceneObject building, string name, Vector2 from, Vector2 to, Dictionary<string, Door> doors, params (string, float, float)[] openings) =>
-        Walls(building, name, from, to, Materials.InnerWall.Color, doors, openings, SurfacePattern.Plaster);
+        Walls(building, name, from, to, Materials.InnerWall.Color, doors, openings, SurfacePattern.Plaster, meetsWalls: true);
 
+    /// <summary>
+    /// A wall's pieces between its openings, each reaching half a thickness past its ends, except where
+    /// <paramref name="meetsWalls"/> says the run's two ends butt against other walls: there they stop at those walls'
+    /// faces instead, so that no end face lies flush on another wall's face (flush faces flicker in a stripe).
+    /// </summary>
     private static void Walls(SceneObject parent, string name, Vector2 from, Vector2 to, Color color, Dictionary<string, Door> doors, (string Name, float Center, float Width)[]? openings,
-        SurfacePattern pattern = SurfacePattern.Bricks, float[]? windows = null)
+        SurfacePattern pattern = SurfacePattern.Bricks, float[]? windows = null, bool meetsWalls = false)
     {
         var run = new WallRun(from, to, WallHeight);
         var gaps = (openings ?? Array.Empty<(string, float, float)>()).Select(o => (o.Center, o.Width)).ToArray();
+        float runStart = run.AlongX ? MathF.Min(from.X, to.X) : MathF.Min(from.Y, to.Y);
+        float runEnd = run.AlongX ? MathF.Max(from.X, to.X) : MathF.Max(from.Y, to.Y);
         int i = 0;
         foreach (var (a, b) in run.Pieces(gaps))
         {
-            var mid = (a + b) / 2f;
-            var extent = run.AlongX ? new Vector3(b.X - a.X + WallThickness, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, b.Y - a.Y + WallThickness);
+            float lo = run.AlongX ? a.X : a.Y, hi = run.AlongX ? b.X : b.Y;
+            float before = meetsWalls && lo <= runStart + 1e-4f ? -WallThickness / 2f : WallThickness / 2f;
+            float after = meetsWalls && hi >= runEnd - 1e-4f ? -WallThickness / 2f : WallThickness / 2f;
+            float length = hi - lo + before + after, middle = lo - before + length / 2f;
+            var mid = run.AlongX ? new Vector2(middle, a.Y) : new Vector2(a.X, middle);
+            var extent = run.AlongX ? new Vector3(length, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, length);
             Props.Box(parent, $"{name}{i++}", new Vector3(mid.X, WallHeight / 2f, mid.Y), extent, color, pattern: pattern);
             if (pattern == SurfacePattern.Bricks)
             {
@@ -319,8 +349,12 @@ public static class ShelterBuilder
         foreach (var (doorName, center, width) in openings ?? Array.Empty<(string, float, float)>())
         {
             var at = run.AlongX ? new Vector2(center, from.Y) : new Vector2(from.X, center);
-            var lintel = run.AlongX ? new Vector3(width, WallHeight - DoorHeight, WallThickness) : new Vector3(WallThickness, WallHeight - DoorHeight, width);
-            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (WallHeight + DoorHeight) / 2f, at.Y), lintel, color, solid: false, pattern: pattern);
+            // The wall's pieces reach half a thickness into the opening; the lintel fills only the gap between them, so
+            // no face of it lies flush on theirs (flush faces flicker in a seam). Its top stops just under the roof's
+            // underside: a corner that rounded to a hair above it was baked as hidden under the roof, a dark band.
+            float span = width - WallThickness, top = WallHeight - LintelGap;
+            var lintel = run.AlongX ? new Vector3(span, top - DoorHeight, WallThickness) : new Vector3(WallThickness, top - DoorHeight, span);
+            Props.Box(parent, doorName + "Lintel", new Vector3(at.X, (top + DoorHeight) / 2f, at.Y), lintel, color, solid: false, pattern: pattern);
             Scenery.DoorFrame(parent, doorName + "Frame", at, run.AlongX, width, DoorHeight, WallThickness);
             doors[doorName] = MakeDoor(parent, doorName, at, run.AlongX, width);
         }
@@ -380,7 +414,14 @@ public static class ShelterBuilder
         var cupboard = office.AddChild("Cuboard");
         cupboard.LocalPosition = plan.Cupboard;
         Props.Box(cupboard, "Body", new Vector3(0, 1.0f, 0), new Vector3(2.4f, 2.0f, 0.8f), Color.FromHex("#c08552"), isStatic: false, pattern: SurfacePattern.Planks);
-        Props.Box(cupboard, "Shelf", new Vector3(0, 1.0f, 0.41f), new Vector3(2.2f, 0.06f, 0.02f), Color.FromHex("#8c5e3c"), solid: false, isStatic: false);
+        // The food and the jug stand in front of the doors, so the shelf reaches out under them on two brackets.
+        var shelf = Color.FromHex("#8c5e3c");
+        Props.Box(cupboard, "Shelf", new Vector3(0, 0.98f, 0.6f), new Vector3(2.3f, 0.04f, 0.4f), shelf, solid: false, isStatic: false);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Props.Box(cupboard, side < 0 ? "ShelfBracketLeft" : "ShelfBracketRight", new Vector3(side * 1.05f, 0.87f, 0.58f), new Vector3(0.05f, 0.18f, 0.36f), shelf.Scaled(0.85f),
+                solid: false, isStatic: false);
+        }
         var outline = cupboard.AddComponent<Outline>();
         outline.Enabled = false;
         return cupboard;
@@ -405,7 +446,7 @@ public static class ShelterBuilder
             float dir = room.Dir;
             var cage = building.AddChild($"{animal}Cage{i}");
             cage.LocalPosition = room.Center;
-            Props.Box(cage, "Floor", new Vector3(0, 0.05f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
+            Props.Box(cage, "Floor", new Vector3(0, KennelFloorTop - 0.01f, 0), new Vector3(11.5f, 0.02f, step - 0.3f), Materials.KennelFloor.Color, solid: false, pattern: Materials.KennelFloor.Pattern);
             var restPos = Props.Marker(cage, "RestPosition", room.RestLocal, room.FacingYaw);
             // A low bed, so that an animal lying on it rests on it rather than sinking in.
             Props.Shape(cage, "Bed", Mesh.Cylinder, room.RestLocal with { Y = 0.075f }, new Vector3(1.5f, 0.05f, 1.5f), Color.FromHex("#e07a5f"), isStatic: true);
@@ -427,8 +468,9 @@ public static class ShelterBuilder
     {
         var bowl = cage.AddChild(name);
         bowl.LocalPosition = position;
-        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
-        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
+        // On the kennel's floor, which lies a little above the building's, not sunk into it.
+        Props.Shape(bowl, "Rim", LowPolyMeshes.Bowl, new Vector3(0, KennelFloorTop + 0.08f, 0), new Vector3(0.55f, 0.16f, 0.55f), color, isStatic: false);
+        var fill = Props.Shape(bowl, "Contents", Mesh.Cylinder, new Vector3(0, KennelFloorTop + 0.15f, 0), new Vector3(0.42f, 0.03f, 0.42f),
             name.StartsWith("Food", StringComparison.Ordinal) ? Color.FromHex("#8b5e34") : Color.FromHex("#90e0ef"), isStatic: false);
         fill.SetActive(false);
         var collider = bowl.AddComponent<BoxCollider>();

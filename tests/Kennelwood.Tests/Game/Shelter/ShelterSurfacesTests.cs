@@ -1,0 +1,174 @@
+using System.Numerics;
+using Kennelwood.Game.Core;
+using Kennelwood.Game.Scenes;
+using Kennelwood.Platform.Hosting;
+using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
+using Kennelwood.Platform.Store;
+using Kennelwood.Tests.Support;
+
+namespace Kennelwood.Tests.Game.Shelter;
+
+/// <summary>
+/// The shelter's boxes as the camera sees them: two faces in one plane, facing the same way, flicker in stripes as the
+/// camera moves (faces of one colour too, where their baked light differs), unless a third box hides their overlap.
+/// And what stands on a shelf or a floor rests on it.
+/// </summary>
+public sealed class ShelterSurfacesTests : IDisposable
+{
+    private const float Flush = 0.002f;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void No_two_boxes_lie_flush_where_the_camera_can_see_them()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        var boxes = Boxes(host.Scene.Find("Shelter")!).ToList();
+
+        var flickering = new List<string>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                // Faces of one colour show a seam only where their baked light differs, across a larger face.
+                float least = a.Color == b.Color ? 0.05f : 0.005f;
+                for (int axis = 0; axis < 3; axis++)
+                {
+                    for (int side = 0; side < 2; side++)
+                    {
+                        if (FlushFace(a, b, axis, side, out var overlapMiddle, out float area) && area > least
+                            && !boxes.Any(c => Inside(c, overlapMiddle)))
+                        {
+                            flickering.Add($"{a.Name} and {b.Name} ({area:0.###} m²)");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.Empty(flickering);
+    }
+
+    [Theory]
+    [InlineData("Cuboard/FoodBag", "Cuboard/Shelf")]
+    [InlineData("Cuboard/WaterJug", "Cuboard/Shelf")]
+    [InlineData("DogCage0/FoodBowl/Rim", "DogCage0/Floor")]
+    [InlineData("CatCage2/WaterBowl/Rim", "CatCage2/Floor")]
+    public void What_stands_on_a_shelf_or_a_floor_neither_floats_over_it_nor_sinks_into_it(string thing, string surface)
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        var (thingMin, thingMax) = Bounds(Find(host.Scene, thing));
+        var (surfaceMin, surfaceMax) = Bounds(Find(host.Scene, surface));
+
+        Assert.InRange(thingMin.Y - surfaceMax.Y, -0.01f, 0.01f);
+        var foot = (thingMin + thingMax) / 2f;
+        Assert.InRange(foot.X, surfaceMin.X, surfaceMax.X);
+        Assert.InRange(foot.Z, surfaceMin.Z, surfaceMax.Z);
+    }
+
+    private static SceneObject Find(Scene scene, string path)
+    {
+        var parts = path.Split('/');
+        var found = scene.Find(parts[0])!;
+        foreach (var part in parts.Skip(1))
+        {
+            found = found.FindChild(part)!;
+        }
+        return found;
+    }
+
+    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject shape)
+    {
+        var mesh = shape.GetComponent<MeshRenderer>()?.Mesh;
+        var points = mesh is { Vertices.Length: > 0 }
+            ? mesh.Vertices
+            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in points)
+        {
+            var q = Vector3.Transform(p, shape.WorldMatrix);
+            min = Vector3.Min(min, q);
+            max = Vector3.Max(max, q);
+        }
+        return (min, max);
+    }
+
+    private static bool FlushFace(Box a, Box b, int axis, int side, out Vector3 overlapMiddle, out float area)
+    {
+        overlapMiddle = default;
+        area = 1f;
+        float pa = side == 0 ? Get(a.Min, axis) : Get(a.Max, axis);
+        float pb = side == 0 ? Get(b.Min, axis) : Get(b.Max, axis);
+        if (MathF.Abs(pa - pb) > Flush)
+        {
+            return false;
+        }
+        var middle = new float[3];
+        for (int k = 0; k < 3; k++)
+        {
+            if (k == axis)
+            {
+                // Just in front of the faces: a third box there hides them.
+                middle[k] = pa + (side == 0 ? -0.003f : 0.003f);
+                continue;
+            }
+            float lo = MathF.Max(Get(a.Min, k), Get(b.Min, k)), hi = MathF.Min(Get(a.Max, k), Get(b.Max, k));
+            area *= MathF.Max(0f, hi - lo);
+            middle[k] = (lo + hi) / 2f;
+        }
+        overlapMiddle = new Vector3(middle[0], middle[1], middle[2]);
+        // Bottoms on the lawn are never seen.
+        return area > 0f && !(axis == 1 && side == 0 && pa < 0.06f);
+    }
+
+    private static bool Inside(Box c, Vector3 p) =>
+        p.X > c.Min.X && p.Y > c.Min.Y && p.Z > c.Min.Z && p.X < c.Max.X && p.Y < c.Max.Y && p.Z < c.Max.Z;
+
+    private static float Get(Vector3 v, int k) => k == 0 ? v.X : k == 1 ? v.Y : v.Z;
+
+    private sealed record Box(string Name, Vector3 Min, Vector3 Max, Color Color);
+
+    /// <summary>The drawn, opaque boxes turned by whole quarter turns (their bounds are their shapes).</summary>
+    private static IEnumerable<Box> Boxes(SceneObject root)
+    {
+        if (!root.ActiveSelf)
+        {
+            yield break;
+        }
+        var renderer = root.GetComponent<MeshRenderer>();
+        if (renderer is { Enabled: true } && renderer.Mesh.Shape == MeshShape.Box && renderer.Color.A >= 1f)
+        {
+            var w = root.WorldMatrix;
+            var across = Vector3.Normalize(new Vector3(w.M11, w.M12, w.M13));
+            if (MathF.Max(MathF.Abs(across.X), MathF.Max(MathF.Abs(across.Y), MathF.Abs(across.Z))) > 0.9999f)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+                    var p = Vector3.Transform(corner, w);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                yield return new Box(root.Name, min, max, renderer.Color);
+            }
+        }
+        foreach (var child in root.Children)
+        {
+            foreach (var box in Boxes(child))
+            {
+                yield return box;
+            }
+        }
+    }
+}
