@@ -13,7 +13,8 @@ namespace Kennelwood.Game.Rewards;
 public static class RewardsMenuBuilder
 {
     private static readonly Color BackColor = Color.FromHex("#d8cfc0");
-    private static readonly Vector2 BarButton = new(230f, 80f);
+    // A little narrower than their spacing of 230, so the three buttons stand apart.
+    private static readonly Vector2 BarButton = new(210f, 80f);
 
     public static void Build(SceneObject root, GameManager gm)
     {

@@ -154,10 +154,11 @@ public static class MainMenuSceneBuilder
         }
         var panel = UiBuilder.FitGroup(area, "MainColumn", new Vector2(-470f, 0f), new Vector2(900f, 850f));
         const float column = 0f;
-        // The title is drawn on its own shadow, a little up and to the left.
-        var shadow = UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -301f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
+        // The title is drawn on its own shadow, a little up and to the left, as wide as the Play button under it so it
+        // never runs past the column's edge.
+        var shadow = UiBuilder.Label(panel, "TitleShadow", "Kennelwood", UiPlace.Centered(new Vector2(column + 6f, -301f), new Vector2(780f, 190f)), new TextStyle(150f, Palette.Ink.WithAlpha(0.45f), Bold: true));
         shadow.ShrinkToFit = true;
-        UiBuilder.Label(shadow.Owner, "Title", "Kennelwood", UiPlace.Centered(new Vector2(-6f, -8f), new Vector2(900f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true)).ShrinkToFit = true;
+        UiBuilder.Label(shadow.Owner, "Title", "Kennelwood", UiPlace.Centered(new Vector2(-6f, -8f), new Vector2(780f, 190f)), new TextStyle(150f, Palette.Paper, Bold: true)).ShrinkToFit = true;
         var tagline = UiBuilder.Block(panel, "TaglinePill", UiPlace.Centered(new Vector2(column, -189f), new Vector2(760f, 72f)), Palette.Ink.WithAlpha(0.55f), 36f);
         UiBuilder.Label(tagline.Owner, "Tagline", "Every paw deserves a home", UiPlace.Centered(Vector2.Zero, new Vector2(740f, 66f)), new TextStyle(44f, Palette.Paper));
 
