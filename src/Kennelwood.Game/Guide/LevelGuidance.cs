@@ -39,6 +39,9 @@ public sealed class LevelGuidance
     private readonly string _onTheRing;
     private readonly string _inACage;
     private readonly string _allDone;
+    private readonly string _startLevel;
+    private readonly string _closePetInfo;
+    private readonly string _closeReceived;
     private readonly string _lookAfter;
     private readonly ChecklistProgress _progress;
     private readonly Button? _stow;
@@ -79,7 +82,14 @@ public sealed class LevelGuidance
         _inACage = "Put the " + animal + " in a cage";
         _lookAfter = "Look after the " + animal;
         _allDone = "All done! Watch the " + animal + " eat";
+        // The hints name the buttons by their captions, so the two always read alike.
+        _startLevel = "Press " + Caption(panels.IntroOk, "OK") + " to start";
+        _closePetInfo = "Press " + Caption(panels.PetInCageInfoOk, "OK");
+        _closeReceived = "Press " + Caption(computer.RecievePetOk, "OK");
     }
+
+    private static string Caption(Button? button, string fallback) =>
+        button?.Owner.FindChild("Text")?.GetComponent<Label>()?.Text is { Length: > 0 } text ? text : fallback;
 
     private CageSite[] Sites => _level.Animal == LevelAnimal.Dog ? _layout.DogCages : _layout.CatCages;
 
@@ -92,7 +102,7 @@ public sealed class LevelGuidance
         }
         if (_panels.Intro.ActiveInHierarchy)
         {
-            return GuideGoal.Press(_panels.IntroOk, "Press OK to start");
+            return GuideGoal.Press(_panels.IntroOk, _startLevel);
         }
         if (_panels.Pause.ActiveInHierarchy)
         {
@@ -100,11 +110,11 @@ public sealed class LevelGuidance
         }
         if (_panels.PetInCageInfo.ActiveInHierarchy)
         {
-            return GuideGoal.Press(_panels.PetInCageInfoOk, "Press OK");
+            return GuideGoal.Press(_panels.PetInCageInfoOk, _closePetInfo);
         }
         if (_computer.Manager.RecievePetInfoScreen is { ActiveInHierarchy: true } received)
         {
-            return GuideGoal.Press(_computer.RecievePetOk, "Press OK");
+            return GuideGoal.Press(_computer.RecievePetOk, _closeReceived);
         }
         return null;
     }
