@@ -11,9 +11,6 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneShader
 {
-    // Few numbers pass from a corner to the pixels: a software renderer sets up and interpolates every one of them
-    // for every triangle and pixel, so the light and the fog are folded together per vertex into a colour to multiply
-    // by the surface's pattern and a fog colour to add.
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -25,11 +22,9 @@ internal sealed unsafe class SceneShader
         layout(location = 11) in vec2 instanceSurface;
         uniform mat4 viewProjection;
         uniform vec3 lightDirection;
-        uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 indoorAmbient;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 cameraPosition;
         uniform float lit;
@@ -37,20 +32,14 @@ internal sealed unsafe class SceneShader
         uniform vec4 patternShades[9];
         uniform vec4 patternDetails[9];
         uniform vec4 groundMap;
-        out vec4 shaded;
-        out vec3 fogged;
+        out vec4 color;
         out vec3 surface;
+        out vec3 ambient;
+        out vec2 groundUv;
+        out vec3 fade;
         flat out vec4 cells;
         flat out vec4 shades;
-        flat out vec3 skirting;
-        #if GROUND
-        out vec3 sunlit;
-        out vec2 groundUv;
-        #endif
-        #if !PLAIN
-        out float speckle;
-        flat out float speckleScale;
-        #endif
+        flat out vec4 details;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -58,7 +47,7 @@ internal sealed unsafe class SceneShader
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 n = normalize(m * (vertexNormal / scale2));
-            vec4 color = vertexColor * instanceColor;
+            color = vertexColor * instanceColor;
 
             // Baked scenery knows whether it is indoors and how much of the sun the scenery hides from it (the
             // vertex's second number: 1 outdoors or 2 indoors, plus four times the shade, 0 to 63). A moving thing is
@@ -80,12 +69,9 @@ internal sealed unsafe class SceneShader
             vec2 uv = mix(mix(world.xy, world.zy, step(an.z, an.x)), world.xz, level);
             surface = vec3(uv, world.y);
             cells = patternCells[id];
-            vec4 details = patternDetails[id];
-            // What the pixels need of the pattern's shades: the gap's, the tint per cell, the darkening toward a
-            // row's top and the skirting board (walls only), whose wood is told as a share of the surface's colour,
-            // since the pixels get that colour already lit.
-            shades = vec4(patternShades[id].xy, details.z, details.w * (1.0 - level));
-            skirting = vec3(0.55, 0.43, 0.33) / max(color.rgb, vec3(0.004));
+            shades = patternShades[id];
+            details = patternDetails[id];
+            details.w *= 1.0 - level;
 
             // Light per vertex (the shapes are low-poly and flat-faced): sky above, ground below, warm lamps indoors,
             // the sun wrapped round the shape, a faint rim of sky light on moving things.
@@ -96,24 +82,12 @@ internal sealed unsafe class SceneShader
             float e = 1.0 - max(dot(n, toEye) / max(distance, 0.001), 0.0);
             hemisphere += skyAmbient * (rim * 0.35 * e * e * e);
             // No sun under a roof; elsewhere as much of it as the scenery lets through, baked when the scenery was.
-            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0) * sunShare * (1.0 - indoor) * lit;
-            vec3 ambient = mix(vec3(1.0), hemisphere, lit);
+            float sun = max((dot(n, -lightDirection) + 0.3) / 1.3, 0.0) * sunShare * (1.0 - indoor);
+            ambient = mix(vec3(1.0), hemisphere, lit);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog);
-            fogged = fogColor * fog;
-            vec3 clear = color.rgb * (1.0 - fog);
-        #if GROUND
-            // The ground's sun is left to its pixels, which take its shadows from the shade map.
-            shaded = vec4(clear * ambient, color.a);
-            sunlit = clear * lightColor * sun;
+            fade = vec3(fog * fog * (3.0 - 2.0 * fog), clamp(1.3 - distance / 45.0, 0.0, 1.0), sun * lit);
+            // Where on the ground's shade map the point lies (used only by the ground's program).
             groundUv = (world.xz - groundMap.xy) * groundMap.zw;
-        #else
-            shaded = vec4(clear * (ambient + lightColor * sun), color.a);
-        #endif
-        #if !PLAIN
-            speckle = patternShades[id].z * clamp(1.3 - distance / 45.0, 0.0, 1.0);
-            speckleScale = details.x;
-        #endif
             gl_Position = viewProjection * world;
         }
         """;
@@ -123,21 +97,17 @@ internal sealed unsafe class SceneShader
     // of its own.
     private const string FragmentSource = """
         #version 330
-        in vec4 shaded;
-        in vec3 fogged;
+        in vec4 color;
         in vec3 surface;
+        in vec3 ambient;
+        in vec2 groundUv;
+        in vec3 fade;
         flat in vec4 cells;
         flat in vec4 shades;
-        flat in vec3 skirting;
-        #if GROUND
-        in vec3 sunlit;
-        in vec2 groundUv;
+        flat in vec4 details;
+        uniform vec3 lightColor;
+        uniform vec3 fogColor;
         uniform sampler2D groundShade;
-        #endif
-        #if !PLAIN
-        in float speckle;
-        flat in float speckleScale;
-        #endif
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -167,21 +137,22 @@ internal sealed unsafe class SceneShader
             float fine = smoothstep(0.2, 0.6, max(w.x, w.y));
             // The tint per cell steps by the golden ratio: as good as random to the eye, and far cheaper.
             float m = (1.0 + shades.y * (1.0 - fine) * (fract(dot(cell, vec2(0.618, 0.382))) - 0.5))
-                * (1.0 - shades.z * mix(1.0 - f.y, 0.5, fine));
+                * (1.0 - details.z * mix(1.0 - f.y, 0.5, fine));
         #if !PLAIN
             // The fuller surfaces: a fine speckle inside each cell.
-            m *= 1.0 + speckle * (1.0 - fine) * (hash(floor(uv * speckleScale)) * 2.0 - 1.0);
+            m *= 1.0 + shades.z * fade.y * (1.0 - fine) * (hash(floor(uv * details.x)) * 2.0 - 1.0);
         #endif
             m = mix(shades.x, m, cover.x * cover.y);
+            vec3 base = color.rgb * m;
+            // Plaster walls stand on a wooden skirting board with a lighter top edge.
+            base = mix(base, vec3(0.55, 0.43, 0.33) * (1.0 + 0.3 * step(0.125, surface.z)), details.w * step(surface.z, 0.15));
         #if GROUND
             // The ground's shadows come from its map: one filtered lookup.
-            vec3 light = shaded.rgb + sunlit * texture(groundShade, groundUv).r;
+            vec3 c = base * (ambient + lightColor * (fade.z * texture(groundShade, groundUv).r));
         #else
-            vec3 light = shaded.rgb;
+            vec3 c = base * (ambient + lightColor * fade.z);
         #endif
-            // Plaster walls stand on a wooden skirting board with a lighter top edge.
-            vec3 c = mix(light * m, light * skirting * (1.0 + 0.3 * step(0.125, surface.z)), shades.w * step(surface.z, 0.15));
-            finalColor = vec4(c + fogged, shaded.a);
+            finalColor = vec4(mix(c, fogColor, fade.x), color.a);
         }
         """;
 
@@ -212,9 +183,8 @@ internal sealed unsafe class SceneShader
     public SceneShader(bool plain = false, bool ground = false)
     {
         var defines = "#version 330\n#define PLAIN " + (plain ? "1" : "0") + "\n#define GROUND " + (ground ? "1" : "0");
-        var vertex = VertexSource.Replace("#version 330", defines, StringComparison.Ordinal);
         var fragment = FragmentSource.Replace("#version 330", defines, StringComparison.Ordinal);
-        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; see the Raylib lines above.");
