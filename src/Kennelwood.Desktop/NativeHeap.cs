@@ -6,12 +6,21 @@ namespace Kennelwood.Desktop;
 /// The C heap under the graphics driver. A software renderer such as llvmpipe allocates a scene's vertex buffers and
 /// textures there, from a dozen threads; glibc gives each thread a heap of its own and keeps what was freed in it, so
 /// without care resident memory climbs with every level's first bake and never comes down. Two heaps shared by all
-/// threads, handed back to the system after each scene change, keep it flat.
+/// threads, large blocks mapped on their own, and the heaps handed back to the system after each scene change keep it
+/// nearly flat.
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int ArenaMax = -8;
+    private const int MmapThreshold = -3;
     private const int SharedHeaps = 2;
+
+    /// <summary>
+    /// Blocks this large or larger (a chunk's vertex buffers, a shade map) are mapped on their own and go back to the
+    /// system when freed. Told once, so glibc does not raise the bound as it sees large blocks freed, after which they
+    /// would come from the heaps and leave holes there.
+    /// </summary>
+    private const int OwnMappingBytes = 256 * 1024;
 
     /// <summary>Frames after a scene change before the heap is handed back: the new scene has baked by then.</summary>
     public const int TrimAfterFrames = 30;
@@ -22,6 +31,7 @@ internal static partial class NativeHeap
         if (OperatingSystem.IsLinux())
         {
             Call(() => MallOpt(ArenaMax, SharedHeaps));
+            Call(() => MallOpt(MmapThreshold, OwnMappingBytes));
         }
     }
 
