@@ -43,6 +43,7 @@ internal static class GameWindow
         // The fonts are rasterised while the window opens; only their upload waits for it.
         string fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         var fonts = UiRenderer.RasteriseFonts(fontFolder);
+        NativeHeap.Limit();
         Raylib.InitWindow(Width, Height, Title);
         StartupTrace.Mark("window open");
         try

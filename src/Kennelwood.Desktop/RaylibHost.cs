@@ -15,6 +15,8 @@ internal sealed class RaylibHost : IHost, IDisposable
     private readonly LinkOpener _links;
     private readonly HeldView _held = new();
     private bool _firstFrameDrawn;
+    private Scene? _lastScene;
+    private int _framesSinceSceneChange;
 
     public RaylibHost(SceneRenderer scene, UiRenderer ui, LinkOpener links)
     {
@@ -85,10 +87,25 @@ internal sealed class RaylibHost : IHost, IDisposable
             Captured = (capture, SaveScreenshot(capture));
         }
         Raylib.EndDrawing();
+        TrimAfterSceneChange(scene);
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
             StartupTrace.Mark("first frame: interface drawn and swapped");
+        }
+    }
+
+    /// <summary>A while after the scene changed (the new one baked), the native heap hands back what the old one freed.</summary>
+    private void TrimAfterSceneChange(Scene? scene)
+    {
+        if (scene != _lastScene)
+        {
+            _lastScene = scene;
+            _framesSinceSceneChange = 0;
+        }
+        if (++_framesSinceSceneChange == NativeHeap.TrimAfterFrames)
+        {
+            NativeHeap.Trim();
         }
     }
 

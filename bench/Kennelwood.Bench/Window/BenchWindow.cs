@@ -11,6 +11,7 @@ internal static class BenchWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow);
+        NativeHeap.Limit();
         Raylib.InitWindow(GameWindow.Width, GameWindow.Height, GameWindow.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -60,6 +60,9 @@ internal sealed unsafe class GpuMesh
     }
 
     public uint Vao { get; private set; }
+
+    /// <summary>False once unloaded.</summary>
+    public bool IsLoaded => Vao != 0;
     public int IndexCount { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }

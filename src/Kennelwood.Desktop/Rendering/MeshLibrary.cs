@@ -13,7 +13,6 @@ internal sealed class MeshLibrary
 
     private readonly MeshParts?[] _units = new MeshParts?[(int)MeshShape.Custom];
     private readonly Dictionary<Mesh, MeshParts> _custom = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _released = new();
 
     /// <summary>Raised when custom meshes were let go, so callers drop what they hold of them.</summary>
     public int Generation { get; private set; }
@@ -37,20 +36,18 @@ internal sealed class MeshLibrary
     /// <summary>Lets go of custom meshes not drawn lately.</summary>
     public void Sweep(int frame)
     {
-        _released.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list that could grow.
+        bool released = false;
         foreach (var (mesh, entry) in _custom)
         {
             if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
             {
-                _released.Add(mesh);
+                entry.Unload();
+                _custom.Remove(mesh);
+                released = true;
             }
         }
-        foreach (var mesh in _released)
-        {
-            _custom[mesh].Unload();
-            _custom.Remove(mesh);
-        }
-        if (_released.Count > 0)
+        if (released)
         {
             Generation++;
         }

@@ -10,7 +10,10 @@ internal sealed class MovingSunlight
 {
     private const float Cell = 0.5f;
 
-    private readonly Dictionary<long, byte> _shades = new();
+    /// <summary>Cells kept before the record starts again: made at its full size once, so walking about never grows it.</summary>
+    public const int KeptCells = 8192;
+
+    private readonly Dictionary<long, byte> _shades = new(KeptCells);
     private readonly List<StaticBatch> _batches = new();
 
     /// <summary>Forgets what was looked up; the scenery was baked again.</summary>
@@ -37,6 +40,10 @@ internal sealed class MovingSunlight
             sun = MathF.Min(sun, batch.SunAt(middle));
         }
         byte shade = (byte)MathF.Round((1f - sun) * MeshData.MaxShade);
+        if (_shades.Count >= KeptCells)
+        {
+            _shades.Clear();
+        }
         _shades[key] = shade;
         return shade;
     }

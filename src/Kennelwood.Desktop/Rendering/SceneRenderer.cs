@@ -135,8 +135,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         }
         if (_meshGeneration != _meshes.Generation)
         {
-            _groupLookup.Clear();
-            _groups.Clear();
+            DropGroupsOfReleasedMeshes();
             _meshGeneration = _meshes.Generation;
         }
         // The pulse follows real time, so highlights breathe on while the game is paused.
@@ -427,6 +426,28 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
             _groups.Add(group);
         }
         return group;
+    }
+
+    /// <summary>
+    /// Forgets the groups whose mesh the library let go; the others are kept, so that a steady frame makes no new
+    /// ones.
+    /// </summary>
+    private void DropGroupsOfReleasedMeshes()
+    {
+        int kept = 0;
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            var group = _groups[i];
+            if (group.Mesh.IsLoaded)
+            {
+                _groups[kept++] = group;
+            }
+            else
+            {
+                _groupLookup.Remove((group.Mesh, group.Flags));
+            }
+        }
+        _groups.RemoveRange(kept, _groups.Count - kept);
     }
 
     private void AddItem(DrawGroup group, in Matrix4x4 world, Color color, float pattern = 0f, float rim = 0f)

@@ -56,7 +56,6 @@ internal sealed class StaticBatch
 
     // Which children of each object walked last time drew only static scenery, and where their entries lie.
     private readonly Dictionary<SceneObject, ChildSpans> _spans = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> _forgotten = new();
     private int _walkFrame;
     private int _lastWalkFrame = -1;
     private long _clock;
@@ -197,19 +196,14 @@ internal sealed class StaticBatch
     /// <summary>Forgets the spans of objects the last walk did not go into (gone, or taken whole with a parent's span).</summary>
     public void ForgetOldSpans()
     {
-        _forgotten.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list that could grow.
         foreach (var (obj, spans) in _spans)
         {
             if (spans.Frame != _lastWalkFrame)
             {
-                _forgotten.Add(obj);
+                _spans.Remove(obj);
             }
         }
-        foreach (var obj in _forgotten)
-        {
-            _spans.Remove(obj);
-        }
-        _forgotten.Clear();
     }
 
     private void StopMatching()
