@@ -20,13 +20,11 @@ public sealed class PostcardTests : IDisposable
     {
         EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
-        ShelterName.Forget();
     }
 
     public void Dispose()
     {
         PictureRequest.Cancel();
-        ShelterName.Forget();
         _folder.Dispose();
     }
 

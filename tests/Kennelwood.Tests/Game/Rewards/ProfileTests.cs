@@ -21,14 +21,9 @@ public sealed class ProfileTests : IDisposable
     {
         EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
-        ShelterName.Forget();
     }
 
-    public void Dispose()
-    {
-        ShelterName.Forget();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static string Text(HeadlessHost host, string name, string? child = null)
     {

@@ -21,15 +21,11 @@ public sealed class RewardsPanelsTests : IDisposable
     {
         EngineContext.Begin();
         PlayerSettings.Load(_folder.Path);
-        ShelterName.Forget();
     }
 
     public void Dispose()
     {
-        Canvas.InterfaceScale = 1f;
-        UiLayout.CanvasSize = Canvas.ReferenceSize;
         PictureRequest.Cancel();
-        ShelterName.Forget();
         _folder.Dispose();
     }
 
