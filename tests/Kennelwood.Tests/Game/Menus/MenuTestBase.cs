@@ -1,4 +1,3 @@
-using Kennelwood.Game.Core;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Scenes;
 using Kennelwood.Tests.Support;
@@ -26,7 +25,6 @@ public abstract class MenuTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        GameStatics.Reset();
         Folder.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -33,12 +33,7 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public void Dispose()
-    {
-        Canvas.InterfaceScale = 1f;
-        UiLayout.CanvasSize = Canvas.ReferenceSize;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_menus_loading_screen_and_adverts_fit_every_scale_and_window()
