@@ -10,6 +10,20 @@ internal sealed class MeshDataBuilder
     private uint[] _colors = new uint[256];
     private ushort[] _surfaces = new ushort[256];
     private ushort[] _indices = new ushort[512];
+    private ushort[] _merged = new ushort[512];
+    private int[] _renumber = new int[256];
+    private readonly List<CutFace> _faces = new();
+    private readonly List<int> _acrossLines = new();
+    private readonly List<int> _upLines = new();
+
+    /// <summary>A box's face as appended: a grid of corners and its cells' triangles, in order from <see cref="FirstIndex"/>.</summary>
+    private readonly record struct CutFace(int FirstVertex, int Across, int Up, int FirstIndex, bool Mirrored);
+
+    /// <summary>How far a corner's colour (per channel, of 255) may stray from what its merged cell would give it.</summary>
+    private const float ColorTolerance = 2.5f;
+
+    /// <summary>How far a corner's baked shade (of 63) may stray from what its merged cell would give it.</summary>
+    private const float ShadeTolerance = 1.01f;
 
     /// <summary>When set, appended vertices are marked indoors or outdoors by these areas, and brick turns to plaster indoors.</summary>
     public IReadOnlyList<Kennelwood.Platform.Rendering.IndoorArea>? Indoors { get; set; }
@@ -21,6 +35,7 @@ internal sealed class MeshDataBuilder
     {
         VertexCount = 0;
         IndexCount = 0;
+        _faces.Clear();
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, uint color = 0xFFFFFFFF, ushort surface = 0)
@@ -152,6 +167,7 @@ internal sealed class MeshDataBuilder
                 return;
             }
             int first = VertexCount;
+            _faces.Add(new CutFace(first, cu, cv, IndexCount, mirrored));
             for (int j = 0; j <= cv; j++)
             {
                 for (int i = 0; i <= cu; i++)
@@ -247,9 +263,17 @@ internal sealed class MeshDataBuilder
         return (ushort)(MeshData.Outdoors | pattern);
     }
 
-    /// <summary>A copy of what was collected.</summary>
+    /// <summary>
+    /// A copy of what was collected, the boxes' cells merged where the light baked into their corners turned out even
+    /// (most of a wall in the open sun needs no more than its four corners) and the corners no triangle uses left out.
+    /// </summary>
     public MeshData Build()
     {
+        if (_faces.Count > 0)
+        {
+            MergeEvenCells();
+            DropUnusedVertices();
+        }
         return new MeshData(
             _positions.AsSpan(0, VertexCount).ToArray(),
             _normals.AsSpan(0, VertexCount).ToArray(),
@@ -258,5 +282,205 @@ internal sealed class MeshDataBuilder
             _indices.AsSpan(0, IndexCount).ToArray(),
             VertexCount,
             IndexCount);
+    }
+
+    /// <summary>Rewrites the boxes' faces with as few cells as keep every corner's baked light where it was.</summary>
+    private void MergeEvenCells()
+    {
+        if (_merged.Length < _indices.Length)
+        {
+            _merged = new ushort[_indices.Length];
+        }
+        int read = 0, write = 0;
+        foreach (var face in _faces)
+        {
+            int before = face.FirstIndex - read;
+            Array.Copy(_indices, read, _merged, write, before);
+            write += before;
+            write = WriteMergedFace(face, write);
+            read = face.FirstIndex + 6 * face.Across * face.Up;
+        }
+        Array.Copy(_indices, read, _merged, write, IndexCount - read);
+        write += IndexCount - read;
+        (_indices, _merged) = (_merged, _indices);
+        IndexCount = write;
+        _faces.Clear();
+    }
+
+    private int WriteMergedFace(in CutFace face, int write)
+    {
+        int width = face.Across + 1;
+        // The grid lines a straight run of corners can do without, across and up.
+        KeepLines(_acrossLines, face, across: true);
+        KeepLines(_upLines, face, across: false);
+        for (int v = 0; v < _upLines.Count - 1; v++)
+        {
+            for (int u = 0; u < _acrossLines.Count - 1; u++)
+            {
+                int i0 = _acrossLines[u], i1 = _acrossLines[u + 1], j0 = _upLines[v], j1 = _upLines[v + 1];
+                if (CellIsEven(face, i0, i1, j0, j1))
+                {
+                    write = WriteQuad(face, i0, i1, j0, j1, write);
+                    continue;
+                }
+                // Rare: even along each line but not across the whole cell; its own cells then stay.
+                for (int j = j0; j < j1; j++)
+                {
+                    for (int i = i0; i < i1; i++)
+                    {
+                        write = WriteQuad(face, i, i + 1, j, j + 1, write);
+                    }
+                }
+            }
+        }
+        return write;
+    }
+
+    /// <summary>Fills <paramref name="kept"/> with the grid lines of one direction that bound runs the others lie evenly between.</summary>
+    private void KeepLines(List<int> kept, in CutFace face, bool across)
+    {
+        int cuts = across ? face.Across : face.Up;
+        kept.Clear();
+        kept.Add(0);
+        int from = 0;
+        for (int to = 2; to <= cuts; to++)
+        {
+            for (int line = from + 1; line < to; line++)
+            {
+                if (!LineIsBetween(face, across, line, from, to))
+                {
+                    from = to - 1;
+                    kept.Add(from);
+                    break;
+                }
+            }
+        }
+        kept.Add(cuts);
+    }
+
+    /// <summary>Whether every corner on one grid line carries what lies evenly between the two lines either side.</summary>
+    private bool LineIsBetween(in CutFace face, bool across, int line, int from, int to)
+    {
+        int width = face.Across + 1;
+        int corners = across ? face.Up : face.Across;
+        int along = across ? width : 1;
+        int next = across ? 1 : width;
+        float t = (line - from) / (float)(to - from);
+        for (int k = 0; k <= corners; k++)
+        {
+            int start = face.FirstVertex + k * along;
+            if (!Between(start + line * next, start + from * next, start + to * next, t))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool CellIsEven(in CutFace face, int i0, int i1, int j0, int j1)
+    {
+        if (i1 - i0 == 1 && j1 - j0 == 1)
+        {
+            return true;
+        }
+        int width = face.Across + 1, first = face.FirstVertex;
+        int a = first + j0 * width + i0, b = first + j0 * width + i1, c = first + j1 * width + i1, d = first + j1 * width + i0;
+        for (int j = j0; j <= j1; j++)
+        {
+            float t = (j - j0) / (float)(j1 - j0);
+            for (int i = i0; i <= i1; i++)
+            {
+                float s = (i - i0) / (float)(i1 - i0);
+                if (!Matches(first + j * width + i, a, b, c, d, s, t))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether corner <paramref name="k"/> carries what lies a share <paramref name="t"/> of the way from corner a to corner b.</summary>
+    private bool Between(int k, int a, int b, float t) => Matches(k, a, b, b, a, t, 0f);
+
+    /// <summary>Whether corner <paramref name="k"/> carries the blend of four corners (a, b along s; d, c above them along t).</summary>
+    private bool Matches(int k, int a, int b, int c, int d, float s, float t)
+    {
+        ushort sk = _surfaces[k];
+        const int kind = 0xFF | MeshData.PlaceMask;
+        if ((sk & kind) != (_surfaces[a] & kind) || (sk & kind) != (_surfaces[b] & kind) || (sk & kind) != (_surfaces[c] & kind) || (sk & kind) != (_surfaces[d] & kind))
+        {
+            return false;
+        }
+        static float Shade(ushort surface) => (surface & MeshData.ShadeMask) >> MeshData.ShadeShift;
+        if (MathF.Abs(Shade(sk) - Blend(Shade(_surfaces[a]), Shade(_surfaces[b]), Shade(_surfaces[c]), Shade(_surfaces[d]), s, t)) > ShadeTolerance)
+        {
+            return false;
+        }
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            float Channel(int vertex) => (_colors[vertex] >> shift) & 0xFF;
+            if (MathF.Abs(Channel(k) - Blend(Channel(a), Channel(b), Channel(c), Channel(d), s, t)) > ColorTolerance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static float Blend(float a, float b, float c, float d, float s, float t) =>
+        (a + (b - a) * s) * (1f - t) + (d + (c - d) * s) * t;
+
+    private int WriteQuad(in CutFace face, int i0, int i1, int j0, int j1, int write)
+    {
+        int width = face.Across + 1;
+        ushort a = (ushort)(face.FirstVertex + j0 * width + i0);
+        ushort b = (ushort)(face.FirstVertex + j0 * width + i1);
+        ushort c = (ushort)(face.FirstVertex + j1 * width + i1);
+        ushort d = (ushort)(face.FirstVertex + j1 * width + i0);
+        if (face.Mirrored)
+        {
+            (b, d) = (d, b);
+        }
+        _merged[write++] = a;
+        _merged[write++] = b;
+        _merged[write++] = c;
+        _merged[write++] = a;
+        _merged[write++] = c;
+        _merged[write++] = d;
+        return write;
+    }
+
+    /// <summary>Leaves out the corners of merged cells that no triangle uses any more, keeping the others in order.</summary>
+    private void DropUnusedVertices()
+    {
+        if (_renumber.Length < VertexCount)
+        {
+            _renumber = new int[_positions.Length];
+        }
+        Array.Fill(_renumber, -1, 0, VertexCount);
+        for (int i = 0; i < IndexCount; i++)
+        {
+            _renumber[_indices[i]] = 0;
+        }
+        int kept = 0;
+        for (int v = 0; v < VertexCount; v++)
+        {
+            if (_renumber[v] < 0)
+            {
+                continue;
+            }
+            _renumber[v] = kept;
+            _positions[kept] = _positions[v];
+            _normals[kept] = _normals[v];
+            _colors[kept] = _colors[v];
+            _surfaces[kept] = _surfaces[v];
+            kept++;
+        }
+        for (int i = 0; i < IndexCount; i++)
+        {
+            _indices[i] = (ushort)_renumber[_indices[i]];
+        }
+        VertexCount = kept;
     }
 }

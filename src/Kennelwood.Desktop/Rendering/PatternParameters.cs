@@ -21,13 +21,13 @@ internal static class PatternParameters
     static PatternParameters()
     {
         Set(SurfacePattern.None, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0f, 0f), new(0f, 0f, 0f, 0f));
-        Set(SurfacePattern.Planks, new(1.7f, 0.22f, 0.37f, 0.014f), new(0.55f, 0.22f, 0.025f, 0.05f), new(70f, 3f, 0f, 0f));
-        Set(SurfacePattern.Tiles, new(0.5f, 0.5f, 0f, 0.022f), new(1.12f, 0.1f, 0.012f, 0.03f), new(60f, 1f, 0f, 0f));
-        Set(SurfacePattern.Plaster, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.012f, 0.035f), new(60f, 1.2f, 0f, 1f));
-        Set(SurfacePattern.Bricks, new(0.34f, 0.16f, 0.5f, 0.016f), new(1.3f, 0.22f, 0.03f, 0.05f), new(60f, 1.5f, 0f, 0f));
+        Set(SurfacePattern.Planks, new(1.7f, 0.22f, 0.37f, 0.014f), new(0.55f, 0.22f, 0.025f, 0f), new(70f, 3f, 0f, 0f));
+        Set(SurfacePattern.Tiles, new(0.5f, 0.5f, 0f, 0.022f), new(1.12f, 0.1f, 0.012f, 0f), new(60f, 1f, 0f, 0f));
+        Set(SurfacePattern.Plaster, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.012f, 0f), new(60f, 1.2f, 0f, 1f));
+        Set(SurfacePattern.Bricks, new(0.34f, 0.16f, 0.5f, 0.016f), new(1.3f, 0.22f, 0.03f, 0f), new(60f, 1.5f, 0f, 0f));
         Set(SurfacePattern.Grass, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.035f, 0.2f), new(30f, 0.12f, 0f, 0f));
         Set(SurfacePattern.Asphalt, new(1000f, 1000f, 0f, 0f), new(1f, 0f, 0.08f, 0.1f), new(50f, 0.6f, 0f, 0f));
-        Set(SurfacePattern.RoofTiles, new(0.28f, 0.32f, 0.5f, 0.02f), new(0.7f, 0.12f, 0.04f, 0.05f), new(20f, 1f, 0.38f, 0f));
+        Set(SurfacePattern.RoofTiles, new(0.28f, 0.32f, 0.5f, 0.02f), new(0.7f, 0.12f, 0.04f, 0f), new(20f, 1f, 0.38f, 0f));
         // The paths: stones laid in offset rows with darker joints (fine pebbles read as a knitted zig-zag).
         Set(SurfacePattern.Gravel, new(0.42f, 0.3f, 0.5f, 0.03f), new(0.66f, 0.26f, 0.05f, 0.1f), new(40f, 1.2f, 0.12f, 0f));
     }

@@ -155,8 +155,15 @@ internal static class UnitMeshes
             {
                 int a = first + row * (Slices + 1) + s;
                 int c = a + Slices + 1;
-                b.AddTriangle(a, c, c + 1);
-                b.AddTriangle(a, c + 1, a + 1);
+                // At a pole a row's corners are one point: half of each quad there has no area, and is left out.
+                if (row < rows - 2)
+                {
+                    b.AddTriangle(a, c, c + 1);
+                }
+                if (row > 0)
+                {
+                    b.AddTriangle(a, c + 1, a + 1);
+                }
             }
         }
     }

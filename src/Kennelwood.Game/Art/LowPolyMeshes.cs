@@ -18,11 +18,11 @@ public static class LowPolyMeshes
         new(0f, -0.5f), new(0.38f, -0.5f), new(0.44f, 0.1f), new(0.5f, 0.46f), new(0.47f, 0.5f), new(0.42f, 0.46f), new(0.34f, 0.0f), new(0f, -0.12f),
     }, 16);
 
-    /// <summary>A smooth ball fitting the unit box in 120 triangles (64 where it is a few pixels across): round animal parts and cloud puffs.</summary>
+    /// <summary>A smooth ball fitting the unit box in 100 triangles (48 where it is a few pixels across): round animal parts and tree crowns.</summary>
     public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f,
         Column("BallFar", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f));
 
-    /// <summary>A rounder-than-it-looks ball in 64 triangles, for puffs of cloud far away.</summary>
+    /// <summary>A rounder-than-it-looks ball in 48 triangles, for puffs of cloud far away.</summary>
     public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
 
     /// <summary>
@@ -38,8 +38,8 @@ public static class LowPolyMeshes
     });
 
     /// <summary>
-    /// A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 140 triangles
-    /// (80 where it is a few pixels across).
+    /// A capsule fitting the unit box (standing on y, its round ends a quarter of its height each) in 120 triangles
+    /// (64 where it is a few pixels across).
     /// </summary>
     public static Mesh Pill { get; } = Column("Pill", slices: 10, capRings: 3, halfBand: 0.25f, capHeight: 0.25f,
         Column("PillFar", slices: 8, capRings: 2, halfBand: 0.25f, capHeight: 0.25f));
@@ -129,7 +129,15 @@ public static class LowPolyMeshes
                 int d = a + 1;
                 int b = a + rows;
                 int c = b + 1;
-                indices.AddRange(new[] { a, d, c, a, c, b });
+                // Where the profile touches the axis, its turned corners are one point: that half of the quad is left out.
+                if (profile[i + 1].X > 0f)
+                {
+                    indices.AddRange(new[] { a, d, c });
+                }
+                if (profile[i].X > 0f)
+                {
+                    indices.AddRange(new[] { a, c, b });
+                }
             }
         }
         return Mesh.Custom(name, vertices.ToArray(), indices.ToArray());
@@ -163,7 +171,15 @@ public static class LowPolyMeshes
             {
                 int a = r * (slices + 1) + s;
                 int c = a + slices + 1;
-                indices.AddRange(new[] { a, c, c + 1, a, c + 1, a + 1 });
+                // At a pole a row's corners are one point: half of each quad there has no area, and is left out.
+                if (r < rows - 2)
+                {
+                    indices.AddRange(new[] { a, c, c + 1 });
+                }
+                if (r > 0)
+                {
+                    indices.AddRange(new[] { a, c + 1, a + 1 });
+                }
             }
         }
         return Mesh.Custom(name, vertices.ToArray(), indices.ToArray(), normals.ToArray(), distant);

@@ -68,6 +68,6 @@ public static class Props
         Shape(tree, "Trunk", Mesh.Cylinder, new Vector3(0, height * 0.3f, 0), new Vector3(0.35f, height * 0.6f, 0.35f), Palette.Wood, solid: true, isStatic: true);
         // Round crowns in two greens, as the menu's trees have.
         var leaf = ((int)MathF.Abs(position.X + position.Z) & 1) == 0 ? Color.FromHex("#6aa84f") : Color.FromHex("#7cb85e");
-        Shape(tree, "Crown", Mesh.Sphere, new Vector3(0, height * 0.72f, 0), new Vector3(height * 0.6f), leaf, isStatic: true);
+        Shape(tree, "Crown", LowPolyMeshes.Ball, new Vector3(0, height * 0.72f, 0), new Vector3(height * 0.6f), leaf, isStatic: true);
     }
 }

@@ -15,10 +15,13 @@ public sealed class SceneryBakingTests
         var wall = Matrix4x4.CreateScale(6f, 3f, 0.25f) * Matrix4x4.CreateTranslation(0f, 1.5f, 0f);
 
         Assert.True(builder.TryAppendBox(wall, 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
+        // Front and back: 7 x 4 corners each; ends 2 x 4; top 7 x 2; no bottom, since it stands on the lawn.
+        Assert.Equal(2 * (7 * 4 + 2 * 4) + 7 * 2, builder.VertexCount);
         var baked = builder.Build();
 
-        // Front and back: 7 x 4 corners each; ends 2 x 4; top 7 x 2; no bottom, since it stands on the lawn.
-        Assert.Equal(2 * (7 * 4 + 2 * 4) + 7 * 2, baked.VertexCount);
+        // Nothing darkened it, so each of its five faces is one quad again.
+        Assert.Equal(5 * 4, baked.VertexCount);
+        Assert.Equal(5 * 2 * 3, baked.IndexCount);
         Assert.DoesNotContain(baked.Normals, n => n.Y < -0.9f);
         var center = new Vector3(0f, 1.5f, 0f);
         for (int i = 0; i < baked.IndexCount; i += 3)
@@ -33,7 +36,8 @@ public sealed class SceneryBakingTests
         // Lifted off the ground, the same wall keeps its bottom face.
         var lifted = new MeshDataBuilder();
         Assert.True(lifted.TryAppendBox(wall * Matrix4x4.CreateTranslation(0f, 0.5f, 0f), 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
-        Assert.Equal(2 * (7 * 4 + 2 * 4 + 7 * 2), lifted.Build().VertexCount);
+        Assert.Equal(2 * (7 * 4 + 2 * 4 + 7 * 2), lifted.VertexCount);
+        Assert.Equal(6 * 4, lifted.Build().VertexCount);
 
         var full = new MeshDataBuilder();
         while (full.TryAppendBox(wall, 0xFFFFFFFF, 0, 1f, 40))
@@ -83,5 +87,118 @@ public sealed class SceneryBakingTests
         Assert.True(besideWall < 0.95f, $"the floor at the foot of a wall should darken, was {besideWall}");
         Assert.True(wallFoot < wallTop, "a wall is darker where it meets the floor than near its top");
         Assert.Equal(1f, new SceneryOcclusion().LightAt(Vector3.Zero, Vector3.UnitY));
+    }
+
+    public static TheoryData<string, Matrix4x4, bool> MergedBoxes => new()
+    {
+        // A floor with a wall standing across it: its corners darken along the wall's foot and nowhere else.
+        { "floor by a wall", Matrix4x4.CreateScale(12f, 0.1f, 9f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f), false },
+        // The wall itself, darker at its foot, in a mirrored transform that turns its triangles round.
+        { "mirrored wall", Matrix4x4.CreateScale(-0.25f, 3f, 9f) * Matrix4x4.CreateTranslation(2f, 1.6f, 0f), false },
+        // The floor again, half of it in the wall's shadow.
+        { "shaded floor", Matrix4x4.CreateScale(12f, 0.1f, 9f) * Matrix4x4.CreateTranslation(0f, 0.05f, 0f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MergedBoxes))]
+    public void Merged_cells_give_every_corner_the_light_it_was_baked_with_and_fewer_triangles(string name, Matrix4x4 box, bool shaded)
+    {
+        var wall = Matrix4x4.CreateScale(0.25f, 3f, 9f) * Matrix4x4.CreateTranslation(2f, 1.6f, 0f);
+        var occlusion = new SceneryOcclusion();
+        occlusion.Add(box);
+        occlusion.Add(wall);
+        var shadows = new SceneryShadows();
+        shadows.Clear(Vector3.Normalize(new Vector3(1f, -1f, 0f)));
+        shadows.Add(wall, MeshShape.Box);
+
+        var builder = new MeshDataBuilder();
+        Assert.True(builder.TryAppendBox(box, 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
+        int cutTriangles = builder.IndexCount / 3;
+        builder.Occlude(0, occlusion);
+        if (shaded)
+        {
+            builder.Shade(0, shadows);
+        }
+        var baked = builder.Build();
+        Assert.True(baked.IndexCount / 3 < cutTriangles / 2, $"{name}: {baked.IndexCount / 3} of {cutTriangles} triangles kept");
+
+        // Every corner of the 1 m grid the box was cut into, lit as the baking lit it, against the merged triangle it falls in.
+        int checkedCorners = 0;
+        foreach (var (position, normal) in GridCorners(box))
+        {
+            float light = occlusion.LightAt(position, normal);
+            float sun = shaded && Vector3.Dot(normal, shadows.ToSun) > 0f ? shadows.SunAt(position, normal) : 1f;
+            var (red, shade) = Interpolate(baked, position, normal);
+            Assert.True(MathF.Abs(red - MathF.Min(255f, 255f * light)) <= 3.5f, $"{name}: corner {position} should be {255f * light}, the merged cells give {red}");
+            Assert.True(MathF.Abs(shade - MathF.Round((1f - sun) * MeshData.MaxShade)) <= 1.5f, $"{name}: corner {position} has shade {shade}, baked with sun {sun}");
+            checkedCorners++;
+        }
+        Assert.True(checkedCorners > 100);
+    }
+
+    /// <summary>The corners of an axis-aligned box's faces cut into cells of at most 1 m, less its face turned down.</summary>
+    private static IEnumerable<(Vector3 Position, Vector3 Normal)> GridCorners(Matrix4x4 box)
+    {
+        var size = new Vector3(MathF.Abs(box.M11), MathF.Abs(box.M22), MathF.Abs(box.M33));
+        var min = box.Translation - size / 2f;
+        int[] cuts = { (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), (int)MathF.Ceiling(size.Z) };
+        for (int axis = 0; axis < 3; axis++)
+        {
+            int u = (axis + 1) % 3, v = (axis + 2) % 3;
+            foreach (float side in new[] { 0f, 1f })
+            {
+                var normal = Vector3.Zero;
+                normal[axis] = side * 2f - 1f;
+                if (normal.Y < 0f)
+                {
+                    continue;
+                }
+                for (int i = 0; i <= cuts[u]; i++)
+                {
+                    for (int j = 0; j <= cuts[v]; j++)
+                    {
+                        var p = min;
+                        p[axis] += side * size[axis];
+                        p[u] += size[u] * i / cuts[u];
+                        p[v] += size[v] * j / cuts[v];
+                        yield return (p, normal);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The red channel and shade a point gets from the baked triangle of its face that it lies in.</summary>
+    private static (float Red, float Shade) Interpolate(MeshData baked, Vector3 p, Vector3 normal)
+    {
+        for (int t = 0; t < baked.IndexCount; t += 3)
+        {
+            int ia = baked.Indices[t], ib = baked.Indices[t + 1], ic = baked.Indices[t + 2];
+            if (Vector3.Dot(baked.Normals[ia], normal) < 0.99f)
+            {
+                continue;
+            }
+            var a = baked.Positions[ia];
+            var b = baked.Positions[ib];
+            var c = baked.Positions[ic];
+            var n = Vector3.Cross(b - a, c - a);
+            float area = n.Length();
+            if (area < 1e-6f || MathF.Abs(Vector3.Dot(p - a, n / area)) > 1e-3f)
+            {
+                continue;
+            }
+            float wa = Vector3.Dot(Vector3.Cross(c - b, p - b), n) / (area * area);
+            float wb = Vector3.Dot(Vector3.Cross(a - c, p - c), n) / (area * area);
+            float wc = 1f - wa - wb;
+            if (wa < -1e-4f || wb < -1e-4f || wc < -1e-4f)
+            {
+                continue;
+            }
+            static float Red(uint color) => color & 0xFF;
+            static float Shade(ushort surface) => (surface & MeshData.ShadeMask) >> MeshData.ShadeShift;
+            return (wa * Red(baked.Colors[ia]) + wb * Red(baked.Colors[ib]) + wc * Red(baked.Colors[ic]),
+                wa * Shade(baked.Surfaces[ia]) + wb * Shade(baked.Surfaces[ib]) + wc * Shade(baked.Surfaces[ic]));
+        }
+        throw new Xunit.Sdk.XunitException($"no baked triangle holds {p} on the face facing {normal}");
     }
 }

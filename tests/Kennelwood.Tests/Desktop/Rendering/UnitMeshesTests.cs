@@ -59,6 +59,12 @@ public sealed class UnitMeshesTests
         Assert.InRange(Volume(mesh), volume - tolerance, volume + tolerance);
         Assert.Equal(1f, WindingAgreesWithNormals(mesh));
         Assert.All(mesh.Normals.Take(mesh.VertexCount), n => Assert.Equal(1f, n.Length(), 4));
+        // None without an area: never seen, it would still cost a software renderer as much as one that is.
+        for (int i = 0; i < mesh.IndexCount; i += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[i]];
+            Assert.True(Vector3.Cross(mesh.Positions[mesh.Indices[i + 1]] - a, mesh.Positions[mesh.Indices[i + 2]] - a).Length() > 1e-7f, $"triangle {i / 3} has no area");
+        }
     }
 
     [Fact]
