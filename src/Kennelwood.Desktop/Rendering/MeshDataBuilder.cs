@@ -15,6 +15,8 @@ internal sealed class MeshDataBuilder
     private readonly List<CutFace> _faces = new();
     private readonly List<int> _acrossLines = new();
     private readonly List<int> _upLines = new();
+    // Whether triangles were left out since the last build, so their corners may be unused.
+    private bool _dropped;
 
     /// <summary>A box's face as appended: a grid of corners and its cells' triangles, in order from <see cref="FirstIndex"/>.</summary>
     private readonly record struct CutFace(int FirstVertex, int Across, int Up, int FirstIndex, bool Mirrored);
@@ -36,6 +38,7 @@ internal sealed class MeshDataBuilder
         VertexCount = 0;
         IndexCount = 0;
         _faces.Clear();
+        _dropped = false;
     }
 
     public int AddVertex(Vector3 position, Vector3 normal, uint color = 0xFFFFFFFF, ushort surface = 0)
@@ -106,6 +109,12 @@ internal sealed class MeshDataBuilder
             int a = baseIndex + mesh.Indices[i];
             int b = baseIndex + mesh.Indices[i + 1];
             int c = baseIndex + mesh.Indices[i + 2];
+            if (FacesDownUnderLawn(a, b, c, mirrored))
+            {
+                // The foot of a trunk or a post on the lawn: no camera ever sees it.
+                _dropped = true;
+                continue;
+            }
             if (mirrored)
             {
                 AddTriangle(a, c, b);
@@ -116,6 +125,20 @@ internal sealed class MeshDataBuilder
             }
         }
         return true;
+    }
+
+    private bool FacesDownUnderLawn(int a, int b, int c, bool mirrored)
+    {
+        var pa = _positions[a];
+        var pb = _positions[b];
+        var pc = _positions[c];
+        if (pa.Y > GroundLevel || pb.Y > GroundLevel || pc.Y > GroundLevel)
+        {
+            return false;
+        }
+        var face = Vector3.Cross(pb - pa, pc - pa);
+        float length = face.Length();
+        return length > 1e-12f && (mirrored ? -face.Y : face.Y) < -0.99f * length;
     }
 
     /// <summary>The top of the lawn; the faces of boxes turned down at or below it are left out.</summary>
@@ -272,7 +295,12 @@ internal sealed class MeshDataBuilder
         if (_faces.Count > 0)
         {
             MergeEvenCells();
+            _dropped = true;
+        }
+        if (_dropped)
+        {
             DropUnusedVertices();
+            _dropped = false;
         }
         return new MeshData(
             _positions.AsSpan(0, VertexCount).ToArray(),

@@ -22,8 +22,8 @@ public static class LowPolyMeshes
     public static Mesh Ball { get; } = Column("Ball", slices: 10, capRings: 3, halfBand: 0f, capHeight: 0.5f,
         Column("BallFar", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f));
 
-    /// <summary>A rounder-than-it-looks ball in 48 triangles, for puffs of cloud far away.</summary>
-    public static Mesh Puff { get; } = Column("Puff", slices: 8, capRings: 2, halfBand: 0f, capHeight: 0.5f);
+    /// <summary>A rounder-than-it-looks ball in 36 triangles, for puffs of cloud far away: soft shapes that need no more.</summary>
+    public static Mesh Puff { get; } = Column("Puff", slices: 6, capRings: 2, halfBand: 0f, capHeight: 0.5f);
 
     /// <summary>
     /// A cloud: four puffs heaped on a flat base, its z up, about 12 m long. One mesh, so that a sky of clouds is one

@@ -89,6 +89,35 @@ public sealed class SceneryBakingTests
         Assert.Equal(1f, new SceneryOcclusion().LightAt(Vector3.Zero, Vector3.UnitY));
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(-0.5f, false)]
+    public void A_round_shape_on_the_lawn_loses_the_triangles_turned_down_under_it_and_keeps_the_rest(float lift, bool keepsFoot)
+    {
+        var cylinder = UnitMeshes.Create(MeshShape.Cylinder);
+        // A trunk 2 m tall standing on the lawn, lifted or sunk by some metres, and the same mirrored.
+        foreach (var mirror in new[] { 1f, -1f })
+        {
+            var builder = new MeshDataBuilder();
+            var trunk = Matrix4x4.CreateScale(0.4f * mirror, 2f, 0.4f) * Matrix4x4.CreateTranslation(0f, 1f + lift, 0f);
+            Assert.True(builder.TryAppend(cylinder, trunk, 0xFFFFFFFF));
+            var baked = builder.Build();
+
+            int down = 0;
+            for (int i = 0; i < baked.IndexCount; i += 3)
+            {
+                var a = baked.Positions[baked.Indices[i]];
+                var face = Vector3.Cross(baked.Positions[baked.Indices[i + 1]] - a, baked.Positions[baked.Indices[i + 2]] - a);
+                down += face.Y < -0.99f * face.Length() ? 1 : 0;
+            }
+            Assert.Equal(keepsFoot ? 16 : 0, down);
+            Assert.Equal(cylinder.IndexCount / 3 - (keepsFoot ? 0 : 16), baked.IndexCount / 3);
+            // The foot's middle corner is no longer used, so it is gone too.
+            Assert.Equal(cylinder.VertexCount - (keepsFoot ? 0 : 17), baked.VertexCount);
+        }
+    }
+
     public static TheoryData<string, Matrix4x4, bool> MergedBoxes => new()
     {
         // A floor with a wall standing across it: its corners darken along the wall's foot and nowhere else.
