@@ -160,6 +160,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         _flusher.BeginFrame();
         _sunlit.Begin(_viewProjection, _eye, _lighting);
         _litState = -1;
+        Rlgl.DisableColorBlend();
         if (!Without.HasFlag(BarePieces.Scenery))
         {
             DrawChunks(_sunlit, _indoorChunks);
@@ -275,6 +276,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
                 break;
             case BarePass.Transparent:
                 Rlgl.SetCullFace(CullBack);
+                Rlgl.EnableColorBlend();
                 Rlgl.DisableDepthMask();
                 if (!Without.HasFlag(BarePieces.Scenery))
                 {

@@ -525,6 +525,8 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         _active = PlainSurfaces ? _plainShader! : _shader;
         _active.Begin(viewProjection, _camera!.Owner.Position, lighting);
         _litState = -1;
+        // Nothing opaque blends: a software renderer would otherwise read back and mix every pixel it writes.
+        Rlgl.DisableColorBlend();
         // Scenery under a roof first, then the rest, each nearest first; the ground last, behind them, with its shade map.
         DrawNearFirst(indoors: true, ref stats);
         DrawNearFirst(indoors: false, ref stats);
@@ -544,6 +546,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         DrawGroups(DrawFlags.Outline, ref stats);
         Rlgl.SetCullFace(CullBack);
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         foreach (var batch in _staticList)
         {
