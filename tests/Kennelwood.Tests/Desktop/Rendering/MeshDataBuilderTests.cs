@@ -11,7 +11,8 @@ public sealed class MeshDataBuilderTests
     public void Baking_moves_vertices_into_the_world_with_the_colour_and_keeps_normals_perpendicular_under_stretching()
     {
         var box = UnitMeshes.Create(MeshShape.Box);
-        var world = Matrix4x4.CreateScale(4f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        // Above the lawn, so no face of it is left out as unseen.
+        var world = Matrix4x4.CreateScale(4f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 5f, 0f);
         var builder = new MeshDataBuilder();
 
         Assert.True(builder.TryAppend(box, world, MeshData.Pack(new Color(1f, 0.5f, 0f))));
@@ -20,8 +21,8 @@ public sealed class MeshDataBuilderTests
         Assert.Equal(box.VertexCount, baked.VertexCount);
         var (min, max) = baked.Bounds();
         // 4 m along x turned a quarter about y lies along z.
-        Assert.Equal(new Vector3(9.5f, -0.5f, -2f), min, new Vector3Comparer());
-        Assert.Equal(new Vector3(10.5f, 0.5f, 2f), max, new Vector3Comparer());
+        Assert.Equal(new Vector3(9.5f, 4.5f, -2f), min, new Vector3Comparer());
+        Assert.Equal(new Vector3(10.5f, 5.5f, 2f), max, new Vector3Comparer());
         Assert.All(baked.Colors, c => Assert.Equal(0xFF0080FFu, c));
         for (int i = 0; i < baked.IndexCount; i += 3)
         {
