@@ -127,6 +127,29 @@ internal sealed class MeshDataBuilder
         return true;
     }
 
+    /// <summary>Whether a point lies inside an indoor area at the height of its walls' tops, where the ceiling meets the roof.</summary>
+    private bool UnderRoof(Vector3 p)
+    {
+        if (Indoors is null)
+        {
+            return false;
+        }
+        const float margin = 0.05f;
+        for (int i = 0; i < Indoors.Count; i++)
+        {
+            var area = Indoors[i];
+            if (p.X > area.Min.X + margin && p.Z > area.Min.Z + margin && p.X < area.Max.X - margin && p.Z < area.Max.Z - margin
+                && p.Y >= area.Max.Y - CeilingReach && p.Y <= area.Max.Y + 0.005f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far under its walls' tops the top of a ceiling may lie and still be taken for one.</summary>
+    private const float CeilingReach = 0.05f;
+
     private bool FacesDownUnderLawn(int a, int b, int c, bool mirrored)
     {
         var pa = _positions[a];
@@ -181,6 +204,11 @@ internal sealed class MeshDataBuilder
             if (n.Y < -0.99f && middle.Y <= GroundLevel)
             {
                 // Turned down at or under the lawn: no camera ever sees it, and a cut-up one costs many triangles.
+                return;
+            }
+            if (n.Y > 0.99f && UnderRoof(middle))
+            {
+                // The top of a ceiling, just under its building's roof: no camera ever sees it either.
                 return;
             }
             if (MathF.Abs(n.Y) < 0.01f && Vector3.Transform(normal * 0.5f + v * 0.5f, transform).Y <= GroundLevel - 0.04f

@@ -118,6 +118,29 @@ public sealed class SceneryBakingTests
         }
     }
 
+    [Fact]
+    public void The_top_of_a_ceiling_under_its_roof_is_left_out_and_its_underside_and_a_table_top_stay()
+    {
+        // A room 4 m square whose walls stand 3.2 m tall; its ceiling a slab just under the walls' tops.
+        var room = new IndoorArea(new Vector3(0f, 0.03f, 0f), new Vector3(4f, 3.2f, 4f));
+        var ceiling = Matrix4x4.CreateScale(4f, 0.1f, 4f) * Matrix4x4.CreateTranslation(2f, 3.14f, 2f);
+        var table = Matrix4x4.CreateScale(1f, 0.8f, 1f) * Matrix4x4.CreateTranslation(2f, 0.4f, 2f);
+        foreach (var (box, keepsTop) in new[] { (ceiling, false), (table, true) })
+        {
+            var builder = new MeshDataBuilder { Indoors = new[] { room } };
+            Assert.True(builder.TryAppendBox(box, 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
+            var baked = builder.Build();
+            Assert.Equal(keepsTop, baked.Normals.Take(baked.VertexCount).Any(n => n.Y > 0.99f));
+            Assert.Equal(box == ceiling, baked.Normals.Take(baked.VertexCount).Any(n => n.Y < -0.99f));
+        }
+
+        // Outdoors the same slab is a roof of its own and keeps its top.
+        var outdoors = new MeshDataBuilder();
+        Assert.True(outdoors.TryAppendBox(ceiling, 0xFFFFFFFF, 0, cell: 1f, maxCuts: 40));
+        var open = outdoors.Build();
+        Assert.Contains(open.Normals.Take(open.VertexCount), n => n.Y > 0.99f);
+    }
+
     public static TheoryData<string, Matrix4x4, bool> MergedBoxes => new()
     {
         // A floor with a wall standing across it: its corners darken along the wall's foot and nowhere else.
