@@ -67,10 +67,13 @@ internal sealed unsafe class SceneShader
             vec3 an = abs(n);
             float level = step(max(an.x, an.z), an.y);
             vec2 uv = mix(mix(world.xy, world.zy, step(an.z, an.x)), world.xz, level);
-            surface = vec3(uv, world.y);
-            cells = patternCells[id];
+            // In cells rather than metres, and the gaps' share of a cell, so the pixels divide nothing.
+            vec4 pc = patternCells[id];
+            surface = vec3(uv / pc.xy, world.y);
+            cells = vec4(1.0 - pc.w / pc.xy, pc.z, 0.0);
             shades = patternShades[id];
             details = patternDetails[id];
+            details.xy = pc.xy * details.x;
             details.w *= 1.0 - level;
 
             // Light per vertex (the shapes are low-poly and flat-faced): sky above, ground below, warm lamps indoors,
@@ -124,13 +127,12 @@ internal sealed unsafe class SceneShader
             // share of the pixel it covers, and cells too fine to tell apart fade to their mean, so nothing bands into
             // moiré. The speckle fades out with distance, where it would only shimmer. Broad patches (of lawn) are
             // baked into the vertex colours instead.
-            vec2 uv = surface.xy;
-            vec2 g = uv / cells.xy;
+            vec2 g = surface.xy;
             g.x += cells.z * floor(g.y);
             vec2 cell = floor(g);
             vec2 f = g - cell;
             vec2 w = clamp(fwidth(g), vec2(0.001), vec2(1.0));
-            vec2 inner = 1.0 - cells.w / cells.xy;
+            vec2 inner = cells.xy;
             vec2 a = g + 0.5 * w;
             vec2 b = g - 0.5 * w;
             vec2 cover = (floor(a) * inner + min(fract(a), inner) - floor(b) * inner - min(fract(b), inner)) / w;
@@ -140,7 +142,7 @@ internal sealed unsafe class SceneShader
                 * (1.0 - details.z * mix(1.0 - f.y, 0.5, fine));
         #if !PLAIN
             // The fuller surfaces: a fine speckle inside each cell.
-            m *= 1.0 + shades.z * fade.y * (1.0 - fine) * (hash(floor(uv * details.x)) * 2.0 - 1.0);
+            m *= 1.0 + shades.z * fade.y * (1.0 - fine) * (hash(floor(surface.xy * details.xy)) * 2.0 - 1.0);
         #endif
             m = mix(shades.x, m, cover.x * cover.y);
             vec3 base = color.rgb * m;
@@ -177,7 +179,6 @@ internal sealed unsafe class SceneShader
     public const int GroundUnit = 1;
     private readonly int _lit;
 
-    /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
     /// <param name="plain">True for the cheaper surfaces of the low quality: no speckle inside the cells.</param>
     /// <param name="ground">True for the ground's program, which takes the sun's shadows from the ground shade map.</param>
     public SceneShader(bool plain = false, bool ground = false)
