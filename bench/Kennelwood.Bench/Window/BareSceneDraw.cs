@@ -39,7 +39,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private readonly GpuMesh _particle = GpuMesh.Upload(UnitMeshes.Particle())!;
     private readonly InstanceBuffer _instances = new();
     private readonly List<StaticBatch> _batches = new();
-    private readonly List<StaticChunk> _indoorChunks = new();
+    private readonly List<StaticChunk> _aroundEyeChunks = new();
+    private readonly List<StaticChunk> _seenInsideChunks = new();
     private readonly List<StaticChunk> _outdoorChunks = new();
     private readonly List<StaticChunk> _transparentChunks = new();
     private readonly List<(GpuMesh Mesh, bool Lit, BarePass Pass, bool Mirrored, int First, int Count)> _draws = new();
@@ -82,7 +83,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             batch.Bake(_meshes, builder, 0, _lighting.Indoors, shadowed ? _lighting.Direction : null);
             _batches.Add(batch);
         }
-        // The engine's order: the opaque chunks under a roof, then those in the sun, the transparent ones after the rest.
+        // The engine's order: the opaque chunks of the building the eye is in, then those in the sun, then insides seen
+        // through a doorway, the transparent ones after the rest.
         foreach (var batch in _batches)
         {
             var ground = new List<StaticChunk>();
@@ -96,14 +98,22 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
                 {
                     continue;
                 }
-                (chunk.Transparent ? _transparentChunks : chunk.Indoors ? _indoorChunks
-                    : chunk.Ground && batch.GroundShade is not null ? ground : _outdoorChunks).Add(chunk);
+                (chunk.Transparent ? _transparentChunks
+                    : chunk.Ground && batch.GroundShade is not null && !chunk.Indoors ? ground
+                    : ChunkOrder.Place(chunk, _interiors) switch
+                    {
+                        ChunkPlace.AroundEye => _aroundEyeChunks,
+                        ChunkPlace.SeenInside => _seenInsideChunks,
+                        _ => _outdoorChunks,
+                    }).Add(chunk);
                 TriangleCount += chunk.Mesh.IndexCount / 3;
             }
         }
         // Nearest first, as the renderer draws them.
-        _indoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
-        _outdoorChunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
+        foreach (var chunks in new[] { _aroundEyeChunks, _outdoorChunks, _seenInsideChunks })
+        {
+            chunks.Sort((a, b) => ChunkOrder.Key(a.Mesh.BoundsMin, a.Mesh.BoundsMax, _eye).CompareTo(ChunkOrder.Key(b.Mesh.BoundsMin, b.Mesh.BoundsMax, _eye)));
+        }
         foreach (var emitter in scene.FindComponents<ParticleEmitter>(includeInactive: false))
         {
             if (emitter.IsActiveAndEnabled && emitter.Count > 0)
@@ -132,7 +142,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             }
         }
         _instances.Upload();
-        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
+        Draws = _aroundEyeChunks.Count + _seenInsideChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
         foreach (var (_, chunks) in _groundChunks)
         {
             Draws += chunks.Count;
@@ -163,8 +173,9 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         Rlgl.DisableColorBlend();
         if (!Without.HasFlag(BarePieces.Scenery))
         {
-            DrawChunks(_sunlit, _indoorChunks);
+            DrawChunks(_sunlit, _aroundEyeChunks);
             DrawChunks(_sunlit, _outdoorChunks);
+            DrawChunks(_sunlit, _seenInsideChunks);
             if (_groundChunks.Count > 0)
             {
                 _ground.Begin(_viewProjection, _eye, _lighting);

@@ -9,6 +9,10 @@ namespace Kennelwood.Desktop.Rendering;
 /// </summary>
 internal static class ChunkOrder
 {
+    /// <summary>Which of the three runs of opaque scenery a chunk is drawn in.</summary>
+    public static ChunkPlace Place(in StaticChunk chunk, InteriorVisibility interiors) =>
+        !chunk.Indoors ? ChunkPlace.Outdoors : interiors.IsAroundEye(chunk.Area) ? ChunkPlace.AroundEye : ChunkPlace.SeenInside;
+
     public static float Key(Vector3 boundsMin, Vector3 boundsMax, Vector3 eye) =>
         Vector3.DistanceSquared((boundsMin + boundsMax) * 0.5f, eye);
 }

@@ -22,6 +22,7 @@ internal sealed class InteriorVisibility
 
     private IReadOnlyList<IndoorArea>? _areas;
     private ulong _hidden;
+    private ulong _aroundEye;
 
     /// <summary>True when some building's inside is left out this frame.</summary>
     public bool AnyHidden => _hidden != 0;
@@ -30,13 +31,18 @@ internal sealed class InteriorVisibility
     {
         _areas = areas;
         _hidden = 0;
+        _aroundEye = 0;
         if (areas is null)
         {
             return;
         }
         for (int i = 0; i < areas.Count && i < MaxAreas; i++)
         {
-            if (!CanSeeInto(areas[i], eye, frustum))
+            if (HoldsEye(areas[i], eye))
+            {
+                _aroundEye |= 1UL << i;
+            }
+            else if (!CanSeeInto(areas[i], eye, frustum))
             {
                 _hidden |= 1UL << i;
             }
@@ -44,6 +50,13 @@ internal sealed class InteriorVisibility
     }
 
     public bool IsHidden(int area) => area >= 0 && area < MaxAreas && (_hidden & (1UL << area)) != 0;
+
+    /// <summary>
+    /// Whether the camera stands in a building (or at its door): its inside is then drawn before the rest, while an
+    /// inside seen through a doorway comes after the walls that hide most of it. Areas past the last known one count as
+    /// holding the eye, so they keep being drawn first.
+    /// </summary>
+    public bool IsAroundEye(int area) => area >= MaxAreas || (area >= 0 && (_aroundEye & (1UL << area)) != 0);
 
     /// <summary>A point well inside a building whose inside is left out.</summary>
     public bool HidesPoint(Vector3 p)
@@ -68,14 +81,13 @@ internal sealed class InteriorVisibility
         return false;
     }
 
+    private static bool HoldsEye(in IndoorArea area, Vector3 eye) =>
+        eye.X > area.Min.X - EyeMargin && eye.Z > area.Min.Z - EyeMargin && eye.X < area.Max.X + EyeMargin && eye.Z < area.Max.Z + EyeMargin
+        && eye.Y > area.Min.Y - EyeMargin && eye.Y < area.Max.Y + EyeMargin;
+
     private static bool CanSeeInto(in IndoorArea area, Vector3 eye, in Frustum frustum)
     {
         if (area.Doorways is null)
-        {
-            return true;
-        }
-        if (eye.X > area.Min.X - EyeMargin && eye.Z > area.Min.Z - EyeMargin && eye.X < area.Max.X + EyeMargin && eye.Z < area.Max.Z + EyeMargin
-            && eye.Y > area.Min.Y - EyeMargin && eye.Y < area.Max.Y + EyeMargin)
         {
             return true;
         }

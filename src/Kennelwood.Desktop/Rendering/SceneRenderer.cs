@@ -527,9 +527,12 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         _litState = -1;
         // Nothing opaque blends: a software renderer would otherwise read back and mix every pixel it writes.
         Rlgl.DisableColorBlend();
-        // Scenery under a roof first, then the rest, each nearest first; the ground last, behind them, with its shade map.
-        DrawNearFirst(indoors: true, ref stats);
-        DrawNearFirst(indoors: false, ref stats);
+        // The inside of the building the camera stands in first, then the scenery in the sun, then insides seen
+        // through a doorway, behind the walls that hide most of them; each nearest first. The ground last, behind
+        // them, with its shade map.
+        DrawNearFirst(ChunkPlace.AroundEye, ref stats);
+        DrawNearFirst(ChunkPlace.Outdoors, ref stats);
+        DrawNearFirst(ChunkPlace.SeenInside, ref stats);
         DrawGround(viewProjection, lighting, ref stats);
         _flusher.Flush();
         DrawGroups(DrawFlags.None, ref stats);
@@ -587,17 +590,17 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     }
 
     /// <summary>
-    /// The opaque chunks under a roof or in the sun, nearest first: a software renderer then skips shading the pixels
-    /// that nearer scenery already covers.
+    /// The opaque chunks of one place, nearest first: a software renderer then skips shading the pixels that nearer
+    /// scenery already covers.
     /// </summary>
-    private void DrawNearFirst(bool indoors, ref RenderStats stats)
+    private void DrawNearFirst(ChunkPlace place, ref RenderStats stats)
     {
         int count = 0;
         foreach (var batch in _staticList)
         {
             foreach (var chunk in batch.Chunks)
             {
-                if (chunk.Transparent || chunk.Indoors != indoors || (chunk.Ground && batch.GroundShade is not null))
+                if (chunk.Transparent || (chunk.Ground && batch.GroundShade is not null) || ChunkOrder.Place(chunk, _interiors) != place)
                 {
                     continue;
                 }

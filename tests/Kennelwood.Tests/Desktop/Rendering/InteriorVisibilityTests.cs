@@ -38,6 +38,12 @@ public sealed class InteriorVisibilityTests
         var (visibility, _) = Update(new Vector3(x, 1.6f, z), yaw, open);
         Assert.True(seen != visibility.IsHidden(0), where);
         Assert.Equal(!seen, visibility.AnyHidden);
+        // Its inside is drawn first only from inside or at its door; seen from the yard, after the walls that hide it.
+        bool inside = z < 1f && x < 11f;
+        Assert.True(inside == visibility.IsAroundEye(0), where);
+        var chunk = new StaticChunk(null!, Lit: true, Transparent: false, Area: 0);
+        Assert.Equal(inside ? ChunkPlace.AroundEye : ChunkPlace.SeenInside, ChunkOrder.Place(chunk, visibility));
+        Assert.Equal(ChunkPlace.Outdoors, ChunkOrder.Place(chunk with { Area = -1 }, visibility));
     }
 
     [Fact]
