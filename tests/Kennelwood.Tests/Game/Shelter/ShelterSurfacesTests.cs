@@ -54,6 +54,43 @@ public sealed class ShelterSurfacesTests : IDisposable
         Assert.Empty(flickering);
     }
 
+    [Fact]
+    public void The_yards_paths_and_roads_lie_just_over_the_lawn_under_the_soft_shadows_of_what_walks_on_them()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 0);
+        host.Load(GameScenes.Gameplay);
+        // Outdoors (not in a building), flat and near the lawn's top: the road, its verges and lines, the driveway and the paths.
+        var shelter = host.Scene.Find("Shelter")!;
+        var flats = shelter.Children.Where(c => c.GetComponent<MeshRenderer>() is not null).SelectMany(c => Boxes(c).Take(1))
+            .Where(b => b.Max.Y > 0.001f && b.Max.Y < 0.1f && b.Max.Y - b.Min.Y < 0.1f && b.Max.X - b.Min.X >= 0.2f && b.Max.Z - b.Min.Z >= 0.2f)
+            .ToList();
+        float shadow = host.Scene.Find("DeliveryVan")!.FindChild("GroundShadow")!.LocalPosition.Y;
+
+        Assert.Contains(flats, b => b.Name == "PathOffice");
+        Assert.Contains(flats, b => b.Name == "Driveway");
+        // Higher, their sides show as a dark edge that breaks into dashes, and the soft shadow under an animal or the
+        // van sinks out of sight on them.
+        Assert.All(flats, b => Assert.True(b.Max.Y < 0.01f && b.Max.Y < shadow, $"{b.Name} stands {b.Max.Y * 100f:0.#} cm over the lawn"));
+    }
+
+    [Theory]
+    [InlineData("PathDogs2")]
+    [InlineData("PathCats2")]
+    public void The_office_path_meets_the_yard_path_beside_it_without_a_strip_of_lawn_between(string yardPath)
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 0);
+        host.Load(GameScenes.Gameplay);
+        var shelter = host.Scene.Find("Shelter")!;
+        var office = Boxes(shelter.FindChild("PathOffice")!).Single();
+        var yard = Boxes(shelter.FindChild(yardPath)!).Single();
+
+        float acrossX = MathF.Min(office.Max.X, yard.Max.X) - MathF.Max(office.Min.X, yard.Min.X);
+        float acrossZ = MathF.Min(office.Max.Z, yard.Max.Z) - MathF.Max(office.Min.Z, yard.Min.Z);
+        Assert.True(acrossX > 0.01f && acrossZ > 0.5f, $"a gap of {-acrossX * 100f:0.#} cm of lawn between the office's path and {yardPath}");
+    }
+
     [Theory]
     [InlineData("Cuboard/FoodBag", "Cuboard/Shelf")]
     [InlineData("Cuboard/WaterJug", "Cuboard/Shelf")]
