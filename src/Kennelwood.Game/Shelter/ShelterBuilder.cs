@@ -183,11 +183,11 @@ public static class ShelterBuilder
         var min = plan.Grounds.Min;
         var max = plan.Grounds.Max;
         Fence(root, "FenceNorth", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), fenceH, fence);
-        // The north and south fences have the corner posts.
-        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence, cornerPosts: false);
-        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence, cornerPosts: false);
-        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence);
-        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence);
+        // The north and south fences have the corner posts; at the gate, its pillars stand where their end posts would.
+        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence, firstPost: false, lastPost: false);
+        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence, firstPost: false, lastPost: false);
+        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence, lastPost: false);
+        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence, firstPost: false);
 
         var trees = new[]
         {
@@ -215,7 +215,7 @@ public static class ShelterBuilder
     }
 
     /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
-    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color, bool cornerPosts = true)
+    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color, bool firstPost = true, bool lastPost = true)
     {
         var center = (from + to) / 2f;
         var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
@@ -226,7 +226,7 @@ public static class ShelterBuilder
         int posts = (int)(length / 3f);
         for (int i = 0; i <= posts; i++)
         {
-            if (!cornerPosts && (i == 0 || i == posts))
+            if ((!firstPost && i == 0) || (!lastPost && i == posts))
             {
                 continue;
             }

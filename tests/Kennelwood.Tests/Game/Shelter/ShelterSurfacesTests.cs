@@ -91,6 +91,33 @@ public sealed class ShelterSurfacesTests : IDisposable
         Assert.True(acrossX > 0.01f && acrossZ > 0.5f, $"a gap of {-acrossX * 100f:0.#} cm of lawn between the office's path and {yardPath}");
     }
 
+    [Fact]
+    public void No_shape_lies_hidden_inside_an_opaque_box()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        // The van too, though it waits out of sight until it is sent for.
+        host.Scene.Find("DeliveryVan")!.SetActive(true);
+        var shapes = host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>())
+            .Where(r => r.Enabled && r.Owner.ActiveInHierarchy)
+            .Select(r => (Path: PathOf(r.Owner), Bounds: Bounds(r.Owner)))
+            .ToList();
+        var boxes = host.Scene.Roots.SelectMany(Boxes).ToList();
+
+        // Its triangles cost as much as any, and show only as a highlight's hull poking out of the box: a flat slab.
+        var hidden = shapes
+            .SelectMany(s => boxes.Where(b => b.Name != s.Path.Split('/')[^1] && Within(s.Bounds, b)).Select(b => $"{s.Path} inside {b.Name}"))
+            .ToList();
+        Assert.Empty(hidden);
+    }
+
+    private static bool Within((Vector3 Min, Vector3 Max) shape, Box box) =>
+        shape.Min.X >= box.Min.X && shape.Min.Y >= box.Min.Y && shape.Min.Z >= box.Min.Z
+        && shape.Max.X <= box.Max.X && shape.Max.Y <= box.Max.Y && shape.Max.Z <= box.Max.Z;
+
+    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
     [Theory]
     [InlineData("Cuboard/FoodBag", "Cuboard/Shelf")]
     [InlineData("Cuboard/WaterJug", "Cuboard/Shelf")]
@@ -121,13 +148,14 @@ public sealed class ShelterSurfacesTests : IDisposable
         return found;
     }
 
-    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box.</summary>
+    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box (a plane's flat).</summary>
     private static (Vector3 Min, Vector3 Max) Bounds(SceneObject shape)
     {
         var mesh = shape.GetComponent<MeshRenderer>()?.Mesh;
+        float half = mesh?.Shape == MeshShape.Plane ? 0f : 0.5f;
         var points = mesh is { Vertices.Length: > 0 }
             ? mesh.Vertices
-            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
+            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -half : half, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in points)
