@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
@@ -89,6 +90,42 @@ public sealed class ShelterSurfacesTests : IDisposable
         float acrossX = MathF.Min(office.Max.X, yard.Max.X) - MathF.Max(office.Min.X, yard.Min.X);
         float acrossZ = MathF.Min(office.Max.Z, yard.Max.Z) - MathF.Max(office.Min.Z, yard.Min.Z);
         Assert.True(acrossX > 0.01f && acrossZ > 0.5f, $"a gap of {-acrossX * 100f:0.#} cm of lawn between the office's path and {yardPath}");
+    }
+
+    [Fact]
+    public void Each_doors_frame_hugs_its_opening_without_a_strip_of_wall_between_frame_and_door()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        var boxes = host.Scene.Roots.SelectMany(Boxes).ToList();
+        var doors = host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Door>()).ToList();
+        Assert.NotEmpty(doors);
+
+        var apart = new List<string>();
+        foreach (var door in doors)
+        {
+            var obj = door.Owner;
+            var along = Vector3.Transform(Vector3.UnitX, obj.Rotation);
+            int axis = MathF.Abs(along.X) > 0.5f ? 0 : 2;
+            float middle = Get(obj.Position, axis);
+            foreach (var (side, jambName) in new[] { (-1f, "FrameLeft"), (1f, "FrameRight") })
+            {
+                var jamb = boxes.Single(b => b.Name == obj.Name + jambName);
+                // The wall beside the opening, just past the door's edge, where the door slides in.
+                var beside = obj.Position + new Vector3(0f, 1.2f, 0f) + side * Vector3.Abs(along) * (door.Width / 2f + 0.02f);
+                var wall = boxes.First(b => Inside(b, beside) && !b.Name.StartsWith(obj.Name, StringComparison.Ordinal));
+                float wallEnd = side < 0 ? Get(wall.Max, axis) : Get(wall.Min, axis);
+                float jambInner = side < 0 ? Get(jamb.Max, axis) : Get(jamb.Min, axis);
+                // How far the jamb stops short of the wall's end (a strip of wall showing), or reaches past it.
+                float shortOf = side * (jambInner - wallEnd);
+                if (shortOf > 0f || shortOf < -0.03f)
+                {
+                    apart.Add($"{obj.Name}'s {jambName} {shortOf * 100f:0.#} cm from the wall's end");
+                }
+            }
+        }
+        Assert.Empty(apart);
     }
 
     [Fact]
