@@ -196,7 +196,8 @@ public static class Scenery
         Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.16f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
             ModelKit.Yaw(0.35f + index * 0.4f) * ModelKit.Roll(MathF.PI / 2f));
         var toy = cat ? Color.FromHex("#e5989b") : Palette.Bad;
-        Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.16f, 1.9f), new Vector3(0.22f), toy);
+        // Resting on the kennel floor (its top at 6 cm), not hovering over it.
+        Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.155f, 1.9f), new Vector3(0.22f), toy);
         if (cat)
         {
             Props.Detail(cage, "ScratchPost", Mesh.Cylinder, new Vector3(dir * 5.3f, 0.6f, -1.9f), new Vector3(0.16f, 1.1f, 0.16f), Cork);
