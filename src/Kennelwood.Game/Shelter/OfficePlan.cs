@@ -57,7 +57,7 @@ public sealed record OfficePlan(PlanRect Room)
     public Vector3 Sign => new(EntranceX, ShelterBuilder.SignHeight, Room.Max.Y + 0.2f);
 
     /// <summary>The gravel path from the entrance into the yard, and the flower bed beside it.</summary>
-    public Vector3 PathCenter => new(EntranceX, 0.02f, Room.Max.Y + 2.5f);
+    public Vector3 PathCenter => new(EntranceX, 0f, Room.Max.Y + 2.5f);
 
     public Vector3 FlowerBed => new(Room.Center.X, 0f, Room.Max.Y + 1.6f);
 

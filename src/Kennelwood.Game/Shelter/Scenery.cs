@@ -56,15 +56,25 @@ public static class Scenery
         }
     }
 
-    /// <summary>A painted frame round a door opening: two jambs and a head, standing a little proud of both faces.</summary>
+    /// <summary>
+    /// A painted frame round a door opening: two jambs and a head, standing a little proud of both faces. The opening is
+    /// the door's width less the wall's thickness (the wall's pieces reach half a thickness into it); the frame hugs it,
+    /// a centimetre inside so that its faces never lie flush on the wall's ends, and covers the slot the door slides into.
+    /// </summary>
     public static void DoorFrame(SceneObject parent, string name, Vector2 at, bool alongX, float width, float doorHeight, float wallThickness)
     {
         Vector3 Size(float along, float height, float depth) => alongX ? new Vector3(along, height, depth) : new Vector3(depth, height, along);
         Vector3 Along(float offset, float y) => alongX ? new Vector3(at.X + offset, y, at.Y) : new Vector3(at.X, y, at.Y + offset);
+        const float jamb = 0.12f, inside = 0.01f;
         float depth = wallThickness + 0.08f;
-        Props.Detail(parent, name + "Left", Mesh.Box, Along(-width / 2f - 0.05f, doorHeight / 2f + 0.04f), Size(0.12f, doorHeight + 0.08f, depth), Frame);
-        Props.Detail(parent, name + "Right", Mesh.Box, Along(width / 2f + 0.05f, doorHeight / 2f + 0.04f), Size(0.12f, doorHeight + 0.08f, depth), Frame);
-        Props.Detail(parent, name + "Head", Mesh.Box, Along(0f, doorHeight + 0.06f), Size(width + 0.22f, 0.12f, depth), Frame);
+        float opening = (width - wallThickness) / 2f;
+        float middle = opening - inside + jamb / 2f;
+        float bottom = doorHeight - inside;
+        // The jambs stop inside the head, which reaches a centimetre past them: no two of their faces meet flush.
+        float jambTop = bottom + jamb / 2f;
+        Props.Detail(parent, name + "Left", Mesh.Box, Along(-middle, jambTop / 2f), Size(jamb, jambTop, depth), Frame);
+        Props.Detail(parent, name + "Right", Mesh.Box, Along(middle, jambTop / 2f), Size(jamb, jambTop, depth), Frame);
+        Props.Detail(parent, name + "Head", Mesh.Box, Along(0f, bottom + jamb / 2f), Size(2f * (middle + jamb / 2f + inside), jamb, depth), Frame);
     }
 
     /// <summary>A low hip roof over the flat one, so the buildings have a roof line from the yard.</summary>
@@ -186,7 +196,8 @@ public static class Scenery
         Props.Detail(cage, "BlanketFold", Mesh.Capsule, new Vector3(dir * 4.0f, 0.16f, -0.15f), new Vector3(0.12f, 0.7f, 0.12f), Blankets[index % Blankets.Length].Scaled(0.9f),
             ModelKit.Yaw(0.35f + index * 0.4f) * ModelKit.Roll(MathF.PI / 2f));
         var toy = cat ? Color.FromHex("#e5989b") : Palette.Bad;
-        Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.16f, 1.9f), new Vector3(0.22f), toy);
+        // Resting on the kennel floor (its top at 6 cm), not hovering over it.
+        Props.Detail(cage, cat ? "YarnBall" : "ChewedBall", LowPolyMeshes.Blob, new Vector3(dir * 2.9f, 0.155f, 1.9f), new Vector3(0.22f), toy);
         if (cat)
         {
             Props.Detail(cage, "ScratchPost", Mesh.Cylinder, new Vector3(dir * 5.3f, 0.6f, -1.9f), new Vector3(0.16f, 1.1f, 0.16f), Cork);

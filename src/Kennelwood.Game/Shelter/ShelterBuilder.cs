@@ -28,6 +28,20 @@ public static class ShelterBuilder
     /// <summary>Between a lintel's top and the roof; the ceiling's top lies lower still.</summary>
     private const float LintelGap = 0.005f;
 
+    /// <summary>
+    /// The grounds' flat pieces lie in steps of this over the lawn, each overlapping piece a step above the one under
+    /// it; the highest stays under the soft shadow of an animal or the van (1.2 cm up).
+    /// </summary>
+    public const float GroundStep = 0.003f;
+
+    /// <summary>The grounds' flat pieces reach this far under the lawn's top.</summary>
+    private const float FlatThickness = 0.02f;
+
+    private const float YardPathWidth = 2.6f;
+
+    /// <summary>How far the office's path runs into the yard paths beside it.</summary>
+    private const float OfficePathOverlap = 0.05f;
+
     /// <summary>Signs hang over the doors, below the eaves.</summary>
     public const float SignHeight = 2.86f;
 
@@ -139,22 +153,27 @@ public static class ShelterBuilder
         var center = plan.Grounds.Center;
         var gate = plan.Gate;
         Props.Box(root, "Ground", new Vector3(center.X, -0.5f, center.Y), new Vector3(size.X + 60, 1f, size.Y + 60), Materials.Lawn.Color, pattern: Materials.Lawn.Pattern);
-        // The road's top level with its verges', so its edge shows no thin dark side (a dashed line where nothing smooths edges).
-        Props.Box(root, "Road", new Vector3(gate.X, 0f, plan.RoadZ), new Vector3(180f, 0.032f, 7f), Materials.Asphalt.Color, solid: false, pattern: Materials.Asphalt.Pattern);
-// Gravel verges, so the road does not end in a hard edge in the lawn.
+        // The road's top level with its verges', so its edge shows no side at all.
+        Flat(root, "Road", new Vector2(gate.X, plan.RoadZ), new Vector2(180f, 7f), GroundStep, Materials.Asphalt.Color, Materials.Asphalt.Pattern);
+        // Gravel verges, so the road does not end in a hard edge in the lawn.
         for (int side = -1; side <= 1; side += 2)
         {
-            Props.Box(root, "RoadVerge" + side, new Vector3(gate.X, 0.006f, plan.RoadZ + side * 3.85f), new Vector3(180f, 0.02f, 0.7f), Materials.Gravel.Color.Scaled(0.95f), solid: false, pattern: Materials.Gravel.Pattern);
+            Flat(root, "RoadVerge" + side, new Vector2(gate.X, plan.RoadZ + side * 3.85f), new Vector2(180f, 0.7f), GroundStep, Materials.Gravel.Color.Scaled(0.95f), Materials.Gravel.Pattern);
         }
-        // From the yard to the road's edge, not under it: two tops at one height flicker.
+        // From the yard to the road's edge, not under it: two tops at one height flicker. It lies over the verge.
         float driveEnd = plan.RoadZ - 3.5f;
-        Props.Box(root, "Driveway", new Vector3(gate.X, 0.01f, (gate.Z - 21f + driveEnd) / 2f), new Vector3(6f, 0.04f, driveEnd - (gate.Z - 21f)), Materials.Driveway.Color, solid: false, pattern: Materials.Driveway.Pattern);
+        float driveStart = gate.Z - 21f;
+        Flat(root, "Driveway", new Vector2(gate.X, (driveStart + driveEnd) / 2f), new Vector2(6f, driveEnd - driveStart), 2f * GroundStep, Materials.Driveway.Color, Materials.Driveway.Pattern);
         for (int i = -8; i <= 8; i++)
         {
-            Props.Box(root, "RoadLine" + i, new Vector3(gate.X + i * 10f, 0.026f, plan.RoadZ), new Vector3(4f, 0.02f, 0.25f), Color.FromHex("#f4f1de"), solid: false);
+            Flat(root, "RoadLine" + i, new Vector2(gate.X + i * 10f, plan.RoadZ), new Vector2(4f, 0.25f), 2f * GroundStep, Color.FromHex("#f4f1de"));
         }
-        // Paths from the yard to each building's door, and across the yard between them and the driveway.
-        Props.Box(root, "PathOffice", plan.Office.PathCenter, new Vector3(3f, 0.04f, 5f), Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+        // Paths from the yard to each building's door, and across the yard between them and the driveway. The yard
+        // paths end half their width past the driveway's edges, 3 m either side of the gate; the office's path, in
+        // line with the gate, reaches a few centimetres into them, so no strip of lawn shows between them.
+        var office = plan.Office.PathCenter;
+        float officePathWidth = 2f * (3f - YardPathWidth / 2f + OfficePathOverlap);
+        Flat(root, "PathOffice", new Vector2(office.X, office.Z), new Vector2(officePathWidth, 5f), 2f * GroundStep, Materials.Gravel.Color, Materials.Gravel.Pattern);
         GravelPath(root, "PathDogs", plan.DogKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X - 3f, plan.YardPathZ)).ToArray());
         GravelPath(root, "PathCats", plan.CatKennels.PathToTheYard(plan.YardPathZ).Append(new Vector2(gate.X + 3f, plan.YardPathZ)).ToArray());
 
@@ -164,11 +183,11 @@ public static class ShelterBuilder
         var min = plan.Grounds.Min;
         var max = plan.Grounds.Max;
         Fence(root, "FenceNorth", new Vector2(min.X, min.Y), new Vector2(max.X, min.Y), fenceH, fence);
-        // The north and south fences have the corner posts.
-        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence, cornerPosts: false);
-        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence, cornerPosts: false);
-        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence);
-        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence);
+        // The north and south fences have the corner posts; at the gate, its pillars stand where their end posts would.
+        Fence(root, "FenceWest", new Vector2(min.X, min.Y), new Vector2(min.X, max.Y), fenceH, fence, firstPost: false, lastPost: false);
+        Fence(root, "FenceEast", new Vector2(max.X, min.Y), new Vector2(max.X, max.Y), fenceH, fence, firstPost: false, lastPost: false);
+        Fence(root, "FenceSouthWest", new Vector2(min.X, max.Y), new Vector2(gate.X - ShelterPlan.GateHalfWidth, max.Y), fenceH, fence, lastPost: false);
+        Fence(root, "FenceSouthEast", new Vector2(gate.X + ShelterPlan.GateHalfWidth, max.Y), new Vector2(max.X, max.Y), fenceH, fence, firstPost: false);
 
         var trees = new[]
         {
@@ -196,7 +215,7 @@ public static class ShelterBuilder
     }
 
     /// <summary>A fence: a visible rail and posts, and a taller invisible blocker so it cannot be stepped over.</summary>
-    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color, bool cornerPosts = true)
+    private static void Fence(SceneObject root, string name, Vector2 from, Vector2 to, float height, Color color, bool firstPost = true, bool lastPost = true)
     {
         var center = (from + to) / 2f;
         var size = new Vector2(MathF.Max(MathF.Abs(to.X - from.X), 0.15f), MathF.Max(MathF.Abs(to.Y - from.Y), 0.15f));
@@ -207,7 +226,7 @@ public static class ShelterBuilder
         int posts = (int)(length / 3f);
         for (int i = 0; i <= posts; i++)
         {
-            if (!cornerPosts && (i == 0 || i == posts))
+            if ((!firstPost && i == 0) || (!lastPost && i == posts))
             {
                 continue;
             }
@@ -219,30 +238,40 @@ public static class ShelterBuilder
         }
     }
 
-    /// <summary>A gravel path 2.6 m wide along straight legs, each square leg overlapping the next at the bends (a little higher, so they never flicker).</summary>
+    /// <summary>
+    /// A gravel path along straight legs, each square leg overlapping the next at the bends, its top a step higher (so
+    /// they never flicker), the last one over the driveway.
+    /// </summary>
     private static void GravelPath(SceneObject root, string name, Vector2[] legs)
     {
         for (int i = 0; i + 1 < legs.Length; i++)
         {
             // Each leg a centimetre wider than the one before, so their edges at a bend never lie flush.
-            float width = 2.6f + 0.01f * i;
+            float width = YardPathWidth + 0.01f * i;
             var a = legs[i];
             var b = legs[i + 1];
             var mid = (a + b) / 2f;
             var size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y)
-                ? new Vector3(MathF.Abs(b.X - a.X) + width, 0.04f, width)
-                : new Vector3(width, 0.04f, MathF.Abs(b.Y - a.Y) + width);
+                ? new Vector2(MathF.Abs(b.X - a.X) + width, width)
+                : new Vector2(width, MathF.Abs(b.Y - a.Y) + width);
             // The first leg starts at the door, not half a path's width inside the building.
             if (i == 0)
             {
                 var outward = Vector2.Normalize(b - a) * (width / 2f);
                 mid += outward / 2f;
-                size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y) ? size with { X = size.X - width / 2f } : size with { Z = size.Z - width / 2f };
+                size = MathF.Abs(b.X - a.X) > MathF.Abs(b.Y - a.Y) ? size with { X = size.X - width / 2f } : size with { Y = size.Y - width / 2f };
             }
-            Props.Box(root, name + (i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), new Vector3(mid.X, 0.02f + i * 0.003f, mid.Y), size,
-                Materials.Gravel.Color, solid: false, pattern: Materials.Gravel.Pattern);
+            Flat(root, name + (i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture)), mid, size, (1 + i) * GroundStep,
+                Materials.Gravel.Color, Materials.Gravel.Pattern);
         }
     }
+
+    /// <summary>
+    /// A flat piece of the grounds (road, verge, driveway, path) with its top a little over the lawn: its sides stay
+    /// under a pixel tall, where their shade would show as a dark edge, and under the soft shadows of what walks on it.
+    /// </summary>
+    private static void Flat(SceneObject root, string name, Vector2 center, Vector2 size, float top, Color color, SurfacePattern pattern = SurfacePattern.None) =>
+        Props.Box(root, name, new Vector3(center.X, top - FlatThickness / 2f, center.Y), new Vector3(size.X, FlatThickness, size.Y), color, solid: false, pattern: pattern);
 
     private static SceneObject MainGate(SceneObject root, ShelterPlan plan)
     {

@@ -30,7 +30,8 @@ public static class VanBuilder
         foreach (float side in new[] { -1f, 1f })
         {
             Props.Shape(body, side < 0 ? "CabWindowLeft" : "CabWindowRight", Mesh.Box, new Vector3(side * 1.06f, 1.5f, -1.85f), new Vector3(0.02f, 0.5f, 0.9f), glass, isStatic: false);
-            Props.Shape(body, side < 0 ? "MirrorLeft" : "MirrorRight", Mesh.Box, new Vector3(side * 1.18f, 1.45f, -2.3f), new Vector3(0.14f, 0.2f, 0.08f), trim, isStatic: false);
+            // Painted like the body: a black one, seen against the cab's window, read as a hole in the glass.
+            Props.Shape(body, side < 0 ? "MirrorLeft" : "MirrorRight", Mesh.Box, new Vector3(side * 1.18f, 1.45f, -2.3f), new Vector3(0.14f, 0.2f, 0.08f), paint.Scaled(0.9f), isStatic: false);
             Props.Shape(body, side < 0 ? "HeadlightLeft" : "HeadlightRight", Mesh.Cylinder, new Vector3(side * 0.72f, 0.9f, -2.5f), new Vector3(0.3f, 0.04f, 0.3f), Palette.Highlight,
                 isStatic: false, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
             Props.Shape(body, side < 0 ? "TailLightLeft" : "TailLightRight", Mesh.Box, new Vector3(side * 0.95f, 1.0f, 2.41f), new Vector3(0.18f, 0.3f, 0.03f), Palette.Bad, isStatic: false);
@@ -45,6 +46,26 @@ public static class VanBuilder
         Props.Shape(body, "Sill", Mesh.Box, new Vector3(0f, 0.42f, 0.6f), new Vector3(2.24f, 0.1f, 3.6f), paint.Scaled(0.8f), isStatic: false);
     }
 
+    /// <summary>
+    /// Two panes of dark glass in a rubber seal, proud of the cab's front, each with a pale streak of the sky: a single
+    /// pale pane inside the cab's face read as a flat slab, the more so under the highlight's tint.
+    /// </summary>
+    private static void Windscreen(SceneObject body)
+    {
+        var glass = Color.FromHex("#4f6d7a");
+        var sky = Color.FromHex("#cfe9f5");
+        const float face = -2.5f;
+        Props.Shape(body, "WindscreenSeal", Mesh.Box, new Vector3(0f, 1.55f, face - 0.005f), new Vector3(1.9f, 0.7f, 0.02f), Palette.Ink, isStatic: false);
+        Props.Shape(body, "Windscreen", Mesh.Box, new Vector3(0f, 1.55f, face - 0.012f), new Vector3(1.8f, 0.6f, 0.02f), glass, isStatic: false);
+        Props.Shape(body, "WindscreenPillar", Mesh.Box, new Vector3(0f, 1.55f, face - 0.02f), new Vector3(0.07f, 0.62f, 0.02f), Palette.Ink, isStatic: false);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // Leaning the same way on both panes, as one light would fall.
+            Props.Shape(body, side < 0 ? "WindscreenGleamLeft" : "WindscreenGleamRight", Mesh.Box, new Vector3(side * 0.45f - 0.1f, 1.58f, face - 0.024f),
+                new Vector3(0.05f, 0.46f, 0.01f), sky, isStatic: false, rotation: ModelKit.Roll(-0.5f));
+        }
+    }
+
     public static Van Build(Scene scene, ShelterPlan plan, AudioClip engineHum)
     {
         var root = scene.CreateObject("DeliveryVan");
@@ -55,7 +76,7 @@ public static class VanBuilder
         var stripe = Palette.Button;
         Props.Box(body, "Box", new Vector3(0, 1.45f, 0.6f), new Vector3(2.2f, 2.1f, 3.6f), paint, solid: false, isStatic: false);
         Props.Box(body, "Cab", new Vector3(0, 1.15f, -1.8f), new Vector3(2.1f, 1.5f, 1.4f), paint, solid: false, isStatic: false);
-        Props.Box(body, "Windscreen", new Vector3(0, 1.55f, -2.46f), new Vector3(1.8f, 0.6f, 0.05f), Color.FromHex("#a8dadc"), solid: false, isStatic: false);
+        Windscreen(body);
         Props.Box(body, "StripeLeft", new Vector3(-1.11f, 1.2f, 0.6f), new Vector3(0.02f, 0.4f, 3.6f), stripe, solid: false, isStatic: false);
         Props.Box(body, "StripeRight", new Vector3(1.11f, 1.2f, 0.6f), new Vector3(0.02f, 0.4f, 3.6f), stripe, solid: false, isStatic: false);
         Props.Shape(body, "Paw", Mesh.Sphere, new Vector3(1.12f, 1.8f, 0.6f), new Vector3(0.02f, 0.6f, 0.6f), Palette.Roof, isStatic: false);

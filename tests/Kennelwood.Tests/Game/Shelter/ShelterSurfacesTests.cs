@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Scenes;
+using Kennelwood.Game.Shelter;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Rendering;
 using Kennelwood.Platform.Scenes;
@@ -54,6 +55,106 @@ public sealed class ShelterSurfacesTests : IDisposable
         Assert.Empty(flickering);
     }
 
+    [Fact]
+    public void The_yards_paths_and_roads_lie_just_over_the_lawn_under_the_soft_shadows_of_what_walks_on_them()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 0);
+        host.Load(GameScenes.Gameplay);
+        // Outdoors (not in a building), flat and near the lawn's top: the road, its verges and lines, the driveway and the paths.
+        var shelter = host.Scene.Find("Shelter")!;
+        var flats = shelter.Children.Where(c => c.GetComponent<MeshRenderer>() is not null).SelectMany(c => Boxes(c).Take(1))
+            .Where(b => b.Max.Y > 0.001f && b.Max.Y < 0.1f && b.Max.Y - b.Min.Y < 0.1f && b.Max.X - b.Min.X >= 0.2f && b.Max.Z - b.Min.Z >= 0.2f)
+            .ToList();
+        float shadow = host.Scene.Find("DeliveryVan")!.FindChild("GroundShadow")!.LocalPosition.Y;
+
+        Assert.Contains(flats, b => b.Name == "PathOffice");
+        Assert.Contains(flats, b => b.Name == "Driveway");
+        // Higher, their sides show as a dark edge that breaks into dashes, and the soft shadow under an animal or the
+        // van sinks out of sight on them.
+        Assert.All(flats, b => Assert.True(b.Max.Y < 0.01f && b.Max.Y < shadow, $"{b.Name} stands {b.Max.Y * 100f:0.#} cm over the lawn"));
+    }
+
+    [Theory]
+    [InlineData("PathDogs2")]
+    [InlineData("PathCats2")]
+    public void The_office_path_meets_the_yard_path_beside_it_without_a_strip_of_lawn_between(string yardPath)
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 0);
+        host.Load(GameScenes.Gameplay);
+        var shelter = host.Scene.Find("Shelter")!;
+        var office = Boxes(shelter.FindChild("PathOffice")!).Single();
+        var yard = Boxes(shelter.FindChild(yardPath)!).Single();
+
+        float acrossX = MathF.Min(office.Max.X, yard.Max.X) - MathF.Max(office.Min.X, yard.Min.X);
+        float acrossZ = MathF.Min(office.Max.Z, yard.Max.Z) - MathF.Max(office.Min.Z, yard.Min.Z);
+        Assert.True(acrossX > 0.01f && acrossZ > 0.5f, $"a gap of {-acrossX * 100f:0.#} cm of lawn between the office's path and {yardPath}");
+    }
+
+    [Fact]
+    public void Each_doors_frame_hugs_its_opening_without_a_strip_of_wall_between_frame_and_door()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        var boxes = host.Scene.Roots.SelectMany(Boxes).ToList();
+        var doors = host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Door>()).ToList();
+        Assert.NotEmpty(doors);
+
+        var apart = new List<string>();
+        foreach (var door in doors)
+        {
+            var obj = door.Owner;
+            var along = Vector3.Transform(Vector3.UnitX, obj.Rotation);
+            int axis = MathF.Abs(along.X) > 0.5f ? 0 : 2;
+            float middle = Get(obj.Position, axis);
+            foreach (var (side, jambName) in new[] { (-1f, "FrameLeft"), (1f, "FrameRight") })
+            {
+                var jamb = boxes.Single(b => b.Name == obj.Name + jambName);
+                // The wall beside the opening, just past the door's edge, where the door slides in.
+                var beside = obj.Position + new Vector3(0f, 1.2f, 0f) + side * Vector3.Abs(along) * (door.Width / 2f + 0.02f);
+                var wall = boxes.First(b => Inside(b, beside) && !b.Name.StartsWith(obj.Name, StringComparison.Ordinal));
+                float wallEnd = side < 0 ? Get(wall.Max, axis) : Get(wall.Min, axis);
+                float jambInner = side < 0 ? Get(jamb.Max, axis) : Get(jamb.Min, axis);
+                // How far the jamb stops short of the wall's end (a strip of wall showing), or reaches past it.
+                float shortOf = side * (jambInner - wallEnd);
+                if (shortOf > 0f || shortOf < -0.03f)
+                {
+                    apart.Add($"{obj.Name}'s {jambName} {shortOf * 100f:0.#} cm from the wall's end");
+                }
+            }
+        }
+        Assert.Empty(apart);
+    }
+
+    [Fact]
+    public void No_shape_lies_hidden_inside_an_opaque_box()
+    {
+        using var host = new HeadlessHost(_folder.Path, GameScenes.Register, seed: 5);
+        PrefStore.SetInt(GameKeys.Levels, 9);
+        host.Load(GameScenes.Gameplay);
+        // The van too, though it waits out of sight until it is sent for.
+        host.Scene.Find("DeliveryVan")!.SetActive(true);
+        var shapes = host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<MeshRenderer>())
+            .Where(r => r.Enabled && r.Owner.ActiveInHierarchy)
+            .Select(r => (Path: PathOf(r.Owner), Bounds: Bounds(r.Owner)))
+            .ToList();
+        var boxes = host.Scene.Roots.SelectMany(Boxes).ToList();
+
+        // Its triangles cost as much as any, and show only as a highlight's hull poking out of the box: a flat slab.
+        var hidden = shapes
+            .SelectMany(s => boxes.Where(b => b.Name != s.Path.Split('/')[^1] && Within(s.Bounds, b)).Select(b => $"{s.Path} inside {b.Name}"))
+            .ToList();
+        Assert.Empty(hidden);
+    }
+
+    private static bool Within((Vector3 Min, Vector3 Max) shape, Box box) =>
+        shape.Min.X >= box.Min.X && shape.Min.Y >= box.Min.Y && shape.Min.Z >= box.Min.Z
+        && shape.Max.X <= box.Max.X && shape.Max.Y <= box.Max.Y && shape.Max.Z <= box.Max.Z;
+
+    private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
     [Theory]
     [InlineData("Cuboard/FoodBag", "Cuboard/Shelf")]
     [InlineData("Cuboard/WaterJug", "Cuboard/Shelf")]
@@ -84,13 +185,14 @@ public sealed class ShelterSurfacesTests : IDisposable
         return found;
     }
 
-    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box.</summary>
+    /// <summary>A shape's bounds in the world: a custom mesh's by its vertices, anything else's by its unit box (a plane's flat).</summary>
     private static (Vector3 Min, Vector3 Max) Bounds(SceneObject shape)
     {
         var mesh = shape.GetComponent<MeshRenderer>()?.Mesh;
+        float half = mesh?.Shape == MeshShape.Plane ? 0f : 0.5f;
         var points = mesh is { Vertices.Length: > 0 }
             ? mesh.Vertices
-            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
+            : Enumerable.Range(0, 8).Select(i => new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -half : half, (i & 4) == 0 ? -0.5f : 0.5f)).ToArray();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in points)
