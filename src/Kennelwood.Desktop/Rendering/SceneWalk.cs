@@ -56,7 +56,8 @@ internal static class SceneWalk
                         visitor.Moving(r, world);
                         onlyStatic = false;
                     }
-                    if (outline is not null)
+                    // See-through parts (a soft shadow under the van) take no hull: it would glow as a pale disc.
+                    if (outline is not null && r.Color.A >= 0.999f)
                     {
                         visitor.Outlined(r.Mesh, world, outline);
                     }

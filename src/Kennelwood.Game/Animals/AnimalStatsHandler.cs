@@ -1,3 +1,4 @@
+using Kennelwood.Game.Art;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Levels;
 using Kennelwood.Platform.Rendering;
@@ -49,6 +50,9 @@ public sealed class AnimalStatsHandler : Component
     public int thirstValue;
     public int cleanValue;
     public int healthValue;
+
+    /// <summary>True on a cat kennel: its panel shows a cat's face for the mood instead of a dog's.</summary>
+    public bool ForCats { get; set; }
     public bool isFoodBowlFilled;
     public bool isWaterBowlFilled;
     private bool foodserved;
@@ -312,8 +316,9 @@ public sealed class AnimalStatsHandler : Component
 
     private Color BarColor(int value) => value >= 70 ? Good : value >= 40 ? Medium : Bad;
 
-    private static Sprite? MoodSprite(GameManager manager, int mood) =>
-        mood >= 80 ? manager.chillMode
+    private Sprite? MoodSprite(GameManager manager, int mood) => ForCats
+        ? mood >= 80 ? MoodSprites.CatChill() : mood >= 60 ? MoodSprites.CatHappy() : mood >= 40 ? MoodSprites.CatSad() : MoodSprites.CatFrustrated()
+        : mood >= 80 ? manager.chillMode
         : mood >= 60 ? manager.happyMode
         : mood >= 40 ? manager.sadMode
         : manager.frustratedMode;

@@ -4,8 +4,8 @@ using Kennelwood.Platform.Rendering;
 namespace Kennelwood.Game.Art;
 
 /// <summary>
-/// The four mood icons of the needs panels: a round pet's face with small round ears whose colour and expression tell
-/// the mood at a glance, even at the small size of a cage panel.
+/// The four mood icons of the needs panels: a round pet's face whose colour and expression tell the mood at a glance,
+/// even at the small size of a cage panel; a dog's with round ears, a cat's with pointed ears and whiskers.
 /// </summary>
 public static class MoodSprites
 {
@@ -24,10 +24,14 @@ public static class MoodSprites
 
     // Painting a face takes tens of milliseconds; each is painted once, on the first thread that asks, and then only
     // read (the panels show them, nothing draws into them).
-    private static readonly Lazy<Sprite> s_chill = new(PaintChill);
-    private static readonly Lazy<Sprite> s_happy = new(PaintHappy);
-    private static readonly Lazy<Sprite> s_sad = new(PaintSad);
-    private static readonly Lazy<Sprite> s_frustrated = new(PaintFrustrated);
+    private static readonly Lazy<Sprite> s_chill = new(() => PaintChill(cat: false));
+    private static readonly Lazy<Sprite> s_happy = new(() => PaintHappy(cat: false));
+    private static readonly Lazy<Sprite> s_sad = new(() => PaintSad(cat: false));
+    private static readonly Lazy<Sprite> s_frustrated = new(() => PaintFrustrated(cat: false));
+    private static readonly Lazy<Sprite> s_catChill = new(() => PaintChill(cat: true));
+    private static readonly Lazy<Sprite> s_catHappy = new(() => PaintHappy(cat: true));
+    private static readonly Lazy<Sprite> s_catSad = new(() => PaintSad(cat: true));
+    private static readonly Lazy<Sprite> s_catFrustrated = new(() => PaintFrustrated(cat: true));
 
     public static Sprite Chill() => s_chill.Value;
 
@@ -37,12 +41,22 @@ public static class MoodSprites
 
     public static Sprite Frustrated() => s_frustrated.Value;
 
-    /// <summary>Paints all four side by side, so a scene built later finds them ready.</summary>
+    /// <summary>A cat's face for each mood, for the cat kennels' panels.</summary>
+    public static Sprite CatChill() => s_catChill.Value;
+
+    public static Sprite CatHappy() => s_catHappy.Value;
+
+    public static Sprite CatSad() => s_catSad.Value;
+
+    public static Sprite CatFrustrated() => s_catFrustrated.Value;
+
+    /// <summary>Paints all eight side by side, so a scene built later finds them ready.</summary>
     public static void PaintAll() =>
-        Parallel.Invoke(() => _ = Chill(), () => _ = Happy(), () => _ = Sad(), () => _ = Frustrated());
+        Parallel.Invoke(() => _ = Chill(), () => _ = Happy(), () => _ = Sad(), () => _ = Frustrated(),
+            () => _ = CatChill(), () => _ = CatHappy(), () => _ = CatSad(), () => _ = CatFrustrated());
 
     /// <summary>Content and calm: eyes closed in a soft curve, a small smile.</summary>
-    private static Sprite PaintChill() => Face("chillMode", Color.FromHex("#8fd3c7"), Color.FromHex("#5fa89b"), p =>
+    private static Sprite PaintChill(bool cat) => Face(cat ? "chillModeCat" : "chillMode", cat, Color.FromHex("#8fd3c7"), Color.FromHex("#5fa89b"), p =>
     {
         ClosedEye(p, LeftEye);
         ClosedEye(p, RightEye);
@@ -50,7 +64,7 @@ public static class MoodSprites
     });
 
     /// <summary>Bright eyes and an open smile with the tongue out.</summary>
-    private static Sprite PaintHappy() => Face("happyMode", Color.FromHex("#ffd166"), Color.FromHex("#d9a441"), p =>
+    private static Sprite PaintHappy(bool cat) => Face(cat ? "happyModeCat" : "happyMode", cat, Color.FromHex("#ffd166"), Color.FromHex("#d9a441"), p =>
     {
         OpenEye(p, LeftEye);
         OpenEye(p, RightEye);
@@ -62,7 +76,7 @@ public static class MoodSprites
     });
 
     /// <summary>Worried brows, a frown and a tear.</summary>
-    private static Sprite PaintSad() => Face("sadMode", Color.FromHex("#a9c5e8"), Color.FromHex("#7f9cc4"), p =>
+    private static Sprite PaintSad(bool cat) => Face(cat ? "sadModeCat" : "sadMode", cat, Color.FromHex("#a9c5e8"), Color.FromHex("#7f9cc4"), p =>
     {
         OpenEye(p, LeftEye + new Vector2(0f, 3f));
         OpenEye(p, RightEye + new Vector2(0f, 3f));
@@ -73,7 +87,7 @@ public static class MoodSprites
     });
 
     /// <summary>Angry brows and a clenched zig-zag mouth.</summary>
-    private static Sprite PaintFrustrated() => Face("frustratedMode", Color.FromHex("#f28c6b"), Color.FromHex("#c8603f"), p =>
+    private static Sprite PaintFrustrated(bool cat) => Face(cat ? "frustratedModeCat" : "frustratedMode", cat, Color.FromHex("#f28c6b"), Color.FromHex("#c8603f"), p =>
     {
         OpenEye(p, LeftEye + new Vector2(0f, 3f));
         OpenEye(p, RightEye + new Vector2(0f, 3f));
@@ -86,12 +100,22 @@ public static class MoodSprites
         p.Line(m + new Vector2(7f, -3f), m + new Vector2(14f, 2f), 4f, Outline);
     });
 
-    private static Sprite Face(string name, Color fur, Color ears, Action<SpritePainter> expression)
+    private static Sprite Face(string name, bool cat, Color fur, Color ears, Action<SpritePainter> expression)
     {
         var p = new SpritePainter(Size, Size);
-        // Small round ears on top of the head, outlined like it: a pet's face that suits a dog's panel and a cat's alike.
         foreach (float side in new[] { -1f, 1f })
         {
+            if (cat)
+            {
+                // Pointed ears standing up from the top of the head, their insides lighter.
+                var tip = Center + new Vector2(side * 36f, -58f);
+                var outer = Center + new Vector2(side * 46f, -14f);
+                var inner = Center + new Vector2(side * 8f, -38f);
+                p.FillShape(q => SpriteShapes.Triangle(q, tip, outer, inner) - 4f, Outline);
+                p.FillShape(q => SpriteShapes.Triangle(q, tip, outer, inner), ears);
+                continue;
+            }
+            // Small round ears on top of the head, outlined like it.
             var ear = Center + new Vector2(side * 32f, -36f);
             p.Circle(ear, 16f, Outline);
             p.Circle(ear, 12f, ears);
@@ -99,7 +123,21 @@ public static class MoodSprites
         p.Circle(Center, 47f, Outline);
         p.Circle(Center, 43f, fur);
         p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 20f), new Vector2(24f, 18f), 0f), Muzzle);
-        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 10f), new Vector2(7f, 5f), 0f), Outline);
+        // A cat's small pink nose; a dog's broad dark one.
+        var nose = cat ? new Vector2(5f, 3.5f) : new Vector2(7f, 5f);
+        p.FillShape(q => SpriteShapes.Ellipse(q, Center + new Vector2(0f, 10f), nose, 0f), cat ? Tongue : Outline);
+        if (cat)
+        {
+            // Whiskers fanning out over the cheeks.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                for (int i = -1; i <= 1; i++)
+                {
+                    var from = Center + new Vector2(side * 20f, 18f + i * 5f);
+                    p.Line(from, from + new Vector2(side * 24f, i * 6f - 2f), 2f, Outline);
+                }
+            }
+        }
         expression(p);
         return p.ToSprite(name);
     }

@@ -15,12 +15,13 @@ namespace Kennelwood.Game.Kennels;
 public static class CageWiring
 {
     /// <summary>A needs component and its floating panel on each cage.</summary>
-    public static AnimalStatsHandler[] CageStats(CageSite[] sites, string title)
+    public static AnimalStatsHandler[] CageStats(CageSite[] sites, string title, bool cats)
     {
         var stats = new AnimalStatsHandler[sites.Length];
         for (int i = 0; i < sites.Length; i++)
         {
             var s = sites[i].Cage.AddComponent<AnimalStatsHandler>();
+            s.ForCats = cats;
             s.FoodPosition = sites[i].FoodPosition;
             s.WaterPosition = sites[i].WaterPosition;
             s.RestPosition = sites[i].RestPosition;

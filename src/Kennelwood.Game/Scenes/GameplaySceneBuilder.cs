@@ -85,8 +85,8 @@ public static class GameplaySceneBuilder
         var player = PlayerBuilder.Build(scene, plan, level, hud);
         StartupTrace.Mark("gameplay: interface and player");
 
-        var dogStats = CageWiring.CageStats(layout.DogCages, "Dog kennel");
-        var catStats = CageWiring.CageStats(layout.CatCages, "Cat kennel");
+        var dogStats = CageWiring.CageStats(layout.DogCages, "Dog kennel", cats: false);
+        var catStats = CageWiring.CageStats(layout.CatCages, "Cat kennel", cats: true);
         var dogCages = DogCages(layout, animal == LevelAnimal.Dog ? dogStats[0] : catStats[0]);
         var catCages = CatCages(layout);
         gm.dogCageHandler = dogCages;

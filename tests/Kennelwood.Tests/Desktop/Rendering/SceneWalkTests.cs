@@ -146,5 +146,12 @@ public sealed class SceneWalkTests : IDisposable
         Assert.Equal(3, Walk(batch, ref frame).Seen.Outlined.Count);
         Assert.Equal(3, Walk(batch, ref frame).Seen.Outlined.Count);
         Assert.False(Walk(batch, ref frame).Stale);
+
+        // A see-through part under the outline (a soft shadow) takes no hull, which would glow as a pale patch.
+        var shadow = walls.AddChild("Shadow").AddComponent<MeshRenderer>();
+        shadow.Color = new Color(0f, 0f, 0f, 0.3f);
+        Assert.Equal(3, Walk(batch, ref frame).Seen.Outlined.Count);
+        shadow.Color = Color.Black;
+        Assert.Equal(4, Walk(batch, ref frame).Seen.Outlined.Count);
     }
 }

@@ -50,6 +50,23 @@ public sealed class AnimalStatsHandlerTests
     }
 
     [Theory]
+    [InlineData(90, "chillModeCat")]
+    [InlineData(65, "happyModeCat")]
+    [InlineData(45, "sadModeCat")]
+    [InlineData(10, "frustratedModeCat")]
+    public void A_cat_kennels_panel_shows_a_cats_face_for_the_mood(int mood, string face)
+    {
+        var f = new NeedsFixture(s => s.ForCats = true);
+        PrefStore.SetInt("Kennel1HasAnimal", 1);
+        PrefStore.SetInt("Kennel1_MoodValue", mood);
+        using (f)
+        {
+            f.Load();
+            Assert.Equal(face, f.Stats.moodIcon!.Sprite!.Name);
+        }
+    }
+
+    [Theory]
     [InlineData(0.02f, 51)]
     [InlineData(1f / 60f, 60)]
     public void A_counted_second_and_minute_take_whole_numbers_of_float_steps(float fixedStep, int stepsPerSecond)

@@ -7,11 +7,17 @@ namespace Kennelwood.Tests.Game.Art;
 public sealed class MoodSpritesTests
 {
     [Fact]
-    public void The_four_faces_are_distinct_opaque_in_the_middle_and_clear_in_the_corners()
+    public void The_dogs_and_cats_faces_are_distinct_opaque_in_the_middle_and_clear_in_the_corners()
     {
-        Sprite[] faces = { MoodSprites.Chill(), MoodSprites.Happy(), MoodSprites.Sad(), MoodSprites.Frustrated() };
+        Sprite[] faces =
+        {
+            MoodSprites.Chill(), MoodSprites.Happy(), MoodSprites.Sad(), MoodSprites.Frustrated(),
+            MoodSprites.CatChill(), MoodSprites.CatHappy(), MoodSprites.CatSad(), MoodSprites.CatFrustrated(),
+        };
 
-        Assert.Equal(new[] { "chillMode", "happyMode", "sadMode", "frustratedMode" }, Array.ConvertAll(faces, f => f.Name));
+        Assert.Equal(
+            new[] { "chillMode", "happyMode", "sadMode", "frustratedMode", "chillModeCat", "happyModeCat", "sadModeCat", "frustratedModeCat" },
+            Array.ConvertAll(faces, f => f.Name));
         foreach (var face in faces)
         {
             Assert.Equal((MoodSprites.Size, MoodSprites.Size), (face.Width, face.Height));
