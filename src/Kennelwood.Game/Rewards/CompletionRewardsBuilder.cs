@@ -13,8 +13,11 @@ namespace Kennelwood.Game.Rewards;
 /// <summary>The level's rewards: its timer and rater, and the lines under the completion panel's stars that say what earned them.</summary>
 public static class CompletionRewardsBuilder
 {
-    /// <summary>The completion panel's box grows by this much to make room for the lines.</summary>
-    public const float ExtraHeight = 230f;
+    /// <summary>
+    /// The completion panel's box grows by this much to make room for the lines, and for the waypoint's arrow between
+    /// the payout line and the Next button it marks.
+    /// </summary>
+    public const float ExtraHeight = 330f;
 
     public static LevelRewards Build(Scene scene, GameplayPanels.Panels panels, FirstPersonController player, LevelDefinition? level, int levelIndex, AnimalStatsHandler? kennelNeeds)
     {

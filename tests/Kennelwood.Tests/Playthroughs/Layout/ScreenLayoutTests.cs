@@ -13,6 +13,8 @@ using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
 
+using Kennelwood.Game.Rewards;
+
 namespace Kennelwood.Tests.Playthroughs.Layout;
 
 /// <summary>
@@ -143,6 +145,14 @@ public sealed class ScreenLayoutTests : IDisposable
             host.Frame();
             ComputerScreens(host, faults);
             Show(host, "CompletePenal");
+            // Filled as a finished level fills it, so the waypoint's arrow over the Next button meets the longest lines.
+            var rewards = host.Scene.FindComponent<LevelRewards>()!;
+            foreach (var line in rewards.ReasonLines)
+            {
+                line.Text = "★ Within par 2:30 (you took 0:01)";
+            }
+            rewards.PayoutLine!.Text = "+80 coins  +1 diamond for three stars!";
+            host.Frame();
             Check(host, "the completion panel", faults);
             Hide(host, "CompletePenal");
             if (host.Scene.Find("TutorialFinishScreen") is { } finish)
