@@ -32,7 +32,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private readonly SceneShader _ground;
     private readonly List<(GroundShadeMap Map, List<StaticChunk> Chunks)> _groundChunks = new();
     private readonly SkyShader _skyShader = new();
-    private readonly EdgeSmoothing? _edges;
+    private readonly EdgeSmoothing _edges = new();
+    private readonly EdgePass _edgePass;
     private readonly Vector2 _windowSize;
     private readonly GpuMesh _sky;
     private readonly MeshLibrary _meshes = new();
@@ -67,7 +68,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         _sunlit = new SceneShader(plain: like.PlainSurfaces);
         _ground = new SceneShader(plain: like.PlainSurfaces, ground: true);
         _windowSize = windowSize;
-        _edges = like.SmoothEdges ? new EdgeSmoothing() : null;
+        _edgePass = like.Edges;
         var toSun = -_lighting.Direction;
         _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
 
@@ -132,7 +133,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             }
         }
         _instances.Upload();
-        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
+        // The sky, and the edge-smoothing pass.
+        Draws = _indoorChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 2;
         foreach (var (_, chunks) in _groundChunks)
         {
             Draws += chunks.Count;
@@ -152,7 +154,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
 
     public void Draw()
     {
-        _edges?.Begin(_windowSize);
+        _edges.Begin(_windowSize);
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -211,7 +213,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         Rlgl.EnableDepthMask();
         SceneShader.End();
         Rlgl.DisableDepthTest();
-        _edges?.End();
+        _edges.End(_edgePass);
     }
 
     public void Dispose()
@@ -222,7 +224,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         }
         _sky.Unload();
         _skyShader.Unload();
-        _edges?.Dispose();
+        _edges.Dispose();
         _instances.Unload();
         _particle.Unload();
         _meshes.Unload();
