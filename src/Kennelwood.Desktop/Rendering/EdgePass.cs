@@ -4,7 +4,7 @@ namespace Kennelwood.Desktop.Rendering;
 internal enum EdgePass
 {
     /// <summary>
-    /// Blends each stair step with two pixels along the edge, two pixels either side; straight edges and fine patterns
+    /// Blends each stair step with two pixels along the edge, up to four pixels either side; straight edges and fine patterns
     /// stay as drawn. Cheap enough for a software renderer.
     /// </summary>
     Quick,

@@ -32,11 +32,11 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             float w = texelFetch(texture0, p + ivec2(-1, 0), 0).g;
             float lo = min(m.g, min(min(n, s), min(e, w)));
             float hi = max(m.g, max(max(n, s), max(e, w)));
-            // Along the edge, up to two pixels either way; a straight edge finds its own colour there, a stair step the
+            // Along the edge, up to four pixels either way; a straight edge finds its own colour there, a stair step the
             // next step's. A software renderer runs both sides of a branch, so nothing here branches.
             vec2 along = vec2(n - s, e - w);
             float reduce = max((n + s + e + w) * 0.03125, 0.0078125);
-            vec2 dir = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), vec2(-4.0), vec2(4.0)) * texel;
+            vec2 dir = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
             vec3 blended = 0.5 * m + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             bool keep = hi - lo < max(0.04, hi * 0.12) || blended.g < lo || blended.g > hi;
             finalColor = vec4(keep ? m : blended, 1.0);
