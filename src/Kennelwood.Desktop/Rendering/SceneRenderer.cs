@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     /// <summary>The edge-smoothing pass the 3D view goes through before the interface is drawn over it.</summary>
     public EdgePass Edges { get; private set; } = EdgePass.Full;
 
-    /// <summary>Takes on a graphics quality: its shadows and the surfaces.</summary>
+    /// <summary>Takes on a graphics quality: its shadows, the surfaces and the edge pass.</summary>
     public void SetQuality(RenderQuality quality)
     {
         SetShadows(quality.Shadows);
@@ -173,6 +173,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
+        // Without a camera there is only the sky's colour: nothing to smooth.
         bool smooth = _camera is not null;
         if (smooth)
         {
