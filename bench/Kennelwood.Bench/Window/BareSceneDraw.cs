@@ -32,7 +32,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
     private readonly SceneShader _ground;
     private readonly List<(GroundShadeMap Map, List<StaticChunk> Chunks)> _groundChunks = new();
     private readonly SkyShader _skyShader = new();
-    private readonly EdgeSmoothing? _edges;
+    private readonly EdgeSmoothing _edges = new();
+    private readonly EdgePass _edgePass;
     private readonly Vector2 _windowSize;
     private readonly GpuMesh _sky;
     private readonly MeshLibrary _meshes = new();
@@ -68,7 +69,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         _sunlit = new SceneShader(plain: like.PlainSurfaces);
         _ground = new SceneShader(plain: like.PlainSurfaces, ground: true);
         _windowSize = windowSize;
-        _edges = like.SmoothEdges ? new EdgeSmoothing() : null;
+        _edgePass = like.Edges;
         var toSun = -_lighting.Direction;
         _sky = GpuMesh.Upload(SkyMesh.Build(toSun, _lighting.SkyColor, _lighting.FogColor, _lighting.LightColor))!;
 
@@ -142,7 +143,8 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
             }
         }
         _instances.Upload();
-        Draws = _aroundEyeChunks.Count + _seenInsideChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edges is null ? 0 : 1);
+        // The sky, and the edge-smoothing pass if there is one.
+        Draws = _aroundEyeChunks.Count + _seenInsideChunks.Count + _outdoorChunks.Count + _transparentChunks.Count + _draws.Count + 1 + (_edgePass == EdgePass.None ? 0 : 1);
         foreach (var (_, chunks) in _groundChunks)
         {
             Draws += chunks.Count;
@@ -162,7 +164,10 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
 
     public void Draw()
     {
-        _edges?.Begin(_windowSize);
+        if (_edgePass != EdgePass.None)
+        {
+            _edges.Begin(_windowSize);
+        }
         Raylib.ClearBackground(SceneRenderer.ToRaylib(_lighting.SkyColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -223,7 +228,10 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         Rlgl.EnableDepthMask();
         SceneShader.End();
         Rlgl.DisableDepthTest();
-        _edges?.End();
+        if (_edgePass != EdgePass.None)
+        {
+            _edges.End(_edgePass);
+        }
     }
 
     public void Dispose()
@@ -234,7 +242,7 @@ internal sealed class BareSceneDraw : ISceneWalkVisitor, IDisposable
         }
         _sky.Unload();
         _skyShader.Unload();
-        _edges?.Dispose();
+        _edges.Dispose();
         _instances.Unload();
         _particle.Unload();
         _meshes.Unload();

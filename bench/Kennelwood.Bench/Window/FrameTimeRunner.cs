@@ -82,7 +82,7 @@ internal sealed class FrameTimeRunner
             host = new RaylibHost(sceneRenderer, uiRenderer, new LinkOpener());
             var drawn = sceneRenderer.Shadows;
             _out.WriteLine(string.Create(inv,
-                $"  quality {_quality}{(chosen ? " (chosen as the game chooses)" : "")}: shadows {(drawn.Enabled ? "baked" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces, edges {(sceneRenderer.SmoothEdges ? "smoothed" : "as drawn")}"));
+                $"  quality {_quality}{(chosen ? " (chosen as the game chooses)" : "")}: shadows {(drawn.Enabled ? "baked" : "off")}, {(sceneRenderer.PlainSurfaces ? "plain" : "full")} surfaces, edges {sceneRenderer.Edges switch { EdgePass.None => "as drawn", EdgePass.Quick => "smoothed (quick pass)", _ => "smoothed (full pass)" }}"));
             foreach (var state in new[] { BenchState.Opening, BenchState.Playing })
             {
                 lines.Add(Measure(state, host));

@@ -29,8 +29,9 @@ internal static partial class GraphicsRenderer
         || name.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
-    /// The quality a first start takes: the highest on a graphics card; the lowest on a software renderer, where the
-    /// edge-smoothing pass alone costs about half a frame (the light is baked, so every quality has it).
+    /// The quality a first start takes: the highest on a graphics card; the lowest on a software renderer, where every
+    /// texture lookup of every pixel costs the processor, so the full edge pass and the surfaces' speckle cost it most
+    /// (the light is baked, so every quality has it).
     /// </summary>
     public static GraphicsQuality StartQuality(string name) => IsSoftware(name) ? GraphicsQuality.Low : GraphicsQuality.High;
 

@@ -4,15 +4,15 @@ namespace Kennelwood.Desktop.Rendering;
 
 /// <summary>
 /// What one graphics quality asks of the scene renderer: the sun's shadows (baked, so every quality has them), whether
-/// surfaces leave out their fine speckle, and whether the edges are smoothed. Only what costs per frame differs.
+/// surfaces leave out their fine speckle, and which pass smooths the edges. Only what costs per frame differs.
 /// </summary>
-internal readonly record struct RenderQuality(ShadowSettings Shadows, bool PlainSurfaces, bool SmoothEdges)
+internal readonly record struct RenderQuality(ShadowSettings Shadows, bool PlainSurfaces, EdgePass Edges)
 {
     public static RenderQuality For(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => new(ShadowSettings.High, PlainSurfaces: true, SmoothEdges: false),
-        GraphicsQuality.Medium => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
-        _ => new(ShadowSettings.High, PlainSurfaces: false, SmoothEdges: true),
+        GraphicsQuality.Low => new(ShadowSettings.High, PlainSurfaces: true, EdgePass.None),
+        GraphicsQuality.Medium => new(ShadowSettings.High, PlainSurfaces: false, EdgePass.Quick),
+        _ => new(ShadowSettings.High, PlainSurfaces: false, EdgePass.Full),
     };
 
     /// <summary>"low", "medium" or "high"; null for anything else.</summary>

@@ -79,15 +79,15 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     /// <summary>Surfaces without their fine speckle, for the cheaper quality.</summary>
     public bool PlainSurfaces { get; private set; }
 
-    /// <summary>The 3D view goes through the edge-smoothing pass before the interface is drawn over it.</summary>
-    public bool SmoothEdges { get; private set; } = true;
+    /// <summary>The edge-smoothing pass the 3D view goes through before the interface is drawn over it.</summary>
+    public EdgePass Edges { get; private set; } = EdgePass.Full;
 
-    /// <summary>Takes on a graphics quality: its shadows and the surfaces.</summary>
+    /// <summary>Takes on a graphics quality: its shadows, the surfaces and the edge pass.</summary>
     public void SetQuality(RenderQuality quality)
     {
         SetShadows(quality.Shadows);
         PlainSurfaces = quality.PlainSurfaces;
-        SmoothEdges = quality.SmoothEdges;
+        Edges = quality.Edges;
         if (PlainSurfaces && _plainShader is null)
         {
             _plainShader = new SceneShader(plain: true);
@@ -173,7 +173,8 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         ReleaseGoneRoots();
 
         var lighting = SceneLightingValues.From(_lighting);
-        bool smooth = SmoothEdges && _camera is not null;
+        // Without a camera there is only the sky's colour: nothing to smooth.
+        bool smooth = _camera is not null && Edges != EdgePass.None;
         if (smooth)
         {
             _edges.Begin(windowSize);
@@ -198,7 +199,7 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
         }
         if (smooth)
         {
-            _edges.End();
+            _edges.End(Edges);
             stats.Draws++;
         }
         if (_frame % SweepEveryFrames == 0)
