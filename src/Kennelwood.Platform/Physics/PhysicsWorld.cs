@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Colliders enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
 
+    /// <summary>The broadphase, for tests that look at how colliders are filed.</summary>
+    internal ColliderGrid Grid => _grid;
+
     /// <summary>The physics world of the engine running this scene.</summary>
     public static PhysicsWorld Of(Scene scene) =>
         scene.Engine?.Physics
