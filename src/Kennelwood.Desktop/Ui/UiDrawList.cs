@@ -32,6 +32,9 @@ internal sealed class UiDrawList
         FilledPixels = 0;
     }
 
+    /// <summary>Room for this many drawing commands before the list has to grow.</summary>
+    public void EnsureCapacity(int commands) => _commands.EnsureCapacity(commands);
+
     public void CopyFrom(UiDrawList other)
     {
         _commands.Clear();
