@@ -10,7 +10,10 @@ namespace Kennelwood.Desktop.Ui;
 /// </summary>
 internal sealed class UiDrawList
 {
-    private readonly List<UiDrawCommand> _commands = new();
+    /// <summary>Room from the start for a busy frame (a panel of text over the HUD), so that one showing for the first time grows nothing.</summary>
+    private const int StartCommands = 2048;
+
+    private readonly List<UiDrawCommand> _commands = new(StartCommands);
     private readonly Vector2[] _fan = new Vector2[8];
     private PixelRect _window;
     private PixelRect _scissor;
@@ -31,9 +34,6 @@ internal sealed class UiDrawList
         Quads = 0;
         FilledPixels = 0;
     }
-
-    /// <summary>Room for this many drawing commands before the list has to grow.</summary>
-    public void EnsureCapacity(int commands) => _commands.EnsureCapacity(commands);
 
     public void CopyFrom(UiDrawList other)
     {

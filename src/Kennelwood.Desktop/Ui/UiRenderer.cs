@@ -190,25 +190,20 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// A scene just begun: every label gets its layout now, hidden ones too, and the frame's lists room for every
-    /// graphic and the glyphs of the texts it starts with, so that a name tag or a panel shown for the first time in
-    /// the middle of play makes nothing.
+    /// graphic, so that a name tag or a panel shown for the first time in the middle of play makes nothing.
     /// </summary>
     private void MakeRoomFor(Scene scene)
     {
         var graphics = scene.FindComponents<UiGraphic>();
-        int glyphs = 0;
         foreach (var graphic in graphics)
         {
             if (graphic is Label label)
             {
                 _layouts.GetValue(label, static _ => new LabelLayout());
-                glyphs += label.Text.Length;
             }
         }
         _items.EnsureCapacity(graphics.Count);
         _covers.EnsureCapacity(graphics.Count);
-        // A rounded panel is drawn in a few pieces; the focus ring and the scissors add a few more.
-        _draw.EnsureCapacity(4 * graphics.Count + glyphs + 64);
     }
 
     private void Gather(Scene scene)
