@@ -74,6 +74,19 @@ internal sealed class ColliderGrid
         }
     }
 
+    /// <summary>Forgets every cell and files these colliders afresh: for a new scene, whose ground is not the old one's.</summary>
+    public void Refile(IReadOnlyList<BoxCollider> colliders)
+    {
+        _cells.Clear();
+        _large.Clear();
+        _covered = GridCellRange.Everything;
+        _reserved = GridCellRange.Everything;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Insert(colliders[i]);
+        }
+    }
+
     /// <summary>Files the collider again if its box now covers other cells.</summary>
     public void Update(BoxCollider collider)
     {

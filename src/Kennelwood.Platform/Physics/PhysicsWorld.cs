@@ -162,8 +162,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.SceneActivated(Scene scene)
     {
-        // Pairs of the replaced scene would otherwise keep its colliders alive.
+        // Pairs of the replaced scene would otherwise keep its colliders alive, and so would the last query's and
+        // sweep's lists, which the new scene may not use again for a while.
         _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+        _nearby.Clear();
+        _obstacles.Clear();
+        _obstacleColliders.Clear();
+        // The replaced scene's cells go with it; the new scene's are made for its own ground.
+        _grid.Refile(_colliders);
     }
 
     /// <summary>
