@@ -95,7 +95,11 @@ internal sealed class RaylibHost : IHost, IDisposable
         }
     }
 
-    /// <summary>A while after the scene changed (the new one baked), the native heap hands back what the old one freed.</summary>
+    /// <summary>
+    /// A while after the scene changed (the new one baked), the old scene and the new one's building are collected and
+    /// the heaps hand back what they freed. Play itself allocates nothing, so without this what the load left behind
+    /// would sit in the managed heap until the next load, and resident memory would go up and down with it.
+    /// </summary>
     private void TrimAfterSceneChange(Scene? scene)
     {
         if (scene != _lastScene)
@@ -105,6 +109,8 @@ internal sealed class RaylibHost : IHost, IDisposable
         }
         if (++_framesSinceSceneChange == NativeHeap.TrimAfterFrames)
         {
+            // About 12 ms for the first level's heap, once, under the level intro or the menu's first frames.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         }
     }

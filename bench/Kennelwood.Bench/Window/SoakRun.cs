@@ -23,7 +23,8 @@ namespace Kennelwood.Bench.Window;
 /// player does: splash, privacy card, menu, a level chosen (its interstitial closed when its Close button shows), the
 /// intro closed, the player walking to and fro for a while, then the pause menu's way back to the menu (another
 /// interstitial), and the next level. Prints the process's resident memory and the managed heap (after a full
-/// collection) every minute, so that memory that grows with scene loads shows.
+/// collection) every minute with the scene up at that moment (the menu holds less than a level), so that memory that
+/// grows with scene loads shows.
 /// </summary>
 internal sealed class SoakRun
 {
@@ -90,7 +91,7 @@ internal sealed class SoakRun
         var script = Play();
         double nextReport = 0;
         string? scene = null;
-        _out.WriteLine("minute  resident MB  managed MB  scene loads");
+        _out.WriteLine("minute  resident MB  managed MB  scene loads  scene");
         while (clock.Elapsed.TotalMinutes < _minutes && !Raylib.WindowShouldClose())
         {
             double start = clock.Elapsed.TotalSeconds;
@@ -129,7 +130,7 @@ internal sealed class SoakRun
             }
         }
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minute,6:F1}  {resident / 1024.0,11:F1}  {GC.GetTotalMemory(true) / 1048576.0,10:F1}  {_loads,11}"));
+            $"{minute,6:F1}  {resident / 1024.0,11:F1}  {GC.GetTotalMemory(true) / 1048576.0,10:F1}  {_loads,11}  {Scene ?? "-"}"));
         _out.Flush();
     }
 

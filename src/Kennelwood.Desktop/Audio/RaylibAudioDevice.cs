@@ -150,7 +150,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Preload(AudioClip clip, bool looped)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.Pcm.Length == 0)
         {
             return;
         }
@@ -158,7 +158,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!_loops.TryGetValue(clip, out var loop))
             {
-                loop = new LoopSamples(ToPcm(clip));
+                loop = new LoopSamples(clip.Pcm);
                 _loops[clip] = loop;
             }
             loop.Kept = true;
@@ -277,7 +277,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private void Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.Pcm.Length == 0)
         {
             return;
         }
@@ -328,7 +328,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var clip = voice.Clip;
         if (!_loops.TryGetValue(clip, out var loop))
         {
-            loop = new LoopSamples(ToPcm(clip));
+            loop = new LoopSamples(clip.Pcm);
             _loops[clip] = loop;
         }
         var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
@@ -576,21 +576,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private static short[] ToPcm(AudioClip clip)
-    {
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            float s = clip.Samples[i];
-            pcm[i] = (short)(float.IsNaN(s) ? 0 : Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
-    }
-
     /// <summary>The clip as 16-bit mono PCM; raylib copies it into the device's format.</summary>
     private static Sound Load(AudioClip clip)
     {
-        var pcm = ToPcm(clip);
+        var pcm = clip.Pcm;
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };

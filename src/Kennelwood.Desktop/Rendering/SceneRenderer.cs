@@ -68,6 +68,9 @@ internal sealed class SceneRenderer : ISceneWalkVisitor, IDisposable
     {
         _active = _shader;
         _particleMesh = GpuMesh.Upload(UnitMeshes.Particle())!;
+        // The runtime binds a native call the first time it is made, and allocates doing so: a mesh let go of ahead,
+        // so the first one let go of in play (a mesh unseen for a while) allocates nothing.
+        GpuMesh.Upload(UnitMeshes.Particle())!.Unload();
     }
 
     /// <summary>What the last frame drew, for the frame-time runner.</summary>

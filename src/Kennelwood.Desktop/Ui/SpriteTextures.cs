@@ -12,7 +12,6 @@ internal sealed unsafe class SpriteTextures
     private const int UnusedFramesBeforeRelease = 900;
 
     private readonly Dictionary<Sprite, SpriteTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> _released = new();
     private byte[] _scratch = Array.Empty<byte>();
 
     public Texture2D Get(Sprite sprite, int frame)
@@ -46,18 +45,14 @@ internal sealed unsafe class SpriteTextures
 
     public void Sweep(int frame)
     {
-        _released.Clear();
+        // Removing while enumerating is allowed for a dictionary, and needs no list that could grow.
         foreach (var (sprite, entry) in _textures)
         {
             if (frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
             {
-                _released.Add(sprite);
+                Raylib.UnloadTexture(entry.Texture);
+                _textures.Remove(sprite);
             }
-        }
-        foreach (var sprite in _released)
-        {
-            Raylib.UnloadTexture(_textures[sprite].Texture);
-            _textures.Remove(sprite);
         }
     }
 

@@ -9,7 +9,8 @@ namespace Kennelwood.Desktop.Ui;
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly List<TextLine> _lines = new();
+    // Room for a few lines from the start, so that most labels never grow it.
+    private readonly List<TextLine> _lines = new(4);
 
     public IReadOnlyList<TextLine> Lines => _lines;
 

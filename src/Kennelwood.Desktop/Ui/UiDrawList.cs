@@ -10,7 +10,10 @@ namespace Kennelwood.Desktop.Ui;
 /// </summary>
 internal sealed class UiDrawList
 {
-    private readonly List<UiDrawCommand> _commands = new();
+    /// <summary>Room from the start for a busy frame (a panel of text over the HUD), so that one showing for the first time grows nothing.</summary>
+    private const int StartCommands = 2048;
+
+    private readonly List<UiDrawCommand> _commands = new(StartCommands);
     private readonly Vector2[] _fan = new Vector2[8];
     private PixelRect _window;
     private PixelRect _scissor;

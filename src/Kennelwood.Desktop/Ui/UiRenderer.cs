@@ -44,6 +44,7 @@ internal sealed class UiRenderer : IDisposable
     private int _frame;
     private int _firstShown;
     private UiFocus? _focus;
+    private Scene? _laidOutScene;
 
     private const string RegularFile = "DejaVuSans.ttf";
     private const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -84,6 +85,11 @@ internal sealed class UiRenderer : IDisposable
     public bool Layout(Scene scene, Vector2 windowSize)
     {
         _frame++;
+        if (!ReferenceEquals(scene, _laidOutScene))
+        {
+            _laidOutScene = scene;
+            MakeRoomFor(scene);
+        }
         _scale = Canvas.ScaleFor(windowSize);
         _window = new PixelRect(0, 0, (int)windowSize.X, (int)windowSize.Y);
         _focus = scene.Engine?.Focus;
@@ -180,6 +186,24 @@ internal sealed class UiRenderer : IDisposable
         _sprites.Unload();
         _regular.Unload();
         _bold.Unload();
+    }
+
+    /// <summary>
+    /// A scene just begun: every label gets its layout now, hidden ones too, and the frame's lists room for every
+    /// graphic, so that a name tag or a panel shown for the first time in the middle of play makes nothing.
+    /// </summary>
+    private void MakeRoomFor(Scene scene)
+    {
+        var graphics = scene.FindComponents<UiGraphic>();
+        foreach (var graphic in graphics)
+        {
+            if (graphic is Label label)
+            {
+                _layouts.GetValue(label, static _ => new LabelLayout());
+            }
+        }
+        _items.EnsureCapacity(graphics.Count);
+        _covers.EnsureCapacity(graphics.Count);
     }
 
     private void Gather(Scene scene)

@@ -106,13 +106,13 @@ public sealed class ComputersManager : Component
         if (minuteOfDay != _shownMinuteOfDay)
         {
             _shownMinuteOfDay = minuteOfDay;
-            SetText(computerOffice_timeText, now.ToString("hh:mm", DateCulture));
+            SetText(computerOffice_timeText, ClockTexts.Of(now.Hour, now.Minute));
         }
         int halfOfDay = now.Hour < 12 ? 0 : 1;
         if (halfOfDay != _shownHalfOfDay)
         {
             _shownHalfOfDay = halfOfDay;
-            SetText(computerOffice_timeModeText, now.ToString("tt", DateCulture));
+            SetText(computerOffice_timeModeText, halfOfDay == 0 ? "AM" : "PM");
         }
     }
 

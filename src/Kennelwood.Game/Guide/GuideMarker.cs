@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kennelwood.Game.Core;
 using Kennelwood.Game.Hud;
@@ -444,7 +443,7 @@ public sealed class GuideMarker : Component
             return;
         }
         _shownMetres = metres;
-        DistanceLabel.Text = metres >= 0 ? metres.ToString(CultureInfo.InvariantCulture) + " m" : "";
+        DistanceLabel.Text = metres >= 0 ? MetreTexts.Of(metres) : "";
         DistancePlate?.SetActive(metres >= 0);
     }
 }

@@ -18,9 +18,13 @@ public sealed class BoundKeysText : Component
     /// <summary>Writes the text from the bindings as they are now, e.g. with <see cref="InputBindings.Label"/>.</summary>
     public Func<string>? Format { get; set; }
 
-    protected override void OnEnable() => Write();
+    // Shown again with the keys as they were, it keeps its text: a caption shown and hidden as the aim comes and goes
+    // would otherwise be a new string each time.
+    protected override void OnEnable() => WriteIfChanged();
 
-    protected override void Update()
+    protected override void Update() => WriteIfChanged();
+
+    private void WriteIfChanged()
     {
         if (_version != InputBindings.Version || _device != InputState.LastDevice)
         {

@@ -129,6 +129,12 @@ public static class DebugLog
     {
         CloseLocked();
         S.Console = console;
+        if (console)
+        {
+            // Both writers made now: the console's are made on first use, and the first error in play made its own.
+            Console.Out.Flush();
+            Console.Error.Flush();
+        }
         if (logFilePath is null)
         {
             return;

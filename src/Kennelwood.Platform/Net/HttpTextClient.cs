@@ -22,7 +22,15 @@ public sealed class HttpTextClient : IHttpTextClient, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBodyBytes);
         MaxBodyBytes = maxBodyBytes;
-        handler ??= new SocketsHttpHandler { AllowAutoRedirect = false };
+        // The news is fetched once per scene: a connection kept for the next fetch would wait longer than it is
+        // worth, and kept connections are swept by a timer that allocates on the runtime's threads while the game
+        // plays. A connection that may live no time at all is closed after its answer, and no such timer starts.
+        handler ??= new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            PooledConnectionLifetime = TimeSpan.Zero,
+            PooledConnectionIdleTimeout = TimeSpan.Zero,
+        };
         _http = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 

@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>Colliders enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
 
+    /// <summary>The broadphase, for tests that look at how colliders are filed.</summary>
+    internal ColliderGrid Grid => _grid;
+
     /// <summary>The physics world of the engine running this scene.</summary>
     public static PhysicsWorld Of(Scene scene) =>
         scene.Engine?.Physics
@@ -159,8 +162,14 @@ public sealed class PhysicsWorld : IEngineSystem
 
     void IEngineSystem.SceneActivated(Scene scene)
     {
-        // Pairs of the replaced scene would otherwise keep its colliders alive.
+        // Pairs of the replaced scene would otherwise keep its colliders alive, and so would the last query's and
+        // sweep's lists, which the new scene may not use again for a while.
         _ignored.RemoveWhere(static p => p.A.IsDestroyed || p.B.IsDestroyed);
+        _nearby.Clear();
+        _obstacles.Clear();
+        _obstacleColliders.Clear();
+        // The replaced scene's cells go with it; the new scene's are made for its own ground.
+        _grid.Refile(_colliders);
     }
 
     /// <summary>

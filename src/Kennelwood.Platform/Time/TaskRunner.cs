@@ -67,6 +67,8 @@ public sealed class TaskRunner
                 task.Step();
             }
         }
+        // The buffers let go of what they held: a scene replaced meanwhile must not be kept alive through them.
+        _taskBuffer.Clear();
         _tasks.RemoveAll(static t =>
         {
             t.IsQueued = !t.IsDone;
@@ -97,6 +99,7 @@ public sealed class TaskRunner
                 call.Call();
             }
         }
+        _callBuffer.Clear();
         _calls.RemoveAll(static c => c.Cancelled);
     }
 

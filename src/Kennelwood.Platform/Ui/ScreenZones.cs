@@ -9,7 +9,8 @@ namespace Kennelwood.Platform.Ui;
 public sealed class ScreenZones
 {
     private readonly List<ScreenZone> _zones = new();
-    private readonly List<(WorldPanel Panel, ScreenRect Rect)> _placed = new();
+    // Room for the few panels a view holds at once, so the first one placed makes nothing.
+    private readonly List<(WorldPanel Panel, ScreenRect Rect)> _placed = new(8);
     private int _placedFrame = -1;
 
     public IReadOnlyList<ScreenZone> Zones => _zones;

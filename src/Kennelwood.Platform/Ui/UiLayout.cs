@@ -119,6 +119,10 @@ public static class UiLayout
     {
         into.Clear();
         int epoch = SceneObject.HierarchyEpoch;
+        if (S.FoundIn != scene)
+        {
+            MakeRoomFor(scene);
+        }
         if (epoch != S.FoundAt || S.FoundIn != scene)
         {
             S.Found.Clear();
@@ -158,7 +162,23 @@ public static class UiLayout
             S.OrderedBy.AddRange(S.Canvases);
             S.OrderAt = epoch;
         }
+        // The caller's list gets room for every graphic of the scene too.
+        into.EnsureCapacity(S.Order.Capacity);
         into.AddRange(S.Order);
+    }
+
+    /// <summary>
+    /// Room for every canvas and graphic of a scene just begun, hidden ones too, so that a panel or a name tag shown
+    /// for the first time in the middle of play grows no list.
+    /// </summary>
+    private static void MakeRoomFor(Scene scene)
+    {
+        int canvases = scene.FindComponents<Canvas>().Count;
+        int graphics = scene.FindComponents<UiGraphic>().Count;
+        S.Found.EnsureCapacity(canvases);
+        S.Canvases.EnsureCapacity(canvases);
+        S.OrderedBy.EnsureCapacity(canvases);
+        S.Order.EnsureCapacity(graphics);
     }
 
     private static void FindCanvases(SceneObject obj, List<Canvas> into)

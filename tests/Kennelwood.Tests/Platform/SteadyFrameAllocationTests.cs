@@ -2,6 +2,7 @@ using System.Numerics;
 using Kennelwood.Platform.Hosting;
 using Kennelwood.Platform.Input;
 using Kennelwood.Platform.Rendering;
+using Kennelwood.Platform.Scenes;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
 
@@ -45,5 +46,45 @@ public sealed class SteadyFrameAllocationTests : IDisposable
                 host.Frame();
             }
         }));
+    }
+
+    [Fact]
+    public void Panels_over_the_world_coming_on_for_the_first_time_grow_no_list_of_the_draw_order()
+    {
+        var off = new List<Canvas>();
+        using var host = new HeadlessHost(_folder.Path, r => r.Register("S", scene =>
+        {
+            // Twelve panels on, and twenty more switched off as a name tag out of sight is: switched on, they pass
+            // every size the lists have had so far.
+            for (int i = 0; i < 32; i++)
+            {
+                var panel = scene.CreateObject($"Panel{i}");
+                var canvas = panel.AddComponent<Canvas>();
+                panel.AddComponent<UiRect>().Anchor(Vector2.Zero, new Vector2(i * 10, 0), new Vector2(8, 8), Vector2.Zero);
+                panel.AddComponent<Image>();
+                panel.AddChild("Caption").AddComponent<Label>().Text = "Panel";
+                if (i >= 12)
+                {
+                    canvas.Enabled = false;
+                    off.Add(canvas);
+                }
+            }
+        })).Load("S");
+        host.Seconds(0.5);
+        var order = new List<UiGraphic>(64);
+
+        // The frames are counted, not the switching on: a canvas never started before is queued for its start.
+        long allocated = 0;
+        foreach (var canvas in off)
+        {
+            canvas.Enabled = true;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        UiLayout.CollectDrawOrder(host.Scene, order);
+        Assert.Equal(64, order.Count);
+        Assert.Equal(0, allocated);
     }
 }

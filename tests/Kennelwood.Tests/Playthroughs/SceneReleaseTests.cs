@@ -54,8 +54,8 @@ public sealed class SceneReleaseTests : IDisposable
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
-        // The level just left is not checked: one scene kept a while longer does not grow; every one before it must be gone.
-        var before = left.Take(left.Count - 1).Select(w => w.IsAlive).ToArray();
+        // The level just left too: nothing the engine keeps between scenes (a query's or a timer's scratch list) holds it.
+        var before = left.Select(w => w.IsAlive).ToArray();
         Assert.Equal(new bool[before.Length], before);
     }
 

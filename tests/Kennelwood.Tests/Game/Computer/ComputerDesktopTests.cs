@@ -1,3 +1,4 @@
+using Kennelwood.Game.Computer;
 using Kennelwood.Platform.Store;
 using Kennelwood.Platform.Ui;
 using Kennelwood.Tests.Support;
@@ -38,6 +39,37 @@ public sealed class ComputerDesktopTests : IDisposable
         Assert.Equal(("12:01", "AM"), (c.computerOffice_timeText.Text, c.computerOffice_timeModeText.Text));
         Assert.Equal("13", c.computerOffice_dateText.Text);
         Assert.Equal("Friday... I guess?", c.computerOffice_dayText.Text);
+    }
+
+    [Fact]
+    public void Every_clock_face_reads_as_the_twelve_hour_time_would_be_written()
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        for (int minuteOfDay = 0; minuteOfDay < 24 * 60; minuteOfDay++)
+        {
+            var time = new DateTime(2026, 1, 5, minuteOfDay / 60, minuteOfDay % 60, 0);
+            Assert.Equal(time.ToString("hh:mm", culture), ClockTexts.Of(time.Hour, time.Minute));
+        }
+    }
+
+    [Fact]
+    public void The_clock_going_on_minute_after_minute_and_past_noon_makes_no_new_text()
+    {
+        _now = new DateTime(2026, 1, 5, 11, 58, 0);
+        using var host = Start();
+        host.Frame();
+        var label = _shelter.Computer.computerOffice_timeText!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int minute = 1; minute <= 3; minute++)
+        {
+            _now = _now.AddMinutes(1);
+            host.Frame();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("12:01", "PM"), (label.Text, _shelter.Computer.computerOffice_timeModeText!.Text));
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -82,6 +82,23 @@ public sealed class HttpTextClientTests : IDisposable
     }
 
     [Fact]
+    public async Task The_client_hangs_up_after_an_answer_even_when_the_server_would_keep_the_connection()
+    {
+        // A kept connection would wait a minute for a next fetch that comes with the next scene, if at all.
+        const string body = "Kept?";
+        using var server = new LoopbackServer(async c =>
+        {
+            await c.Send($"HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: keep-alive\r\n\r\n{body}");
+            await c.UntilClientHangsUp();
+        });
+
+        var request = Done(Get(server.Url()));
+
+        Assert.Equal(body, request.Text);
+        await server.ClientHungUp.WaitAsync(LoopbackServer.Patience);
+    }
+
+    [Fact]
     public void A_binary_body_comes_back_as_text_with_replacement_characters_for_what_is_not_utf8()
     {
         byte[] body = [0x00, 0x01, 0xFF, 0xFE, (byte)'<', (byte)'b', (byte)'>', 0xC3, 0xA9, 0x80, 0x1B];

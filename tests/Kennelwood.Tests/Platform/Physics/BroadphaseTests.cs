@@ -123,6 +123,38 @@ public sealed class BroadphaseTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_walking_over_ground_it_never_covered_makes_nothing_new()
+    {
+        BoxCollider walker = null!;
+        using var host = PhysicsScene.Start(_folder.Path, scene =>
+        {
+            PhysicsScene.Floor(scene);
+            PhysicsScene.Box(scene, "Kennel", new Vector3(5f, 1f, 5f), new Vector3(2f, 2f, 2f));
+            walker = PhysicsScene.Box(scene, "Walker", new Vector3(-19f, 0.5f, -19f), new Vector3(0.6f, 1f, 0.6f));
+        });
+        var world = PhysicsScene.World(host);
+        var found = new List<BoxCollider>(8);
+        var probe = new Bounds(new Vector3(-0.1f, 0f, -0.1f), new Vector3(0.1f, 1f, 0.1f));
+        world.OverlapBox(probe, found);
+        int cells = world.Grid.CellCount;
+
+        // Corner to corner of the floor, through cells nothing was ever filed in, the kennel's among them.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 0; step <= 76; step++)
+        {
+            float at = -19f + step * 0.5f;
+            walker.Owner.LocalPosition = new Vector3(at, 0.5f, at);
+            world.OverlapBox(probe, found);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(world.OverlapBox(new Bounds(new Vector3(18.5f, 0.5f, 18.5f), new Vector3(19.5f, 1f, 19.5f)), found) > 0);
+        Assert.Contains(walker, found);
+        Assert.Equal(cells, world.Grid.CellCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Falling_bodies_land_on_each_other_and_on_a_floor_that_moved_after_it_was_filed()
     {
         Rigidbody top = null!;
