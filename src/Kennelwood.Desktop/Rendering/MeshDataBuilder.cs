@@ -127,6 +127,8 @@ internal sealed class MeshDataBuilder
         return true;
     }
 
+    private bool IsIndoors(Vector3 p) => (Surface(0, p) & MeshData.PlaceMask) == MeshData.Indoors;
+
     /// <summary>Whether a point lies inside an indoor area at the height of its walls' tops, where the ceiling meets the roof.</summary>
     private bool UnderRoof(Vector3 p)
     {
@@ -169,18 +171,25 @@ internal sealed class MeshDataBuilder
 
     /// <summary>
     /// Appends the unit box moved by a transform, each face cut into cells about <paramref name="cell"/> metres across
-    /// (at most <paramref name="maxCuts"/> a side), so that light baked into its vertices can vary across a large wall
-    /// or floor, and without a face turned down at or below the lawn; false if it would not fit.
+    /// (at most <paramref name="maxCuts"/> a side; a wall standing up, <paramref name="uprightCell"/> in its height), so that
+    /// light baked into its vertices can vary across a large wall or floor, and without a face turned down at or below
+    /// the lawn; false if it would not fit.
     /// </summary>
-    public bool TryAppendBox(Matrix4x4 transform, uint color, byte pattern, float cell, int maxCuts)
+    public bool TryAppendBox(Matrix4x4 transform, uint color, byte pattern, float cell, int maxCuts, float? uprightCell = null)
     {
         var axes = new Vector3(
             new Vector3(transform.M11, transform.M12, transform.M13).Length(),
             new Vector3(transform.M21, transform.M22, transform.M23).Length(),
             new Vector3(transform.M31, transform.M32, transform.M33).Length());
-        int Cuts(float size) => Math.Clamp((int)MathF.Ceiling(size / cell), 1, maxCuts);
-        int cx = Cuts(axes.X), cy = Cuts(axes.Y), cz = Cuts(axes.Z);
-        int vertices = 2 * ((cy + 1) * (cz + 1) + (cx + 1) * (cz + 1) + (cx + 1) * (cy + 1));
+        int Cuts(float size, float across) => Math.Clamp((int)MathF.Ceiling(size / across), 1, maxCuts);
+        int cx = Cuts(axes.X, cell), cy = Cuts(axes.Y, cell), cz = Cuts(axes.Z, cell);
+        // Standing up and as tall as a wall, a box's faces indoors may be cut finer in its height: a wall then has a
+        // row of corners at each height where what stands against it (a lintel over a door, a shelf) has its own, and
+        // both take the same light there. Outdoors the sun outweighs that darkening, and the coarse rows stay.
+        bool upright = MathF.Abs(transform.M22) > 0.99f * axes.Y && axes.Y >= 2f && Indoors is not null;
+        int rows = upright ? Cuts(axes.Y, uprightCell ?? cell) : cy;
+        int tallest = Math.Max(cy, rows);
+        int vertices = 2 * ((tallest + 1) * (cz + 1) + (cx + 1) * (cz + 1) + (cx + 1) * (tallest + 1));
         if (VertexCount + vertices > MeshData.MaxVertices)
         {
             return false;
@@ -201,6 +210,10 @@ internal sealed class MeshDataBuilder
         {
             var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
             var middle = Vector3.Transform(normal * 0.5f, transform);
+            if (cv == cy && v == Vector3.UnitY && rows != cy && IsIndoors(middle + n * 0.02f))
+            {
+                cv = rows;
+            }
             if (n.Y < -0.99f && middle.Y <= GroundLevel)
             {
                 // Turned down at or under the lawn: no camera ever sees it, and a cut-up one costs many triangles.

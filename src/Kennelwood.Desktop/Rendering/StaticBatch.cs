@@ -21,6 +21,13 @@ internal sealed class StaticBatch
     /// <summary>Large boxes are cut into cells about this many metres across, so their corners can darken.</summary>
     private const float OcclusionCell = 3f;
 
+    /// <summary>
+    /// Walls are cut into rows this tall, finer than the cells: the darkening where a wall meets the floor or the
+    /// ceiling then ends within a row, as it does on the lintels and shelves against the wall, instead of fading
+    /// halfway up it; rows whose light is even merge again.
+    /// </summary>
+    private const float OcclusionRow = 0.8f;
+
     private const int MaxCuts = 12;
 
     /// <summary>Shapes thinner than this in any direction cast their baked shadow on the ground only.</summary>
@@ -270,11 +277,11 @@ internal sealed class StaticBatch
             if (entry.Mesh.Shape == MeshShape.Box)
             {
                 int first = builder.VertexCount;
-                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts, OcclusionRow))
                 {
                     Flush(builder, runKey);
                     first = 0;
-                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts))
+                    if (!builder.TryAppendBox(entry.World, color, pattern, OcclusionCell, MaxCuts, OcclusionRow))
                     {
                         throw new InvalidOperationException($"The box '{entry.Renderer.Owner.Name}' does not fit one chunk.");
                     }

@@ -141,6 +141,37 @@ public sealed class SceneryBakingTests
         Assert.Contains(open.Normals.Take(open.VertexCount), n => n.Y > 0.99f);
     }
 
+    [Fact]
+    public void A_lintel_over_a_door_takes_the_light_of_the_wall_beside_it_where_they_meet()
+    {
+        // A room 4 m square, 3.2 m tall, with a floor and a ceiling; its west wall at x = 0 has a door from z = 1.5 to
+        // 2.5, 2.4 m tall, under a lintel. Inside, the wall and the lintel darken toward the ceiling alike.
+        var room = new IndoorArea(new Vector3(0f, 0.03f, 0f), new Vector3(4f, 3.2f, 4f));
+        var floor = Matrix4x4.CreateScale(4f, 0.1f, 4f) * Matrix4x4.CreateTranslation(2f, 0f, 2f);
+        var ceiling = Matrix4x4.CreateScale(4f, 0.1f, 4f) * Matrix4x4.CreateTranslation(2f, 3.14f, 2f);
+        var wall = Matrix4x4.CreateScale(0.25f, 3.2f, 1.5f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0.75f);
+        var lintel = Matrix4x4.CreateScale(0.25f, 0.8f, 1f) * Matrix4x4.CreateTranslation(0f, 2.8f, 2f);
+        var occlusion = new SceneryOcclusion();
+        foreach (var box in new[] { floor, ceiling, wall, lintel })
+        {
+            occlusion.Add(box);
+        }
+        MeshData Bake(Matrix4x4 box)
+        {
+            var builder = new MeshDataBuilder { Indoors = new[] { room } };
+            Assert.True(builder.TryAppendBox(box, 0xFFFFFFFF, 0, cell: 3f, maxCuts: 12, uprightCell: 0.8f));
+            builder.Occlude(0, occlusion);
+            return builder.Build();
+        }
+        // Along the lintel's foot and up its ends, where it meets the wall's inner face.
+        foreach (var at in new[] { new Vector3(0.125f, 2.4f, 1.5f), new Vector3(0.125f, 2.8f, 1.5f) })
+        {
+            var (wallLight, _) = Interpolate(Bake(wall), at, Vector3.UnitX);
+            var (lintelLight, _) = Interpolate(Bake(lintel), at, Vector3.UnitX);
+            Assert.True(MathF.Abs(wallLight - lintelLight) <= 3f, $"at {at} the wall has {wallLight} and the lintel {lintelLight}");
+        }
+    }
+
     public static TheoryData<string, Matrix4x4, bool> MergedBoxes => new()
     {
         // A floor with a wall standing across it: its corners darken along the wall's foot and nowhere else.
