@@ -15,7 +15,7 @@ internal sealed class MeshDataBuilder
     private readonly List<CutFace> _faces = new();
     private readonly List<int> _acrossLines = new();
     private readonly List<int> _upLines = new();
-    // Whether triangles were left out since the last build, so their corners may be unused.
+    // Whether triangles were left out or merged since the last build, so some corners may be unused.
     private bool _dropped;
 
     /// <summary>A box's face as appended: a grid of corners and its cells' triangles, in order from <see cref="FirstIndex"/>.</summary>
@@ -210,7 +210,7 @@ internal sealed class MeshDataBuilder
         {
             var n = Vector3.Normalize(Vector3.TransformNormal(normal, normalMatrix));
             var middle = Vector3.Transform(normal * 0.5f, transform);
-            if (cv == cy && v == Vector3.UnitY && rows != cy && IsIndoors(middle + n * 0.02f))
+            if (v == Vector3.UnitY && rows != cy && IsIndoors(middle + n * 0.02f))
             {
                 cv = rows;
             }
@@ -336,7 +336,6 @@ internal sealed class MeshDataBuilder
         if (_faces.Count > 0)
         {
             MergeEvenCells();
-            _dropped = true;
         }
         if (_dropped)
         {
@@ -374,6 +373,7 @@ internal sealed class MeshDataBuilder
         (_indices, _merged) = (_merged, _indices);
         IndexCount = write;
         _faces.Clear();
+        _dropped = true;
     }
 
     private int WriteMergedFace(in CutFace face, int write)
